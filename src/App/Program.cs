@@ -1,0 +1,84 @@
+using Engine.Core;
+using Engine.Desktop;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Storage;
+
+namespace Talvio.App;
+
+internal static class Program
+{
+    public const string GameTitle = "Talvio";
+    public const string DataFolderName = "talvio";
+    public const string DataFolderVariable = "TALVIO_DATA_DIR";
+
+    private static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"talvio: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 64;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Prepare(DataFolderName, options.DataDir, DataFolderVariable);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"talvio: cannot use the data folder: {e.Message}");
+            return 73;
+        }
+
+        var stderr = new StderrLogSink();
+        Log.AddSink(stderr);
+        using var file = TryFileLog(dataFolder);
+
+        var world = new World(options.Seed ?? Environment.TickCount, dataFolder);
+        Log.Info($"[App] data folder: {dataFolder}");
+
+        if (options.Headless)
+        {
+            world.BuildsRenderList = false;
+            var host = new HeadlessHost(world);
+            GameBoot.Boot(world);
+            if (options.Frames is { } frames) host.RunFrames(frames);
+            else host.RunSeconds(options.Seconds!.Value);
+            host.Shutdown();
+            return 0;
+        }
+
+        var window = new WindowHost(world, new WindowOptions
+        {
+            Title = GameTitle,
+            Frames = options.Frames,
+            Seconds = options.Seconds,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAt = options.ScreenshotAt,
+        });
+        return window.Run(GameBoot.Boot);
+    }
+
+    private static FileLogSink? TryFileLog(string folder)
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(folder, "talvio.log"));
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[App] no log file: {e.Message}");
+            return null;
+        }
+    }
+}

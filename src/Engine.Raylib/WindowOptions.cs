@@ -1,0 +1,20 @@
+namespace Engine.Desktop;
+
+/// <summary>How the window host runs: window size and title, when to stop, and an optional screenshot.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Game";
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Quit after this many seconds since start-up.</summary>
+    public double? Seconds { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds since start-up at which to take the screenshot.</summary>
+    public double ScreenshotAt { get; init; }
+}

@@ -1,0 +1,116 @@
+using System.Collections;
+using Engine.Routines;
+using Engine.Time;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the virtual hooks in the frame order:
+/// Awake once, OnEnable/OnDisable as it is switched, Start before its first update, then
+/// FixedUpdate, Update and LateUpdate each frame while it is enabled and its object active.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private SceneObject? _owner;
+
+    public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public Transform Transform => Owner.Transform;
+    public World World => Owner.World;
+    public GameTime Time => Owner.World.Time;
+    public string Name => Owner.Name;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_owner != null && !IsDestroyed) _owner.World.Lifecycle.OnEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _owner != null && _owner.ActiveInHierarchy;
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Live;
+    internal bool StartQueued;
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+    internal int FixedUpdateSlot = -1;
+    internal HookMask Hooks;
+    internal List<Routine>? OwnedRoutines;
+
+    internal void Attach(SceneObject owner)
+    {
+        _owner = owner;
+        Hooks = HookMask.Of(GetType());
+    }
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationFocus(bool focus) { }
+    protected virtual void OnApplicationPause(bool pause) { }
+    protected virtual void OnApplicationQuit() { }
+
+    internal void CallAwake() => Guard(this, static c => c.Awake(), nameof(Awake));
+    internal void CallOnEnable() => Guard(this, static c => c.OnEnable(), nameof(OnEnable));
+    internal void CallStart() => Guard(this, static c => c.Start(), nameof(Start));
+    internal void CallUpdate() => Guard(this, static c => c.Update(), nameof(Update));
+    internal void CallLateUpdate() => Guard(this, static c => c.LateUpdate(), nameof(LateUpdate));
+    internal void CallFixedUpdate() => Guard(this, static c => c.FixedUpdate(), nameof(FixedUpdate));
+    internal void CallOnDisable() => Guard(this, static c => c.OnDisable(), nameof(OnDisable));
+    internal void CallOnDestroy() => Guard(this, static c => c.OnDestroy(), nameof(OnDestroy));
+
+    internal void CallApplicationFocus(bool focus)
+    {
+        try { OnApplicationFocus(focus); }
+        catch (Exception e) { Report(e, nameof(OnApplicationFocus)); }
+    }
+
+    internal void CallApplicationPause(bool pause)
+    {
+        try { OnApplicationPause(pause); }
+        catch (Exception e) { Report(e, nameof(OnApplicationPause)); }
+    }
+
+    internal void CallApplicationQuit() => Guard(this, static c => c.OnApplicationQuit(), nameof(OnApplicationQuit));
+
+    // A fault in one component's hook is logged and the frame goes on, as a player would want.
+    private static void Guard(Component c, Action<Component> hook, string name)
+    {
+        try { hook(c); }
+        catch (Exception e) { c.Report(e, name); }
+    }
+
+    private void Report(Exception e, string hook) =>
+        Logging.Log.Exception(e, $"[{GetType().Name}] {hook} of '{_owner?.Name}' failed");
+
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(routine, this);
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public void StopAllRoutines() => World.Routines.StopOwnedBy(this);
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> scaled seconds, while this component lives.</summary>
+    public TimedCall Invoke(Action action, float delay) => World.Timers.Delay(delay, action, unscaled: false, owner: this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/>, then every <paramref name="interval"/> scaled seconds.</summary>
+    public TimedCall InvokeRepeating(Action action, float delay, float interval) =>
+        World.Timers.Repeat(delay, interval, action, unscaled: false, owner: this);
+
+    public void CancelInvokes() => World.Timers.CancelOwnedBy(this);
+
+    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => Owner.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Owner.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => Owner.GetComponentInParent<T>();
+    public bool CompareTag(string tag) => Owner.CompareTag(tag);
+}

@@ -1,0 +1,106 @@
+using Engine.Assets;
+using Engine.Core;
+
+namespace Engine.Pooling;
+
+/// <summary>
+/// Reusable instances of one template. Taking shows an instance under a parent; giving it back
+/// hides it under the pool's folder and restores the template's rotation and scale. Giving back
+/// twice is harmless, and an object the pool did not make is destroyed instead.
+/// </summary>
+public sealed class ObjectPool
+{
+    private readonly World _world;
+    private readonly Stack<SceneObject> _resting = new();
+
+    public ObjectPool(World world, Template template, Transform? folder = null)
+    {
+        _world = world;
+        Template = template;
+        Folder = folder;
+    }
+
+    public Template Template { get; }
+
+    /// <summary>Where resting instances wait; null keeps them at the root.</summary>
+    public Transform? Folder { get; }
+
+    /// <summary>How many times an instance has been taken.</summary>
+    public int UseCount { get; private set; }
+
+    public int RestingCount => _resting.Count;
+    public int CreatedCount { get; private set; }
+
+    public void Prefill(int count)
+    {
+        while (_resting.Count < count)
+        {
+            var obj = Create();
+            obj.SetActive(false);
+            _resting.Push(obj);
+        }
+    }
+
+    public SceneObject Take(Transform? parent = null)
+    {
+        SceneObject? obj = null;
+        while (_resting.Count > 0)
+        {
+            var candidate = _resting.Pop();
+            if (!candidate.IsDestroyed)
+            {
+                obj = candidate;
+                break;
+            }
+        }
+        obj ??= Create();
+        var member = obj.GetComponent<PoolMember>()!;
+        member.InPool = false;
+        if (obj.Transform.Parent != parent) obj.Transform.SetParent(parent, worldPositionStays: false);
+        obj.SetActive(true);
+        UseCount++;
+        return obj;
+    }
+
+    public T Take<T>(Transform? parent = null) where T : class =>
+        Take(parent).GetComponent<T>() ?? throw new InvalidOperationException($"Template \"{Template.Path}\" has no {typeof(T).Name}.");
+
+    /// <summary>Hides the instance and keeps it for the next take.</summary>
+    public void Return(SceneObject obj, Transform? parent = null)
+    {
+        if (obj.IsDestroyed) return;
+        var member = obj.GetComponent<PoolMember>();
+        if (member == null || member.Pool != this)
+        {
+            _world.Destroy(obj);
+            return;
+        }
+        if (member.InPool) return;
+        member.InPool = true;
+        obj.SetActive(false);
+        var home = parent ?? Folder;
+        if (obj.Transform.Parent != home) obj.Transform.SetParent(home, worldPositionStays: false);
+        obj.Transform.LocalRotation = Template.DefaultLocalRotation;
+        obj.Transform.LocalScale = Template.DefaultLocalScale;
+        _resting.Push(obj);
+    }
+
+    /// <summary>Destroys every resting instance.</summary>
+    public void Clear()
+    {
+        while (_resting.Count > 0)
+        {
+            var obj = _resting.Pop();
+            if (!obj.IsDestroyed) _world.Destroy(obj);
+        }
+    }
+
+    private SceneObject Create()
+    {
+        var obj = _world.Instantiate(Template, Folder);
+        var member = obj.AddComponent<PoolMember>();
+        member.Pool = this;
+        CreatedCount++;
+        return obj;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera looking down on the x-y plane. <see cref="OrthographicSize"/> is half
+/// the view's height in world units; the view fills the virtual screen.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float OrthographicSize { get; set; } = 10f;
+    public Color Background { get; set; } = new(0.08f, 0.09f, 0.11f);
+
+    /// <summary>Virtual pixels per world unit at the current size.</summary>
+    public float PixelsPerUnit => VirtualScreen.Height * 0.5f / OrthographicSize;
+
+    protected override void OnEnable() => World.Rendering.MainCamera ??= this;
+
+    protected override void OnDisable()
+    {
+        if (World.Rendering.MainCamera == this) World.Rendering.MainCamera = null;
+    }
+
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var c = Transform.Position;
+        var k = PixelsPerUnit;
+        return new Vector2(VirtualScreen.Width * 0.5f + (world.X - c.X) * k, VirtualScreen.Height * 0.5f - (world.Y - c.Y) * k);
+    }
+
+    public Vector3 ScreenToWorld(Vector2 screen)
+    {
+        var c = Transform.Position;
+        var k = PixelsPerUnit;
+        return new Vector3(c.X + (screen.X - VirtualScreen.Width * 0.5f) / k, c.Y - (screen.Y - VirtualScreen.Height * 0.5f) / k, 0f);
+    }
+
+    /// <summary>The world rectangle the camera sees (y up: X, Y is the bottom-left corner).</summary>
+    public RectF ViewRect
+    {
+        get
+        {
+            var c = Transform.Position;
+            var halfH = OrthographicSize;
+            var halfW = halfH * VirtualScreen.Width / VirtualScreen.Height;
+            return new RectF(c.X - halfW, c.Y - halfH, halfW * 2f, halfH * 2f);
+        }
+    }
+}

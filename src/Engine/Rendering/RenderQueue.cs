@@ -1,0 +1,36 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// The draw commands of one frame with their sort keys, sorted once before drawing.
+/// Keys hold band, order and the submission sequence, so equal orders keep submission order.
+/// Arrays grow as needed and are reused, so a steady frame allocates nothing.
+/// </summary>
+public sealed class RenderQueue
+{
+    private DrawCommand[] _commands = new DrawCommand[256];
+    private long[] _keys = new long[256];
+    private int _count;
+
+    public int Count => _count;
+    public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, _count);
+
+    public void Clear() => _count = 0;
+
+    /// <summary>
+    /// Adds a command. <paramref name="band"/> separates world from screen canvases (higher on top);
+    /// <paramref name="order"/> sorts inside a band.
+    /// </summary>
+    public void Add(in DrawCommand command, int band, int order)
+    {
+        if (_count == _commands.Length)
+        {
+            Array.Resize(ref _commands, _count * 2);
+            Array.Resize(ref _keys, _count * 2);
+        }
+        _commands[_count] = command;
+        _keys[_count] = ((long)(band & 0xFF) << 56) | ((long)((order + 0x800000) & 0xFFFFFF) << 32) | (uint)_count;
+        _count++;
+    }
+
+    public void Sort() => Array.Sort(_keys, _commands, 0, _count);
+}
