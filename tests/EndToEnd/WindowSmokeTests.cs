@@ -1,0 +1,52 @@
+namespace EndToEnd;
+
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("talvio-e2e-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void The_window_draws_a_portrait_frame_that_is_not_blank()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, "no display (set DISPLAY, e.g. under Xvfb) — window test skipped");
+        var shot = Path.Combine(_folder, "shot.png");
+
+        var (code, output) = AppProcess.Run(TimeSpan.FromSeconds(90), null,
+            "--screenshot", shot, "--screenshot-at", "2", "--seconds", "3", "--data-dir", _folder);
+
+        Assert.True(code == 0, $"the game should exit 0, got {code}:\n{output}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 8, "the screenshot shows more than a flat colour");
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_with_an_error()
+    {
+        var (code, output) = AppProcess.Run(TimeSpan.FromSeconds(60),
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            "--data-dir", _folder);
+
+        Assert.NotEqual(0, code);
+        Assert.Contains("No display found", output);
+    }
+
+    [Fact]
+    public void The_headless_game_runs_its_frames_and_exits_cleanly()
+    {
+        var (code, output) = AppProcess.Run(TimeSpan.FromSeconds(60), null, "--headless", "--frames", "300", "--data-dir", _folder);
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+    }
+
+    [Theory]
+    [InlineData("--frames", "zero")]
+    [InlineData("--headless")]
+    [InlineData("--bogus")]
+    public void A_wrong_command_line_is_explained(params string[] args)
+    {
+        var (code, output) = AppProcess.Run(TimeSpan.FromSeconds(60), null, [.. args, "--data-dir", _folder]);
+        Assert.Equal(64, code);
+        Assert.Contains("Usage: talvio", output);
+    }
+}
