@@ -15,6 +15,7 @@ public sealed class WindowHost
     private readonly World _world;
     private readonly WindowOptions _options;
     private readonly Letterbox _letterbox = new();
+    private bool _hadFocus;
 
     public WindowHost(World world, WindowOptions options)
     {
@@ -79,9 +80,13 @@ public sealed class WindowHost
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
         {
-            var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            // Losing focus or minimising is this desktop's "going to the background". A window that
+            // never had focus (a virtual screen with no window manager) counts as in front.
+            var hasFocus = Raylib.IsWindowFocused();
+            _hadFocus |= hasFocus;
+            var focused = (hasFocus || !_hadFocus) && !Raylib.IsWindowMinimized();
             _world.SetFocus(focused);
-            _world.SetPaused(Raylib.IsWindowMinimized());
+            _world.SetPaused(!focused);
 
             _letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var now = Raylib.GetTime();
