@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
@@ -49,7 +50,15 @@ internal static class Program
         {
             world.BuildsRenderList = false;
             var host = new HeadlessHost(world);
-            GameBoot.Boot(world);
+            try
+            {
+                GameBoot.Boot(world);
+            }
+            catch (ContentException e)
+            {
+                Log.Error(e.Message);
+                return 65;
+            }
             if (options.Frames is { } frames) host.RunFrames(frames);
             else host.RunSeconds(options.Seconds!.Value);
             host.Shutdown();
