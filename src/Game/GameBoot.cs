@@ -24,7 +24,9 @@ public static class GameBoot
     {
         var registry = new DataTypeRegistry();
         registry.RegisterAssembly(typeof(GameBoot).Assembly);
-        var content = new ContentLoader(registry).LoadDirectory(folder);
+        // Data files name templates and sprites by path; those are made by code before content loads.
+        var externals = new StoreExternalAssets(world.Assets, typeof(Template), typeof(Engine.Rendering.Sprite));
+        var content = new ContentLoader(registry, externals).LoadDirectory(folder);
         content.RegisterInto(world.Assets);
         Log.Info($"[Content] {content.Assets.Count} data assets loaded");
     }

@@ -10,7 +10,7 @@ namespace Engine.Assets;
 /// file's resource path in either order. All faults are gathered and reported together, each
 /// with the file and the field it was found in.
 /// </summary>
-public sealed class ContentLoader(DataTypeRegistry registry)
+public sealed class ContentLoader(DataTypeRegistry registry, IExternalAssets? externals = null)
 {
     public const string TypeKey = "$type";
 
@@ -80,7 +80,7 @@ public sealed class ContentLoader(DataTypeRegistry registry)
             parsed.Add((asset, body, file));
         }
 
-        var converter = new ReferenceConverter(registry, assets, errors);
+        var converter = new ReferenceConverter(registry, assets, errors, externals);
         var serializer = JsonSerializer.Create(new JsonSerializerSettings
         {
             Converters = { converter },
@@ -126,7 +126,7 @@ public sealed class ContentLoader(DataTypeRegistry registry)
     /// Resolves strings in fields of an asset type to the asset at that path, and builds inline
     /// objects of abstract types from their "$type", keeping track of where it is for messages.
     /// </summary>
-    private sealed class ReferenceConverter(DataTypeRegistry registry, Dictionary<string, DataAsset> assets, List<string> errors) : JsonConverter
+    private sealed class ReferenceConverter(DataTypeRegistry registry, Dictionary<string, DataAsset> assets, List<string> errors, IExternalAssets? externals) : JsonConverter
     {
         private readonly Stack<string> _prefix = new();
         private string _file = "";
@@ -142,7 +142,9 @@ public sealed class ContentLoader(DataTypeRegistry registry)
         public override bool CanWrite => false;
 
         public override bool CanConvert(Type objectType) =>
-            typeof(DataAsset).IsAssignableFrom(objectType) || DataTypeRegistry.NeedsTypeName(objectType) && !IsFramework(objectType);
+            typeof(DataAsset).IsAssignableFrom(objectType)
+            || externals != null && externals.Handles(objectType)
+            || DataTypeRegistry.NeedsTypeName(objectType) && !IsFramework(objectType);
 
         private static bool IsFramework(Type t) => t.Namespace != null && (t.Namespace.StartsWith("System", StringComparison.Ordinal) || t.Namespace.StartsWith("Newtonsoft", StringComparison.Ordinal));
 
@@ -153,6 +155,8 @@ public sealed class ContentLoader(DataTypeRegistry registry)
             {
                 case JsonToken.Null:
                     return null;
+                case JsonToken.String when externals != null && externals.Handles(objectType):
+                    return ResolveExternal((string)reader.Value!, objectType, field);
                 case JsonToken.String when typeof(DataAsset).IsAssignableFrom(objectType):
                     return Resolve((string)reader.Value!, objectType, field);
                 case JsonToken.StartObject:
@@ -177,6 +181,13 @@ public sealed class ContentLoader(DataTypeRegistry registry)
                 return null;
             }
             return target;
+        }
+
+        private object? ResolveExternal(string name, Type objectType, string field)
+        {
+            if (externals!.TryResolve(objectType, name, out var found)) return found;
+            errors.Add($"{_file}: field \"{field}\": no {objectType.Name} named \"{name}\"");
+            return null;
         }
 
         private object? ReadInline(JObject body, Type objectType, string field, JsonSerializer serializer)

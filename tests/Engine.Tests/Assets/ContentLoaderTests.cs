@@ -10,6 +10,7 @@ public sealed class ContentLoaderTests
         public int Health;
         public EnemyInfo? SplitsInto;
         public List<Behaviour> Behaviours = [];
+        public Template? Prefab;
     }
 
     public sealed class WaveInfo : DataAsset
@@ -75,6 +76,23 @@ public sealed class ContentLoaderTests
             ("Enemies/Bad", json),
         ]));
         Assert.Contains(error.Errors, e => e.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Templates_are_named_by_their_resource_path_and_a_missing_one_is_reported()
+    {
+        var store = new AssetStore();
+        var template = new Template("Templates/Slime", _ => { });
+        store.Register(template.Path, template);
+        var registry = new DataTypeRegistry();
+        registry.Register<EnemyInfo>("enemy");
+        var loader = new ContentLoader(registry, new StoreExternalAssets(store, typeof(Template)));
+
+        var set = loader.LoadTexts([("Slime", """{ "$type": "enemy", "prefab": "Templates/Slime" }""")]);
+        Assert.Same(template, set.Get<EnemyInfo>("Slime")!.Prefab);
+
+        var error = Assert.Throws<ContentException>(() => loader.LoadTexts([("Bat", """{ "$type": "enemy", "prefab": "Templates/Bat" }""")]));
+        Assert.Equal(["Bat.json: field \"prefab\": no Template named \"Templates/Bat\""], error.Errors);
     }
 
     [Fact]
