@@ -1,0 +1,10 @@
+namespace Talvio.Shell;
+
+/// <summary>
+/// What the menu or the init scene hands to the game scene, kept across scene loads until a
+/// writer changes it. The seed of the run drives the map's choice of cells.
+/// </summary>
+public static class GameSceneData
+{
+    public static int seed = -1;
+}
