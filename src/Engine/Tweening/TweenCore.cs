@@ -20,6 +20,7 @@ internal sealed class TweenCore
     public bool InUse;
     public bool Dead;
     public bool Started;
+    public bool Completing;
     public bool Paused;
     public bool Unscaled;
     public TweenCore? Parent;
@@ -111,7 +112,9 @@ internal sealed class TweenCore
     /// <summary>Jumps a top-level tween to its end, firing what it passes, and finishes it.</summary>
     public void CompleteNow()
     {
-        if (Dead) return;
+        // A completion asked for by the callbacks that the completion itself fires is the same one.
+        if (Dead || Completing) return;
+        Completing = true;
         if (!Started)
         {
             DelayElapsed = Delay;
@@ -247,7 +250,7 @@ internal sealed class TweenCore
         {
             var from = Timeline(Position);
             Position = position;
-            MoveChildren(from, Timeline(position));
+            MoveChildren(from, Timeline(position), forward: !(LoopType == LoopType.Yoyo && (Loop & 1) == 1));
         }
         else
         {
@@ -261,10 +264,10 @@ internal sealed class TweenCore
     private float Timeline(float position) =>
         LoopType == LoopType.Yoyo && (Loop & 1) == 1 ? Duration - position : position;
 
-    private void MoveChildren(float from, float to)
+    private void MoveChildren(float from, float to, bool forward)
     {
         var children = Children!;
-        if (to >= from)
+        if (forward)
         {
             for (var i = 0; i < children.Count; i++)
             {
@@ -411,6 +414,7 @@ internal sealed class TweenCore
         InUse = false;
         Dead = false;
         Started = false;
+        Completing = false;
         Paused = false;
         Unscaled = false;
         Parent = null;

@@ -236,7 +236,8 @@ public sealed class TweenSystem : IFrameSystem
 
     internal void Kill(TweenCore c, bool complete)
     {
-        if (c.Dead) return;
+        // A kill from a callback of a completion in progress leaves that completion to finish.
+        if (c.Dead || c.Completing) return;
         try
         {
             if (complete && !TweenCore.IsTargetGone(c.Target)) c.CompleteNow();

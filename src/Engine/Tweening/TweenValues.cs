@@ -59,7 +59,7 @@ internal static class TweenValues
         }
         if (typeof(T) == typeof(int))
         {
-            var i = (int)MathF.Round(v.X);
+            var i = (int)MathF.Round(v.X, MidpointRounding.AwayFromZero);
             return Unsafe.As<int, T>(ref i);
         }
         if (typeof(T) == typeof(Vector2))
