@@ -75,17 +75,72 @@ public readonly struct Sequence : IWait, IEquatable<Sequence>
         return this;
     }
 
-    public Sequence SetDelay(float seconds) => Wrap(_tween.SetDelay(seconds));
-    public Sequence SetLoops(int loops, LoopType loopType = LoopType.Restart) => Wrap(_tween.SetLoops(loops, loopType));
-    public Sequence SetId(string? id) => Wrap(_tween.SetId(id));
-    public Sequence SetTarget(object? target) => Wrap(_tween.SetTarget(target));
-    public Sequence SetUnscaled(bool unscaled = true) => Wrap(_tween.SetUnscaled(unscaled));
-    public Sequence OnStart(Action? action) => Wrap(_tween.OnStart(action));
-    public Sequence OnUpdate(Action? action) => Wrap(_tween.OnUpdate(action));
-    public Sequence OnComplete(Action? action) => Wrap(_tween.OnComplete(action));
-    public Sequence OnKill(Action? action) => Wrap(_tween.OnKill(action));
-    public Sequence Pause() => Wrap(_tween.Pause());
-    public Sequence Play() => Wrap(_tween.Play());
+    public Sequence SetDelay(float seconds)
+    {
+        _tween.SetDelay(seconds);
+        return this;
+    }
+
+    public Sequence SetLoops(int loops, LoopType loopType = LoopType.Restart)
+    {
+        _tween.SetLoops(loops, loopType);
+        return this;
+    }
+
+    public Sequence SetId(string? id)
+    {
+        _tween.SetId(id);
+        return this;
+    }
+
+    public Sequence SetTarget(object? target)
+    {
+        _tween.SetTarget(target);
+        return this;
+    }
+
+    public Sequence SetUnscaled(bool unscaled = true)
+    {
+        _tween.SetUnscaled(unscaled);
+        return this;
+    }
+
+    public Sequence OnStart(Action? action)
+    {
+        _tween.OnStart(action);
+        return this;
+    }
+
+    public Sequence OnUpdate(Action? action)
+    {
+        _tween.OnUpdate(action);
+        return this;
+    }
+
+    public Sequence OnComplete(Action? action)
+    {
+        _tween.OnComplete(action);
+        return this;
+    }
+
+    public Sequence OnKill(Action? action)
+    {
+        _tween.OnKill(action);
+        return this;
+    }
+
+    public Sequence Pause()
+    {
+        _tween.Pause();
+        return this;
+    }
+
+    public Sequence Play()
+    {
+        _tween.Play();
+        return this;
+    }
+
     public void Kill(bool complete = false) => _tween.Kill(complete);
     public void Complete() => _tween.Complete();
 
@@ -94,8 +149,6 @@ public readonly struct Sequence : IWait, IEquatable<Sequence>
     public override int GetHashCode() => _tween.GetHashCode();
     public static bool operator ==(Sequence a, Sequence b) => a.Equals(b);
     public static bool operator !=(Sequence a, Sequence b) => !a.Equals(b);
-
-    private Sequence Wrap(Tween _) => this;
 
     private bool Building(out TweenCore core)
     {

@@ -100,6 +100,25 @@ public class TweenTests
     }
 
     [Fact]
+    public void APausedTweenHoldsUntilPlayed()
+    {
+        var f = new TweenFixture();
+        var box = new TweenFixture.Box();
+        var tween = f.Linear(box, 1f, 1f);
+        f.Frames(1);
+
+        tween.Pause();
+        f.Frames(2);
+        Assert.Equal(0.25f, box.Value, 5);
+        Assert.True(tween.IsActive && !tween.IsPlaying, "a paused tween is alive but not playing");
+
+        tween.Play();
+        f.Frames(1);
+        Assert.Equal(0.5f, box.Value, 5);
+        Assert.True(tween.IsPlaying);
+    }
+
+    [Fact]
     public void EndlessLoopsNeverComplete()
     {
         var f = new TweenFixture();
