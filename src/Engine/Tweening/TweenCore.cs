@@ -220,9 +220,9 @@ internal sealed class TweenCore
         Position = 0f;
         FreshLoop = true;
         if (Kind != TweenKind.Sequence) return;
-        var children = Children!;
-        for (var i = 0; i < children.Count; i++) children[i].DoneThisPass = false;
+        ResetPass();
         if (LoopType == LoopType.Yoyo) return;
+        var children = Children!;
         // A restarted sequence puts its tweens back to their start values, latest first, so where
         // two tweens drive the same value the earlier one's start wins.
         for (var i = children.Count - 1; i >= 0; i--) children[i].Rewind();
@@ -239,18 +239,32 @@ internal sealed class TweenCore
             Render();
             return;
         }
+        ResetPass();
         var children = Children!;
-        for (var i = 0; i < children.Count; i++) children[i].DoneThisPass = false;
         for (var i = children.Count - 1; i >= 0; i--) children[i].Rewind();
     }
 
-    private void MoveWithinLoop(float position)
+    /// <summary>Every item of this sequence, nested ones included, may play again in the new pass.</summary>
+    private void ResetPass()
+    {
+        var children = Children!;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            c.DoneThisPass = false;
+            if (c.Kind == TweenKind.Sequence) c.ResetPass();
+        }
+    }
+
+    /// <param name="reversed">The sequence holding this one plays backwards.</param>
+    private void MoveWithinLoop(float position, bool reversed = false)
     {
         if (Kind == TweenKind.Sequence)
         {
             var from = Timeline(Position);
             Position = position;
-            MoveChildren(from, Timeline(position), forward: !(LoopType == LoopType.Yoyo && (Loop & 1) == 1));
+            var forward = !(LoopType == LoopType.Yoyo && (Loop & 1) == 1);
+            MoveChildren(from, Timeline(position), forward != reversed);
         }
         else
         {
@@ -354,8 +368,9 @@ internal sealed class TweenCore
         {
             Loop = loop;
             FreshLoop = true;
+            if (Kind == TweenKind.Sequence) ResetPass();
         }
-        MoveWithinLoop(position);
+        MoveWithinLoop(position, reversed: !forward);
         if (Halted) return;
 
         var reachedEnd = forward ? time >= total : time <= 0f;

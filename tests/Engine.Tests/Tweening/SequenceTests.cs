@@ -82,6 +82,26 @@ public class SequenceTests
     }
 
     [Fact]
+    public void ASequenceInsideAYoyoSequenceRunsBackwardsWithIt()
+    {
+        var f = new TweenFixture();
+        var box = new TweenFixture.Box();
+        var inner = f.Tweens.NewSequence()
+            .Append(f.Linear(box, 1f, 0.5f))
+            .Append(f.Linear(box, 2f, 0.5f));
+        f.Tweens.NewSequence().Append(inner).SetLoops(2, LoopType.Yoyo);
+
+        var seen = new List<float>();
+        for (var i = 0; i < 8; i++)
+        {
+            f.Frames(1);
+            seen.Add(box.Value);
+        }
+
+        Assert.Equal([0.5f, 1f, 1.5f, 2f, 1.5f, 1f, 0.5f, 0f], seen);
+    }
+
+    [Fact]
     public void ASequenceCannotChangeOnceItPlays()
     {
         var f = new TweenFixture();
