@@ -129,6 +129,11 @@ internal sealed class TweenCore
         }
         var remaining = (Loops - 1 - Loop) * Duration + (Duration - Position);
         Run(remaining + 1f);
+        if (Dead) return;
+        // More rounds than one step plays through: land on the last round's end.
+        Loop = Loops - 1;
+        MoveWithinLoop(Duration);
+        if (!Dead) Finish();
     }
 
     /// <summary>Marks the tween dead and tells its kill callback; the system recycles it later.</summary>

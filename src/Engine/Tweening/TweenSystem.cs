@@ -146,6 +146,7 @@ public sealed class TweenSystem : IFrameSystem
     public Tween DelayedCall(float delay, Action callback, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
+        if (float.IsNaN(delay)) throw new ArgumentException("A delay must be a number.", nameof(delay));
         var c = TakeTweener(0f);
         c.Delay = MathF.Max(0f, delay);
         c.OnComplete = callback;
@@ -304,6 +305,7 @@ public sealed class TweenSystem : IFrameSystem
 
     private TweenCore TakeTweener(float duration)
     {
+        if (float.IsNaN(duration)) throw new ArgumentException("A tween's duration must be a number.", nameof(duration));
         var c = _freeTweens.Count > 0 ? _freeTweens.Pop() : new TweenCore(this, TweenKind.Tweener);
         c.InUse = true;
         c.Kind = TweenKind.Tweener;
