@@ -144,7 +144,10 @@ public readonly struct Tween : IWait, IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Stops the tween where it is, or first jumps it to its end and fires OnComplete.</summary>
+    /// <summary>
+    /// Stops the tween where it is, or first jumps it to its end and fires OnComplete. A tween inside
+    /// a sequence goes only with its sequence, so this does nothing for it.
+    /// </summary>
     public void Kill(bool complete = false)
     {
         if (Live(out var c) && c.Parent == null) c.Tweens.Kill(c, complete);

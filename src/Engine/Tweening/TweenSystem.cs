@@ -163,11 +163,15 @@ public sealed class TweenSystem : IFrameSystem
         return new Sequence(c);
     }
 
-    /// <summary>Kills every top-level tween with this id; the count killed.</summary>
+    /// <summary>
+    /// Kills every top-level tween with this id; the count killed. Tweens that the kill's own
+    /// callbacks start are left alone, as in the other kills.
+    /// </summary>
     public int Kill(string id, bool complete = false)
     {
         var killed = 0;
-        for (var i = 0; i < _count; i++)
+        var count = _count;
+        for (var i = 0; i < count; i++)
         {
             var c = _active[i];
             if (c == null || c.Dead || c.Parent != null || !string.Equals(c.Id, id, StringComparison.Ordinal)) continue;
@@ -181,7 +185,8 @@ public sealed class TweenSystem : IFrameSystem
     public int KillTarget(object target, bool complete = false)
     {
         var killed = 0;
-        for (var i = 0; i < _count; i++)
+        var count = _count;
+        for (var i = 0; i < count; i++)
         {
             var c = _active[i];
             if (c == null || c.Dead || c.Parent != null || !ReferenceEquals(c.Target, target)) continue;
@@ -195,7 +200,8 @@ public sealed class TweenSystem : IFrameSystem
     public int KillAll(bool complete = false)
     {
         var killed = 0;
-        for (var i = 0; i < _count; i++)
+        var count = _count;
+        for (var i = 0; i < count; i++)
         {
             var c = _active[i];
             if (c == null || c.Dead || c.Parent != null) continue;
