@@ -8,6 +8,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.Threading;
 using Engine.Time;
+using Engine.Tweening;
 
 namespace Engine.Core;
 
@@ -37,6 +38,8 @@ public sealed class World
         Prefs = new KeyValueStore(dataFolder == null ? null : Path.Combine(dataFolder, "settings.json"));
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _systems.Length; i++) _systems[i] = [];
+        Tweens = new TweenSystem();
+        AddSystem(FramePhase.Animation, Tweens);
         Current = this;
     }
 
@@ -46,6 +49,7 @@ public sealed class World
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
     public TimerScheduler Timers { get; }
+    public TweenSystem Tweens { get; }
     public MainThreadContext MainThread { get; }
     public SceneManager Scenes { get; }
     public AssetStore Assets { get; } = new();
