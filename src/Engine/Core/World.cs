@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Randomness;
@@ -37,6 +38,8 @@ public sealed class World
         Prefs = new KeyValueStore(dataFolder == null ? null : Path.Combine(dataFolder, "settings.json"));
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _systems.Length; i++) _systems[i] = [];
+        Audio = new AudioSystem(this);
+        AddSystem(FramePhase.Input, Audio);
         Current = this;
     }
 
@@ -54,6 +57,7 @@ public sealed class World
     public InputState Input { get; } = new();
     public LayerRegistry Layers { get; } = new();
     public RenderSystem Rendering { get; } = new();
+    public AudioSystem Audio { get; }
     public KeyValueStore Prefs { get; }
 
     /// <summary>The persistent data folder, or null for a world that stores nothing.</summary>
