@@ -60,7 +60,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public void Stop(int voice)
     {
         if (!_voices.Remove(voice, out var v)) return;
-        Raylib.StopAudioStream(v.Stream);
+        Halt(v);
         GiveBack(v);
     }
 
@@ -91,7 +91,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
         // What is already queued would play first: drop it and refill from the new place.
-        Raylib.StopAudioStream(v.Stream);
+        var paused = v.Paused;
+        Halt(v);
+        v.Paused = paused;
         v.Cursor = FrameAt(v.Clip, position);
         FillAndPlay(v);
     }
@@ -108,11 +110,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Dispose()
     {
-        foreach (var v in _voices.Values)
-        {
-            Raylib.StopAudioStream(v.Stream);
-            Raylib.UnloadAudioStream(v.Stream);
-        }
+        foreach (var v in _voices.Values) Raylib.UnloadAudioStream(v.Stream);
         _voices.Clear();
         foreach (var stack in _spare.Values)
         {
@@ -121,6 +119,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         _spare.Clear();
         if (IsReady) Raylib.CloseAudioDevice();
         IsReady = false;
+    }
+
+    // The device only empties the queue of a stream that is playing, so a paused one is resumed first.
+    private static void Halt(StreamVoice v)
+    {
+        if (v.Paused) Raylib.ResumeAudioStream(v.Stream);
+        Raylib.StopAudioStream(v.Stream);
+        v.Paused = false;
     }
 
     private void FillAndPlay(StreamVoice v)
