@@ -48,6 +48,7 @@ public sealed class WindowHost
         TextMetrics.Measurer = font;
         _world.MainThread.Install();
         _world.Input.AddSource(new RaylibInput(_letterbox));
+        _world.Audio.UseBackend(new RaylibAudioBackend());
 
         var exitCode = 0;
         try
@@ -65,6 +66,7 @@ public sealed class WindowHost
             _world.SetPaused(true);
             _world.Quit();
             TextMetrics.Measurer = null!;
+            _world.Audio.Dispose();
             // Native resources go before the window that owns their context.
             backend.Dispose();
             font.Dispose();

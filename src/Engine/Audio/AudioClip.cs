@@ -22,6 +22,9 @@ public sealed class AudioClip
     public int FrameCount => Samples.Length / Channels;
     public float Length => FrameCount / (float)SampleRate;
 
+    /// <summary>How many voices of this clip are heard at once; 0 leaves it to the audio system's limit.</summary>
+    public int VoiceLimit { get; set; }
+
     /// <summary>The backend's own handle for its loaded copy.</summary>
     internal object? BackendHandle { get; set; }
 

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Randomness;
@@ -40,6 +41,8 @@ public sealed class World
         for (var i = 0; i < _systems.Length; i++) _systems[i] = [];
         Tweens = new TweenSystem();
         AddSystem(FramePhase.Animation, Tweens);
+        Audio = new AudioSystem(this);
+        AddSystem(FramePhase.Input, Audio);
         Current = this;
     }
 
@@ -58,6 +61,7 @@ public sealed class World
     public InputState Input { get; } = new();
     public LayerRegistry Layers { get; } = new();
     public RenderSystem Rendering { get; } = new();
+    public AudioSystem Audio { get; }
     public KeyValueStore Prefs { get; }
 
     /// <summary>The persistent data folder, or null for a world that stores nothing.</summary>
