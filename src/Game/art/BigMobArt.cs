@@ -53,11 +53,11 @@ internal static class BigMobArt
         var ax = 36 + p.Swing * 2;
         c.ShadedRect(ax, 25 + bob, 6, 12, skin);
         c.ShadedRect(ax, 36 + bob, 7, 5, skin);
-        c.ThickLine(ax + 5, 38 + bob, ax + 12, 14 + bob, 4, wood.Mid);
-        c.ThickLine(ax + 7, 38 + bob, ax + 14, 14 + bob, 1, wood.Dark);
-        c.ShadedEllipse(ax + 12.5f, 14f + bob, 5f, 6f, wood);
-        c.Set(ax + 10, 11 + bob, ArtColors.White);
-        c.Set(ax + 14, 15 + bob, ArtColors.White);
+        c.ThickLine(ax + 5, 38 + bob, ax + 9, 14 + bob, 4, wood.Mid);
+        c.ThickLine(ax + 7, 38 + bob, ax + 11, 14 + bob, 1, wood.Dark);
+        c.ShadedEllipse(ax + 9.5f, 13f + bob, 5f, 6f, wood);
+        c.Set(ax + 7, 10 + bob, ArtColors.White);
+        c.Set(ax + 11, 14 + bob, ArtColors.White);
         return c;
     }
 

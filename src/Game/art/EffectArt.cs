@@ -157,10 +157,11 @@ internal static class EffectArt
         {
             var nx = 8 + (int)((Noise.Value(s, f, 77) - 0.5f) * 10f);
             var ny = s * 8;
-            c.ThickLine(x, py, nx, ny, 3, Shade.WithAlpha(ArtColors.Magic.Light, 170));
-            c.Line(x, py, nx, ny, y.Highlight);
+            c.ThickLine(x, py, nx, ny, 5, Shade.WithAlpha(ArtColors.Magic.Mid, 120));
+            c.ThickLine(x, py, nx, ny, 3, y.Light);
+            c.Line(x, py, nx, ny, ArtColors.White);
             if (s == 3 + f)
-                c.Line(nx, ny, nx + (f == 0 ? 5 : -5), ny + 6, y.Light);
+                c.ThickLine(nx, ny, nx + (f == 0 ? 5 : -5), ny + 6, 2, y.Light);
             x = nx;
             py = ny;
         }

@@ -65,9 +65,10 @@ internal static class Figure
         c.Rect(x - p.Swing, top + p.Bob, 2, length, sleeve.Dark);
     }
 
-    /// <summary>The finishing pass every character gets: soft rim light, then the dark outline.</summary>
+    /// <summary>The finishing pass every character gets: the dark outline, with room kept for it at the frame's edge.</summary>
     public static PixelCanvas Finish(PixelCanvas c)
     {
+        c.ClearBorder();
         c.Outline(ArtColors.Outline);
         return c;
     }
@@ -76,6 +77,7 @@ internal static class Figure
     public static PixelCanvas Hit(PixelCanvas unoutlined)
     {
         var s = unoutlined.Squashed(1.15f, 0.85f);
+        s.ClearBorder();
         s.Outline(ArtColors.Outline);
         return s;
     }

@@ -218,8 +218,8 @@ internal static class MobArt
     private static PixelCanvas Spider(int f)
     {
         var c = new PixelCanvas(32, 32);
-        var body = Ramp.Of(0x5E3E5A);
-        var leg = Ramp.Of(0x3E2A3E);
+        var body = Ramp.Of(0x86567E);
+        var leg = Ramp.Of(0x5E3E5A);
         var mark = Ramp.Of(0xE6C23A);
         // Four legs a side, alternating their reach each frame.
         for (var i = 0; i < 4; i++)

@@ -24,6 +24,7 @@ internal static class PickupArt
     {
         var c = new PixelCanvas(16, 16);
         draw(c);
+        c.ClearBorder();
         c.Outline(ArtColors.Outline);
         sheet.Add(name, c, ArtKind.Pickup);
     }

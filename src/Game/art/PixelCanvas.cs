@@ -255,6 +255,14 @@ public sealed class PixelCanvas
             }
     }
 
+    /// <summary>Empties the outer ring of pixels, leaving room for an outline that must not be cut off.</summary>
+    public void ClearBorder(int width = 1)
+    {
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+                if (x < width || y < width || x >= Width - width || y >= Height - width) _px[y * Width + x] = Shade.Clear;
+    }
+
     /// <summary>Puts a copy of the drawn shape in colour c behind it, offset by (dx, dy).</summary>
     public void DropShadow(uint c, int dx, int dy)
     {

@@ -29,7 +29,7 @@ internal static class TileArt
             for (var x = 0; x < Size; x++)
             {
                 var n = Noise.Wrapped(x, y, 16, Size, areaSeed) * 0.6f + Noise.Wrapped(x, y, 4, Size, areaSeed + 1) * 0.4f;
-                var w = MathF.Sin(MathF.PI * (x + 0.5f) / Size) * MathF.Sin(MathF.PI * (y + 0.5f) / Size);
+                var w = Math.Clamp(Math.Min(Math.Min(x, Size - 1 - x), Math.Min(y, Size - 1 - y)) / 6f, 0f, 1f);
                 var own = Noise.Wrapped(x, y, 8, Size, areaSeed * 31 + variant + 7);
                 n += (own - 0.5f) * w * 0.5f;
                 n = 0.5f + (n - 0.5f) * contrast + (Bayer4[(y & 3) * 4 + (x & 3)] - 7.5f) / 80f;
@@ -41,7 +41,7 @@ internal static class TileArt
     private static PixelCanvas Rockyland(int v)
     {
         var p = AreaPalette.Rockyland;
-        var c = Ground(p, 11, v, 1.6f);
+        var c = Ground(p, 11, v, 1.15f);
         switch (v)
         {
             case 1:
@@ -89,8 +89,13 @@ internal static class TileArt
                 c.Rect(12, 15, 3, 1, Shade.Rgb(0x4E6466));
                 break;
             case 3:
-                c.Dither(7, 7, 18, 18, p.Detail, 4, false);
-                c.Dither(10, 10, 12, 12, p.Detail, 7, false);
+                // A patch of moss, denser toward its middle.
+                for (var y = 6; y < 26; y++)
+                    for (var x = 6; x < 26; x++)
+                    {
+                        var d = MathF.Sqrt((x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f) * 1.6f);
+                        if (d < 9f && Noise.Value(x, y, 91) < 0.75f - d / 12f) c.Set(x, y, p.Detail);
+                    }
                 Tuft(c, 22, 22, p.Plant, p.PlantDark);
                 break;
         }
@@ -122,8 +127,9 @@ internal static class TileArt
                 c.Line(18, 22, 22, 25, p.DetailDark);
                 break;
             case 2:
-                c.Dither(1, 18, 9, 13, p.Plant, 7, false);
-                c.Dither(25, 2, 6, 10, p.Plant, 5, false);
+                for (var y = 18; y < 31; y++)
+                    for (var x = 1; x < 10; x++)
+                        if (Noise.Value(x, y, 93) < 0.55f - MathF.Abs(y - 24f) / 14f) c.Set(x, y, p.Plant);
                 break;
             case 3:
                 c.Line(14, 24, 19, 22, p.Accent);
