@@ -24,40 +24,51 @@ internal static class BigMobArt
         var c = new PixelCanvas(56, 56);
         var p = Pose.Walk[f];
         var skin = Ramp.Of(0x8E9CC4);
+        var farSkin = skin with { Light = skin.Mid, Mid = skin.Dark, Dark = Shade.Darken(skin.Dark, 0.3f) };
         var hide = Ramp.Of(0x6A4A32);
         var wood = Ramp.Of(0x7A5030);
         var bob = p.Bob;
-        // Thick legs.
-        c.ShadedRect(19 + p.FarLeg * 2, 40, 7, 13 - p.FarLift * 2, hide with { Mid = hide.Dark, Light = hide.Mid });
-        c.ShadedRect(29 + p.NearLeg * 2, 40, 7, 13 - p.NearLift * 2, hide);
-        c.Rect(18 + p.FarLeg * 2, 50 - p.FarLift * 2, 9, 3, skin.Dark);
-        c.Rect(28 + p.NearLeg * 2, 50 - p.NearLift * 2, 9, 3, skin.Mid);
-        // Far arm, belly, loincloth.
-        c.ShadedRect(10 - p.Swing, 24 + bob, 6, 16, skin with { Mid = skin.Dark });
-        c.ShadedEllipse(27f, 32f + bob, 14f, 12f, skin);
-        c.Ellipse(29f, 35f + bob, 8f, 6f, skin.Light);
-        c.Ellipse(30f, 36f + bob, 7f, 5f, skin.Mid);
-        c.Rect(14, 39 + bob, 27, 4, hide.Mid);
-        c.Rect(14, 39 + bob, 27, 1, hide.Light);
-        c.Polygon([22f, 43f + bob, 32f, 43f + bob, 27f, 48f + bob], hide.Dark);
-        // Small head with an underbite.
-        c.ShadedEllipse(31f, 17f + bob, 8f, 7f, skin);
-        c.Rect(33, 15 + bob, 2, 2, ArtColors.Ink);
-        c.Rect(37, 15 + bob, 2, 2, ArtColors.Ink);
-        c.Rect(31, 13 + bob, 9, 1, skin.Dark);
-        c.Rect(33, 20 + bob, 7, 2, ArtColors.Ink);
-        c.Set(34, 19 + bob, ArtColors.White);
-        c.Set(38, 19 + bob, ArtColors.White);
-        c.Rect(24, 10 + bob, 6, 2, hide.Dark);
+        // Short thick legs with wide feet.
+        c.ShadedRect(18 + p.FarLeg * 2, 41, 8, 11 - p.FarLift * 2, farSkin);
+        c.ShadedRect(16 + p.FarLeg * 2, 50 - p.FarLift * 2, 11, 3, hide with { Mid = hide.Dark });
+        c.ShadedRect(30 + p.NearLeg * 2, 41, 8, 11 - p.NearLift * 2, skin);
+        c.ShadedRect(29 + p.NearLeg * 2, 50 - p.NearLift * 2, 11, 3, hide);
+        // Far arm hanging behind the body.
+        var fx = 13 - p.Swing * 2;
+        c.ThickLine(19, 26 + bob, fx, 39 + bob, 6, farSkin.Mid);
+        c.Ellipse(fx + 0.5f, 40.5f + bob, 4f, 3.5f, farSkin.Mid);
+        // Barrel chest and a paler belly, a hide loincloth.
+        c.ShadedEllipse(28f, 32f + bob, 14f, 12f, skin);
+        c.Ellipse(31f, 36f + bob, 7.5f, 6f, skin.Light);
+        c.Dither(23, 38 + bob, 16, 5, skin.Mid, 8);
+        c.Set(31, 37 + bob, skin.Dark);
+        c.Rect(15, 40 + bob, 27, 4, hide.Mid);
+        c.Rect(15, 40 + bob, 27, 1, hide.Light);
+        c.Polygon([22f, 44f + bob, 33f, 44f + bob, 27f, 49f + bob], hide.Dark);
+        // Head thrust forward on a thick neck: heavy brow, underbite with tusks, a topknot.
+        c.Rect(28, 19 + bob, 12, 4, skin.Dark);
+        c.ShadedEllipse(35f, 14.5f + bob, 7.5f, 6.5f, skin);
+        c.Ellipse(28.5f, 15f + bob, 2f, 2.5f, skin.Dark);
+        c.Rect(32, 11 + bob, 10, 2, skin.Dark);
+        c.Rect(35, 13 + bob, 2, 2, ArtColors.Ink);
+        c.Rect(39, 13 + bob, 2, 2, ArtColors.Ink);
+        c.Set(35, 13 + bob, ArtColors.White);
+        c.Set(39, 13 + bob, ArtColors.White);
+        c.Rect(33, 17 + bob, 10, 4, skin.Light);
+        c.Rect(34, 19 + bob, 8, 1, ArtColors.Ink);
+        c.Rect(34, 17 + bob, 1, 2, ArtColors.White);
+        c.Rect(41, 17 + bob, 1, 2, ArtColors.White);
+        c.Polygon([31f, 9f + bob, 34f, 3f + bob, 37f, 9f + bob], hide.Dark);
         // Near arm swinging a knotted club.
-        var ax = 36 + p.Swing * 2;
-        c.ShadedRect(ax, 25 + bob, 6, 12, skin);
-        c.ShadedRect(ax, 36 + bob, 7, 5, skin);
-        c.ThickLine(ax + 5, 38 + bob, ax + 9, 14 + bob, 4, wood.Mid);
-        c.ThickLine(ax + 7, 38 + bob, ax + 11, 14 + bob, 1, wood.Dark);
-        c.ShadedEllipse(ax + 9.5f, 13f + bob, 5f, 6f, wood);
-        c.Set(ax + 7, 10 + bob, ArtColors.White);
-        c.Set(ax + 11, 14 + bob, ArtColors.White);
+        var hx = 41 + p.Swing * 2;
+        c.ThickLine(37, 26 + bob, hx, 37 + bob, 6, skin.Mid);
+        c.ThickLine(37, 24 + bob, hx - 2, 33 + bob, 2, skin.Light);
+        c.ThickLine(hx + 1, 38 + bob, hx + 6, 13 + bob, 4, wood.Mid);
+        c.ThickLine(hx + 3, 38 + bob, hx + 8, 13 + bob, 1, wood.Dark);
+        c.ShadedEllipse(hx + 6.5f, 12f + bob, 5f, 6f, wood);
+        c.Set(hx + 4, 9 + bob, ArtColors.White);
+        c.Set(hx + 8, 13 + bob, ArtColors.White);
+        c.ShadedEllipse(hx + 0.5f, 38f + bob, 4f, 3.5f, skin);
         return c;
     }
 

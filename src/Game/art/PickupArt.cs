@@ -86,7 +86,7 @@ internal static class PickupArt
 
     public static void Bomb(PixelCanvas c)
     {
-        var body = Ramp.Of(0x3E3A52);
+        var body = Ramp.Of(0x545E92);
         c.ShadedEllipse(7f, 10f, 5.5f, 5.5f, body);
         c.Rect(8, 4, 3, 2, Ramp.Of(0x8890A0).Mid);
         c.Line(10, 4, 12, 2, Ramp.Of(0xC8A878).Mid);

@@ -23,6 +23,7 @@ public sealed class ArtPreview
             var names = art.Names.Where(n => art.Kinds[n] == kind).ToList();
             if (names.Count > 0) Sheet(art, names, Path.Combine(dir, $"sheet_{kind.ToString().ToLowerInvariant()}.png"));
         }
+        Sheet(art, art.Names.Where(n => n.StartsWith("big_mob_", StringComparison.Ordinal)).ToList(), Path.Combine(dir, "sheet_big_mobs.png"));
         Scene(art, Path.Combine(dir, "scene.png"));
     }
 
