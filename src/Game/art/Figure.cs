@@ -10,7 +10,8 @@ internal static class Figure
 
     public static void Legs(PixelCanvas c, Pose p, Ramp legs, Ramp boots, int spread = 0, int legTop = 24)
     {
-        Leg(c, 13 - spread + p.FarLeg, p.FarLift, Ramp.Of(0) with { Dark = Shade.Darken(legs.Dark, 0.3f), Mid = legs.Dark, Light = legs.Mid }, boots with { Mid = boots.Dark }, legTop);
+        // The far leg is a step darker so the two legs read apart.
+        Leg(c, 13 - spread + p.FarLeg, p.FarLift, new Ramp(Shade.Darken(legs.Dark, 0.3f), legs.Dark, legs.Mid, legs.Light), boots with { Mid = boots.Dark }, legTop);
         Leg(c, 16 + spread + p.NearLeg, p.NearLift, legs, boots, legTop);
     }
 

@@ -7,8 +7,6 @@ namespace Talvio.Art;
 /// </summary>
 internal static class HeroArt
 {
-    private static readonly Ramp Hair = Ramp.Of(0x6A3A22);
-    private static readonly Ramp Cloth = Ramp.Of(0x3A4E8C);
     private static readonly Ramp Boots = Ramp.Of(0x5A3426);
     private static readonly Ramp Tan = Ramp.Of(0xE0B070);
     private static readonly Ramp Wood = Ramp.Of(0x9A6232);
