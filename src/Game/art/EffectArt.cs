@@ -1,0 +1,203 @@
+namespace Talvio.Art;
+
+/// <summary>
+/// Projectiles and effects (fx_...): the hero's in cool or warm bright colours, the enemies' in
+/// red-orange; flip-book frames are numbered from 0. Fast small projectiles carry the dark outline
+/// so they read over crowds; bursts of light do not.
+/// </summary>
+internal static class EffectArt
+{
+    public static void Draw(ArtSheet sheet)
+    {
+        for (var f = 0; f < 3; f++) sheet.Add($"fx_slash_{f}", Slash(f), ArtKind.Effect);
+        sheet.Add("fx_bolt", Outlined(Bolt(ArtColors.Magic, 16, 8)), ArtKind.Effect);
+        sheet.Add("fx_enemy_bolt", Outlined(EnemyBolt()), ArtKind.Effect);
+        for (var f = 0; f < 2; f++) sheet.Add($"fx_fireball_{f}", Outlined(Fireball(f)), ArtKind.Effect);
+        for (var f = 0; f < 2; f++) sheet.Add($"fx_orb_{f}", Orb(f), ArtKind.Effect);
+        sheet.Add("fx_arrow", Outlined(Arrow()), ArtKind.Effect);
+        for (var f = 0; f < 5; f++) sheet.Add($"fx_explosion_{f}", Explosion(f), ArtKind.Effect);
+        for (var f = 0; f < 2; f++) sheet.Add($"fx_lightning_{f}", Lightning(f), ArtKind.Effect);
+        for (var f = 0; f < 2; f++) sheet.Add($"fx_hit_{f}", Hit(f), ArtKind.Effect);
+        sheet.Add("fx_shadow", Shadow(), ArtKind.Effect);
+        sheet.Add("fx_telegraph", Telegraph(), ArtKind.Effect);
+    }
+
+    private static PixelCanvas Outlined(PixelCanvas c)
+    {
+        c.Outline(ArtColors.Outline);
+        return c;
+    }
+
+    /// <summary>A crescent sweeping forward: thin at first, full in the middle, breaking up at the end.</summary>
+    private static PixelCanvas Slash(int f)
+    {
+        var c = new PixelCanvas(32, 32);
+        float[] from = [-70f, -80f, -60f];
+        float[] to = [-10f, 70f, 80f];
+        float[] width = [3f, 5f, 3f];
+        for (var y = 0; y < 32; y++)
+            for (var x = 0; x < 32; x++)
+            {
+                float dx = x + 0.5f - 10f, dy = y + 0.5f - 16f;
+                var r = MathF.Sqrt(dx * dx + dy * dy);
+                var a = MathF.Atan2(dy, dx) * 180f / MathF.PI;
+                if (a < from[f] || a > to[f]) continue;
+                var t = (a - from[f]) / (to[f] - from[f]);
+                var w = width[f] * MathF.Sin(MathF.PI * t) + 0.6f;
+                if (r < 17f - w || r > 17f) continue;
+                if (f == 2 && Noise.Value(x, y, 5) < 0.4f) continue;
+                c.Set(x, y, r > 16f ? ArtColors.White : r > 16f - w * 0.5f ? ArtColors.Magic.Highlight : Shade.WithAlpha(ArtColors.Magic.Light, 200));
+            }
+        return c;
+    }
+
+    private static PixelCanvas Bolt(Ramp r, int w, int h)
+    {
+        var c = new PixelCanvas(w, h);
+        c.Polygon([1f, h / 2f, w - 6f, 1.5f, w - 6f, h - 1.5f], Shade.WithAlpha(r.Mid, 200));
+        c.ShadedEllipse(w - 5f, h / 2f, 3.5f, 2.8f, r with { Dark = r.Mid, Mid = r.Light, Light = r.Highlight });
+        c.Set(w - 5, h / 2 - 1, ArtColors.White);
+        return c;
+    }
+
+    private static PixelCanvas EnemyBolt()
+    {
+        var c = new PixelCanvas(12, 12);
+        var d = ArtColors.Danger;
+        c.Circle(6f, 6f, 4.5f, d.Mid);
+        c.Circle(6f, 6f, 3f, d.Light);
+        c.Circle(5.5f, 5.5f, 1.5f, d.Highlight);
+        return c;
+    }
+
+    private static PixelCanvas Fireball(int f)
+    {
+        var c = new PixelCanvas(16, 16);
+        var fire = ArtColors.Fire;
+        var tail = f == 0 ? 0f : 1f;
+        c.Polygon([1f, 6f + tail, 8f, 3.5f, 8f, 12.5f, 2f, 10f - tail], fire.Dark);
+        c.Polygon([3f, 7f, 9f, 5f, 9f, 11f], fire.Mid);
+        c.Circle(10f, 8f, 4.5f, fire.Mid);
+        c.Circle(10.5f, 7.5f, 3f, fire.Light);
+        c.Circle(11f, 7f, 1.5f + f * 0.5f, ArtColors.Holy.Highlight);
+        return c;
+    }
+
+    private static PixelCanvas Orb(int f)
+    {
+        var c = new PixelCanvas(16, 16);
+        var m = ArtColors.Magic;
+        c.Circle(8f, 8f, 7f - f, Shade.WithAlpha(m.Mid, 90));
+        c.Circle(8f, 8f, 5f, m.Mid);
+        c.Circle(7.5f, 7.5f, 3.5f, m.Light);
+        c.Circle(7f, 7f, 1.5f, ArtColors.White);
+        c.Outline(Shade.WithAlpha(m.Dark, 160));
+        return c;
+    }
+
+    private static PixelCanvas Arrow()
+    {
+        var c = new PixelCanvas(18, 7);
+        c.Rect(3, 3, 11, 1, Ramp.Of(0xB07A42).Light);
+        c.Polygon([12f, 0.5f, 17f, 3.5f, 12f, 6.5f], ArtColors.Steel.Light);
+        c.Rect(1, 2, 3, 1, ArtColors.White);
+        c.Rect(1, 4, 3, 1, ArtColors.HeroRed.Mid);
+        return c;
+    }
+
+    /// <summary>Flash, fireball, ring with smoke, thinning smoke, last wisps.</summary>
+    private static PixelCanvas Explosion(int f)
+    {
+        var c = new PixelCanvas(32, 32);
+        var fire = ArtColors.Fire;
+        var smoke = Shade.Rgb(0x5A5066);
+        switch (f)
+        {
+            case 0:
+                c.Circle(16f, 16f, 6f, fire.Light);
+                c.Circle(16f, 16f, 4f, ArtColors.White);
+                break;
+            case 1:
+                c.Circle(16f, 16f, 11f, fire.Mid);
+                c.Circle(15f, 15f, 8f, fire.Light);
+                c.Circle(14.5f, 14.5f, 4.5f, ArtColors.Holy.Highlight);
+                break;
+            case 2:
+                c.Circle(16f, 16f, 14f, fire.Dark);
+                c.Circle(16f, 16f, 12f, fire.Mid);
+                c.Circle(16f, 16f, 8f, Shade.Clear);
+                c.Circle(12f, 12f, 4f, smoke);
+                c.Circle(20f, 19f, 3.5f, smoke);
+                break;
+            case 3:
+                c.CircleOutline(16f, 16f, 14.5f, Shade.WithAlpha(fire.Mid, 180));
+                for (var i = 0; i < 6; i++)
+                {
+                    var a = i * MathF.PI / 3f;
+                    c.Circle(16f + MathF.Cos(a) * 9f, 16f + MathF.Sin(a) * 9f, 3.5f, Shade.WithAlpha(smoke, 200));
+                }
+                break;
+            default:
+                for (var i = 0; i < 6; i++)
+                {
+                    var a = i * MathF.PI / 3f + 0.5f;
+                    c.Circle(16f + MathF.Cos(a) * 12f, 16f + MathF.Sin(a) * 12f, 2f, Shade.WithAlpha(smoke, 130));
+                }
+                break;
+        }
+        return c;
+    }
+
+    private static PixelCanvas Lightning(int f)
+    {
+        var c = new PixelCanvas(16, 64);
+        var y = ArtColors.Holy;
+        int x = 8, py = 0;
+        for (var s = 1; s <= 8; s++)
+        {
+            var nx = 8 + (int)((Noise.Value(s, f, 77) - 0.5f) * 10f);
+            var ny = s * 8;
+            c.ThickLine(x, py, nx, ny, 5, Shade.WithAlpha(ArtColors.Magic.Mid, 120));
+            c.ThickLine(x, py, nx, ny, 3, y.Light);
+            c.Line(x, py, nx, ny, ArtColors.White);
+            if (s == 3 + f)
+                c.ThickLine(nx, ny, nx + (f == 0 ? 5 : -5), ny + 6, 2, y.Light);
+            x = nx;
+            py = ny;
+        }
+        return c;
+    }
+
+    private static PixelCanvas Hit(int f)
+    {
+        var c = new PixelCanvas(16, 16);
+        var len = f == 0 ? 6 : 7;
+        var col = f == 0 ? ArtColors.White : ArtColors.Holy.Light;
+        c.Line(8 - len, 8, 8 + len, 8, col);
+        c.Line(8, 8 - len, 8, 8 + len, col);
+        c.Line(8 - len / 2, 8 - len / 2, 8 + len / 2, 8 + len / 2, col);
+        c.Line(8 - len / 2, 8 + len / 2, 8 + len / 2, 8 - len / 2, col);
+        if (f == 0) c.Circle(8.5f, 8.5f, 2.5f, ArtColors.White);
+        else c.Rect(7, 7, 3, 3, Shade.Clear);
+        return c;
+    }
+
+    private static PixelCanvas Shadow()
+    {
+        var c = new PixelCanvas(24, 8);
+        c.Ellipse(12f, 4f, 11f, 3.5f, Shade.WithAlpha(ArtColors.Outline, 70));
+        c.Ellipse(12f, 4f, 8f, 2.5f, Shade.WithAlpha(ArtColors.Outline, 110));
+        return c;
+    }
+
+    /// <summary>A warning disc for an incoming attack: faint fill, strong red-orange rim.</summary>
+    private static PixelCanvas Telegraph()
+    {
+        var c = new PixelCanvas(32, 32);
+        var d = ArtColors.Danger;
+        c.Circle(16f, 16f, 15.5f, Shade.WithAlpha(d.Mid, 60));
+        c.CircleOutline(16f, 16f, 15.5f, Shade.WithAlpha(d.Light, 230));
+        c.CircleOutline(16f, 16f, 14.5f, Shade.WithAlpha(d.Mid, 150));
+        return c;
+    }
+}
