@@ -6,7 +6,15 @@ namespace Kestrune.Utilities;
 /// <summary>Text-case changes and number formatting.</summary>
 public static class KString
 {
-    private static readonly TextInfo TitleRules = new CultureInfo("en-US", useUserOverride: false).TextInfo;
+    private static readonly TextInfo TitleRules = EnglishTextRules();
+
+    // The build runs with invariant globalisation, where "en-US" may not exist; the invariant
+    // title-case rules are the same for English text.
+    private static TextInfo EnglishTextRules()
+    {
+        try { return CultureInfo.GetCultureInfo("en-US").TextInfo; }
+        catch (CultureNotFoundException) { return CultureInfo.InvariantCulture.TextInfo; }
+    }
 
     public static string ToTitleCase(string str, bool replaceUnderscoreWithSpace)
     {
