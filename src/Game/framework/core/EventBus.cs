@@ -47,7 +47,7 @@ public sealed class EventBus
 
     /// <summary>
     /// Calls every handler of the event. The handlers are taken as they stand when the trigger
-    /// starts; one unsubscribed by an earlier handler meanwhile is skipped, and one subscribed
+    /// starts; one unsubscribed by an earlier handler meanwhile is skipped, one subscribed
     /// meanwhile waits for the next trigger. A failing handler is counted and logged.
     /// </summary>
     public void TriggerEvent<T>(string eventString, T value, bool callSaveGame = false)
@@ -60,9 +60,9 @@ public sealed class EventBus
             return;
         }
         var errorCount = 0;
-        foreach (var (code, wrapper) in handlers.ToArray())
+        foreach (var code in handlers.Keys.ToArray())
         {
-            if (!handlers.TryGetValue(code, out var current) || current != wrapper) continue;
+            if (!handlers.TryGetValue(code, out var wrapper)) continue;
             try
             {
                 wrapper(JsonConvert.SerializeObject(value));
