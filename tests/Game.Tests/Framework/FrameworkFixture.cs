@@ -62,6 +62,7 @@ public sealed class FrameworkFixture : IDisposable
         SaveManager.ResetForTests();
         Kestrune.EventBus.ResetForTests();
         ConnectivityController.ResetForTests();
+        NeedToSynchronizeWithDBData.Synchronizer = null;
         KSecurity.Settings = SaveCipherSettings.Default;
     }
 }
