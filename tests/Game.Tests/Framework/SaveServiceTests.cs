@@ -23,7 +23,17 @@ public sealed class SaveServiceTests : IDisposable
     [Fact]
     public void A_first_start_writes_the_game_defaults_and_empty_working_files()
     {
-        Start(true, "PlayerData", "PlayerState", "PlayerInfo");
+        const string json = """
+            { "$type": "SaveConfig", "autoSave": true, "saveFileNamespace": "Talvio.Progression.SaveData", "saveFileAssembly": "Game",
+              "saveFileData": [ { "saveFileName": "PlayerData", "saveFilePath": "playerdata" },
+                                { "saveFileName": "PlayerState", "saveFilePath": "playerstate", "saveInterval": 5000 },
+                                { "saveFileName": "PlayerInfo", "saveFilePath": "playerinfo" } ] }
+            """;
+        var registry = new Engine.Assets.DataTypeRegistry();
+        registry.RegisterAssembly(typeof(SaveConfig).Assembly);
+        var config = new Engine.Assets.ContentLoader(registry).LoadTexts([("SaveConfig", json)]).Get<SaveConfig>("SaveConfig")!;
+        Assert.Equal(1000, config.saveFileData[0].saveInterval);
+        SaveManager.Init(new SaveService(config, _f.DataFolder));
         var data = SaveFiles.Read(_f, "playerdata");
         Assert.Equal(300, (int)data["c_s_d"]!["a"]!);
         Assert.Equal(0, (int)data["c_s_d"]!["b"]!);

@@ -74,19 +74,21 @@ public abstract class Core : Component
     protected abstract void AttachUpdateEvent();
     protected abstract void AttachFixedUpdateEvent();
 
-    protected override void Awake()
+    // The engine hooks are sealed: a subclass reaches them only through the five events, so
+    // none can silence the clock by forgetting a base call.
+    protected sealed override void Awake()
     {
         // Scaled time: no tick comes while the time scale is 0.
         InvokeRepeating(UpdatePerSecond, 0f, 1f);
     }
 
-    protected override void Update() => OnUpdate?.Invoke();
+    protected sealed override void Update() => OnUpdate?.Invoke();
 
-    protected override void FixedUpdate() => OnFixedUpdate?.Invoke();
+    protected sealed override void FixedUpdate() => OnFixedUpdate?.Invoke();
 
-    protected override void OnApplicationFocus(bool focus) => OnFocusApplication?.Invoke(focus);
+    protected sealed override void OnApplicationFocus(bool focus) => OnFocusApplication?.Invoke(focus);
 
-    protected override void OnApplicationPause(bool pause) => OnPauseApplication?.Invoke(pause);
+    protected sealed override void OnApplicationPause(bool pause) => OnPauseApplication?.Invoke(pause);
 
     private void UpdatePerSecond() => OnUpdatePerSecond?.Invoke();
 
