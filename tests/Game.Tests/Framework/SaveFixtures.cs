@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Game.Tests.Framework;
 
-public sealed class TestSaveA : SaveFile
+internal sealed class TestSaveA : SaveFile
 {
     public override Dictionary<string, object?> GetDefaultValue() => new()
     {
@@ -14,18 +14,18 @@ public sealed class TestSaveA : SaveFile
     };
 }
 
-public sealed class TestSaveB : SaveFile
+internal sealed class TestSaveB : SaveFile
 {
     public override Dictionary<string, object?> GetDefaultValue() => new() { ["n"] = 10 };
 }
 
-public sealed class TestSaveC : SaveFile
+internal sealed class TestSaveC : SaveFile
 {
     public override Dictionary<string, object?> GetDefaultValue() => new() { ["n"] = 100 };
 }
 
 /// <summary>Builds save configurations and reads or plants enciphered files in a fixture's data folder.</summary>
-public static class SaveFiles
+internal static class SaveFiles
 {
     public static SaveConfig Config(bool autoSave, params string[] names)
     {
