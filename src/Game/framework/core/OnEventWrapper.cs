@@ -1,0 +1,4 @@
+namespace Kestrune;
+
+/// <summary>A stored event bus handler: takes the payload as JSON text.</summary>
+public delegate void OnEventWrapper(string json);

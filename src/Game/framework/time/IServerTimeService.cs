@@ -1,0 +1,7 @@
+namespace Kestrune.Timing;
+
+/// <summary>An outside source of the current time.</summary>
+public interface IServerTimeService
+{
+    Task<DateTime> GetServerTime();
+}

@@ -1,0 +1,68 @@
+using Kestrune.Utilities;
+
+namespace Game.Tests.Framework;
+
+public sealed class SaveCipherTests : IDisposable
+{
+    private readonly FrameworkFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Text_round_trips_with_the_padding_left_as_trailing_zeros()
+    {
+        const string json = "{\n  \"c_s_d\": {\n    \"a\": 300\n  },\n  \"name\": \"Åsa ✓\"\n}";
+        var stored = KSecurity.EncryptAndCompressString(json);
+        Assert.DoesNotContain('\n', stored);
+        var back = KSecurity.UncompressAndDecryptString(stored);
+        Assert.Equal(json, back.TrimEnd('\0'));
+        Assert.InRange(back.Length - json.Length, 1, 16);
+
+        Assert.Equal("{}" + new string('\0', 14), KSecurity.UncompressAndDecryptString(KSecurity.EncryptAndCompressString("{}")));
+    }
+
+    [Fact]
+    public void Empty_text_is_one_raw_padding_block_behind_the_length_header()
+    {
+        var stored = KSecurity.EncryptAndCompressString("");
+        Assert.Equal(32, stored.Length);
+        var wrapped = Convert.FromBase64String(stored);
+        Assert.Equal(24, wrapped.Length);
+        Assert.Equal(16, BitConverter.ToInt32(wrapped, 0));
+        Assert.Equal(16, BitConverter.ToInt32(wrapped, 4));
+        Assert.Equal(new string('\0', 16), KSecurity.UncompressAndDecryptString(stored));
+    }
+
+    [Fact]
+    public void A_compressed_block_and_a_raw_copy_unwrap_to_the_same_bytes()
+    {
+        var data = new byte[4096];
+        for (var i = 0; i < data.Length; i++) data[i] = (byte)(i % 7);
+        var compressed = KSecurity.Wrap(data);
+        Assert.True(BitConverter.ToInt32(compressed, 4) < data.Length, "repetitive bytes are stored as an LZ4 block");
+        Assert.Equal(data, KSecurity.Unwrap(compressed));
+
+        var raw = new byte[8 + data.Length];
+        BitConverter.GetBytes(data.Length).CopyTo(raw, 0);
+        BitConverter.GetBytes(data.Length).CopyTo(raw, 4);
+        data.CopyTo(raw, 8);
+        Assert.Equal(data, KSecurity.Unwrap(raw));
+    }
+
+    [Theory]
+    [InlineData("AAAAAAAAAA==")]
+    [InlineData("EAAAAEAAAAAAAAAAAAAAAAAAAAAAAAAA")]
+    [InlineData("not base64 at all")]
+    public void Broken_stored_text_fails_to_decipher(string stored) =>
+        Assert.ThrowsAny<Exception>(() => KSecurity.UncompressAndDecryptString(stored));
+
+    [Fact]
+    public void Files_need_the_settings_they_were_written_with()
+    {
+        var stored = KSecurity.EncryptAndCompressString("{\"a\":1}");
+        KSecurity.Settings = new SaveCipherSettings("abc123456", SaveCipherSettings.DefaultIV);
+        Assert.ThrowsAny<Exception>(() => KSecurity.UncompressAndDecryptString(stored));
+        KSecurity.Settings = SaveCipherSettings.Default;
+        Assert.StartsWith("{\"a\":1}", KSecurity.UncompressAndDecryptString(stored));
+    }
+}
