@@ -63,6 +63,6 @@ public sealed class FrameworkFixture : IDisposable
         Kestrune.EventBus.ResetForTests();
         ConnectivityController.ResetForTests();
         NeedToSynchronizeWithDBData.Synchronizer = null;
-        KSecurity.Settings = SaveCipherSettings.Default;
+        KSecurity.Settings = TestCipher.Settings;
     }
 }

@@ -1,3 +1,4 @@
+using Kestrune.Save;
 using Kestrune.Utilities;
 
 namespace Game.Tests.Framework;
@@ -60,9 +61,34 @@ public sealed class SaveCipherTests : IDisposable
     public void Files_need_the_settings_they_were_written_with()
     {
         var stored = KSecurity.EncryptAndCompressString("{\"a\":1}");
-        KSecurity.Settings = new SaveCipherSettings("abc123456", SaveCipherSettings.DefaultIV);
+        KSecurity.Settings = new SaveCipherSettings("abc123456", TestCipher.IV);
         Assert.ThrowsAny<Exception>(() => KSecurity.UncompressAndDecryptString(stored));
-        KSecurity.Settings = SaveCipherSettings.Default;
+        KSecurity.Settings = TestCipher.Settings;
         Assert.StartsWith("{\"a\":1}", KSecurity.UncompressAndDecryptString(stored));
+    }
+
+    [Fact]
+    public void The_cipher_settings_come_from_the_configuration_and_the_environment_overrides_them()
+    {
+        var config = new SaveConfig { cipherPassword = "cfg111111", cipherIV = Convert.ToBase64String(TestCipher.IV) };
+        Assert.Equal("cfg111111", config.GetCipherSettings(_ => null).Password);
+
+        var env = new Dictionary<string, string?> { [SaveConfig.PasswordVariable] = "env222222" };
+        var overridden = config.GetCipherSettings(name => env.GetValueOrDefault(name));
+        Assert.Equal("env222222", overridden.Password);
+        Assert.DoesNotContain("env222222", overridden.ToString());
+
+        Assert.Throws<InvalidOperationException>(() => new SaveConfig().GetCipherSettings(_ => null));
+    }
+
+    [Fact]
+    public void The_shipped_save_configuration_loads_with_three_files()
+    {
+        var registry = new Engine.Assets.DataTypeRegistry();
+        registry.RegisterAssembly(typeof(SaveConfig).Assembly);
+        var content = new Engine.Assets.ContentLoader(registry).LoadDirectory(Path.Combine(AppContext.BaseDirectory, "content"));
+        var config = content.Get<SaveConfig>("Configurations/SaveConfig")!;
+        Assert.Equal(["PlayerData", "PlayerState", "PlayerInfo"], config.saveFileData.Select(d => d.saveFileName));
+        Assert.Equal([3000, 3000, 10000], config.saveFileData.Select(d => d.saveInterval));
     }
 }

@@ -24,12 +24,20 @@ internal sealed class TestSaveC : SaveFile
     public override Dictionary<string, object?> GetDefaultValue() => new() { ["n"] = 100 };
 }
 
+/// <summary>Cipher settings for tests only; the game's own come from its save configuration.</summary>
+internal static class TestCipher
+{
+    public const string Password = "tst000000";
+    public static readonly byte[] IV = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16];
+    public static readonly SaveCipherSettings Settings = new(Password, IV);
+}
+
 /// <summary>Builds save configurations and reads or plants enciphered files in a fixture's data folder.</summary>
 internal static class SaveFiles
 {
     public static SaveConfig Config(bool autoSave, params string[] names)
     {
-        var config = new SaveConfig { autoSave = autoSave };
+        var config = new SaveConfig { autoSave = autoSave, cipherPassword = TestCipher.Password, cipherIV = Convert.ToBase64String(TestCipher.IV) };
         foreach (var name in names) config.saveFileData.Add(new SaveFileDatum { saveFileName = name, saveFilePath = name.ToLowerInvariant(), saveInterval = 1000 });
         return config;
     }

@@ -25,6 +25,7 @@ public sealed class SaveServiceTests : IDisposable
     {
         const string json = """
             { "$type": "SaveConfig", "autoSave": true, "saveFileNamespace": "Talvio.Progression.SaveData", "saveFileAssembly": "Game",
+              "cipherPassword": "tst000000", "cipherIV": "AQIDBAUGBwgJCgsMDQ4PEA==",
               "saveFileData": [ { "saveFileName": "PlayerData", "saveFilePath": "playerdata" },
                                 { "saveFileName": "PlayerState", "saveFilePath": "playerstate", "saveInterval": 5000 },
                                 { "saveFileName": "PlayerInfo", "saveFilePath": "playerinfo" } ] }

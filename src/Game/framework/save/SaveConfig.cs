@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Kestrune.Config;
+using Kestrune.Utilities;
 
 namespace Kestrune.Save;
 
@@ -12,6 +13,34 @@ public class SaveConfig : Configuration
     public string saveFileNamespace = "";
     public bool autoSave;
     public bool saveToDatabase;
+
+    /// <summary>The cipher's password; the environment variable <see cref="PasswordVariable"/> overrides it.</summary>
+    public string cipherPassword = "";
+
+    /// <summary>The cipher's 16-byte initialisation vector in Base64; <see cref="IVVariable"/> overrides it.</summary>
+    public string cipherIV = "";
+
+    public const string PasswordVariable = "TALVIO_SAVE_PASSWORD";
+    public const string IVVariable = "TALVIO_SAVE_IV";
+
+    /// <summary>The cipher settings this configuration (or the environment) gives.</summary>
+    public SaveCipherSettings GetCipherSettings(Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var password = environment(PasswordVariable) is { Length: > 0 } p ? p : cipherPassword;
+        var iv = environment(IVVariable) is { Length: > 0 } v ? v : cipherIV;
+        if (string.IsNullOrEmpty(password)) throw new InvalidOperationException("The save configuration gives no cipher password.");
+        byte[] ivBytes;
+        try
+        {
+            ivBytes = Convert.FromBase64String(iv);
+        }
+        catch (FormatException)
+        {
+            throw new InvalidOperationException("The save configuration's cipher IV is not Base64.");
+        }
+        return new SaveCipherSettings(password, ivBytes);
+    }
 
     /// <summary>Name to path in list order; a repeated name is a configuration fault and throws.</summary>
     public Dictionary<string, string> GetSaveFileDataDict
@@ -30,6 +59,8 @@ public class SaveConfig : Configuration
 
     public override void Validate(IList<string> errors)
     {
+        if (string.IsNullOrEmpty(cipherPassword)) errors.Add("cipherPassword: the save cipher needs a password");
+        if (!IsSixteenBytes(cipherIV)) errors.Add("cipherIV: the save cipher needs a 16-byte IV in Base64");
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var datum in saveFileData)
         {
@@ -38,5 +69,11 @@ public class SaveConfig : Configuration
             if (string.IsNullOrEmpty(datum.saveFilePath)) errors.Add($"saveFileData: \"{datum.saveFileName}\" has no saveFilePath");
             if (datum.saveInterval <= 0) errors.Add($"saveFileData: \"{datum.saveFileName}\" needs a positive saveInterval");
         }
+    }
+
+    private static bool IsSixteenBytes(string base64)
+    {
+        var buffer = new byte[24];
+        return Convert.TryFromBase64String(base64, buffer, out var written) && written == 16;
     }
 }

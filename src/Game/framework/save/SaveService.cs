@@ -67,6 +67,7 @@ public sealed partial class SaveService
     {
         config = newConfig;
         saveFilePathsDict = newConfig.GetSaveFileDataDict;
+        KSecurity.Settings = newConfig.GetCipherSettings();
     }
 
     /// <summary>The per-second step: commits at most the one file due earliest.</summary>

@@ -16,7 +16,14 @@ public static class KSecurity
     private const int HeaderSize = 8;
 
     /// <summary>The cipher's password and IV; change them only together with every stored file.</summary>
-    public static SaveCipherSettings Settings { get; set; } = SaveCipherSettings.Default;
+    private static SaveCipherSettings? _settings;
+
+    /// <summary>Set from the save configuration when the save service starts; the cipher refuses to work without it.</summary>
+    public static SaveCipherSettings Settings
+    {
+        get => _settings ?? throw new InvalidOperationException("The save cipher has no settings: the save configuration must give its password and IV.");
+        set => _settings = value;
+    }
 
     public static string EncryptAndCompressString(string text)
     {

@@ -2,15 +2,11 @@ namespace Kestrune.Utilities;
 
 /// <summary>
 /// The save cipher's password and initialisation vector. Files can only be read back with the
-/// values they were written with, so an installation keeps them; the defaults are the game's own.
+/// values they were written with, so an installation keeps them; they come from the save
+/// configuration (or the environment), never from the code, and are never logged.
 /// </summary>
 public sealed class SaveCipherSettings
 {
-    public const string DefaultPassword = "ksv204861";
-
-    public static readonly byte[] DefaultIV =
-        [0x4B, 0x73, 0x17, 0xA2, 0x5E, 0x09, 0xC4, 0x3D, 0x88, 0x61, 0xF0, 0x2B, 0x96, 0x0E, 0xD7, 0x53];
-
     public SaveCipherSettings(string password, byte[] iv)
     {
         ArgumentException.ThrowIfNullOrEmpty(password);
@@ -20,8 +16,8 @@ public sealed class SaveCipherSettings
         IV = (byte[])iv.Clone();
     }
 
-    public static SaveCipherSettings Default { get; } = new(DefaultPassword, DefaultIV);
-
     public string Password { get; }
     public byte[] IV { get; }
+
+    public override string ToString() => "SaveCipherSettings (hidden)";
 }
