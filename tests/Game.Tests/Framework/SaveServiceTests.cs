@@ -88,7 +88,7 @@ public sealed class SaveServiceTests : IDisposable
 
         Assert.Equal(7, (int)Main["n"]!);
         Assert.Equal(1, _f.CountLines("[Save Service] Load Save Error :"));
-        var aside = Directory.GetFiles(_f.DataFolder, broken + ".sav.broken-*");
+        var aside = Directory.GetFiles(_f.DataFolder, broken + ".sav.corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
     }

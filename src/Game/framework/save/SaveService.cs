@@ -288,8 +288,8 @@ public sealed partial class SaveService
         try
         {
             var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            var aside = full + ".broken-" + stamp;
-            for (var n = 1; File.Exists(aside); n++) aside = full + ".broken-" + stamp + "-" + n;
+            var aside = full + ".corrupt-" + stamp;
+            for (var n = 1; File.Exists(aside); n++) aside = full + ".corrupt-" + stamp + "-" + n;
             File.Move(full, aside);
             return aside;
         }
