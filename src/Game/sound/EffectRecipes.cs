@@ -36,7 +36,7 @@ public static class EffectRecipes
             new Tone { Wave = Waveform.Triangle, Frequency = N("B5"), Length = 0.05f, Envelope = Envelope.Pluck(0.06f) },
             new Tone { Wave = Waveform.Triangle, Frequency = N("E5"), Length = 0.08f, Delay = 0.055f, Envelope = Envelope.Pluck(0.09f) },
         ]),
-        new(SoundNames.UiError, Light,
+        new(SoundNames.UiError, Frequent,
         [
             new Tone { Wave = Waveform.Square, Frequency = 170f, Length = 0.08f, Envelope = Envelope.Held(0.02f), LowPass = 1800f, Drive = 1f },
             new Tone { Wave = Waveform.Square, Frequency = 150f, Length = 0.12f, Delay = 0.11f, Envelope = Envelope.Held(0.04f), LowPass = 1800f, Drive = 1f },
@@ -209,7 +209,7 @@ public static class EffectRecipes
             new Tone { Wave = Waveform.Saw, Frequency = 1300f, EndFrequency = 300f, Length = 0.3f, Envelope = new(0.005f, 0.25f, 0.3f, 0.05f), LowPass = 5000f },
             new Tone { Wave = Waveform.Square, Duty = 0.2f, Frequency = 2600f, EndFrequency = 600f, Length = 0.3f, Envelope = new(0.005f, 0.25f, 0.2f, 0.05f), LowPass = 6000f, Volume = 0.3f },
         ]),
-        new(SoundNames.ShadowHound, Notable,
+        new(SoundNames.ShadowHound, Cast,
         [
             new Tone { Wave = Waveform.Saw, Frequency = 170f, EndFrequency = 130f, Length = 0.35f, Envelope = new(0.03f, 0.2f, 0.7f, 0.1f), VibratoDepth = 1.5f, VibratoRate = 7f, LowPass = 900f, Drive = 2f },
             new Tone { Wave = Waveform.Sine, Frequency = 480f, EndFrequency = 640f, Length = 0.35f, Delay = 0.05f, Envelope = new(0.08f, 0.2f, 0.6f, 0.15f), VibratoDepth = 0.5f, Volume = 0.4f },
@@ -285,7 +285,7 @@ public static class EffectRecipes
             new Tone { Wave = Waveform.Triangle, Frequency = 1320f, EndFrequency = 1760f, Length = 0.045f, Envelope = Envelope.Pluck(0.05f) },
             new Tone { Wave = Waveform.Sine, Frequency = 2640f, Length = 0.03f, Envelope = Envelope.Pluck(0.03f), Volume = 0.3f },
         ]),
-        new(SoundNames.CoinPickup, 0.3f,
+        new(SoundNames.CoinPickup, 0.18f,
         [
             new Tone { Wave = Waveform.Square, Duty = 0.25f, Frequency = N("B5"), Length = 0.045f, Envelope = Envelope.Held(0.005f), LowPass = 5000f },
             new Tone { Wave = Waveform.Square, Duty = 0.25f, Frequency = N("E6"), Length = 0.04f, Delay = 0.05f, Envelope = new(0.002f, 0.15f, 0f, 0.02f), LowPass = 5000f },

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Randomness;
 
@@ -25,8 +26,16 @@ public static class Synth
     [ThreadStatic] private static float[]? _samples;
     [ThreadStatic] private static float[]? _increments;
 
-    /// <summary>Samples a tone needs from its start to the end of its release.</summary>
-    public static int SampleCount(Tone tone) => (int)MathF.Ceiling(tone.Duration * SampleRate);
+    /// <summary>
+    /// Samples a tone needs from its start until it falls silent: the end of its release, or the end
+    /// of its decay when it has no sustain and the gate outlasts the decay.
+    /// </summary>
+    public static int SampleCount(Tone tone)
+    {
+        var envelope = tone.Envelope;
+        var silentAt = envelope.Sustain <= 0f && envelope.Attack + envelope.Decay < tone.Length ? envelope.Attack + envelope.Decay : tone.Duration;
+        return (int)MathF.Ceiling(silentAt * SampleRate);
+    }
 
     /// <summary>
     /// Adds <paramref name="tone"/> times <paramref name="gain"/> into <paramref name="buffer"/> from
@@ -37,6 +46,8 @@ public static class Synth
     {
         ArgumentNullException.ThrowIfNull(tone);
         if (tone.Frequency <= 0f && tone.Wave != Waveform.PinkNoise) throw new ArgumentException($"A tone needs a positive frequency, not {tone.Frequency}.", nameof(tone));
+        if (tone.Wave is not (Waveform.WhiteNoise or Waveform.PinkNoise) && MathF.Max(tone.Frequency, tone.EndFrequency) >= SampleRate / 2f)
+            throw new ArgumentException($"A tone at {MathF.Max(tone.Frequency, tone.EndFrequency)} Hz is above what {SampleRate} samples a second can carry.", nameof(tone));
         if (tone.Length < 0f) throw new ArgumentException("A tone's length cannot be negative.", nameof(tone));
         if (start < 0) throw new ArgumentOutOfRangeException(nameof(start), start, "A tone starts inside its buffer.");
 
@@ -76,8 +87,7 @@ public static class Synth
         if (peak is <= 0f or > 1f) throw new ArgumentOutOfRangeException(nameof(peak), peak, "A peak leaves headroom inside (0, 1].");
         var loudest = Peak(buffer);
         if (loudest <= 0f) return;
-        var scale = peak / loudest;
-        for (var i = 0; i < buffer.Length; i++) buffer[i] *= scale;
+        Scale(buffer, peak / loudest);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -110,11 +120,39 @@ public static class Synth
                 at %= buffer.Length;
             }
             var run = Math.Min(count - i, buffer.Length - at);
-            for (var k = 0; k < run; k++) buffer[at + k] += samples[i + k] * gain;
+            AddScaled(buffer.AsSpan(at, run), samples.AsSpan(i, run), gain);
             i += run;
             at += run;
         }
         return true;
+    }
+
+    /// <summary>target += source × gain, eight samples at a time where the processor allows.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void AddScaled(Span<float> target, ReadOnlySpan<float> source, float gain)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var scale = new Vector<float>(gain);
+            for (; i <= target.Length - Vector<float>.Count; i += Vector<float>.Count)
+                (new Vector<float>(target[i..]) + new Vector<float>(source[i..]) * scale).CopyTo(target[i..]);
+        }
+        for (; i < target.Length; i++) target[i] += source[i] * gain;
+    }
+
+    /// <summary>samples ×= factor, vectorised like <see cref="AddScaled"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void Scale(Span<float> samples, float factor)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var scale = new Vector<float>(factor);
+            for (; i <= samples.Length - Vector<float>.Count; i += Vector<float>.Count)
+                (new Vector<float>(samples[i..]) * scale).CopyTo(samples[i..]);
+        }
+        for (; i < samples.Length; i++) samples[i] *= factor;
     }
 
     internal static int Offset(Tone tone) => (int)MathF.Round(tone.Delay * SampleRate);
@@ -126,14 +164,16 @@ public static class Synth
         return 1f - MathF.Exp(-2f * MathF.PI * clamped / SampleRate);
     }
 
-    internal static float Wrap(float phase) => phase >= 1f ? phase - MathF.Floor(phase) : phase;
+    // Increments stay below one cycle a sample, so one subtraction keeps a phase in [0, 1).
+    internal static float Wrap(float phase) => phase >= 1f ? phase - 1f : phase;
 
-    // One cycle per unit of x, read from a table with linear interpolation.
+    // One cycle per unit of x (x not negative), read from a table with linear interpolation.
     internal static float Sine(float x)
     {
-        var position = (x - MathF.Floor(x)) * SineSize;
-        var index = (int)position;
-        var fraction = position - index;
+        var position = x * SineSize;
+        var whole = (int)position;
+        var fraction = position - whole;
+        var index = whole & (SineSize - 1);
         var a = SineTable[index];
         return a + (SineTable[index + 1] - a) * fraction;
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Audio;
 
 namespace Talvio.Sound;
@@ -74,14 +73,15 @@ public static class Tracker
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddAround(float[] buffer, float[] samples, int start, float gain)
     {
         var at = start % buffer.Length;
-        for (var i = 0; i < samples.Length; i++)
+        for (var i = 0; i < samples.Length;)
         {
-            buffer[at] += samples[i] * gain;
-            if (++at == buffer.Length) at = 0;
+            var run = Math.Min(samples.Length - i, buffer.Length - at);
+            Synth.AddScaled(buffer.AsSpan(at, run), samples.AsSpan(i, run), gain);
+            i += run;
+            at = 0;
         }
     }
 

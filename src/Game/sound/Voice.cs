@@ -83,7 +83,7 @@ internal struct Voice
             increments[i] = increment;
             increment *= _slideStep;
         }
-        for (var i = sliding; i < n; i++) increments[i] = increment;
+        increments.AsSpan(sliding, n - sliding).Fill(increment);
         _increment = increment;
 
         if (_arpeggio is not null)
@@ -257,8 +257,8 @@ internal struct Voice
         }
 
         var gateEnd = Math.Min(end, _gateEnd);
-        if (sustain != 1f)
-            for (var i = Math.Max(at, _decayEnd); i < gateEnd; i++) samples[i - at] *= sustain;
+        var sustainStart = Math.Max(at, _decayEnd);
+        if (sustain != 1f && gateEnd > sustainStart) Synth.Scale(samples.AsSpan(sustainStart - at, gateEnd - sustainStart), sustain);
 
         var releaseSamples = envelope.Release * Synth.SampleRate;
         for (var i = Math.Max(at, _gateEnd); i < end; i++)
