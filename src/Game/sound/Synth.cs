@@ -6,21 +6,18 @@ namespace Talvio.Sound;
 
 /// <summary>
 /// Renders tones into sample buffers. Everything is computed from the tone's fields and its seed,
-/// so a sound comes out the same, sample for sample, on every start. A tone is made in passes over
-/// a scratch buffer (pitch, oscillator, filters, shaping, envelope), each a tight loop, because the
-/// whole library is synthesised at start-up.
+/// so a sound comes out the same, sample for sample, on every start. A tone is made a chunk at a
+/// time in passes (pitch, oscillator, filters, shaping, envelope, mix), each a tight loop, because
+/// the whole library is synthesised at start-up.
 /// </summary>
 public static class Synth
 {
     public const int SampleRate = 44100;
 
-    // The sample loops below run once, at start-up: they are compiled fully optimised at once
-    // rather than first as quick unoptimised code.
-
     private const int SineSize = 4096;
     private static readonly float[] SineTable = MakeSineTable();
 
-    // A tone is made a chunk at a time so its working samples stay in the processor's cache.
+    // Chunks small enough that a tone's working samples stay in the processor's cache.
     internal const int Chunk = 512;
 
     [ThreadStatic] private static float[]? _samples;
