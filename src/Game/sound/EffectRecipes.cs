@@ -285,7 +285,7 @@ public static class EffectRecipes
             new Tone { Wave = Waveform.Triangle, Frequency = 1320f, EndFrequency = 1760f, Length = 0.045f, Envelope = Envelope.Pluck(0.05f) },
             new Tone { Wave = Waveform.Sine, Frequency = 2640f, Length = 0.03f, Envelope = Envelope.Pluck(0.03f), Volume = 0.3f },
         ]),
-        new(SoundNames.CoinPickup, 0.18f,
+        new(SoundNames.CoinPickup, 0.24f,
         [
             new Tone { Wave = Waveform.Square, Duty = 0.25f, Frequency = N("B5"), Length = 0.045f, Envelope = Envelope.Held(0.005f), LowPass = 5000f },
             new Tone { Wave = Waveform.Square, Duty = 0.25f, Frequency = N("E6"), Length = 0.04f, Delay = 0.05f, Envelope = new(0.002f, 0.15f, 0f, 0.02f), LowPass = 5000f },

@@ -131,10 +131,12 @@ internal struct Voice
                 break;
             case Waveform.Square:
                 var duty = Math.Clamp(tone.Duty, 0.01f, 0.99f);
+                // A narrow pulse sits off centre; taking its mean away keeps the headroom and the clicks out.
+                var offset = 2f * duty - 1f;
                 for (var i = 0; i < n; i++)
                 {
                     var step = increments[i];
-                    samples[i] = (phase < duty ? 1f : -1f) + Synth.Blep(phase, step) - Synth.Blep(Synth.Wrap(phase + 1f - duty), step);
+                    samples[i] = (phase < duty ? 1f : -1f) - offset + Synth.Blep(phase, step) - Synth.Blep(Synth.Wrap(phase + 1f - duty), step);
                     phase = Synth.Wrap(phase + step);
                 }
                 break;
