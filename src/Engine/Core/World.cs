@@ -8,6 +8,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.Threading;
 using Engine.Time;
+using Engine.UI;
 
 namespace Engine.Core;
 
@@ -37,6 +38,7 @@ public sealed class World
         Prefs = new KeyValueStore(dataFolder == null ? null : Path.Combine(dataFolder, "settings.json"));
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _systems.Length; i++) _systems[i] = [];
+        Ui = new UiSystem(this);
         Current = this;
     }
 
@@ -55,6 +57,7 @@ public sealed class World
     public LayerRegistry Layers { get; } = new();
     public RenderSystem Rendering { get; } = new();
     public KeyValueStore Prefs { get; }
+    public UiSystem Ui { get; }
 
     /// <summary>The persistent data folder, or null for a world that stores nothing.</summary>
     public string? DataFolder { get; }
