@@ -48,7 +48,8 @@ public sealed class ScrollRect : UiBehaviour, IBeginDragHandler, IDragHandler, I
         if (Content == null) return;
         _velocity = Vector2.Zero;
         _dragging = true;
-        _pointerStart = UiSpace.ScreenToLocal(View, eventData.Position);
+        // From where the finger went down, so the content stays under it once the drag threshold is passed.
+        _pointerStart = UiSpace.ScreenToLocal(View, eventData.PressPosition);
         _contentStart = Content.AnchoredPosition;
     }
 

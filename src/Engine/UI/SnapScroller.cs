@@ -164,7 +164,7 @@ public sealed class SnapScroller : UiBehaviour, IBeginDragHandler, IDragHandler,
         _autoScrolling = false;
         _velocity = 0f;
         _dragging = true;
-        _dragStartCursor = UiSpace.ScreenToLocal(RectTransform, eventData.Position);
+        _dragStartCursor = UiSpace.ScreenToLocal(RectTransform, eventData.PressPosition);
         _dragStartPosition = _position;
         _previousPosition = _position;
     }
