@@ -79,6 +79,8 @@ public sealed class Canvas : Renderer
     {
         if (_mode == CanvasRenderMode.Screen && IsRootCanvas)
             RectTransform.DriveAsRoot(ReferenceResolution, ReferenceResolution * 0.5f);
+        else
+            RectTransform.ReleaseRoot();
     }
 
     /// <summary>Maps a point of this canvas's world space to virtual screen pixels.</summary>

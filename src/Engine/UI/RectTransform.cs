@@ -187,6 +187,16 @@ public sealed class RectTransform : Transform
         Recompute();
     }
 
+    /// <summary>A world canvas's root is placed by its own transform.</summary>
+    internal void ReleaseRoot()
+    {
+        if (!IsDrivenRoot) return;
+        _drivenRootSize = new Vector2(-1f, -1f);
+        _anchoredPosition = Vector2.Zero;
+        Apply(Vector2.Zero);
+        Recompute();
+    }
+
     internal bool IsDrivenRoot => _drivenRootSize.X >= 0f;
 
     private Vector2 ParentSize() => ParentRect?._size ?? Vector2.Zero;

@@ -55,6 +55,7 @@ public sealed class TextLabel : Graphic
         set
         {
             value ??= "";
+            _number = double.NaN;
             if (_text == value) return;
             _text = value;
             Invalidate();
@@ -139,9 +140,9 @@ public sealed class TextLabel : Graphic
     public void SetNumber(double value, string format = "N0")
     {
         if (value.Equals(_number) && format == _numberFormat) return;
+        Text = value.ToString(format, World.Ui.Culture);
         _number = value;
         _numberFormat = format;
-        Text = value.ToString(format, World.Ui.Culture);
     }
 
     public IReadOnlyList<RichTextRun> Runs
@@ -157,7 +158,6 @@ public sealed class TextLabel : Graphic
     {
         _parsed = false;
         _layoutWidth = float.NaN;
-        _number = _text.Length == 0 ? double.NaN : _number;
         if (IsLive()) MarkParentLayoutDirty();
     }
 

@@ -19,7 +19,8 @@ public struct UiDrawContext
         Camera = camera;
         _band = band;
         _order = order;
-        _clip = new RectF(-1e9f, -1e9f, 2e9f, 2e9f);
+        // Nothing off the virtual screen is drawn (pages parked off-screen cost nothing).
+        _clip = new RectF(0f, 0f, VirtualScreen.Width, VirtualScreen.Height);
     }
 
     public Canvas Canvas { get; }

@@ -110,4 +110,31 @@ public sealed class DrawTests
         Assert.Equal(new Vector2(440f, 860f), commands[0].Position);
         Assert.Equal(new Vector2(200f, 200f), commands[0].Size);
     }
+
+    [Fact]
+    public void World_canvas_draws_in_the_world_band_where_the_camera_sees_it()
+    {
+        var ui = new UiFixture();
+        var unit = new Engine.Core.SceneObject("Enemy");
+        unit.Transform.LocalPosition = new Vector3(1f, 2f, 0f);
+        var canvasRt = RectTransform.NewObject("Health Canvas", unit.Transform);
+        var canvas = canvasRt.Owner.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.World;
+        canvasRt.SizeDelta = new Vector2(100f, 20f);
+        canvasRt.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        var bar = RectTransform.NewObject("Bar", canvasRt);
+        bar.SetAnchors(Vector2.Zero, Vector2.One);
+        bar.SizeDelta = Vector2.Zero;
+        bar.Owner.AddComponent<Image>();
+
+        var c = Assert.Single(Frame(ui));
+        var camera = ui.World.Rendering.MainCamera!;
+        var expected = camera.WorldToScreen(new Vector3(0.5f, 2.1f, 0f));
+        Assert.Equal(expected.X, c.Position.X, 2);
+        Assert.Equal(expected.Y, c.Position.Y, 2);
+        Assert.Equal(camera.PixelsPerUnit, c.Size.X, 2);
+
+        unit.Transform.LocalPosition = new Vector3(3f, 2f, 0f);
+        Assert.Equal(expected.X + 2f * camera.PixelsPerUnit, Frame(ui)[0].Position.X, 2);
+    }
 }

@@ -116,7 +116,6 @@ public sealed class LayoutGroupTests
         Assert.Equal(10f + 350f + 3 * 4f + 10f, content.Size.Y);
 
         content.GetChild(0).Owner.SetActive(false);
-        ui.World.Ui.MarkLayoutDirty(content);
         ui.Frames();
         Assert.Equal(10f + 250f + 2 * 4f + 10f, content.Size.Y);
     }

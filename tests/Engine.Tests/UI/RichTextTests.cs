@@ -115,5 +115,8 @@ public sealed class RichTextTests
         var label = RectTransform.NewObject("Label", ui.Root).Owner.AddComponent<TextLabel>();
         label.SetNumber(value, format);
         Assert.Equal(shown, label.Text);
+        label.Text = "";
+        label.SetNumber(value, format);
+        Assert.Equal(shown, label.Text);
     }
 }
