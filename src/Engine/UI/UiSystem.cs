@@ -282,9 +282,13 @@ public sealed class UiSystem : IFrameSystem
         _dirtyLayouts.Add(root);
     }
 
+    /// <summary>A rectangle changed size: its own layout and a group placing it need another pass.</summary>
     internal void MarkLayoutDirtyAround(RectTransform rt)
     {
-        if (!_rebuilding && HasController(rt)) MarkLayoutDirty(rt);
+        if (_rebuilding) return;
+        if (HasController(rt)) MarkLayoutDirty(rt);
+        var parent = rt.ParentRect;
+        if (parent != null && parent.Layout is { Enabled: true }) MarkLayoutDirty(parent);
     }
 
     private static bool HasController(RectTransform rt) =>

@@ -38,6 +38,11 @@ public sealed class LayoutGroupTests
         // Centred in the 470 px between the paddings: (470 - w) / 2 + 10.
         Assert.Equal((195f, 30f, 100f, 50f), InParent(a, list));
         Assert.Equal((145f, 85f, 200f, 60f), InParent(b, list));
+
+        // A child that grows pushes the next one down on the next frame.
+        a.SizeDelta = new Vector2(100f, 150f);
+        ui.Frames();
+        Assert.Equal((145f, 185f, 200f, 60f), InParent(b, list));
     }
 
     [Fact]

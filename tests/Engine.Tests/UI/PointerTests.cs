@@ -103,6 +103,27 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void World_canvas_buttons_are_hit_through_the_camera_below_screen_canvases()
+    {
+        var ui = new UiFixture();
+        var world = ui.NewCanvas("Label Canvas", 0);
+        world.RenderMode = CanvasRenderMode.World;
+        world.RectTransform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        world.RectTransform.Position = new Vector3(2f, 0f, 0f);
+        var (_, clicks) = ClickableButton(world.RectTransform, "Chest", new Vector2(100f, 100f));
+        ui.Frames();
+        var onChest = ui.World.Rendering.MainCamera!.WorldToScreen(new Vector3(2f, 0f, 0f));
+
+        ui.Tap(onChest);
+        Assert.Single(clicks);
+
+        var cover = Box("Cover", ui.Root, Vector2.Zero, new Vector2(1080f, 1920f));
+        cover.Owner.AddComponent<Image>();
+        ui.Tap(onChest);
+        Assert.Single(clicks);
+    }
+
+    [Fact]
     public void Escape_raises_back_once_per_press()
     {
         var ui = new UiFixture();
