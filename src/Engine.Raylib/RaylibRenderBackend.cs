@@ -74,8 +74,11 @@ internal sealed class RaylibRenderBackend(Letterbox letterbox, RaylibFont font) 
                 var textured = c.Texture != null;
                 var tex = textured ? Upload(c.Texture!) : default;
                 var color = ToRl(c.Color);
-                Rlgl.SetTexture(textured ? tex.Id : Rlgl.GetTextureIdDefault());
+                // The batch keeps quads aligned only within its own bookkeeping: a pie gets a batch of its own,
+                // and beginning a new primitive mode resets the texture, so the texture is set second.
+                Rlgl.DrawRenderBatchActive();
                 Rlgl.Begin((int)DrawMode.Triangles);
+                Rlgl.SetTexture(textured ? tex.Id : Rlgl.GetTextureIdDefault());
                 Rlgl.Color4ub(color.R, color.G, color.B, color.A);
                 var clockwise = c.Shape.Z > 0.5f;
                 for (var i = 1; i < n - 1; i++)
@@ -86,6 +89,7 @@ internal sealed class RaylibRenderBackend(Letterbox letterbox, RaylibFont font) 
                     FanVertex(fan[clockwise ? i : i + 1], d, c.Source, tex, textured);
                 }
                 Rlgl.End();
+                Rlgl.DrawRenderBatchActive();
                 Rlgl.SetTexture(0);
                 break;
             }

@@ -28,6 +28,10 @@ internal static class UiTestLayout
     public static readonly RectF Viewport = new(140f, 620f, 800f, 600f);
     public static readonly RectF Bar = new(140f, 1300f, 800f, 60f);
     public static readonly RectF Dial = new(440f, 1420f, 200f, 200f);
+    public static readonly RectF CoinDial = new(180f, 1440f, 160f, 160f);
+    public static readonly RectF Spot = new(720f, 1420f, 200f, 200f);
+    public static readonly Color SpotUnder = Color.FromBytes(240, 240, 240);
+    public static readonly Color SpotShade = Color.FromBytes(0, 0, 0, 160);
     public const float RowHeight = 96f;
     public const float ButtonTop = 440f;
     public const float ButtonHeight = 120f;
@@ -116,6 +120,21 @@ internal static class UiTestLayout
         dial.FillMethod = FillMethod.Radial360;
         dial.FillOrigin = 2;
         dial.FillAmount = 0.75f;
+
+        // The coin as a half pie: its right half, from the top, clockwise.
+        var coinDial = Place("Coin Dial", canvas.RectTransform, CoinDial).Owner.AddComponent<Image>();
+        coinDial.Sprite = coin;
+        coinDial.Type = ImageType.Filled;
+        coinDial.FillMethod = FillMethod.Radial360;
+        coinDial.FillOrigin = 2;
+        coinDial.FillAmount = 0.5f;
+
+        // A spotlight over a light square: shaded all round a round hole.
+        Place("Spot Target", canvas.RectTransform, Spot).Owner.AddComponent<Image>().Color = SpotUnder;
+        var shade = Place("Spotlight", canvas.RectTransform, Spot).Owner.AddComponent<HoleOverlay>();
+        shade.Color = SpotShade;
+        shade.HoleRadius = 60f;
+        shade.HoleCenter = new Vector2(Spot.Width * 0.5f, -Spot.Height * 0.5f);
     }
 
     /// <summary>An element at a screen rectangle (y down), anchored to the canvas's top-left.</summary>

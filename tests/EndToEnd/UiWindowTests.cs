@@ -56,6 +56,11 @@ public sealed class UiWindowTests
             Expect(UiTestLayout.DialColor, 600f, 1470f, "dial's filled quarter at the upper right");
             Expect(UiTestLayout.DialColor, 480f, 1580f, "dial's filled quarter at the lower left");
             Expect(UiTestLayout.WindowColor, 480f, 1460f, "dial's empty quarter at the upper left");
+            Expect(UiTestLayout.Gold, 260f + 40f, 1520f, "right half of the coin dial");
+            Expect(UiTestLayout.WindowColor, 260f - 40f, 1520f, "left half of the coin dial is not drawn");
+            Expect(UiTestLayout.SpotUnder, 820f, 1520f, "the spotlight's hole shows what lies beneath");
+            var shaded = At(730f, 1430f);
+            Assert.True(shaded.R < 0.5f && shaded.R > 0.2f, $"the spotlight shades its corner (got {shaded.ToRgba32():X8})");
         }
         finally
         {
