@@ -49,8 +49,16 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public void Show()
     {
         if (_list != null) return;
-        var list = RectTransform.NewObject("Dropdown List", Transform);
-        list.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, ItemHeight * Options.Count));
+        // On the canvas's root, last, so it draws over and takes taps before everything after the control.
+        var root = RectTransform.Canvas?.RectTransform ?? RectTransform;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        RectTransform.GetWorldCorners(corners);
+        var bottomLeft = root.InverseTransformPoint(corners[0]);
+        var bottomRight = root.InverseTransformPoint(corners[3]);
+        var list = RectTransform.NewObject("Dropdown List", root);
+        var min = new Vector2(root.Rect.X, root.Rect.Y);
+        list.Set(Vector2.Zero, Vector2.Zero, new Vector2(0f, 1f), new Vector2(bottomLeft.X, bottomLeft.Y) - min,
+            new Vector2(bottomRight.X - bottomLeft.X, ItemHeight * Options.Count));
         list.Owner.AddComponent<Image>().Color = ListColor;
         for (var i = 0; i < Options.Count; i++)
         {

@@ -327,7 +327,7 @@ public sealed class SnapScroller : UiBehaviour, IBeginDragHandler, IDragHandler,
     private SnapScrollerCell? Create()
     {
         SceneObject? obj = null;
-        if (CellTemplate != null) obj = World.Instantiate(CellTemplate, Transform);
+        if (CellTemplate != null) obj = World.Ui.Instantiate(CellTemplate, Transform);
         else if (CellFactory != null) obj = CellFactory(Transform);
         if (obj == null)
         {

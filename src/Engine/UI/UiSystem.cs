@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Input;
 using Engine.Logging;
@@ -68,6 +69,39 @@ public sealed class UiSystem : IFrameSystem
         if (input.PointerPressed) PointerDown(pos);
         else if (_pressed && input.PointerHeld && pos != _lastPosition) PointerMove(pos);
         if (_pressed && !input.PointerHeld) PointerUp(pos);
+    }
+
+    /// <summary>
+    /// Builds a template whose root is a rect transform (windows, cells, pop-ups), so the root can
+    /// carry a canvas group and be anchored; otherwise as <see cref="World.Instantiate(Template, Transform?)"/>.
+    /// </summary>
+    public SceneObject Instantiate(Template template, Transform? parent = null)
+    {
+        var previous = World.Current;
+        _world.MakeCurrent();
+        var lifecycle = _world.Lifecycle;
+        lifecycle.BeginBuild();
+        SceneObject obj;
+        try
+        {
+            obj = new SceneObject(template.Name, parent, new RectTransform());
+            template.Build(obj);
+            template.RecordDefaults(obj.Transform);
+        }
+        finally
+        {
+            lifecycle.EndBuild();
+            (previous ?? _world).MakeCurrent();
+        }
+        if (!lifecycle.IsBuilding) lifecycle.ActivateHierarchy(obj);
+        return obj;
+    }
+
+    /// <summary>Builds the template registered at <paramref name="path"/> with a rect-transform root, or returns null with a log line.</summary>
+    public SceneObject? Instantiate(string path, Transform? parent = null)
+    {
+        var template = _world.Assets.Load<Template>(path);
+        return template == null ? null : Instantiate(template, parent);
     }
 
     /// <summary>What the back key does; callable for a back button on screen.</summary>

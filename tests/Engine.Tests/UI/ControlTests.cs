@@ -94,6 +94,11 @@ public sealed class ControlTests
         dropdown.CaptionText = caption;
         var picked = -1;
         dropdown.OnValueChanged.AddListener(i => picked = i);
+        // A button made after the dropdown lies where the list opens; the open list is above it.
+        var later = Box("Later", ui.Root, new Vector2(0f, -160f), new(300f, 160f));
+        later.Owner.AddComponent<Image>();
+        var laterClicks = 0;
+        later.Owner.AddComponent<Button>().OnClick.AddListener(() => laterClicks++);
         ui.Frames();
         Assert.Equal("English", caption.Text);
 
@@ -102,6 +107,7 @@ public sealed class ControlTests
         // The list hangs below the control, one 80 px row per option.
         ui.Tap(Centre + new Vector2(0f, 40f + 80f + 40f));
         Assert.Equal(1, picked);
+        Assert.Equal(0, laterClicks);
         Assert.Equal("Suomi", caption.Text);
         Assert.False(dropdown.IsOpen);
     }

@@ -92,4 +92,22 @@ public sealed class RectTransformTests
         Assert.Equal(100f, back.X, 3);
         Assert.Equal(0f, back.Y, 3);
     }
+
+    [Fact]
+    public void Templates_built_by_the_interface_have_a_rect_root_that_anchors_in_its_parent()
+    {
+        var ui = new UiFixture();
+        var template = new Engine.Assets.Template("Windows/AllScene/WInfo", root =>
+        {
+            var rt = (RectTransform)root.Transform;
+            rt.SetAnchors(Vector2.Zero, Vector2.One);
+            rt.SizeDelta = new Vector2(-100f, -100f);
+            root.AddComponent<CanvasGroup>();
+            RectTransform.NewObject("Panel", rt).Owner.AddComponent<Image>();
+        });
+        var window = ui.World.Ui.Instantiate(template, ui.Root);
+        Assert.Equal("WInfo", window.Name);
+        Assert.Equal(new Vector2(980f, 1820f), ((RectTransform)window.Transform).Size);
+        Assert.NotNull(window.GetComponent<CanvasGroup>());
+    }
 }
