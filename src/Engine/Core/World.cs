@@ -10,6 +10,7 @@ using Engine.Storage;
 using Engine.Threading;
 using Engine.Time;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Core;
 
@@ -43,6 +44,7 @@ public sealed class World
         AddSystem(FramePhase.Animation, Tweens);
         Audio = new AudioSystem(this);
         AddSystem(FramePhase.Input, Audio);
+        Ui = new UiSystem(this);
         Current = this;
     }
 
@@ -63,6 +65,7 @@ public sealed class World
     public RenderSystem Rendering { get; } = new();
     public AudioSystem Audio { get; }
     public KeyValueStore Prefs { get; }
+    public UiSystem Ui { get; }
 
     /// <summary>The persistent data folder, or null for a world that stores nothing.</summary>
     public string? DataFolder { get; }

@@ -33,4 +33,10 @@ public struct DrawCommand
 
     public string? Text;
     public float FontSize;
+
+    /// <summary>
+    /// Extra shape values. Radial sprites: fill amount (0..1), origin (0 bottom, 1 right, 2 top, 3 left),
+    /// 1 for clockwise. Rects with a hole: the hole's centre (x, y) and radius in virtual pixels.
+    /// </summary>
+    public Vector4 Shape;
 }
