@@ -11,8 +11,10 @@ public sealed class Template
 {
     private bool _defaultsKnown;
 
-    public Template(string path, Action<SceneObject> build)
+    /// <param name="rootTransform">Makes the root's transform, for roots that need a kind of their own (a rect for interface pieces).</param>
+    public Template(string path, Action<SceneObject> build, Func<Transform>? rootTransform = null)
     {
+        RootTransform = rootTransform;
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = path;
         var slash = path.LastIndexOf('/');
@@ -23,6 +25,7 @@ public sealed class Template
     public string Path { get; }
     public string Name { get; }
     internal Action<SceneObject> Build { get; }
+    internal Func<Transform>? RootTransform { get; }
 
     /// <summary>The rotation and scale an instance has as built; pools restore them on return.</summary>
     public float DefaultLocalRotation { get; private set; }

@@ -140,7 +140,10 @@ public sealed class World
         if (BuildsRenderList) Rendering.BuildFrame();
     }
 
-    public SceneObject Instantiate(Template template, Transform? parent = null)
+    public SceneObject Instantiate(Template template, Transform? parent = null) => Instantiate(template, parent, template.RootTransform);
+
+    /// <summary>Builds the template with the root's transform made by <paramref name="rootTransform"/> (a plain one when null).</summary>
+    internal SceneObject Instantiate(Template template, Transform? parent, Func<Transform>? rootTransform)
     {
         var previous = Current;
         Current = this;
@@ -148,7 +151,7 @@ public sealed class World
         SceneObject obj;
         try
         {
-            obj = new SceneObject(template.Name, parent);
+            obj = new SceneObject(template.Name, parent, rootTransform?.Invoke());
             template.Build(obj);
             template.RecordDefaults(obj.Transform);
         }

@@ -75,27 +75,8 @@ public sealed class UiSystem : IFrameSystem
     /// Builds a template whose root is a rect transform (windows, cells, pop-ups), so the root can
     /// carry a canvas group and be anchored; otherwise as <see cref="World.Instantiate(Template, Transform?)"/>.
     /// </summary>
-    public SceneObject Instantiate(Template template, Transform? parent = null)
-    {
-        var previous = World.Current;
-        _world.MakeCurrent();
-        var lifecycle = _world.Lifecycle;
-        lifecycle.BeginBuild();
-        SceneObject obj;
-        try
-        {
-            obj = new SceneObject(template.Name, parent, new RectTransform());
-            template.Build(obj);
-            template.RecordDefaults(obj.Transform);
-        }
-        finally
-        {
-            lifecycle.EndBuild();
-            (previous ?? _world).MakeCurrent();
-        }
-        if (!lifecycle.IsBuilding) lifecycle.ActivateHierarchy(obj);
-        return obj;
-    }
+    public SceneObject Instantiate(Template template, Transform? parent = null) =>
+        _world.Instantiate(template, parent, template.RootTransform ?? NewRect);
 
     /// <summary>Builds the template registered at <paramref name="path"/> with a rect-transform root, or returns null with a log line.</summary>
     public SceneObject? Instantiate(string path, Transform? parent = null)
@@ -103,6 +84,8 @@ public sealed class UiSystem : IFrameSystem
         var template = _world.Assets.Load<Template>(path);
         return template == null ? null : Instantiate(template, parent);
     }
+
+    private static readonly Func<Transform> NewRect = static () => new RectTransform();
 
     /// <summary>What the back key does; callable for a back button on screen.</summary>
     public void PressBack()
