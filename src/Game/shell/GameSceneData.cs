@@ -7,4 +7,7 @@ namespace Talvio.Shell;
 public static class GameSceneData
 {
     public static int seed = -1;
+
+    /// <summary>Carried for the developer tools; nothing in a run reads it.</summary>
+    public static DebugSkillAvailabilities? debugSkillAvailabilities;
 }

@@ -1,0 +1,41 @@
+using System.Text;
+using Engine.Logging;
+
+namespace Talvio.Shell;
+
+/// <summary>
+/// Takes the game's named events with string values. Nothing is let through until tracking is
+/// switched on, and the consent flow switches it off at start.
+/// </summary>
+public static class Analytics
+{
+    public static bool trackingEnabled;
+
+    public static IAnalyticsSink Sink { get; set; } = new DebugLogAnalyticsSink();
+
+    /// <summary>The one-value form is kept for its callers; the service takes only keyed values.</summary>
+    public static void LogEvent(string eventKey, string value) { }
+
+    public static void LogEvent(string eventKey, Dictionary<string, string>? values)
+    {
+        if (values == null || !trackingEnabled) return;
+        Sink.Send(eventKey, values);
+    }
+
+    public static void SetConsent(bool consent) { }
+
+    public static void LogAdRevenue(string network, double revenue) { }
+
+    /// <summary>The service's event text: each pair as key=value; in the dictionary's order.</summary>
+    public static string ParseToByteBrewAnalyticsFormat(Dictionary<string, string>? values)
+    {
+        if (values == null || values.Count == 0)
+        {
+            Log.Error("[Analytics] Values don't have any keys and values!");
+            return "";
+        }
+        var text = new StringBuilder();
+        foreach (var pair in values) text.Append(pair.Key).Append('=').Append(pair.Value).Append(';');
+        return text.ToString();
+    }
+}
