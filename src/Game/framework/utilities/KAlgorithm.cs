@@ -1,3 +1,4 @@
+using Engine.UI;
 using Engine.Core;
 
 namespace Kestrune.Utilities;
@@ -90,4 +91,20 @@ public static class KAlgorithm
         ">=" => val1 >= val2,
         _ => throw new ArgumentException("Requirement for decor_bought operator not found. operator: " + op),
     };
+
+    /// <summary>Shrinks the image's rectangle, keeping its proportions, until it fits the box; never enlarges it.</summary>
+    public static void FitImageIntoRect(Image img, int maxWidth, int maxHeight)
+    {
+        var sprite = img.Sprite;
+        if (sprite == null || sprite.Rect.Height <= 0f || maxHeight <= 0) return;
+        var rect = (RectTransform)img.Transform;
+        var size = rect.Size;
+        var spriteRatio = sprite.Rect.Width / sprite.Rect.Height;
+        var boxRatio = maxWidth / (float)maxHeight;
+        var scale = spriteRatio >= boxRatio
+            ? size.X > maxWidth ? maxWidth / size.X : 1f
+            : size.Y > maxHeight ? maxHeight / size.Y : 1f;
+        rect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, size.X * scale);
+        rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, size.Y * scale);
+    }
 }
