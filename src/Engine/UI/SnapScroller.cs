@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -25,7 +26,7 @@ public sealed class SnapScroller : UiBehaviour, IBeginDragHandler, IDragHandler,
     private float _autoTo;
     private float _autoElapsed;
     private float _autoDuration;
-    private UiEase _autoEase;
+    private Ease _autoEase;
     private bool _dirty = true;
 
     public RectAxis Axis { get; set; } = RectAxis.Horizontal;
@@ -136,7 +137,7 @@ public sealed class SnapScroller : UiBehaviour, IBeginDragHandler, IDragHandler,
     }
 
     /// <summary>Glides to an item over <paramref name="duration"/> seconds of real time and selects it.</summary>
-    public void ScrollTo(int index, float duration, UiEase ease = UiEase.OutCubic)
+    public void ScrollTo(int index, float duration, Ease ease = Ease.OutCubic)
     {
         if (_itemCount == 0) return;
         _velocity = 0f;
@@ -193,7 +194,7 @@ public sealed class SnapScroller : UiBehaviour, IBeginDragHandler, IDragHandler,
         {
             _autoElapsed += dt;
             var t = _autoDuration <= 0f ? 1f : Math.Clamp(_autoElapsed / _autoDuration, 0f, 1f);
-            Position = _autoFrom + (_autoTo - _autoFrom) * UiEasing.Evaluate(_autoEase, t);
+            Position = _autoFrom + (_autoTo - _autoFrom) * Easing.Evaluate(_autoEase, t);
             if (t >= 1f) _autoScrolling = false;
         }
         else if (_dragging)

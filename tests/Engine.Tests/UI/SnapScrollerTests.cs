@@ -87,7 +87,7 @@ public sealed class SnapScrollerTests
         scroller.OnSelectionChanged.AddListener(i => selected.Add(i));
         ui.Frames();
 
-        scroller.ScrollTo(4, 0.5f, UiEase.Linear);
+        scroller.ScrollTo(4, 0.5f, Engine.Tweening.Ease.Linear);
         ui.Frames(15);
         Assert.InRange(scroller.Position, 1.5f, 2.5f);
         ui.Frames(30);
