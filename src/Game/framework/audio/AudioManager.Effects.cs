@@ -150,7 +150,11 @@ public sealed partial class AudioManager
             var effect = sfxPool[i];
             var source = effect.audioSource;
             var playing = source is { IsDestroyed: false, IsPlaying: true };
-            if (playing && !float.IsPositiveInfinity(effect.time)) effect.time -= dt;
+            if (playing)
+            {
+                effect.pausedByManager = false;
+                if (!float.IsPositiveInfinity(effect.time)) effect.time -= dt;
+            }
             var stoppedByItself = !playing && !effect.pausedByManager;
             if (effect.time > EndMargin && !stoppedByItself) continue;
             source?.Stop();
