@@ -41,6 +41,19 @@ public sealed class AudioFixture : IDisposable
 
     public void Run(double seconds) => Host.RunSeconds(seconds);
 
+    /// <summary>Runs frames until the condition holds, waiting in real time for work on other threads.</summary>
+    public bool RunUntilDone(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>A silent clip of <paramref name="seconds"/> at 100 samples a second.</summary>
     public static AudioClip Clip(string name, float seconds) => new(name, new float[(int)MathF.Round(seconds * 100f)], sampleRate: 100);
 

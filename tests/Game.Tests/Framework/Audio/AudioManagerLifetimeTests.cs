@@ -64,7 +64,7 @@ public sealed class AudioManagerLifetimeTests : IDisposable
 
         audio.LoadClip("https://example.invalid/sounds/boss_laugh.wav", AudioType.Wav, true, clip => (called, received) = (true, clip));
 
-        Assert.True(_f.Host.RunUntil(() => called, 500), "the callback runs once the download is done");
+        Assert.True(_f.RunUntilDone(() => called), "the callback runs once the download is done");
         Assert.NotNull(received);
         Assert.Equal("boss_laugh", received.Name);
         Assert.Equal(0.5f, received.Length);
@@ -90,7 +90,7 @@ public sealed class AudioManagerLifetimeTests : IDisposable
 
         audio.LoadClip("https://example.invalid/a.wav", AudioType.Unknown, true, clip => (called, received) = (true, clip));
 
-        Assert.True(_f.Host.RunUntil(() => called, 500), "the callback runs also when the download fails");
+        Assert.True(_f.RunUntilDone(() => called), "the callback runs also when the download fails");
         Assert.Null(received);
         Assert.Empty(audio.Playlist);
         Assert.True(_f.Log.Contains("Error downloading audio clip at https://example.invalid/a.wav : "));
