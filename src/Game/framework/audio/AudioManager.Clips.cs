@@ -1,0 +1,150 @@
+using System.Collections;
+using Engine.Audio;
+using Engine.Logging;
+using Engine.Routines;
+
+namespace Tindral.MainlineSDK.Managers;
+
+public sealed partial class AudioManager
+{
+    /// <summary>Adds every clip of the resource folder <paramref name="path"/>, after emptying the playlist when asked and any were found.</summary>
+    public void LoadPlaylist(string path, bool overwrite)
+    {
+        var clips = World.Assets.LoadAll<AudioClip>(path);
+        if (clips.Count > 0 && overwrite) _playlist.Clear();
+        _playlist.AddRange(clips);
+    }
+
+    public void AddToPlaylist(AudioClip? clip)
+    {
+        if (clip != null) _playlist.Add(clip);
+    }
+
+    public void RemoveFromPlaylist(AudioClip? clip)
+    {
+        if (clip == null || GetClipFromPlaylist(clip.Name) == null) return;
+        _playlist.Remove(clip);
+        SortPlaylistByName();
+    }
+
+    public void EmptyPlaylist() => _playlist.Clear();
+
+    /// <summary>The first clip of that exact name, or null with a warning.</summary>
+    public AudioClip? GetClipFromPlaylist(string clipName)
+    {
+        foreach (var clip in _playlist)
+        {
+            if (clip.Name == clipName) return clip;
+        }
+        Log.Warning(clipName + " does not exist in the playlist.");
+        return null;
+    }
+
+    /// <summary>The clip registered at resource path <paramref name="path"/>, or null with an error.</summary>
+    public AudioClip? LoadClip(string path, bool addToPlaylist)
+    {
+        if (!World.Assets.TryLoad<AudioClip>(path, out var clip))
+        {
+            Log.Error($"AudioClip '{path}' not found at location /Resources/{path}");
+            return null;
+        }
+        if (addToPlaylist) AddToPlaylist(clip);
+        return clip;
+    }
+
+    /// <summary>
+    /// Downloads a clip from an address; <paramref name="callback"/> gets it on the main thread,
+    /// or null when the download or its data failed.
+    /// </summary>
+    public void LoadClip(string path, AudioType audioType, bool addToPlaylist, Action<AudioClip?>? callback)
+    {
+        StartRoutine(LoadAudioClipFromUrl(path, audioType, clip =>
+        {
+            if (clip != null && addToPlaylist) AddToPlaylist(clip);
+            callback?.Invoke(clip);
+        }));
+    }
+
+    private static IEnumerator LoadAudioClipFromUrl(string path, AudioType audioType, Action<AudioClip?> callback)
+    {
+        var request = new ClipRequest(path);
+        try
+        {
+            yield return request;
+            var clip = request.TakeClip(audioType, out var error);
+            if (clip == null) Log.Error($"Error downloading audio clip at {path} : {error}");
+            callback(clip);
+        }
+        finally
+        {
+            request.Dispose();
+        }
+    }
+
+    private void SortPlaylistByName()
+    {
+        for (var i = 1; i < _playlist.Count; i++)
+        {
+            var item = _playlist[i];
+            var j = i - 1;
+            while (j >= 0 && string.CompareOrdinal(_playlist[j].Name, item.Name) > 0)
+            {
+                _playlist[j + 1] = _playlist[j];
+                j--;
+            }
+            _playlist[j + 1] = item;
+        }
+    }
+
+    /// <summary>One download through the framework's HTTP client, waited on by a routine.</summary>
+    private sealed class ClipRequest : IWait, IDisposable
+    {
+        private readonly string _address;
+        private readonly CancellationTokenSource _cancel = new();
+        private readonly Task<byte[]?>? _task;
+
+        public ClipRequest(string address)
+        {
+            _address = address;
+            var get = AudioClipHttp.GetBytes;
+            if (get != null) _task = Task.Run(() => get(address, _cancel.Token));
+        }
+
+        public bool KeepWaiting => _task is { IsCompleted: false };
+
+        public AudioClip? TakeClip(AudioType type, out string error)
+        {
+            error = "";
+            if (_task == null)
+            {
+                error = "no HTTP client is connected";
+                return null;
+            }
+            if (!_task.IsCompletedSuccessfully)
+            {
+                error = _task.Exception?.InnerException?.Message ?? "the request was cancelled";
+                return null;
+            }
+            var bytes = _task.Result;
+            if (bytes == null)
+            {
+                error = "the request failed";
+                return null;
+            }
+            return WavClipReader.Read(ClipName(), bytes, type, out error);
+        }
+
+        public void Dispose()
+        {
+            _cancel.Cancel();
+            _cancel.Dispose();
+        }
+
+        private string ClipName()
+        {
+            var local = Uri.TryCreate(_address, UriKind.Absolute, out var uri) ? uri.LocalPath : _address;
+            var name = Path.GetFileNameWithoutExtension(local);
+            return string.IsNullOrEmpty(name) ? "downloaded" : name;
+        }
+    }
+}
