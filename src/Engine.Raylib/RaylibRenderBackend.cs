@@ -11,62 +11,74 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws the sorted commands scaled straight into the window's letterboxed portrait area; no
 /// full-size offscreen target, since the software renderer pays for every pixel. Sprites and
-/// rectangles go through the sprite shader as quads of our own, with the material values in
-/// each vertex, so consecutive quads of one texture stay one batch; only text leaves it.
+/// rectangles go through the sprite shader in our own batch, with the material values in each
+/// vertex, so consecutive quads of one texture are one draw call; text goes through the library.
 /// </summary>
-internal sealed class RaylibRenderBackend(Letterbox letterbox, RaylibFont font) : IRenderBackend, IDisposable
+internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly List<Texture2D> _uploaded = [];
+    private readonly Letterbox _letterbox;
+    private readonly RaylibFont _font;
     private readonly SpriteShader _shader = new();
+    private readonly SpriteBatch? _batch;
     private uint _lastTexture;
+
+    public RaylibRenderBackend(Letterbox letterbox, RaylibFont font)
+    {
+        _letterbox = letterbox;
+        _font = font;
+        if (_shader.IsLoaded) _batch = new SpriteBatch(_shader);
+    }
 
     /// <summary>Quads drawn in the last frame.</summary>
     public int Quads { get; private set; }
 
-    /// <summary>Runs of the last frame: a new one starts at each change of texture or shader, the most draw calls it can cost.</summary>
+    /// <summary>Runs of the last frame: a new one starts at each change of texture or at text.</summary>
     public int Runs { get; private set; }
+
+    /// <summary>Draw calls the sprite batch made in the last frame.</summary>
+    public int SpriteDrawCalls => _batch?.DrawCalls ?? 0;
 
     public bool ShaderLoaded => _shader.IsLoaded;
 
     public void Draw(ReadOnlySpan<DrawCommand> commands, Color clearColor)
     {
         Raylib.ClearBackground(RlColor.Black);
-        var scale = letterbox.Scale;
-        var area = new Rectangle(letterbox.Offset.X, letterbox.Offset.Y, VirtualScreen.Width * scale, VirtualScreen.Height * scale);
+        var scale = _letterbox.Scale;
+        var area = new Rectangle(_letterbox.Offset.X, _letterbox.Offset.Y, VirtualScreen.Width * scale, VirtualScreen.Height * scale);
         Raylib.DrawRectangleRec(area, ToRl(clearColor));
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
         _shader.SetTime((float)Raylib.GetTime());
+        _batch?.ResetCounters();
         Quads = 0;
         Runs = 0;
         _lastTexture = uint.MaxValue;
-        var inShader = false;
+        // The library's own pending quads (the background) must reach the screen before ours.
+        var libraryPending = true;
         foreach (ref readonly var c in commands)
         {
             switch (c.Kind)
             {
                 case DrawKind.Sprite when c.Texture != null:
                 case DrawKind.Rect:
-                    if (!inShader)
+                    if (libraryPending)
                     {
-                        if (_shader.IsLoaded) Raylib.BeginShaderMode(_shader.Shader);
-                        inShader = true;
-                        _lastTexture = uint.MaxValue;
+                        Rlgl.DrawRenderBatchActive();
+                        libraryPending = false;
                     }
                     Quad(c, scale);
                     break;
                 case DrawKind.Text when c.Text != null:
-                    if (inShader)
-                    {
-                        if (_shader.IsLoaded) Raylib.EndShaderMode();
-                        inShader = false;
-                    }
+                    _batch?.Flush();
+                    libraryPending = true;
+                    _lastTexture = uint.MaxValue;
                     Runs++;
                     var size = c.FontSize * scale;
-                    Raylib.DrawTextEx(font.Font, c.Text, letterbox.VirtualToWindow(c.Position), size, RaylibFont.Spacing(size), ToRl(c.Color));
+                    Raylib.DrawTextEx(_font.Font, c.Text, _letterbox.VirtualToWindow(c.Position), size, RaylibFont.Spacing(size), ToRl(c.Color));
                     break;
             }
         }
-        if (inShader && _shader.IsLoaded) Raylib.EndShaderMode();
+        _batch?.Flush();
         Raylib.EndScissorMode();
     }
 
@@ -75,12 +87,13 @@ internal sealed class RaylibRenderBackend(Letterbox letterbox, RaylibFont font) 
         uint textureId;
         float texW, texH;
         RectF src;
+        Texture2D texture = default;
         if (c.Kind == DrawKind.Sprite)
         {
-            var t = Upload(c.Texture!);
-            textureId = t.Id;
-            texW = t.Width;
-            texH = t.Height;
+            texture = Upload(c.Texture!);
+            textureId = texture.Id;
+            texW = texture.Width;
+            texH = texture.Height;
             src = c.Source;
         }
         else
@@ -96,6 +109,12 @@ internal sealed class RaylibRenderBackend(Letterbox letterbox, RaylibFont font) 
         }
         Quads++;
 
+        if (_batch == null)
+        {
+            DrawWithoutShader(c, scale, texture);
+            return;
+        }
+
         var flipX = src.Width < 0f;
         var flipY = src.Height < 0f;
         var sw = MathF.Abs(src.Width);
@@ -107,7 +126,7 @@ internal sealed class RaylibRenderBackend(Letterbox letterbox, RaylibFont font) 
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
 
-        var p = letterbox.VirtualToWindow(c.Position);
+        var p = _letterbox.VirtualToWindow(c.Position);
         var ox = c.Origin.X * scale;
         var oy = c.Origin.Y * scale;
         var w = c.Size.X * scale;
@@ -124,6 +143,7 @@ internal sealed class RaylibRenderBackend(Letterbox letterbox, RaylibFont font) 
         }
         else
         {
+            // Clockwise on a y-down screen, about the pivot.
             var (sin, cos) = MathF.SinCos(c.Rotation * (MathF.PI / 180f));
             var dx = -ox;
             var dy = -oy;
@@ -133,25 +153,45 @@ internal sealed class RaylibRenderBackend(Letterbox letterbox, RaylibFont font) 
             br = new Vector2(p.X + (dx + w) * cos - (dy + h) * sin, p.Y + (dx + w) * sin + (dy + h) * cos);
         }
 
-        var colour = c.Color.ToRgba32();
+        var rgba = c.Color.ToRgba32();
+        // Bytes in memory r, g, b, a, as the attribute reads them.
+        var packed = ((rgba >> 24) & 0xFF) | (((rgba >> 16) & 0xFF) << 8) | (((rgba >> 8) & 0xFF) << 16) | ((rgba & 0xFF) << 24);
         var m = c.Material;
-        var (nx, ny, z) = SpriteShader.Pack(m.X, m.Y, m.Z, m.W, c.OutlineAlpha);
-        if (!_shader.IsLoaded) z = -0.5f;
+        var effects = SpriteShader.Effects.None;
+        if (m.X > 0f || m.Z > 0f) effects |= SpriteShader.Effects.Tints;
+        if (m.Y > 0f) effects |= SpriteShader.Effects.Fade;
+        if (m.W > 0f) effects |= SpriteShader.Effects.Hologram;
+        if (c.OutlineAlpha > 0f) effects |= SpriteShader.Effects.Outline;
+        var quad = _batch.Quad(textureId, texW, texH, effects);
+        var o = c.OutlineAlpha;
+        Set(ref quad[0], tl.X, tl.Y, u0, v0, packed, m, o);
+        Set(ref quad[1], bl.X, bl.Y, u0, v1, packed, m, o);
+        Set(ref quad[2], br.X, br.Y, u1, v1, packed, m, o);
+        Set(ref quad[3], tr.X, tr.Y, u1, v0, packed, m, o);
+    }
 
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub((byte)(colour >> 24), (byte)(colour >> 16), (byte)(colour >> 8), (byte)colour);
-        Rlgl.Normal3f(nx, ny, 1f);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex3f(tl.X, tl.Y, z);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex3f(bl.X, bl.Y, z);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex3f(br.X, br.Y, z);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex3f(tr.X, tr.Y, z);
-        Rlgl.End();
+    private static void Set(ref SpriteBatch.Vertex v, float x, float y, float u, float t, uint rgba, Vector4 m, float outline)
+    {
+        v.X = x;
+        v.Y = y;
+        v.U = u;
+        v.V = t;
+        v.Rgba = rgba;
+        v.Hit = m.X;
+        v.Fade = m.Y;
+        v.Negative = m.Z;
+        v.Hologram = m.W;
+        v.Outline = outline;
+    }
+
+    private void DrawWithoutShader(in DrawCommand c, float scale, Texture2D texture)
+    {
+        var p = _letterbox.VirtualToWindow(c.Position);
+        var dest = new Rectangle(p.X, p.Y, c.Size.X * scale, c.Size.Y * scale);
+        if (c.Kind == DrawKind.Sprite)
+            Raylib.DrawTexturePro(texture, new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height), dest, c.Origin * scale, c.Rotation, ToRl(c.Color));
+        else
+            Raylib.DrawRectanglePro(dest, c.Origin * scale, c.Rotation, ToRl(c.Color));
     }
 
     /// <summary>The GPU copy of a texture, uploaded on first use and again when its pixels change.</summary>
@@ -198,6 +238,7 @@ internal sealed class RaylibRenderBackend(Letterbox letterbox, RaylibFont font) 
     {
         foreach (var t in _uploaded) Raylib.UnloadTexture(t);
         _uploaded.Clear();
+        _batch?.Dispose();
         _shader.Dispose();
     }
 }

@@ -4,129 +4,136 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The one sprite shader. Its five effect values arrive per vertex (see <see cref="Pack"/>), so
-/// quads with different values still share a texture's batch: the library's batch keeps a
-/// position, texture coordinates, a normal and a colour per vertex, and a flat 2D quad needs
-/// neither the position's z nor the normal, so those carry the values.
+/// The one sprite shader. Its five effect values arrive as vertex attributes of our own sprite
+/// batch, so quads with different values still share a texture's draw call.
 /// </summary>
 internal sealed class SpriteShader : IDisposable
 {
+    // The effect values ride in attributes the library binds to fixed slots by name (tangent,
+    // second texture coordinates), so both programs read the same vertex layout.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec4 vertexTangent;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        flat out vec3 fragEffects;
+        flat out vec4 fragEffects;
+        flat out float fragOutline;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            // The library normalises normals, so the two packed values travel as ratios to z.
-            fragEffects = vec3(vertexNormal.xy / max(vertexNormal.z, 1e-9), vertexPosition.z);
-            gl_Position = mvp * vec4(vertexPosition.xy, -0.5, 1.0);
+            fragEffects = vertexTangent;
+            fragOutline = vertexTexCoord2.x;
+            gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
         }
         """;
 
+    // No branches: the software renderer runs both sides of a branch for every pixel anyway.
+    // Instead each batch picks, when it is drawn, the variant with only the effects its quads use;
+    // at 0 every effect is a no-op, so a variant with more effects than a quad needs is still right.
     private const string Fragment = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        flat in vec3 fragEffects;
+        flat in vec4 fragEffects;
+        flat in float fragOutline;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+        uniform vec2 texSize;
         uniform float time;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
-
         void main()
         {
-            float hiX = floor(fragEffects.x * 0.25);
-            float hiY = floor(fragEffects.y * 0.25);
-            float hit = clamp(fragEffects.x - 4.0 * hiX - 1.0, 0.0, 1.0);
-            float negative = hiX / 255.0;
-            float fade = clamp(fragEffects.y - 4.0 * hiY - 1.0, 0.0, 1.0);
-            float hologram = hiY / 255.0;
-            float outline = fragEffects.z >= 2.0 ? fragEffects.z - 2.0 : 0.0;
-
             vec4 tex = texture(texture0, fragTexCoord);
-            vec4 c = tex * fragColor * colDiffuse;
-            if (outline > 0.0 || fade > 0.0 || hologram > 0.0)
-            {
-                vec2 size = vec2(textureSize(texture0, 0));
-                if (outline > 0.0)
-                {
-                    vec2 px = 1.0 / size;
-                    float around = min(min(texture(texture0, fragTexCoord + vec2(px.x, 0.0)).a, texture(texture0, fragTexCoord - vec2(px.x, 0.0)).a),
-                                       min(texture(texture0, fragTexCoord + vec2(0.0, px.y)).a, texture(texture0, fragTexCoord - vec2(0.0, px.y)).a));
-                    float edge = tex.a * (1.0 - around);
-                    c.rgb = mix(c.rgb, vec3(1.0, 0.93, 0.55), clamp(edge * outline * 4.0, 0.0, 1.0));
-                }
-                if (hologram > 0.0)
-                {
-                    float row = fragTexCoord.y * size.y;
-                    float scan = 0.55 + 0.45 * step(0.5, fract(row * 0.5 - time * 1.5));
-                    float luma = dot(c.rgb, vec3(0.3, 0.59, 0.11));
-                    vec3 holo = vec3(0.35, 0.95, 1.0) * (0.45 + 0.75 * luma) * scan;
-                    c.rgb = mix(c.rgb, holo, hologram);
-                    c.a *= mix(1.0, 0.55 + 0.3 * scan, hologram);
-                }
-                if (fade > 0.0)
-                {
-                    float n = hash(floor(fragTexCoord * size));
-                    float burn = 1.0 - smoothstep(0.0, 0.12, n - fade);
-                    c.rgb = mix(c.rgb, vec3(1.0, 0.55, 0.2), burn * step(fade, n));
-                    c.a *= step(fade, n) * (1.0 - fade * 0.3);
-                }
-            }
-            c.rgb = mix(c.rgb, vec3(1.0), hit);
-            c.rgb = mix(c.rgb, vec3(1.0) - c.rgb, negative);
+            vec4 c = tex * fragColor;
+        #ifdef OUTLINE
+            vec2 px = 1.0 / texSize;
+            float around = min(min(texture(texture0, fragTexCoord + vec2(px.x, 0.0)).a, texture(texture0, fragTexCoord - vec2(px.x, 0.0)).a),
+                               min(texture(texture0, fragTexCoord + vec2(0.0, px.y)).a, texture(texture0, fragTexCoord - vec2(0.0, px.y)).a));
+            c.rgb = mix(c.rgb, vec3(1.0, 0.93, 0.55), clamp(tex.a * (1.0 - around) * fragOutline * 4.0, 0.0, 1.0));
+        #endif
+        #ifdef HOLOGRAM
+            float hologram = fragEffects.w;
+            float scan = 0.55 + 0.45 * step(0.5, fract(fragTexCoord.y * texSize.y * 0.5 - time * 1.5));
+            float luma = dot(c.rgb, vec3(0.3, 0.59, 0.11));
+            c.rgb = mix(c.rgb, vec3(0.35, 0.95, 1.0) * ((0.45 + 0.75 * luma) * scan), hologram);
+            c.a *= 1.0 - hologram * (0.45 - 0.3 * scan);
+        #endif
+        #ifdef FADE
+            float fade = fragEffects.y;
+            vec2 cell = floor(fragTexCoord * texSize);
+            float n = fract(52.9829189 * fract(dot(cell, vec2(0.06711056, 0.00583715))));
+            float keep = step(fade, n);
+            float burn = clamp((fade + 0.12 - n) * 8.0, 0.0, 1.0) * sign(fade);
+            c.rgb = mix(c.rgb, vec3(1.0, 0.55, 0.2), burn * keep);
+            c.a *= keep * (1.0 - fade * 0.3);
+        #endif
+        #ifdef TINTS
+            c.rgb = mix(c.rgb, vec3(1.0), fragEffects.x);
+            c.rgb = mix(c.rgb, vec3(1.0) - c.rgb, fragEffects.z);
+        #endif
             finalColor = c;
         }
         """;
 
-    private readonly int _timeLocation;
+    /// <summary>Which effects a batch's quads use; the variant drawn has exactly those.</summary>
+    [Flags]
+    public enum Effects
+    {
+        None = 0,
+        Tints = 1,
+        Fade = 2,
+        Hologram = 4,
+        Outline = 8,
+    }
+
+    private readonly Program?[] _variants = new Program?[16];
+    private float _time;
+
+    /// <summary>One compiled variant with the places of its uniforms.</summary>
+    public readonly record struct Program(Shader Shader, int Mvp, int TexSize, int Time);
 
     public SpriteShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        IsLoaded = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
-        if (!IsLoaded)
-        {
-            Log.Error("[Render] the sprite shader did not compile; sprites draw without their effects");
-            return;
-        }
-        _timeLocation = Raylib.GetShaderLocation(Shader, "time");
+        // The plain and the full variant up front: the rest are built the first time a batch needs them.
+        IsLoaded = Variant(Effects.None).Shader.Id != 0 && Variant(Effects.Tints | Effects.Fade | Effects.Hologram | Effects.Outline).Shader.Id != 0;
+        if (!IsLoaded) Log.Error("[Render] the sprite shader did not compile; sprites draw without their effects");
     }
 
-    public Shader Shader { get; }
     public bool IsLoaded { get; }
 
-    public unsafe void SetTime(float seconds)
+    public Program Variant(Effects effects)
     {
-        if (!IsLoaded || _timeLocation < 0) return;
-        Raylib.SetShaderValue(Shader, _timeLocation, &seconds, ShaderUniformDataType.Float);
+        var index = (int)effects & 15;
+        if (_variants[index] is { } ready) return ready;
+        var defines = "#version 330\n";
+        if ((effects & Effects.Tints) != 0) defines += "#define TINTS\n";
+        if ((effects & Effects.Fade) != 0) defines += "#define FADE\n";
+        if ((effects & Effects.Hologram) != 0) defines += "#define HOLOGRAM\n";
+        if ((effects & Effects.Outline) != 0) defines += "#define OUTLINE\n";
+        var shader = Raylib.LoadShaderFromMemory(Vertex, defines + Fragment);
+        var program = shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()
+            ? default
+            : new Program(shader, Raylib.GetShaderLocation(shader, "mvp"), Raylib.GetShaderLocation(shader, "texSize"), Raylib.GetShaderLocation(shader, "time"));
+        _variants[index] = program;
+        return program;
     }
 
-    /// <summary>
-    /// Packs the five values: the normal (x, y, 1) carries two numbers, each a value in 1/255
-    /// steps times 4 plus 1 plus another value at full precision (the gaps keep rounding from
-    /// crossing a step); the position's z carries 2 plus the outline. A plain quad of the
-    /// library's own, normal (0, 0, 1) and z below 2, reads as no effect at all.
-    /// </summary>
-    public static (float NormalX, float NormalY, float Z) Pack(float hit, float fade, float negative, float hologram, float outline) =>
-        (1f + Clamp01(hit) + 4f * MathF.Round(Clamp01(negative) * 255f),
-         1f + Clamp01(fade) + 4f * MathF.Round(Clamp01(hologram) * 255f),
-         2f + Clamp01(outline));
+    /// <summary>Seconds for the hologram's scanlines; each variant gets it when it draws.</summary>
+    public float Time => _time;
 
-    private static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
+    public void SetTime(float seconds) => _time = seconds;
 
     public void Dispose()
     {
-        if (IsLoaded) Raylib.UnloadShader(Shader);
+        for (var i = 0; i < _variants.Length; i++)
+        {
+            if (_variants[i] is { Shader.Id: > 0 } p) Raylib.UnloadShader(p.Shader);
+            _variants[i] = null;
+        }
     }
 }
