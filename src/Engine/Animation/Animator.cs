@@ -88,8 +88,11 @@ public sealed class Animator : Component
         if (i >= 0) _parameters[i] = false;
     }
 
-    /// <summary>Jumps to a state at a normalized time; a missing state logs one line and changes nothing.</summary>
-    public void Play(string stateName, float normalizedTime = 0f)
+    /// <summary>
+    /// Jumps to a state at a normalized time; without a time, playing the state it is already in
+    /// changes nothing. A missing state logs one line and changes nothing.
+    /// </summary>
+    public void Play(string stateName, float normalizedTime = float.NegativeInfinity)
     {
         if (_graph == null) return;
         var s = _graph.StateIndexOf(stateName);
@@ -97,6 +100,11 @@ public sealed class Animator : Component
         {
             _graph.ReportMissing("state", stateName);
             return;
+        }
+        if (float.IsNegativeInfinity(normalizedTime))
+        {
+            if (s == _state) return;
+            normalizedTime = 0f;
         }
         Enter(s, normalizedTime * (_clips[s]?.Length ?? 0f));
     }

@@ -13,7 +13,7 @@ public sealed class AnimatorController(string name) : RuntimeAnimatorController
     private readonly List<(string Name, AnimatorParameterType Type, bool Default)> _parameters = [];
     private readonly Dictionary<string, int> _parameterIndex = new(StringComparer.Ordinal);
     private readonly List<AnimatorTransition> _transitions = [];
-    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly HashSet<(string What, string Name)> _reported = [];
     private AnimatorTransition[][]? _byState;
     private AnimatorTransition[] _fromAny = [];
 
@@ -63,7 +63,7 @@ public sealed class AnimatorController(string name) : RuntimeAnimatorController
     /// <summary>Logs a missing name of this graph once.</summary>
     internal void ReportMissing(string what, string missing)
     {
-        if (_reported.Add(what + "\n" + missing)) Log.Warning($"[Animator] \"{Name}\" has no {what} \"{missing}\"");
+        if (_reported.Add((what, missing))) Log.Warning($"[Animator] \"{Name}\" has no {what} \"{missing}\"");
     }
 
     internal AnimatorTransition[] TransitionsFromAny

@@ -10,7 +10,6 @@ public struct Particle
     public float Age;
     public float Lifetime;
     public float Size;
-    public float Rotation;
 
     /// <summary>0 when born, 1 when it dies.</summary>
     public readonly float Life01 => Lifetime > 0f ? Math.Min(Age / Lifetime, 1f) : 1f;

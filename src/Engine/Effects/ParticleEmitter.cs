@@ -232,7 +232,6 @@ public sealed class ParticleEmitter : Renderer
         p.Age = 0f;
         p.Lifetime = MathF.Max(Lerp(LifetimeMin, LifetimeMax, Next01()), 1e-3f);
         p.Size = Lerp(SizeMin, SizeMax, Next01());
-        p.Rotation = 0f;
     }
 
     public override bool TryGetWorldBounds(out RectF bounds)
@@ -261,7 +260,6 @@ public sealed class ParticleEmitter : Renderer
                 Position = camera.WorldToScreen(new Vector3(p.Position, 0f)),
                 Size = new Vector2(px, px),
                 Origin = new Vector2(px * 0.5f, px * 0.5f),
-                Rotation = p.Rotation,
                 Color = colour,
             };
             queue.Add(command, RenderBands.World, order);

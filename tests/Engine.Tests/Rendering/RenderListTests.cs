@@ -42,6 +42,8 @@ public sealed class RenderListTests
         label.Text = "HUD";
         label.ScreenSpace = true;
         label.SortingOrder = -5;
+        var canvas = new WorldCanvas(_world.Rendering.SortingLayers.IdOf("Characters"));
+        _world.Rendering.AddWorldEmitter(canvas);
         _host.RunFrames(1);
 
         var names = new List<string>();
@@ -50,10 +52,18 @@ public sealed class RenderListTests
             // World to screen: 64 virtual pixels a unit about the centre x 540.
             names.Add(c.Kind == DrawKind.Text ? "label" : ((c.Position.X - 540f) / 64f) switch
             {
-                -3f => "tile", -1f => "hero", 1f => "mob-a", 2f => "mob-b", 3f => "fx", var x => $"? {x}",
+                -3f => "tile", -1f => "hero", 1f => "mob-a", 2f => "mob-b", 3f => "fx", 0f => "health bar", var x => $"? {x}",
             });
         }
-        Assert.Equal("tile, mob-a, mob-b, hero, fx, label", string.Join(", ", names));
+        Assert.Equal("tile, mob-a, mob-b, health bar, hero, fx, label", string.Join(", ", names));
+    }
+
+    // A world-space canvas: not a renderer, but drawn in the world band between the characters.
+    private sealed class WorldCanvas(int layer) : IWorldSpaceEmitter
+    {
+        public void EmitWorld(RenderQueue queue, Camera camera) =>
+            queue.Add(new DrawCommand { Kind = DrawKind.Rect, Position = camera.WorldToScreen(Vector3.Zero), Size = new Vector2(10f, 2f) },
+                RenderBands.World, RenderQueue.WorldOrder(layer, 3));
     }
 
     [Fact]
