@@ -21,7 +21,7 @@ public sealed class Animator : Component
     /// <summary>Playback speed for every state; 0 holds the frame.</summary>
     public float Speed { get; set; } = 1f;
 
-    /// <summary>The renderer whose sprite it sets; by default the one on its object.</summary>
+    /// <summary>The renderer whose sprite it sets; by default the one on its object, else the first below it.</summary>
     public SpriteRenderer? Target { get; set; }
 
     public RuntimeAnimatorController? RuntimeAnimatorController
@@ -137,7 +137,7 @@ public sealed class Animator : Component
         ShowFrame();
     }
 
-    protected override void Awake() => Target ??= GetComponent<SpriteRenderer>();
+    protected override void Awake() => Target ??= GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>(includeInactive: true);
 
     protected override void OnEnable()
     {
