@@ -10,42 +10,174 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the sorted commands scaled straight into the window's letterboxed portrait area; no
-/// full-size offscreen target, since the software renderer pays for every pixel.
+/// full-size offscreen target, since the software renderer pays for every pixel. Sprites and
+/// rectangles go through the sprite shader in our own batch, with the material values in each
+/// vertex, so consecutive quads of one texture are one draw call; text goes through the library.
 /// </summary>
-internal sealed class RaylibRenderBackend(Letterbox letterbox, RaylibFont font) : IRenderBackend, IDisposable
+internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly List<Texture2D> _uploaded = [];
     private readonly Stack<Rectangle> _clips = new();
+    private readonly Letterbox _letterbox;
+    private readonly RaylibFont _font;
+    private readonly SpriteShader _shader = new();
+    private readonly SpriteBatch? _batch;
+    private uint _lastTexture;
+
+    public RaylibRenderBackend(Letterbox letterbox, RaylibFont font)
+    {
+        _letterbox = letterbox;
+        _font = font;
+        if (_shader.IsLoaded) _batch = new SpriteBatch(_shader);
+    }
+
+    /// <summary>Quads drawn in the last frame.</summary>
+    public int Quads { get; private set; }
+
+    /// <summary>Runs of the last frame: a new one starts at each change of texture or at text.</summary>
+    public int Runs { get; private set; }
+
+    /// <summary>Draw calls the sprite batch made in the last frame.</summary>
+    public int SpriteDrawCalls => _batch?.DrawCalls ?? 0;
+
+    public bool ShaderLoaded => _shader.IsLoaded;
 
     public void Draw(ReadOnlySpan<DrawCommand> commands, Color clearColor)
     {
         Raylib.ClearBackground(RlColor.Black);
-        var scale = letterbox.Scale;
-        var area = new Rectangle(letterbox.Offset.X, letterbox.Offset.Y, VirtualScreen.Width * scale, VirtualScreen.Height * scale);
+        var scale = _letterbox.Scale;
+        var area = new Rectangle(_letterbox.Offset.X, _letterbox.Offset.Y, VirtualScreen.Width * scale, VirtualScreen.Height * scale);
         Raylib.DrawRectangleRec(area, ToRl(clearColor));
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+        _shader.SetTime((float)Raylib.GetTime());
+        _batch?.ResetCounters();
+        Quads = 0;
+        Runs = 0;
+        _lastTexture = uint.MaxValue;
+        // The library's own pending quads (the background) must reach the screen before ours.
+        var libraryPending = true;
         foreach (ref readonly var c in commands)
         {
             switch (c.Kind)
             {
                 case DrawKind.Sprite when c.Texture != null:
-                    Raylib.DrawTexturePro(Upload(c.Texture), new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height),
-                        Dest(c, scale), c.Origin * scale, c.Rotation, ToRl(c.Color));
-                    break;
                 case DrawKind.Rect:
-                    Raylib.DrawRectanglePro(Dest(c, scale), c.Origin * scale, c.Rotation, ToRl(c.Color));
+                    if (libraryPending)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        libraryPending = false;
+                    }
+                    Quad(c, scale);
                     break;
                 case DrawKind.Text when c.Text != null:
+                    _batch?.Flush();
+                    libraryPending = true;
+                    _lastTexture = uint.MaxValue;
+                    Runs++;
                     var size = c.FontSize * scale;
-                    Raylib.DrawTextEx(font.Font, c.Text, letterbox.VirtualToWindow(c.Position), size, RaylibFont.Spacing(size), ToRl(c.Color));
+                    Raylib.DrawTextEx(_font.Font, c.Text, _letterbox.VirtualToWindow(c.Position), size, RaylibFont.Spacing(size), ToRl(c.Color));
                     break;
                 case DrawKind.ClipPush or DrawKind.ClipPop or DrawKind.RadialSprite or DrawKind.RectWithHole:
+                    // Scissor changes and the library's own shapes need our pending quads drawn first.
+                    _batch?.Flush();
+                    libraryPending = true;
+                    _lastTexture = uint.MaxValue;
+                    Runs++;
                     DrawUiShape(c, scale, area);
                     break;
             }
         }
+        _batch?.Flush();
         _clips.Clear();
         Raylib.EndScissorMode();
+    }
+
+    private void Quad(in DrawCommand c, float scale)
+    {
+        uint textureId;
+        float texW, texH;
+        RectF src;
+        Texture2D texture = default;
+        if (c.Kind == DrawKind.Sprite)
+        {
+            texture = Upload(c.Texture!);
+            textureId = texture.Id;
+            texW = texture.Width;
+            texH = texture.Height;
+            src = c.Source;
+        }
+        else
+        {
+            textureId = Rlgl.GetTextureIdDefault();
+            texW = texH = 1f;
+            src = new RectF(0f, 0f, 1f, 1f);
+        }
+        if (textureId != _lastTexture)
+        {
+            _lastTexture = textureId;
+            Runs++;
+        }
+        Quads++;
+
+        if (_batch == null)
+        {
+            DrawWithoutShader(c, scale, texture);
+            return;
+        }
+
+        var flipX = src.Width < 0f;
+        var flipY = src.Height < 0f;
+        var sw = MathF.Abs(src.Width);
+        var sh = MathF.Abs(src.Height);
+        var u0 = src.X / texW;
+        var u1 = (src.X + sw) / texW;
+        var v0 = src.Y / texH;
+        var v1 = (src.Y + sh) / texH;
+        if (flipX) (u0, u1) = (u1, u0);
+        if (flipY) (v0, v1) = (v1, v0);
+
+        var p = _letterbox.VirtualToWindow(c.Position);
+        var ox = c.Origin.X * scale;
+        var oy = c.Origin.Y * scale;
+        var w = c.Size.X * scale;
+        var h = c.Size.Y * scale;
+        Vector2 tl, tr, bl, br;
+        if (c.Rotation == 0f)
+        {
+            var x0 = p.X - ox;
+            var y0 = p.Y - oy;
+            tl = new Vector2(x0, y0);
+            tr = new Vector2(x0 + w, y0);
+            bl = new Vector2(x0, y0 + h);
+            br = new Vector2(x0 + w, y0 + h);
+        }
+        else
+        {
+            // Clockwise on a y-down screen, about the pivot.
+            var (sin, cos) = MathF.SinCos(c.Rotation * (MathF.PI / 180f));
+            var dx = -ox;
+            var dy = -oy;
+            tl = new Vector2(p.X + dx * cos - dy * sin, p.Y + dx * sin + dy * cos);
+            tr = new Vector2(p.X + (dx + w) * cos - dy * sin, p.Y + (dx + w) * sin + dy * cos);
+            bl = new Vector2(p.X + dx * cos - (dy + h) * sin, p.Y + dx * sin + (dy + h) * cos);
+            br = new Vector2(p.X + (dx + w) * cos - (dy + h) * sin, p.Y + (dx + w) * sin + (dy + h) * cos);
+        }
+
+        var rgba = c.Color.ToRgba32();
+        // Bytes in memory r, g, b, a, as the attribute reads them.
+        var packed = ((rgba >> 24) & 0xFF) | (((rgba >> 16) & 0xFF) << 8) | (((rgba >> 8) & 0xFF) << 16) | ((rgba & 0xFF) << 24);
+        var m = c.Material;
+        var effects = SpriteShader.Effects.None;
+        if (m.X > 0f || m.Z > 0f) effects |= SpriteShader.Effects.Tints;
+        if (m.Y > 0f) effects |= SpriteShader.Effects.Fade;
+        if (m.W > 0f) effects |= SpriteShader.Effects.Hologram;
+        if (c.OutlineAlpha > 0f) effects |= SpriteShader.Effects.Outline;
+        var quad = _batch.Quad(textureId, texW, texH, effects);
+        var o = c.OutlineAlpha;
+        Set(ref quad[0], tl.X, tl.Y, u0, v0, packed, m, o);
+        Set(ref quad[1], bl.X, bl.Y, u0, v1, packed, m, o);
+        Set(ref quad[2], br.X, br.Y, u1, v1, packed, m, o);
+        Set(ref quad[3], tr.X, tr.Y, u1, v0, packed, m, o);
     }
 
     /// <summary>The interface's extras: nested clip rectangles, pie-filled sprites and overlays with a round hole.</summary>
@@ -99,7 +231,7 @@ internal sealed class RaylibRenderBackend(Letterbox letterbox, RaylibFont font) 
                 var outer = _clips.Count > 0 ? _clips.Peek() : area;
                 var r = Clip(d, outer);
                 Scissor(r);
-                var centre = letterbox.VirtualToWindow(new Vector2(c.Shape.X, c.Shape.Y));
+                var centre = _letterbox.VirtualToWindow(new Vector2(c.Shape.X, c.Shape.Y));
                 var radius = c.Shape.Z * scale;
                 var far = MathF.Sqrt(d.Width * d.Width + d.Height * d.Height) + Vector2.Distance(centre, new Vector2(d.X, d.Y));
                 Raylib.DrawRing(centre, MathF.Max(0f, radius), far, 0f, 360f, 96, ToRl(c.Color));
@@ -129,11 +261,36 @@ internal sealed class RaylibRenderBackend(Letterbox letterbox, RaylibFont font) 
 
     private Rectangle Dest(in DrawCommand c, float scale)
     {
-        var p = letterbox.VirtualToWindow(c.Position);
+        var p = _letterbox.VirtualToWindow(c.Position);
         return new Rectangle(p.X, p.Y, c.Size.X * scale, c.Size.Y * scale);
     }
 
-    private Texture2D Upload(Texture texture)
+    private static void Set(ref SpriteBatch.Vertex v, float x, float y, float u, float t, uint rgba, Vector4 m, float outline)
+    {
+        v.X = x;
+        v.Y = y;
+        v.U = u;
+        v.V = t;
+        v.Rgba = rgba;
+        v.Hit = m.X;
+        v.Fade = m.Y;
+        v.Negative = m.Z;
+        v.Hologram = m.W;
+        v.Outline = outline;
+    }
+
+    private void DrawWithoutShader(in DrawCommand c, float scale, Texture2D texture)
+    {
+        var p = _letterbox.VirtualToWindow(c.Position);
+        var dest = new Rectangle(p.X, p.Y, c.Size.X * scale, c.Size.Y * scale);
+        if (c.Kind == DrawKind.Sprite)
+            Raylib.DrawTexturePro(texture, new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height), dest, c.Origin * scale, c.Rotation, ToRl(c.Color));
+        else
+            Raylib.DrawRectanglePro(dest, c.Origin * scale, c.Rotation, ToRl(c.Color));
+    }
+
+    /// <summary>The GPU copy of a texture, uploaded on first use and again when its pixels change.</summary>
+    public Texture2D Upload(Texture texture)
     {
         if (texture.BackendHandle is Texture2D existing && texture.UploadedVersion == texture.Version) return existing;
         if (texture.BackendHandle is Texture2D stale)
@@ -176,5 +333,7 @@ internal sealed class RaylibRenderBackend(Letterbox letterbox, RaylibFont font) 
     {
         foreach (var t in _uploaded) Raylib.UnloadTexture(t);
         _uploaded.Clear();
+        _batch?.Dispose();
+        _shader.Dispose();
     }
 }

@@ -15,11 +15,20 @@ public sealed class Camera : Component
     /// <summary>Virtual pixels per world unit at the current size.</summary>
     public float PixelsPerUnit => VirtualScreen.Height * 0.5f / OrthographicSize;
 
+    /// <summary>Makes this camera draw the frame in place of the main one, until <see cref="Release"/> or it is switched off.</summary>
+    public void TakeOver() => World.Rendering.OverrideCamera = this;
+
+    public void Release()
+    {
+        if (World.Rendering.OverrideCamera == this) World.Rendering.OverrideCamera = null;
+    }
+
     protected override void OnEnable() => World.Rendering.MainCamera ??= this;
 
     protected override void OnDisable()
     {
         if (World.Rendering.MainCamera == this) World.Rendering.MainCamera = null;
+        if (World.Rendering.OverrideCamera == this) World.Rendering.OverrideCamera = null;
     }
 
     public Vector2 WorldToScreen(Vector3 world)

@@ -31,6 +31,9 @@ public struct DrawCommand
     /// <summary>Sprite-shader values: hit-effect blend, fade amount, negative amount, hologram blend.</summary>
     public Vector4 Material;
 
+    /// <summary>Sprite-shader value: alpha of the glow along the sprite's inner edge.</summary>
+    public float OutlineAlpha;
+
     public string? Text;
     public float FontSize;
 

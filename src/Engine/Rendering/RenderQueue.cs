@@ -33,4 +33,11 @@ public sealed class RenderQueue
     }
 
     public void Sort() => Array.Sort(_keys, _commands, 0, _count);
+
+    /// <summary>
+    /// The order inside the world band for a sorting layer and an order inside it: every layer
+    /// draws above the ones before it, orders are clamped to ±32767.
+    /// </summary>
+    public static int WorldOrder(int sortingLayer, int sortingOrder) =>
+        (Math.Clamp(sortingLayer, 0, 127) << 16) + Math.Clamp(sortingOrder, -32767, 32767) + 32768 - 0x800000;
 }

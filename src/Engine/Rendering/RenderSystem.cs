@@ -1,15 +1,34 @@
 namespace Engine.Rendering;
 
-/// <summary>The world's renderers and main camera; builds each frame's sorted draw list.</summary>
+/// <summary>
+/// The world's renderers and cameras; builds each frame's sorted draw list. Renderers with world
+/// bounds outside the view are skipped and told when they come into view or leave it.
+/// </summary>
 public sealed class RenderSystem
 {
     private Renderer?[] _renderers = new Renderer?[128];
+    private readonly List<IWorldSpaceEmitter> _worldEmitters = [];
     private int _count;
     private int _holes;
 
     public Camera? MainCamera { get; set; }
+
+    /// <summary>A camera that takes over the drawing from the main one while it is set (the spotlight).</summary>
+    public Camera? OverrideCamera { get; set; }
+
+    /// <summary>The camera the frame is drawn through.</summary>
+    public Camera? RenderingCamera => OverrideCamera is { IsActiveAndEnabled: true } o ? o : MainCamera;
+
+    public SortingLayers SortingLayers { get; } = new();
     public RenderQueue Queue { get; } = new();
     public int RendererCount => _count - _holes;
+
+    public void AddWorldEmitter(IWorldSpaceEmitter emitter)
+    {
+        if (!_worldEmitters.Contains(emitter)) _worldEmitters.Add(emitter);
+    }
+
+    public void RemoveWorldEmitter(IWorldSpaceEmitter emitter) => _worldEmitters.Remove(emitter);
 
     internal void Register(Renderer r)
     {
@@ -25,6 +44,7 @@ public sealed class RenderSystem
         _renderers[r.RenderSlot] = null;
         r.RenderSlot = -1;
         _holes++;
+        r.SetVisible(false);
     }
 
     /// <summary>Collects and sorts this frame's commands; without a camera only screen-space ones make sense.</summary>
@@ -32,16 +52,42 @@ public sealed class RenderSystem
     {
         Compact();
         Queue.Clear();
-        var camera = MainCamera;
+        var camera = RenderingCamera;
         if (camera == null) return;
+        var view = camera.ViewRect;
+        // Visibility counts for the main camera too while the spotlight draws, as the game's logic sees it.
+        var main = MainCamera;
+        var alsoMain = main != null && main != camera && main.IsActiveAndEnabled;
+        var mainView = alsoMain ? main!.ViewRect : default;
         for (var i = 0; i < _count; i++)
         {
-            var r = _renderers[i]!;
-            try { r.Emit(Queue, camera); }
-            catch (Exception e) { Logging.Log.Exception(e, $"[{r.GetType().Name}] drawing '{r.Owner.Name}' failed"); }
+            var r = _renderers[i];
+            if (r == null) continue;
+            try
+            {
+                if (r.TryGetWorldBounds(out var bounds))
+                {
+                    var drawn = Touches(bounds, view);
+                    r.SetVisible(drawn || (alsoMain && Touches(bounds, mainView)));
+                    if (!drawn || r.RenderSlot < 0) continue;
+                }
+                r.Emit(Queue, camera);
+            }
+            catch (Exception e)
+            {
+                Logging.Log.Exception(e, $"[{r.GetType().Name}] drawing '{r.Owner.Name}' failed");
+            }
+        }
+        for (var i = 0; i < _worldEmitters.Count; i++)
+        {
+            var emitter = _worldEmitters[i];
+            try { emitter.EmitWorld(Queue, camera); }
+            catch (Exception e) { Logging.Log.Exception(e, $"[{emitter.GetType().Name}] drawing in the world failed"); }
         }
         Queue.Sort();
     }
+
+    private static bool Touches(RectF a, RectF b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
 
     private void Compact()
     {

@@ -2,16 +2,75 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws a sprite at its object's position, rotation and scale.</summary>
+/// <summary>
+/// Draws a sprite at its object's position, rotation and scale, through the sprite shader with
+/// its own <see cref="Material"/> values.
+/// </summary>
 public class SpriteRenderer : Renderer
 {
+    private Material? _material;
+
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
-    /// <summary>The sprite shader's values for this renderer (hit blend, fade, negative, hologram).</summary>
-    public Vector4 Material { get; set; }
+    /// <summary>
+    /// The shader values of this renderer. Reading it creates the renderer's own material, so
+    /// changing it changes this renderer only; assigning one shares it.
+    /// </summary>
+    public Material Material
+    {
+        get => _material ??= new Material();
+        set => _material = value;
+    }
+
+    /// <summary>The material if one was made or assigned, without making one.</summary>
+    public Material? SharedMaterial => _material;
+
+    /// <summary>The world rectangle (y up) the sprite covers; a point at the object when there is no sprite.</summary>
+    public RectF Bounds
+    {
+        get
+        {
+            TryGetWorldBounds(out var b);
+            return b;
+        }
+    }
+
+    public override bool TryGetWorldBounds(out RectF bounds)
+    {
+        var t = Transform;
+        var p = t.Position;
+        var sprite = Sprite;
+        if (sprite == null)
+        {
+            bounds = new RectF(p.X, p.Y, 0f, 0f);
+            return true;
+        }
+        var scale = t.LossyScale;
+        var size = sprite.WorldSize;
+        var w = size.X * MathF.Abs(scale.X);
+        var h = size.Y * MathF.Abs(scale.Y);
+        var px = FlipX ^ (scale.X < 0f) ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        var py = FlipY ^ (scale.Y < 0f) ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+        var x0 = -px * w;
+        var y0 = -py * h;
+        var rotation = t.Rotation;
+        if (rotation == 0f)
+        {
+            bounds = new RectF(p.X + x0, p.Y + y0, w, h);
+            return true;
+        }
+        var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
+        var ex = MathF.Abs(cos) * w * 0.5f + MathF.Abs(sin) * h * 0.5f;
+        var ey = MathF.Abs(sin) * w * 0.5f + MathF.Abs(cos) * h * 0.5f;
+        var cx = x0 + w * 0.5f;
+        var cy = y0 + h * 0.5f;
+        var centre = new Vector2(p.X + cx * cos - cy * sin, p.Y + cx * sin + cy * cos);
+        bounds = new RectF(centre.X - ex, centre.Y - ey, ex * 2f, ey * 2f);
+        return true;
+    }
 
     public override void Emit(RenderQueue queue, Camera camera)
     {
@@ -34,8 +93,8 @@ public class SpriteRenderer : Renderer
             Origin = new Vector2((flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X) * size.X, (1f - (flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y)) * size.Y),
             Rotation = -t.Rotation,
             Color = Color,
-            Material = Material,
         };
-        queue.Add(command, RenderBands.World, SortingOrder);
+        _material?.WriteTo(ref command);
+        queue.Add(command, RenderBands.World, WorldOrder);
     }
 }

@@ -29,6 +29,6 @@ public sealed class TextRenderer : Renderer
             Size = size,
             Color = Color,
         };
-        queue.Add(command, ScreenSpace ? RenderBands.Screen(CanvasOrder) : RenderBands.World, SortingOrder);
+        queue.Add(command, ScreenSpace ? RenderBands.Screen(CanvasOrder) : RenderBands.World, ScreenSpace ? SortingOrder : WorldOrder);
     }
 }

@@ -1,0 +1,66 @@
+using System.Runtime.CompilerServices;
+using Engine.Core;
+
+namespace Engine.Animation;
+
+/// <summary>Advances a world's enabled animators in the animation phase (after Update and the routines).</summary>
+internal sealed class AnimatorSystem : IFrameSystem
+{
+    private static readonly ConditionalWeakTable<World, AnimatorSystem> Systems = new();
+    private Animator?[] _animators = new Animator?[64];
+    private int _count;
+    private int _holes;
+
+    public static AnimatorSystem Of(World world)
+    {
+        if (Systems.TryGetValue(world, out var system)) return system;
+        system = new AnimatorSystem();
+        Systems.Add(world, system);
+        world.AddSystem(FramePhase.Animation, system);
+        return system;
+    }
+
+    public void Add(Animator a)
+    {
+        if (a.SystemSlot >= 0) return;
+        if (_count == _animators.Length) Array.Resize(ref _animators, _count * 2);
+        a.SystemSlot = _count;
+        _animators[_count++] = a;
+    }
+
+    public void Remove(Animator a)
+    {
+        if (a.SystemSlot < 0) return;
+        _animators[a.SystemSlot] = null;
+        a.SystemSlot = -1;
+        _holes++;
+    }
+
+    public void Run(World world)
+    {
+        var dt = world.Time.DeltaTime;
+        for (var i = 0; i < _count; i++)
+        {
+            var a = _animators[i];
+            if (a == null) continue;
+            try { a.Advance(dt); }
+            catch (Exception e) { Logging.Log.Exception(e, $"[Animator] '{a.Owner.Name}' failed"); }
+        }
+        if (_holes > 0) Compact();
+    }
+
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < _count; read++)
+        {
+            var a = _animators[read];
+            if (a == null) continue;
+            a.SystemSlot = write;
+            _animators[write++] = a;
+        }
+        Array.Clear(_animators, write, _count - write);
+        _count = write;
+        _holes = 0;
+    }
+}

@@ -1,0 +1,89 @@
+using Engine.Logging;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The sprite shader's settings for a renderer: an optional main texture and the named float
+/// properties the one sprite shader understands. The values travel per vertex, so renderers with
+/// different values still share a batch. An unknown property name logs once and is ignored.
+/// </summary>
+public sealed class Material
+{
+    public const string HitEffectBlend = "_HitEffectBlend";
+    public const string FadeAmount = "_FadeAmount";
+    public const string NegativeAmount = "_NegativeAmount";
+    public const string HologramBlend = "_HologramBlend";
+    public const string InnerOutlineAlpha = "_InnerOutlineAlpha";
+
+    /// <summary>How many float properties the sprite shader takes.</summary>
+    public const int PropertyCount = 5;
+
+    private static readonly string[] Names = [HitEffectBlend, FadeAmount, NegativeAmount, HologramBlend, InnerOutlineAlpha];
+    private static readonly HashSet<string> ReportedUnknown = [];
+
+    private readonly float[] _values = new float[PropertyCount];
+
+    public Material(string name = "Sprite", Texture? mainTexture = null)
+    {
+        Name = name;
+        MainTexture = mainTexture;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The texture drawn by renderers that take it from their material (lines); sprites use their own.</summary>
+    public Texture? MainTexture { get; set; }
+
+    /// <summary>Grows whenever a value changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The slot of a property name, or -1 (logged once per name) when the shader has no such property.</summary>
+    public static int PropertyToId(string name)
+    {
+        for (var i = 0; i < Names.Length; i++)
+        {
+            if (string.Equals(Names[i], name, StringComparison.Ordinal)) return i;
+        }
+        lock (ReportedUnknown)
+        {
+            if (ReportedUnknown.Add(name)) Log.Warning($"[Material] the sprite shader has no property \"{name}\"; it is ignored");
+        }
+        return -1;
+    }
+
+    public bool HasProperty(string name)
+    {
+        for (var i = 0; i < Names.Length; i++)
+        {
+            if (string.Equals(Names[i], name, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    public float GetFloat(string name) => GetFloat(PropertyToId(name));
+
+    public float GetFloat(int id) => (uint)id < PropertyCount ? _values[id] : 0f;
+
+    public void SetFloat(string name, float value) => SetFloat(PropertyToId(name), value);
+
+    public void SetFloat(int id, float value)
+    {
+        if ((uint)id >= PropertyCount || _values[id] == value) return;
+        _values[id] = value;
+        Version++;
+    }
+
+    public Material Clone()
+    {
+        var copy = new Material(Name, MainTexture);
+        _values.CopyTo(copy._values, 0);
+        return copy;
+    }
+
+    /// <summary>Writes the values into a draw command's per-vertex slots.</summary>
+    public void WriteTo(ref DrawCommand command)
+    {
+        command.Material = new System.Numerics.Vector4(_values[0], _values[1], _values[2], _values[3]);
+        command.OutlineAlpha = _values[4];
+    }
+}
