@@ -188,6 +188,14 @@ public sealed class StatusEffectTests
     }
 
     [Fact]
+    public void An_effect_without_a_positive_tick_interval_is_refused_at_load()
+    {
+        var errors = new List<string>();
+        new StatusEffectPoison { secondsPerTick = 0f }.Validate(errors);
+        Assert.Single(errors);
+    }
+
+    [Fact]
     public void Immunity_choices_list_every_kinds_group_with_poison_twice()
     {
         Assert.Equal(["bleeding", "enfeeble", "poison", "poison", "root", "slow", "weaken"], new StatusEffectImmunityEffect().GetEffectName);

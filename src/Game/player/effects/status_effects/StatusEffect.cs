@@ -28,4 +28,10 @@ public abstract class StatusEffect : DataAsset
     public virtual void DealStatusEffect(Sentient sentient, StatusEffectProperty property) { }
 
     public bool IsEffectNotPermanent() => !permanentEffect;
+
+    public override void Validate(IList<string> errors)
+    {
+        // A zero interval would tick every frame, even while game time is stopped.
+        if (!(secondsPerTick > 0f)) errors.Add("field \"secondsPerTick\": a status effect needs a positive tick interval");
+    }
 }
