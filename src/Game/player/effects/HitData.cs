@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Talvio.Players.Effects;
+
+/// <summary>One hit as an attacker hands it to its target.</summary>
+public class HitData
+{
+    public HitData(HitDamageData damage, HitKnockbackData? knockback, Vector2 hitDamageFromPosition)
+    {
+        Damage = damage;
+        // A push of no strength is no push, so the target never enters knockback for it.
+        Knockback = knockback is { knockbackPower: > 0f } ? knockback : null;
+        HitDamageFromPosition = hitDamageFromPosition;
+    }
+
+    /// <summary>The damage part; a kind of hit may restate it (same amount, another type) in its own constructor.</summary>
+    public HitDamageData Damage { get; protected init; }
+
+    public HitKnockbackData? Knockback { get; }
+
+    /// <summary>World position the hit came from.</summary>
+    public Vector2 HitDamageFromPosition { get; }
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Logging;
+
+namespace Talvio.Players.Effects;
+
+/// <summary>
+/// What the player and every enemy share: health, the killed flag, the active status effects with
+/// their icon row, and a frame that runs the combatant's own step before its status-effect ticks.
+/// Everything here counts scaled time, so stopped game time freezes effects with the fight.
+/// </summary>
+public abstract class Sentient : Component
+{
+    public const float STATUS_EFFECTS_SPACE = 0.3f;
+
+    /// <summary>The combatant's physics body; its kind moves it by velocity and switches its mass.</summary>
+    public ICombatantBody? rb;
+
+    /// <summary>Parent of the status icons; the combatant's own object when none is set.</summary>
+    public SceneObject? statusEffectParent;
+
+    protected readonly List<StatusEffectTriggered> dealtStatusEffectInfo = [];
+    protected readonly List<SceneObject> statusEffectIcons = [];
+
+    // Each faulty effect asset is reported once, not on every application.
+    private static readonly HashSet<StatusEffect> ReportedIconFaults = [];
+
+    // Reused by every frame's pass so ticking allocates nothing.
+    private readonly List<StatusEffectTriggered> _dueTicks = [];
+
+    public static Quaternion FaceLeftQuaternion { get; private set; } = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
+    public static Quaternion FaceRightQuaternion { get; private set; } = Quaternion.Identity;
+
+    public float CurrentHealth { get; set; } = 100f;
+
+    public bool IsKilled { get; protected set; }
+
+    /// <summary>The active effects, oldest first.</summary>
+    public IReadOnlyList<StatusEffectTriggered> DealtStatusEffects => dealtStatusEffectInfo;
+
+    /// <summary>The icon objects; entry i belongs to <see cref="DealtStatusEffects"/> entry i.</summary>
+    public IReadOnlyList<SceneObject> StatusEffectIcons => statusEffectIcons;
+
+    public abstract void Kill();
+
+    /// <summary>Applies one hit's damage. <paramref name="damageSource"/> names an enemy, a skill or a status effect.</summary>
+    public abstract void TakeDamage(string damageSource, float damage, DamageType damageType, bool isCritical, Vector2 hitDamageFromPosition);
+
+    /// <summary>The stat effects of kind T the combatant carries.</summary>
+    public abstract List<T> GetStatuses<T>() where T : class;
+
+    public abstract bool IsImmunedTo(StatusEffect statusEffect);
+
+    /// <summary>The kind's own work of the frame (movement, attacks), before the status-effect ticks.</summary>
+    protected abstract void OnUpdate();
+
+    /// <summary>Sets the shared facing rotations: left is a half turn about the vertical axis, right is none.</summary>
+    public static void UpdateFaceDirectionQuaternion()
+    {
+        FaceLeftQuaternion = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        FaceRightQuaternion = Quaternion.Identity;
+    }
+
+    protected sealed override void Update()
+    {
+        if (IsKilled) return;
+        OnUpdate();
+        if (!IsKilled) UpdateStatusEffects(Time.DeltaTime);
+    }
+
+    /// <summary>Applies a status effect unless the combatant is immune; callers roll its chance first.</summary>
+    public void DealStatusEffect(StatusEffect statusEffect)
+    {
+        if (IsImmunedTo(statusEffect)) return;
+
+        var property = statusEffect.GetNewEffectProperty();
+        if (statusEffect.replaceSimilarEffect)
+        {
+            var group = statusEffect.GetStatusEffectGroup();
+            for (var i = 0; i < dealtStatusEffectInfo.Count; i++)
+            {
+                var old = dealtStatusEffectInfo[i];
+                if (old.statusEffect.GetStatusEffectGroup() != group) continue;
+                World.Destroy(statusEffectIcons[i]);
+                // A renewed effect may carry on from the one it replaces; the state is only carried
+                // between effects of the same kind, since another kind cannot read it.
+                if (!statusEffect.replaceProperty && old.property.GetType() == property.GetType()) property = old.property.Clone();
+                dealtStatusEffectInfo.RemoveAt(i);
+                statusEffectIcons.RemoveAt(i);
+                break;
+            }
+        }
+
+        var icon = CreateIcon(statusEffect);
+        var view = icon.GetComponent<StatusEffectView>()!;
+        view.SetStatusEffect(statusEffect);
+        dealtStatusEffectInfo.Add(new StatusEffectTriggered(statusEffect, view, property));
+        statusEffectIcons.Add(icon);
+        UpdateStatusEffectPosition();
+    }
+
+    /// <summary>The active entries whose effect is of kind T (derived kinds included), in order, as a new list.</summary>
+    public List<StatusEffectTriggered> GetStatusEffects<T>() where T : StatusEffect
+    {
+        var found = new List<StatusEffectTriggered>();
+        foreach (var entry in dealtStatusEffectInfo)
+        {
+            if (entry.statusEffect is T) found.Add(entry);
+        }
+        return found;
+    }
+
+    /// <summary>Ends every active effect at once, without a last tick.</summary>
+    public void RemoveAllStatusEffect()
+    {
+        for (var i = dealtStatusEffectInfo.Count - 1; i >= 0; i--)
+        {
+            World.Destroy(statusEffectIcons[i]);
+            dealtStatusEffectInfo.RemoveAt(i);
+            statusEffectIcons.RemoveAt(i);
+        }
+    }
+
+    private void UpdateStatusEffects(float deltaTime)
+    {
+        _dueTicks.Clear();
+        for (var i = dealtStatusEffectInfo.Count - 1; i >= 0; i--)
+        {
+            var entry = dealtStatusEffectInfo[i];
+            var effect = entry.statusEffect;
+
+            // At most one tick a frame; the remainder carries over to the next interval.
+            entry.remainingTickDuration -= deltaTime;
+            if (entry.remainingTickDuration <= 0f)
+            {
+                _dueTicks.Add(entry);
+                entry.remainingTickDuration += effect.secondsPerTick;
+            }
+
+            if (effect.permanentEffect)
+            {
+                entry.statusEffectView.UpdateFill(1f);
+            }
+            else if (entry.remainingDuration > 0f)
+            {
+                entry.remainingDuration -= deltaTime;
+                entry.statusEffectView.UpdateFill(entry.remainingDuration / effect.duration);
+            }
+            else
+            {
+                // Expires the frame after its time ran out, so its last tick still lands.
+                World.Destroy(statusEffectIcons[i]);
+                dealtStatusEffectInfo.RemoveAt(i);
+                statusEffectIcons.RemoveAt(i);
+                UpdateStatusEffectPosition();
+            }
+        }
+
+        foreach (var entry in _dueTicks)
+        {
+            entry.statusEffect.DealStatusEffect(this, entry.property);
+            if (IsKilled) break;
+        }
+        _dueTicks.Clear();
+    }
+
+    private SceneObject CreateIcon(StatusEffect statusEffect)
+    {
+        var parent = statusEffectParent?.Transform ?? Transform;
+        if (statusEffect.view == null)
+        {
+            if (ReportedIconFaults.Add(statusEffect)) Log.Warning($"[Sentient] Status effect \"{statusEffect}\" has no icon template; its icon stays empty");
+            var bare = new SceneObject(statusEffect.statusEffectId, parent);
+            bare.AddComponent<StatusEffectView>();
+            return bare;
+        }
+
+        var icon = World.Instantiate(statusEffect.view, parent);
+        if (icon.GetComponent<StatusEffectView>() == null)
+        {
+            if (ReportedIconFaults.Add(statusEffect)) Log.Warning($"[Sentient] Icon template \"{statusEffect.view}\" of \"{statusEffect}\" carries no status-effect view");
+            icon.AddComponent<StatusEffectView>();
+        }
+        return icon;
+    }
+
+    // The row is centred on its parent, one icon every STATUS_EFFECTS_SPACE.
+    private void UpdateStatusEffectPosition()
+    {
+        var count = statusEffectIcons.Count;
+        if (count == 0) return;
+        var first = -(count - 1) * (STATUS_EFFECTS_SPACE / 2f);
+        for (var i = 0; i < count; i++)
+        {
+            statusEffectIcons[i].Transform.LocalPosition = new Vector3(first + i * STATUS_EFFECTS_SPACE, 0f, 0f);
+        }
+    }
+}

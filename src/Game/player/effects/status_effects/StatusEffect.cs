@@ -1,0 +1,37 @@
+using Engine.Assets;
+using Engine.Rendering;
+
+namespace Talvio.Players.Effects;
+
+/// <summary>
+/// A status effect a hit may leave on a combatant: it lives for a while, shows an icon and may act
+/// on each tick. Effects of one group may replace each other.
+/// </summary>
+public abstract class StatusEffect : DataAsset
+{
+    public string statusEffectId = "";
+    public string statusEffectName = "";
+    public string statusEffectDescription = "";
+    public Sprite? statusEffectIcon;
+    public bool permanentEffect;
+    public float duration;
+    public bool replaceSimilarEffect;
+    public bool replaceProperty = true;
+    public float secondsPerTick = 1f;
+    public Template? view;
+
+    public virtual StatusEffectProperty GetNewEffectProperty() => new StatusEffectNoProperty();
+
+    public abstract string GetStatusEffectGroup();
+
+    /// <summary>The tick action on the combatant carrying the effect; most effects act only by being present.</summary>
+    public virtual void DealStatusEffect(Sentient sentient, StatusEffectProperty property) { }
+
+    public bool IsEffectNotPermanent() => !permanentEffect;
+
+    public override void Validate(IList<string> errors)
+    {
+        // A zero interval would tick every frame, even while game time is stopped.
+        if (!(secondsPerTick > 0f)) errors.Add("field \"secondsPerTick\": a status effect needs a positive tick interval");
+    }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusAddDropCoinAmount : IStatus
+{
+    StatusAddDropCoinAmount StatusAddDropCoinAmount { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusAddExperienceDropAmount : IStatus
+{
+    StatusAddExperienceDropAmount StatusAddExperienceDropAmount { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusAddGoingThroughEnemy : IStatus
+{
+    StatusAddGoingThroughEnemy StatusAddGoingThroughEnemy { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusAddMovementSpeed : IStatus
+{
+    StatusAddMovementSpeed StatusAddMovementSpeed { get; set; }
+}

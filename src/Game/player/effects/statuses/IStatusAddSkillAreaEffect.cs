@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusAddSkillAreaEffect : IStatus
+{
+    StatusAddSkillAreaEffect StatusAddSkillAreaEffect { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusAddSkillProjectiles : IStatus
+{
+    StatusAddSkillProjectiles StatusAddSkillProjectiles { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusAddStatusEffect : IStatus
+{
+    StatusAddStatusEffect StatusAddStatusEffect { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusEffectImmunity : IStatus
+{
+    StatusEffectImmunity StatusEffectImmunity { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusGetSkillWhenBattleStart : IStatus
+{
+    StatusGetSkillWhenBattleStart StatusGetSkillWhenBattleStart { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusGrantDamageBlockChance : IStatus
+{
+    StatusGrantDamageBlockChance StatusGrantDamageBlockChance { get; set; }
+}

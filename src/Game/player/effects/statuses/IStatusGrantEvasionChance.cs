@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusGrantEvasionChance : IStatus
+{
+    StatusGrantEvasionChance StatusGrantEvasionChance { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusGrantInstantKillChanceToMob : IStatus
+{
+    StatusGrantInstantKillChanceToMob StatusGrantInstantKillChanceToMob { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusGrantInvincibilityAfterLevelUp : IStatus
+{
+    StatusGrantInvincibilityAfterLevelUp StatusGrantInvincibilityAfterLevelUp { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusGrantRageAfterLevelUp : IStatus
+{
+    StatusGrantRageAfterLevelUp StatusGrantRageAfterLevelUp { get; set; }
+}

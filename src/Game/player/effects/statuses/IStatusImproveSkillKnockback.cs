@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusImproveSkillKnockback : IStatus
+{
+    StatusImproveSkillKnockback StatusImproveSkillKnockback { get; set; }
+}

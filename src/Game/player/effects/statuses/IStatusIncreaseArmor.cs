@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseArmor : IStatus
+{
+    StatusIncreaseArmor StatusIncreaseArmor { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseArmorFix : IStatus
+{
+    StatusIncreaseArmorFix StatusIncreaseArmorFix { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseCriticalChance : IStatus
+{
+    StatusIncreaseCriticalChance StatusIncreaseCriticalChance { get; set; }
+}

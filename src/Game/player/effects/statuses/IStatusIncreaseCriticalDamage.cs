@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseCriticalDamage : IStatus
+{
+    StatusIncreaseCriticalDamage StatusIncreaseCriticalDamage { get; set; }
+}

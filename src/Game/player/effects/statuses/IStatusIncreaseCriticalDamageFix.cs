@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseCriticalDamageFix : IStatus
+{
+    StatusIncreaseCriticalDamageFix StatusIncreaseCriticalDamageFix { get; set; }
+}

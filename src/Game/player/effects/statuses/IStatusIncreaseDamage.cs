@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseDamage : IStatus
+{
+    StatusIncreaseDamage StatusIncreaseDamage { get; set; }
+}

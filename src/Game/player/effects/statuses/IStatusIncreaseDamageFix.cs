@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseDamageFix : IStatus
+{
+    StatusIncreaseDamageFix StatusIncreaseDamageFix { get; set; }
+}

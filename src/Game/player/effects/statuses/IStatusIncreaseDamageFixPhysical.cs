@@ -1,0 +1,3 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseDamageFixPhysical : IStatusIncreaseDamageFix;

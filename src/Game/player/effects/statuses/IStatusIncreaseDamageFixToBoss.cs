@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseDamageFixToBoss : IStatus
+{
+    StatusIncreaseDamageFixToBoss StatusIncreaseDamageFixToBoss { get; set; }
+}

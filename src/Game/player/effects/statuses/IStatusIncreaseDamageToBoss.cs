@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseDamageToBoss : IStatus
+{
+    StatusIncreaseDamageToBoss StatusIncreaseDamageToBoss { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseDropItemChance : IStatus
+{
+    StatusIncreaseDropItemChance StatusIncreaseDropItemChance { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseHealthRecoveryAmplification : IStatus
+{
+    StatusIncreaseHealthRecoveryAmplification StatusIncreaseHealthRecoveryAmplification { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseHealthRegeneration : IStatus
+{
+    StatusIncreaseHealthRegeneration StatusIncreaseHealthRegeneration { get; set; }
+}

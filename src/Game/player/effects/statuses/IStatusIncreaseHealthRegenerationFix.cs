@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseHealthRegenerationFix : IStatus
+{
+    StatusIncreaseHealthRegenerationFix StatusIncreaseHealthRegenerationFix { get; set; }
+}

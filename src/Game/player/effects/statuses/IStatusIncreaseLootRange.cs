@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseLootRange : IStatus
+{
+    StatusIncreaseLootRange StatusIncreaseLootRange { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseLuck : IStatus
+{
+    StatusIncreaseLuck StatusIncreaseLuck { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseLuckFix : IStatus
+{
+    StatusIncreaseLuckFix StatusIncreaseLuckFix { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseMaxHealth : IStatus
+{
+    StatusIncreaseMaxHealth StatusIncreaseMaxHealth { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseMaxHealthFix : IStatus
+{
+    StatusIncreaseMaxHealthFix StatusIncreaseMaxHealthFix { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseRecoverHealthFromBread : IStatus
+{
+    StatusIncreaseRecoverHealthFromBread StatusIncreaseRecoverHealthFromBread { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusIncreaseSkillDuration : IStatus
+{
+    StatusIncreaseSkillDuration StatusIncreaseSkillDuration { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusKillEnemyDropCoin : IStatus
+{
+    StatusKillEnemyDropCoin StatusKillEnemyDropCoin { get; set; }
+}

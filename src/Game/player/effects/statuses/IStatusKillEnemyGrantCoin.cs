@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusKillEnemyGrantCoin : IStatus
+{
+    StatusKillEnemyGrantCoin StatusKillEnemyGrantCoin { get; set; }
+}

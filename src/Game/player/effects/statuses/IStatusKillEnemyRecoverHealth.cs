@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusKillEnemyRecoverHealth : IStatus
+{
+    StatusKillEnemyRecoverHealth StatusKillEnemyRecoverHealth { get; set; }
+}

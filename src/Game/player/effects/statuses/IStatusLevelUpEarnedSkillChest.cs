@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusLevelUpEarnedSkillChest : IStatus
+{
+    StatusLevelUpEarnedSkillChest StatusLevelUpEarnedSkillChest { get; set; }
+}

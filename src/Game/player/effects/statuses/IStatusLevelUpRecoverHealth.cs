@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusLevelUpRecoverHealth : IStatus
+{
+    StatusLevelUpRecoverHealth StatusLevelUpRecoverHealth { get; set; }
+}

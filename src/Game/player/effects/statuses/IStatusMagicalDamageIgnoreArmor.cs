@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusMagicalDamageIgnoreArmor : IStatus
+{
+    StatusMagicalDamageIgnoreArmor StatusMagicalDamageIgnoreArmor { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusPhysicalDamageIgnoreArmor : IStatus
+{
+    StatusPhysicalDamageIgnoreArmor StatusPhysicalDamageIgnoreArmor { get; set; }
+}

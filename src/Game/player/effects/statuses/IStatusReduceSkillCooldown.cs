@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusReduceSkillCooldown : IStatus
+{
+    StatusReduceSkillCooldown StatusReduceSkillCooldown { get; set; }
+}

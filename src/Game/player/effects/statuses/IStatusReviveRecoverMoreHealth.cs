@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public interface IStatusReviveRecoverMoreHealth : IStatus
+{
+    StatusReviveRecoverMoreHealth StatusReviveRecoverMoreHealth { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public sealed class StatusAddExperienceDropAmount : Status
+{
+    public float addExperienceDropAmountPercentage;
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public sealed class StatusEffectImmunity : Status
+{
+    public List<StatusEffectImmunityEffect> statusEffectImmunity = [];
+}

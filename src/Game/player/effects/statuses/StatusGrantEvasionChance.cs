@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public sealed class StatusGrantEvasionChance : Status
+{
+    public float evasionChancePercentage;
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public sealed class StatusIncreaseCriticalDamage : Status
+{
+    public float increaseCriticalDamagePercentage;
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public sealed class StatusIncreaseHealthRecoveryAmplification : Status
+{
+    public float recoveryAmplificationPercentage;
+}

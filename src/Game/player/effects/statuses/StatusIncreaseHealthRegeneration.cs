@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public sealed class StatusIncreaseHealthRegeneration : Status
+{
+    public float restoreHealthPercentage;
+}

@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public sealed class StatusIncreaseLuckFix : Status
+{
+    public float luckAmountFix;
+}

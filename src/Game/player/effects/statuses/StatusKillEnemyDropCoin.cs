@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public sealed class StatusKillEnemyDropCoin : Status
+{
+    public float dropCoinChance;
+}

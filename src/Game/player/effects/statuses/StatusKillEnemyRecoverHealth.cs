@@ -1,0 +1,6 @@
+namespace Talvio.Players.Effects;
+
+public sealed class StatusKillEnemyRecoverHealth : Status
+{
+    public int recoverHealthPercentage;
+}
