@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Core;
+using Kestrune.Utilities.Languages;
 using Talvio;
 using Talvio.Players.Effects;
 using static Game.Tests.Players.CombatFixture;
@@ -10,7 +11,12 @@ public sealed class StatEffectTests : IDisposable
 {
     public StatEffectTests() => _ = new World(1);
 
-    public void Dispose() => TranslateSeam.GetTranslationText = TranslateSeam.FallbackOnly;
+    public void Dispose() => Translate.Source = null;
+
+    private sealed class OneText(string key, string text) : ILocalizationSource
+    {
+        public string? GetText(string k) => k == key ? text : null;
+    }
 
     private sealed class AllDamageAddOn : BoostEffect, IStatusIncreaseDamageAll
     {
@@ -115,7 +121,7 @@ public sealed class StatEffectTests : IDisposable
         var sword = new BlessingSword { blessingID = "sword", description = "Raises damage by {0}%", StatusIncreaseDamage = { increaseDamagePercentage = value } };
         Assert.Equal($"Raises damage by {shown}%", sword.GetTranslatedBlessingDescription());
 
-        TranslateSeam.GetTranslationText = static (key, fallback) => key == "sword_info" ? "Schaden +{0}%" : fallback;
+        Translate.Source = new OneText("sword_info", "Schaden +{0}%");
         Assert.Equal($"Schaden +{shown}%", sword.GetTranslatedBlessingDescription());
     }
 

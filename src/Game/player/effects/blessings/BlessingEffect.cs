@@ -19,7 +19,7 @@ public abstract class BlessingEffect : BoostEffect
 
     protected string DescribeWith(float value)
     {
-        var text = TranslateSeam.GetTranslationText(blessingID + "_info", description);
+        var text = Kestrune.Utilities.Languages.Translate.GetTranslationText(blessingID + "_info", description);
         try
         {
             return string.Format(CultureInfo.InvariantCulture, text, value);
