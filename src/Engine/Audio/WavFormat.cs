@@ -2,8 +2,8 @@ using System.Buffers.Binary;
 
 namespace Engine.Audio;
 
-/// <summary>Reads RIFF/WAVE data (PCM 8, 16, 24 or 32 bits, or 32-bit float) into a clip.</summary>
-internal static class WavFormat
+/// <summary>Reads RIFF/WAVE data (PCM 8, 16, 24 or 32 bits, or 32-bit float) into a clip; malformed data throws <see cref="FormatException"/>.</summary>
+public static class WavFormat
 {
     public static bool LooksLikeWav(ReadOnlySpan<byte> data) =>
         data.Length >= 12 && data[..4].SequenceEqual("RIFF"u8) && data.Slice(8, 4).SequenceEqual("WAVE"u8);

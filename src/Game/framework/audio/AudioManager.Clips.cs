@@ -131,7 +131,20 @@ public sealed partial class AudioManager
                 error = "the request failed";
                 return null;
             }
-            return WavClipReader.Read(ClipName(), bytes, type, out error);
+            if (type is not (AudioType.Wav or AudioType.Unknown))
+            {
+                error = $"clips of type {type} cannot be read; only WAV data can";
+                return null;
+            }
+            try
+            {
+                return WavFormat.Read(ClipName(), bytes);
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
         }
 
         public void Dispose()
