@@ -84,7 +84,8 @@ public static class SaveRecords
         if (type == typeof(float) || type == typeof(double))
         {
             if (token.Type is not (JTokenType.Integer or JTokenType.Float)) return false;
-            value = type == typeof(float) ? token.Value<float>() : token.Value<double>();
+            if (type == typeof(float)) value = token.Value<float>();
+            else value = token.Value<double>();
             return true;
         }
         if (type == typeof(bool))
