@@ -92,7 +92,11 @@ public sealed class EconomyTests : IDisposable
         _p.Plant("playerdata", """{"i_s_d":{"a":{"wood_key":4,"gold_key":2}}}""");
         _p.F.World.Assets.Register("Talvio/Storage/Wood Key", new ItemStorageData { itemId = "wood_key", itemName = "first" });
         _p.F.World.Assets.Register("Talvio/Storage/Wood Key Again", new ItemStorageData { itemId = "wood_key", itemName = "second" });
-        _p.F.World.Assets.Register("Talvio/Storage/Ruby Key", new ItemStorageData { itemId = "ruby_key" });
+        var registry = new Engine.Assets.DataTypeRegistry();
+        registry.RegisterAssembly(typeof(ItemStorageData).Assembly);
+        new Engine.Assets.ContentLoader(registry)
+            .LoadTexts([("Talvio/Storage/Ruby Key", """{ "$type": "item_storage_data", "itemId": "ruby_key", "itemName": "Ruby Key" }""")])
+            .RegisterInto(_p.F.World.Assets);
         _p.Start();
         var items = new ItemStorageManager();
 

@@ -110,19 +110,20 @@ public sealed class SaveRecordTests : IDisposable
     }
 
     [Theory]
-    [InlineData("c_s_d", """{"a":"lots","b":7}""", """{"a":300,"b":7,"c":0}""")]
-    [InlineData("c_s_d", """{"a":5000000000,"b":1}""", """{"a":2147483647,"b":1,"c":0}""")]
-    [InlineData("c_s_d", """{"a":12.5}""", """{"a":12,"b":0,"c":0}""")]
-    [InlineData("d_l_d", """{"a":[1,"x",3],"b":2}""", """{"a":[1,3],"b":2,"c":0,"d":false,"e":0}""")]
-    [InlineData("r_s_d", """{"a":{"r1":{"relicId":"r1","level":2},"r2":7}}""", """{"a":{"r1":{"relicId":"r1","level":2,"currentExp":0}},"b":0,"c":["NONE","NONE","NONE","NONE"]}""")]
-    [InlineData("dung", "\"broken\"", """{"a":0,"b":0,"c":[],"d":0,"e":0,"f":0,"g":1,"h":0,"i":0,"j":1,"k":0,"l":true,"m":false}""")]
-    [InlineData("t_pr", """{"a":null}""", """{"a":-1}""")]
-    public void An_edited_record_logs_once_and_falls_back_only_for_the_bad_part(string key, string stored, string expected)
+    [InlineData("c_s_d", """{"a":"lots","b":7}""", """{"a":300,"b":7,"c":0}""", 1)]
+    [InlineData("c_s_d", """{"a":5000000000,"b":1}""", """{"a":2147483647,"b":1,"c":0}""", 1)]
+    [InlineData("c_s_d", """{"a":12.5}""", """{"a":12,"b":0,"c":0}""", 1)]
+    [InlineData("d_l_d", """{"a":[1,"x",3],"b":2}""", """{"a":[1,3],"b":2,"c":0,"d":false,"e":0}""", 1)]
+    [InlineData("r_s_d", """{"a":{"r1":{"relicId":"r1","level":2},"r2":7}}""", """{"a":{"r1":{"relicId":"r1","level":2,"currentExp":0}},"b":0,"c":["NONE","NONE","NONE","NONE"]}""", 1)]
+    [InlineData("r_s_d", """{"a":[],"c":{"x":1}}""", """{"a":{},"b":0,"c":["NONE","NONE","NONE","NONE"]}""", 2)]
+    [InlineData("dung", "\"broken\"", """{"a":0,"b":0,"c":[],"d":0,"e":0,"f":0,"g":1,"h":0,"i":0,"j":1,"k":0,"l":true,"m":false}""", 1)]
+    [InlineData("t_pr", """{"a":null}""", """{"a":-1}""", 0)]
+    public void An_edited_record_logs_once_per_bad_part_and_falls_back_only_for_it(string key, string stored, string expected, int lines)
     {
         _p.Plant("playerdata", "{\"" + key + "\":" + stored + "}");
         _p.Start();
 
-        object record = key switch
+        object Read() => key switch
         {
             "c_s_d" => SaveRecords.Read<PlayerData, PlayerData.CurrencyStorage>(key),
             "d_l_d" => SaveRecords.Read<PlayerData, PlayerData.DailyLogin>(key),
@@ -131,8 +132,14 @@ public sealed class SaveRecordTests : IDisposable
             _ => SaveRecords.Read<PlayerData, PlayerData.TalentProgress>(key),
         };
 
+        var record = Read();
         Assert.Equal(Compact(expected), Compact(record));
-        Assert.Equal(key == "t_pr" ? 0 : 1, _p.SaveDataLines());
+        Assert.Equal(lines, _p.SaveDataLines());
+
+        // The owner's next write lands whole, whatever shape the edit left behind.
+        Kestrune.Save.SaveManager.SetValue<PlayerData>(key, record);
+        _p.AfterCommit("playerdata");
+        Assert.Equal(Compact(expected), Compact(Read()));
     }
 
     [Fact]
