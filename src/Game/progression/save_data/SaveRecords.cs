@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -24,8 +25,9 @@ public static class SaveRecords
         DateParseHandling = DateParseHandling.None,
     });
 
-    private static readonly Dictionary<Type, JObject> defaultsByFile = [];
-    private static readonly Dictionary<Type, (FieldInfo Field, string Name)[]> fieldsByRecord = [];
+    // The managers may be built on the start-up's pool thread.
+    private static readonly ConcurrentDictionary<Type, JObject> defaultsByFile = new();
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, string Name)[]> fieldsByRecord = new();
 
     /// <summary>The record stored under <paramref name="key"/> of the save file, completed from the file's default content.</summary>
     public static T Read<TFile, T>(string key) where TFile : SaveFile, new() where T : notnull =>
@@ -41,14 +43,15 @@ public static class SaveRecords
     /// <summary>The default content of one top-level key of a save file, as written to a new file; null when it has none.</summary>
     public static JToken? DefaultOf<TFile>(string key) where TFile : SaveFile, new()
     {
-        if (!defaultsByFile.TryGetValue(typeof(TFile), out var defaults))
+        var defaults = defaultsByFile.GetOrAdd(typeof(TFile), static _ =>
         {
-            defaults = new JObject();
+            var content = new JObject();
             foreach (var (name, value) in new TFile().GetDefaultValue())
-                defaults[name] = value == null ? JValue.CreateNull() : JToken.FromObject(value, DefaultWriter);
-            defaultsByFile[typeof(TFile)] = defaults;
-        }
-        return defaults[key];
+                content[name] = value == null ? JValue.CreateNull() : JToken.FromObject(value, DefaultWriter);
+            return content;
+        });
+        // Handed out as a copy: the cached content is shared by every reader.
+        return defaults[key]?.DeepClone();
     }
 
     private static object? ReadOrDefault(Type type, JToken? stored, JToken? defaults, string where)
@@ -190,16 +193,16 @@ public static class SaveRecords
 
     private static (FieldInfo Field, string Name)[] FieldsOf(Type type)
     {
-        if (fieldsByRecord.TryGetValue(type, out var fields)) return fields;
-        var found = new List<(FieldInfo, string)>();
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        return fieldsByRecord.GetOrAdd(type, static record =>
         {
-            if (field.IsDefined(typeof(JsonIgnoreAttribute))) continue;
-            found.Add((field, field.GetCustomAttribute<JsonPropertyAttribute>()?.PropertyName ?? field.Name));
-        }
-        fields = [.. found];
-        fieldsByRecord[type] = fields;
-        return fields;
+            var found = new List<(FieldInfo, string)>();
+            foreach (var field in record.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (field.IsDefined(typeof(JsonIgnoreAttribute))) continue;
+                found.Add((field, field.GetCustomAttribute<JsonPropertyAttribute>()?.PropertyName ?? field.Name));
+            }
+            return [.. found];
+        });
     }
 
     private static string Describe(JToken? token) => token == null ? "nothing" : token.Type switch
