@@ -96,7 +96,9 @@ public sealed class RewardRollTests : IDisposable
     [InlineData("1-2-3 coin")]
     [InlineData("1-2")]
     [InlineData("99999999999-999999999999 coin")]
-    public void A_bad_range_string_logs_and_gives_nothing(string text)
+    [InlineData("coin many")]
+    [InlineData("")]
+    public void A_bad_reward_string_logs_and_gives_nothing(string text)
     {
         Assert.Null(new RewardScope { rewardString = text }.GetRewardNormally());
         Assert.Equal(1, _p.F.CountLines("[Reward Scope]"));

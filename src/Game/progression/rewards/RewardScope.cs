@@ -44,8 +44,7 @@ public class RewardScope
     public RegularData? GetRewardNormally()
     {
         if (!HasNoChancesRewards()) return GetRandomReward()?.GetRewardRegularDataNormally(false);
-        if (!rewardString.Contains('-')) return new RegularData(rewardString);
-        return RangeReward();
+        return rewardString.Contains('-') ? RangeReward() : PlainReward();
     }
 
     /// <summary>Rebuilds the editor label from the entries or the reward string.</summary>
@@ -86,6 +85,20 @@ public class RewardScope
         if (rewardChances.Count > 0) return true;
         Log.Error("[Reward Scope] No reward chance is available! Please check reward scope value!");
         return false;
+    }
+
+    private RegularData? PlainReward()
+    {
+        try
+        {
+            var reward = new RegularData(rewardString);
+            if (reward.id.Length > 0) return reward;
+        }
+        catch (FormatException)
+        {
+        }
+        Log.Error("[Reward Scope] \"" + rewardString + "\" is not a reward string; nothing is given.");
+        return null;
     }
 
     // Each piece with a "-" is a range of two whole numbers, drawn with the upper bound left out;
