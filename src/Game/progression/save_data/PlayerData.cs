@@ -1,11 +1,10 @@
 using Kestrune.Save;
-using Newtonsoft.Json.Linq;
 
 namespace Talvio.Progression.SaveData;
 
 /// <summary>
 /// The save file of the lasting progress: one top-level key per record, fields with one-letter
-/// names. The record classes and their managers live with the progression code.
+/// names. Each manager reads its record through <see cref="SaveRecords"/> and writes it back whole.
 /// </summary>
 public partial class PlayerData : SaveFile
 {
@@ -46,107 +45,103 @@ public partial class PlayerData : SaveFile
         MilestonesProgressDefaultValue,
         LastGameDefaultValue);
 
+    // Each record's default is the record with every field written out.
     private static Dictionary<string, object?> CurrencyDefaultValue => new()
     {
-        [CURRENCY_STORAGE_DATA] = new JObject { ["a"] = 300, ["b"] = 0, ["c"] = 0 },
+        [CURRENCY_STORAGE_DATA] = new CurrencyStorage { coin = 300, gem = 0, heroShard = 0 },
     };
 
     private static Dictionary<string, object?> InventoryDefaultValue => new()
     {
-        [ITEM_STORAGE_DATA] = new JObject
+        [ITEM_STORAGE_DATA] = new ItemStorage
         {
-            ["a"] = new JObject { ["wood_key"] = 0, ["silver_key"] = 0, ["gold_key"] = 0 },
+            items = new(StringComparer.Ordinal) { ["wood_key"] = 0, ["silver_key"] = 0, ["gold_key"] = 0 },
         },
     };
 
     private static Dictionary<string, object?> GameProgressDataDefaultValue => new()
     {
-        [CHAPTER_PROGRESSION] = new JArray(),
-        [CHAPTER_TRIGGER_UNLOCK] = new JObject(),
-        [CHAPTER_UNLOCKED] = new JArray(),
+        [CHAPTER_PROGRESSION] = new List<ChapterProgress>(),
+        [CHAPTER_TRIGGER_UNLOCK] = new OrderedDictionary<string, ChapterTriggerUnlockStatus>(StringComparer.Ordinal),
+        [CHAPTER_UNLOCKED] = new List<string>(),
     };
 
     private static Dictionary<string, object?> RelicStorageDefaultValue => new()
     {
-        [RELIC_STORAGE_DATA] = new JObject
+        [RELIC_STORAGE_DATA] = new RelicStorage
         {
-            ["a"] = new JObject(),
-            ["b"] = 0,
-            ["c"] = new JArray("NONE", "NONE", "NONE", "NONE"),
+            totalRelicUpgrades = 0,
+            currentlyEquippedRelics = [RelicStorage.EMPTY_SLOT, RelicStorage.EMPTY_SLOT, RelicStorage.EMPTY_SLOT, RelicStorage.EMPTY_SLOT],
         },
     };
 
     private static Dictionary<string, object?> PlayerClassInfoDefaultValue => new()
     {
-        [PLAYER_CLASS_INFO] = new JObject { ["a"] = new JArray(), ["b"] = "", ["c"] = new JObject() },
+        [PLAYER_CLASS_INFO] = new PlayerClassInfo { usePlayerClassId = "" },
     };
 
     private static Dictionary<string, object?> TalentDefaultValue => new()
     {
-        [TALENT_PROGRESS] = new JObject { ["a"] = -1 },
+        [TALENT_PROGRESS] = new TalentProgress { learnedIndex = -1 },
     };
 
     private static Dictionary<string, object?> DailyLoginDefaultValue => new()
     {
-        [DAILY_LOGIN_DATA] = new JObject { ["a"] = new JArray(), ["b"] = 0, ["c"] = 0, ["d"] = false, ["e"] = 0L },
+        [DAILY_LOGIN_DATA] = new DailyLogin { loginDayCount = 0, currentSet = 0, todayHasClaimed = false, lastLoginCheckpoint = 0 },
     };
 
     private static Dictionary<string, object?> NewPlayerLoginDefaultValue => new()
     {
-        [NEW_PLAYER_LOGIN_DATA] = new JObject { ["a"] = 0, ["b"] = false, ["c"] = 0L },
+        [NEW_PLAYER_LOGIN_DATA] = new NewPlayerLogin { loginDayCount = 0, todayHasClaimed = false, lastLoginCheckpoint = 0 },
     };
 
     private static Dictionary<string, object?> DailyTaskProgressDefaultValue => new()
     {
-        [DAILY_TASKS_PROGRESS] = new JObject
+        [DAILY_TASKS_PROGRESS] = new DailyTaskProgress
         {
-            ["a"] = new JObject(),
-            ["b"] = new JObject(),
-            ["c"] = new JArray(),
-            ["d"] = 0,
-            ["e"] = 0,
-            ["f"] = 0L,
+            earnedBattlePoints = 0,
+            dailyTasksAllCompletedTimes = 0,
+            lastDailyTaskRefreshTimestamp = 0,
         },
     };
 
     private static Dictionary<string, object?> ShopProgressDefaultValue => new()
     {
-        [SHOP_PROGRESS] = new JObject { ["a"] = new JObject(), ["b"] = new JArray(), ["c"] = new JArray() },
+        [SHOP_PROGRESS] = new ShopProgress(),
     };
 
     private static Dictionary<string, object?> SpinWheelDefaultValue => new()
     {
-        [SPIN_WHEEL] = new JObject { ["a"] = 0L, ["b"] = false, ["c"] = 0, ["d"] = 0L },
+        [SPIN_WHEEL] = new SpinWheel { nextFreeSpinTime = 0, todayHasSpinFree = false, adsSpinCount = 0, nextAdsSpinTime = 0 },
     };
 
     private static Dictionary<string, object?> IdleRewardDefaultValue => new()
     {
-        [IDLE_REWARD] = new JObject { ["a"] = 0L, ["b"] = 0, ["c"] = 0L },
+        [IDLE_REWARD] = new IdleReward { lastClaimRewardTimestamp = 0, totalUseQuickCollect = 0, nextQuickCollectRefreshTimestamp = 0 },
     };
 
     private static Dictionary<string, object?> DungeonDefaultValue => new()
     {
-        [DUNGEON] = new JObject
+        [DUNGEON] = new Dungeon
         {
-            ["a"] = 0L,
-            ["b"] = 0L,
-            ["c"] = new JArray(),
-            ["d"] = 0,
-            ["e"] = 0,
-            ["f"] = 0L,
-            ["g"] = 1,
-            ["h"] = 0L,
-            ["i"] = 0,
-            ["j"] = 1,
-            ["k"] = 0L,
-            ["l"] = true,
-            ["m"] = false,
+            currentDungeonSeasonResetTimestamp = 0,
+            currentDungeonAttemptResetTimestamp = 0,
+            currentDungeonTotalWin = 0,
+            totalTodayAttempts = 0,
+            bossSeed = 0,
+            dungeonRank = 1,
+            currentDungeonTotalDamage = 0,
+            seasonTotalAttempts = 0,
+            previousRank = 1,
+            previousTotalDamage = 0,
+            hasShowedRankChange = true,
+            isOpenDungeonFirstTime = false,
         },
     };
 
     private static Dictionary<string, object?> MilestonesProgressDefaultValue => new()
     {
-        [MILESTONES_PROGRESS] = new JObject { ["a"] = new JObject(), ["b"] = new JObject(), ["c"] = new JArray() },
+        [MILESTONES_PROGRESS] = new MilestonesProgress(),
     };
 
     private static Dictionary<string, object?> LastGameDefaultValue => new()

@@ -1,5 +1,4 @@
 using Kestrune.Save;
-using Newtonsoft.Json.Linq;
 
 namespace Talvio.Progression.SaveData;
 
@@ -18,7 +17,7 @@ public partial class PlayerState : SaveFile
         new Dictionary<string, object?>
         {
             [LATEST_BACKUP_TIMESTAMP] = 0L,
-            [TUTORIAL_SHOWED] = new JArray(),
+            [TUTORIAL_SHOWED] = new List<string>(),
             [TOTAL_GAME_COMPLETED] = 0,
             [TOTAL_GAME_PLAYED] = 0,
             [TOTAL_MISSION_WIN] = 0,
@@ -29,23 +28,6 @@ public partial class PlayerState : SaveFile
     // The run record starts with no chapter progress ("k" absent) and full health.
     private static Dictionary<string, object?> GameStateDefaultValue => new()
     {
-        [GAME_STATE_DATA] = new JObject
-        {
-            ["z"] = false,
-            ["a"] = 0,
-            ["b"] = new JArray(),
-            ["c"] = 0,
-            ["d"] = new JArray(),
-            ["e"] = 0,
-            ["f"] = 0,
-            ["g"] = 100f,
-            ["h"] = 0,
-            ["i"] = "",
-            ["j"] = "",
-            ["l"] = "",
-            ["m"] = 0,
-            ["n"] = 0,
-            ["o"] = false,
-        },
+        [GAME_STATE_DATA] = new GameStateData { hasPreviousState = false, playerHealth = 100f },
     };
 }
