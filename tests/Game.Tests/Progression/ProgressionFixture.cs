@@ -33,6 +33,8 @@ public sealed class ProgressionFixture : IDisposable
             autoSave = false,
             saveFileNamespace = "Talvio.Progression.SaveData",
             saveFileAssembly = "Game",
+            cipherPassword = TestCipher.Password,
+            cipherIV = Convert.ToBase64String(TestCipher.IV),
         };
         foreach (var name in new[] { "PlayerData", "PlayerState", "PlayerInfo" })
             config.saveFileData.Add(new SaveFileDatum { saveFileName = name, saveFilePath = name.ToLowerInvariant(), saveInterval = 1000 });
