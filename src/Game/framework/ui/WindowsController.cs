@@ -62,6 +62,11 @@ public static class WindowsController
         button.OnClick.AddListener(OnBlackBGClicked);
     }
 
+    /// <summary>
+    /// Opens a new copy of the template at "Windows/" + <paramref name="windowPath"/> on top of the
+    /// stack, even when one of that path is open already. Null, with one error line, when the
+    /// template lacks its window, rect transform or canvas group.
+    /// </summary>
     public static SceneObject? ShowWindow(string windowPath, Vector2 position, bool useOpenAnim = true, bool useUnscaledTime = false, object? data = null, bool allowMultiple = true)
     {
         var canvas = windowCanvas ?? throw new InvalidOperationException("WindowsController.SetUp has not run: there is no window canvas.");
