@@ -15,7 +15,8 @@ public static class ShellTemplates
     public const string SimpleSceneLoaderPath = "Shell/SimpleSceneLoader";
     public const string MenuToGameSceneLoaderPath = "Shell/MenuToGameSceneLoader";
 
-    public static readonly Template ThirdParty = new(GameCore.THIRD_PARTY_TEMPLATE, static _ => { });
+    /// <summary>The outside services live for the whole process, so their holder is kept across scenes.</summary>
+    public static readonly Template ThirdParty = new(GameCore.THIRD_PARTY_TEMPLATE, static o => o.KeepAcrossScenes());
 
     public static readonly Template Localization = new(GameCore.LOCALIZATION_TEMPLATE,
         static o => o.AddComponent<LocalizationPackage>());
