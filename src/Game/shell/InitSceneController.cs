@@ -23,6 +23,7 @@ public sealed class InitSceneController : TalvioSceneController
     public Template? initToMenuSceneLoaderPrefab;
 
     private bool isCompleted;
+    private long completedFrame = -1;
     private bool isNewPlayer;
 
     private event Action? OnNextSceneLoadedEvent;
@@ -44,6 +45,7 @@ public sealed class InitSceneController : TalvioSceneController
         var completed = SaveManager.GetSaveFilePropertyValue<PlayerState>(PlayerState.TOTAL_GAME_COMPLETED);
         isNewPlayer = ReadInt(completed) <= 0;
         isCompleted = true;
+        completedFrame = Time.FrameCount;
         if (GameCoreSeams.PlayMusic is { } play) play("BGM_1");
         else GameCoreSeams.NotBuilt("AudioManager");
     }
@@ -100,7 +102,9 @@ public sealed class InitSceneController : TalvioSceneController
 
     private IEnumerator LoadingCor()
     {
-        while (!isCompleted) yield return null;
+        // The core finishes in the frame's posted work, before this routine's turn; the hand-over
+        // starts on the frame after, as it would had the routine looked first.
+        while (!isCompleted || Time.FrameCount == completedFrame) yield return null;
 
         if (GameCore.IsDebugMode && debugWindow != null)
         {
