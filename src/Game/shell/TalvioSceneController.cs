@@ -26,6 +26,9 @@ public abstract class TalvioSceneController : SceneController
 
     protected static GameCore? Core { get; private set; }
 
+    /// <summary>Why the start-up failed, once it has; the host can close with an error code.</summary>
+    public static Exception? StartupFailure => startupFailure;
+
     /// <summary>Whether this controller has started a load (it never starts a second).</summary>
     public bool IsLoadingScene => isLoadingScene;
 
