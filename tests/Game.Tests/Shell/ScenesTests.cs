@@ -26,7 +26,7 @@ public sealed class ScenesTests
     private static TalvioSceneController Controller(StartupFixture f) => f.World.FindComponent<TalvioSceneController>()!;
 
     [Fact]
-    public void A_second_load_during_a_load_is_ignored_and_the_next_controller_starts_clear()
+    public void A_second_load_during_a_load_is_ignored_and_the_next_scene_starts_in_its_first_frame_with_a_clear_guard()
     {
         using var f = new StartupFixture();
         Assert.True(f.StartScene(SceneID.MenuScene, () => Arrived(f, SceneID.MenuScene)), "the menu started first builds the core itself");
@@ -36,7 +36,8 @@ public sealed class ScenesTests
         menu.LoadScene((int)SceneID.GameScene);
         menu.LoadScene((int)SceneID.InitScene);
         Assert.True(menu.IsLoadingScene);
-        Assert.True(f.RunUntil(() => Arrived(f, SceneID.GameScene)));
+        Assert.True(f.RunUntil(() => f.ActiveSceneIndex == (int)SceneID.GameScene));
+        Assert.Equal(1, f.CountLines("[Game Scene Controller] The game scene is ready"));
         f.Host.RunFrames(5);
 
         Assert.Equal((int)SceneID.GameScene, f.ActiveSceneIndex);
