@@ -1,22 +1,49 @@
+using System.Reflection;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
+using Kestrune.Scene;
+using Kestrune.Threading;
 using Talvio.Shell;
+using Talvio.Sound;
 
 namespace Talvio;
 
 /// <summary>Loads the game's data assets into a fresh world, registers its scenes and opens the first one.</summary>
 public static class GameBoot
 {
+    /// <summary>The folder of the configuration assets, which load by their names at start-up.</summary>
+    public const string ConfigurationFolder = "Configurations";
+
     /// <summary>The shipped data assets, beside the game's files.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>
+    /// The build version text: the game's version and the build's source tag joined by a hyphen
+    /// ("1.0.0-9f2c51ab..."), or the version alone when the build has no tag.
+    /// </summary>
+    public static string BuildVersion =>
+        (typeof(GameBoot).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0")
+        .Replace('+', '-');
 
     public static void Boot(World world)
     {
         world.MakeCurrent();
-        LoadContent(world, ContentFolder);
-        world.Scenes.Register(0, "Loop Proof", LoopProofScene.Build);
-        world.Scenes.LoadScene(0);
+        // Runs on the main thread before the first scene, so every await finds its way back here.
+        MainlineThread.Capture();
+        SceneLoadHooks.KillAllTweens = () => world.Tweens.KillAll();
+        RegisterAssets(world, ContentFolder);
+        ShellScenes.RegisterAll(world);
+        world.Scenes.LoadScene((int)SceneID.InitScene);
+    }
+
+    /// <summary>Everything the start-up loads: templates, clips, the build version, then the data assets.</summary>
+    public static void RegisterAssets(World world, string contentFolder)
+    {
+        ShellTemplates.Register(world);
+        SoundLibrary.RegisterAll(world.Assets);
+        world.Assets.Register(GameCore.BUILD_VERSION_PATH, BuildVersion);
+        LoadContent(world, contentFolder);
     }
 
     /// <summary>Loads every data asset below the folder; a broken file stops the start with every fault listed.</summary>
@@ -28,6 +55,10 @@ public static class GameBoot
         var externals = new StoreExternalAssets(world.Assets, typeof(Template), typeof(Engine.Rendering.Sprite));
         var content = new ContentLoader(registry, externals).LoadDirectory(folder);
         content.RegisterInto(world.Assets);
+        foreach (var (path, asset) in content.Assets)
+        {
+            if (path.StartsWith(ConfigurationFolder + "/", StringComparison.Ordinal)) world.Addressables.Register(asset.AssetName, asset);
+        }
         Log.Info($"[Content] {content.Assets.Count} data assets loaded");
     }
 }

@@ -1,0 +1,15 @@
+namespace Talvio.Shell;
+
+/// <summary>One manager of the registry: its place in the start-up order and how it is built.</summary>
+public sealed class RegistryModule(string name)
+{
+    public string Name { get; } = name;
+
+    /// <summary>Builds the manager; null while the manager is not part of the game yet.</summary>
+    public Func<object>? Create { get; set; }
+
+    /// <summary>The manager built at start-up; null before it or while it is not built.</summary>
+    public object? Instance { get; internal set; }
+
+    public override string ToString() => Name;
+}
