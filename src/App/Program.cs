@@ -62,7 +62,7 @@ internal static class Program
             if (options.Frames is { } frames) host.RunFrames(frames);
             else host.RunSeconds(options.Seconds!.Value);
             host.Shutdown();
-            return 0;
+            return Talvio.Shell.TalvioSceneController.StartupFailure == null ? 0 : 70;
         }
 
         var window = new WindowHost(world, new WindowOptions
@@ -73,7 +73,8 @@ internal static class Program
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAt = options.ScreenshotAt,
         });
-        return window.Run(GameBoot.Boot);
+        var code = window.Run(GameBoot.Boot);
+        return code == 0 && Talvio.Shell.TalvioSceneController.StartupFailure != null ? 70 : code;
     }
 
     private static FileLogSink? TryFileLog(string folder)

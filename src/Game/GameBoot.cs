@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Logging;
 using Kestrune.Scene;
 using Kestrune.Threading;
+using Talvio.Art;
 using Talvio.Shell;
 using Talvio.Sound;
 
@@ -32,6 +33,7 @@ public static class GameBoot
         // Runs on the main thread before the first scene, so every await finds its way back here.
         MainlineThread.Capture();
         SceneLoadHooks.KillAllTweens = () => world.Tweens.KillAll();
+        GameWiring.ConnectAll();
         RegisterAssets(world, ContentFolder);
         ShellScenes.RegisterAll(world);
         world.Scenes.LoadScene((int)SceneID.InitScene);
@@ -41,6 +43,7 @@ public static class GameBoot
     public static void RegisterAssets(World world, string contentFolder)
     {
         ShellTemplates.Register(world);
+        ArtRegistration.RegisterAll(ArtLibrary.Build(), world.Assets);
         SoundLibrary.RegisterAll(world.Assets);
         world.Assets.Register(GameCore.BUILD_VERSION_PATH, BuildVersion);
         LoadContent(world, contentFolder);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Talvio.Shell;
 
@@ -23,13 +24,38 @@ public static class ShellTemplates
 
     public static readonly Template WindowCanvas = new(GameCore.WINDOW_CANVAS, static o =>
     {
-        var root = new SceneObject("Content", o.Transform);
-        new SceneObject("Dim Background", root.Transform).SetActive(false);
-    });
+        o.AddComponent<Canvas>();
+        var root = StretchedChild("Content", o.Transform);
+        var dim = StretchedChild("Dim Background", root);
+        dim.Owner.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.7f);
+        dim.Owner.AddComponent<Button>();
+        dim.Owner.SetActive(false);
+    }, NewRect);
 
-    public static readonly Template TooltipCanvas = new(GameCore.TOOLTIP_CANVAS, static o => _ = new SceneObject("Content", o.Transform));
+    public static readonly Template TooltipCanvas = new(GameCore.TOOLTIP_CANVAS, static o =>
+    {
+        o.AddComponent<Canvas>();
+        StretchedChild("Content", o.Transform);
+    }, NewRect);
 
-    public static readonly Template TutorialCanvas = new(GameCore.TUTORIAL_CANVAS, static o => _ = new SceneObject("Content", o.Transform));
+    public static readonly Template TutorialCanvas = new(GameCore.TUTORIAL_CANVAS, static o =>
+    {
+        o.AddComponent<Canvas>();
+        StretchedChild("Content", o.Transform);
+    }, NewRect);
+
+    private static Transform NewRect() => new RectTransform();
+
+    /// <summary>A child that covers its parent whole.</summary>
+    private static RectTransform StretchedChild(string name, Transform parent)
+    {
+        var rect = RectTransform.NewObject(name, parent);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.OffsetMin = Vector2.Zero;
+        rect.OffsetMax = Vector2.Zero;
+        return rect;
+    }
 
     public static readonly Template SimpleSceneLoader = new(SimpleSceneLoaderPath, static o =>
     {

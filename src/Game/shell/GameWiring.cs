@@ -1,0 +1,122 @@
+using Engine.Core;
+using Engine.UI;
+using Kestrune.DataManagement;
+using Kestrune.Save;
+using Kestrune.UI;
+using Kestrune.Utilities.Languages;
+using Newtonsoft.Json.Linq;
+using Talvio.Players.Effects;
+using Talvio.Progression.Economy;
+using Talvio.Progression.SaveData;
+using Talvio.Progression.Talents;
+using Talvio.Progression.Tasks;
+using Talvio.Run.Rules;
+using Tindral.MainlineSDK.Managers;
+
+namespace Talvio.Shell;
+
+/// <summary>
+/// Connects the start-up's registry and seams to the parts of the game that exist: the managers
+/// in their fixed order, the audio manager, the atlases, the window stack, the tooltips and the
+/// canvases, and the shell services' reach into time, texts and saves.
+/// </summary>
+public static class GameWiring
+{
+    public static void ConnectAll()
+    {
+        ConnectRegistry();
+        ConnectSeams();
+        ConnectShellHooks();
+    }
+
+    private static void ConnectRegistry()
+    {
+        GameCoreModules.GameConfigurationLoader.Create = static () =>
+        {
+            var loader = new GameConfigurationLoader();
+            GameCalculation.SetConfig(loader);
+            return loader;
+        };
+        GameCoreModules.ItemStorageManager.Create = static () => new ItemStorageManager();
+        GameCoreModules.BlessingLoader.Create = static () => new BlessingLoader();
+        GameCoreModules.CurrencyManager.Create = static () => new CurrencyManager();
+        GameCoreModules.TalentManager.Create = static () => new TalentManager();
+        GameCoreModules.TalvioTaskManager.Create = static () =>
+        {
+            var manager = new TalvioTaskManager();
+            TalvioTask.SetTalvioTaskManager(manager);
+            return manager;
+        };
+        GameCoreModules.LocalNotificationManager.Create = static () =>
+        {
+            var holder = new SceneObject(GameCore.LOCAL_NOTIF_OBJECT_NAME);
+            holder.KeepAcrossScenes();
+            return holder.AddComponent<LocalNotificationManager>();
+        };
+        GameCoreModules.RemoteConfigsReceiver.Create = static () => new RemoteConfigsReceiver();
+        GameCalculation.TalentManagerSource = static () => GameCoreModules.TalentManager.Instance as TalentManager;
+    }
+
+    private static void ConnectSeams()
+    {
+        GameCoreSeams.LoadResourcesAtlases = static names => SpriteAtlasLoader.LoadResourcesAtlases([.. names]);
+        GameCoreSeams.LoadPlaylist = static (path, overwrite) => AudioManager.Instance?.LoadPlaylist(path, overwrite);
+        GameCoreSeams.SetMusicVolume = static volume => AudioManager.Instance?.SetBGMVolume(volume);
+        GameCoreSeams.SetSoundVolume = static volume => AudioManager.Instance?.SetSFXVolume(volume);
+        GameCoreSeams.PlayMusic = static name => PlayMusic(name, MusicTransition.Swift, 0f);
+        GameCoreSeams.CrossFadeMusic = static (name, seconds) => PlayMusic(name, MusicTransition.CrossFade, seconds);
+        GameCoreSeams.StopAllSFX = static () => AudioManager.Instance?.StopAllSFX();
+        GameCoreSeams.SetUpWindows = static (root, dim) => WindowsController.SetUp(root, dim.Owner);
+        GameCoreSeams.WindowsHasSetUp = static () => WindowsController.HasSetUp;
+        GameCoreSeams.CheckBackInputPressed = WindowsController.CheckBackInputPressed;
+        GameCoreSeams.SetUpTooltips = TooltipsController.SetUp;
+        GameCoreSeams.ConfigureCanvas = static (obj, sortingOrder, _, camera) =>
+        {
+            if (obj.GetComponent<Canvas>() is not { } canvas) return;
+            canvas.SortOrder = sortingOrder;
+            canvas.WorldCamera = camera;
+        };
+        GameCoreSeams.SetCanvasCamera = static (contentRoot, camera) =>
+        {
+            if (contentRoot.Parent?.Owner.GetComponent<Canvas>() is { } canvas) canvas.WorldCamera = camera;
+        };
+    }
+
+    private static void ConnectShellHooks()
+    {
+        ShellHooks.ServerTime = static () => TimeProvider.ServerTime;
+        ShellHooks.GetTranslationText = Translate.GetTranslationText;
+        ShellHooks.RemoteConfigs = static () => GameCoreModules.RemoteConfigsReceiver.Instance as RemoteConfigsReceiver ?? FallbackRemoteConfigs;
+        ShellHooks.GetSaveFilePropertyValue = static (file, path) => file switch
+        {
+            nameof(PlayerData) => SaveManager.GetSaveFilePropertyValue<PlayerData>(path),
+            nameof(PlayerState) => SaveManager.GetSaveFilePropertyValue<PlayerState>(path),
+            nameof(PlayerInfo) => SaveManager.GetSaveFilePropertyValue<PlayerInfo>(path),
+            _ => null,
+        };
+        ShellHooks.SetSaveFileValue = static (file, path, value) =>
+        {
+            switch (file)
+            {
+                case nameof(PlayerData): SaveManager.SetValue<PlayerData>(path, value); break;
+                case nameof(PlayerState): SaveManager.SetValue<PlayerState>(path, value); break;
+                case nameof(PlayerInfo): SaveManager.SetValue<PlayerInfo>(path, value); break;
+            }
+        };
+        ShellHooks.SetMusicVolume = static volume => AudioManager.Instance?.SetBGMVolume(volume);
+        ShellHooks.SetSoundVolume = static volume => AudioManager.Instance?.SetSFXVolume(volume);
+        ShellHooks.PlaySound = static name =>
+        {
+            var manager = AudioManager.Instance;
+            manager?.PlayOneShot(manager.GetClipFromPlaylist(name));
+        };
+    }
+
+    private static readonly RemoteConfigsReceiver FallbackRemoteConfigs = new();
+
+    private static void PlayMusic(string name, MusicTransition transition, float seconds)
+    {
+        var manager = AudioManager.Instance;
+        manager?.PlayBGM(manager.GetClipFromPlaylist(name), transition, seconds);
+    }
+}
