@@ -7,10 +7,6 @@ public static class AppProcess
 {
     public static string AppPath => Path.Combine(AppContext.BaseDirectory, "talvio.dll");
 
-    public static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     public static (int ExitCode, string Output) Run(TimeSpan timeout, IDictionary<string, string?>? environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

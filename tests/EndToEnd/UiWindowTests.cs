@@ -8,7 +8,7 @@ namespace EndToEnd;
 
 public sealed class UiWindowTests
 {
-    [UiDisplayFact]
+    [DisplayFact]
     public void Test_window_layout_looks_right_in_a_real_window()
     {
         var shot = Path.Combine(AppContext.BaseDirectory, "ui-window.png");

@@ -6,10 +6,9 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
+    [DisplayFact]
     public void The_window_draws_a_portrait_frame_that_is_not_blank()
     {
-        Skip.IfNot(AppProcess.HasDisplay, "no display (set DISPLAY, e.g. under Xvfb) — window test skipped");
         var shot = Path.Combine(_folder, "shot.png");
 
         var (code, output) = AppProcess.Run(TimeSpan.FromSeconds(90), null,

@@ -3,9 +3,9 @@ using Engine.Desktop;
 namespace EndToEnd;
 
 /// <summary>A test that needs a real display; skipped, saying why, when there is none.</summary>
-public sealed class UiDisplayFactAttribute : FactAttribute
+public sealed class DisplayFactAttribute : FactAttribute
 {
-    public UiDisplayFactAttribute()
+    public DisplayFactAttribute()
     {
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null) Skip = why;
