@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Physics;
 using Engine.Randomness;
 using Engine.Rendering;
 using Engine.Routines;
@@ -37,6 +38,9 @@ public sealed class World
         Prefs = new KeyValueStore(dataFolder == null ? null : Path.Combine(dataFolder, "settings.json"));
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _systems.Length; i++) _systems[i] = [];
+        Physics = new PhysicsWorld(Layers);
+        AddSystem(FramePhase.FixedStep, Physics.Simulation);
+        AddSystem(FramePhase.AfterFixedStep, Physics.Callbacks);
         Current = this;
     }
 
@@ -53,6 +57,7 @@ public sealed class World
     public EngineRandom Random { get; }
     public InputState Input { get; } = new();
     public LayerRegistry Layers { get; } = new();
+    public PhysicsWorld Physics { get; }
     public RenderSystem Rendering { get; } = new();
     public KeyValueStore Prefs { get; }
 

@@ -1,0 +1,613 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Logging;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The 2D physics of one world, in the x-y plane. Each fixed step (<see cref="FramePhase.FixedStep"/>) it
+/// moves the bodies by their velocities, rebuilds a uniform grid of every collider, finds the touching pairs
+/// the layer matrix allows and pushes solid pairs apart in proportion to the other side's mass, so a crowd
+/// shoves itself but a heavy, kinematic or frozen body holds its ground. After the components' FixedUpdate
+/// (<see cref="FramePhase.AfterFixedStep"/>) it tells the objects which contacts began, lasted and ended.
+/// Queries see the colliders where the last step left them.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    /// <summary>A layer mask that takes every layer.</summary>
+    public const int AllLayers = -1;
+
+    /// <summary>Solid pairs this close count as touching, so a pair pushed exactly apart stays in contact.</summary>
+    private const float ContactOffset = 0.01f;
+
+    /// <summary>A dragged body slower than this (units/s) comes to rest, so "has it stopped" becomes true.</summary>
+    private const float RestSpeed = 0.01f;
+
+    private readonly LayerRegistry _layers;
+    private readonly uint[] _layerCollides = new uint[32];
+    private readonly SpatialGrid _grid = new();
+    private readonly ContactTracker _contacts = new();
+
+    private PhysicsBody[] _bodies = new PhysicsBody[64];
+    private int _bodyCount;
+    private int _bodyVersion;
+    private Collider[] _colliders = new Collider[64];
+    private int _colliderCount;
+    private int _nextColliderId;
+
+    private PhysicsBody[] _stepBodies = new PhysicsBody[64];
+    private BodyState[] _bodyStates = new BodyState[64];
+    private int _stepBodyCount;
+    private Collider[] _stepColliders = new Collider[64];
+    private ColliderState[] _states = new ColliderState[64];
+    private int _stepColliderCount;
+    private int[] _solidA = new int[256];
+    private int[] _solidB = new int[256];
+    private int _solidCount;
+    private float _maxShift;
+
+    private int[] _queryMark = new int[64];
+    private int _queryStamp;
+    private int[] _queryHits = new int[64];
+
+    private float _cellSize = 1f;
+    private int _iterations = 2;
+
+    public PhysicsWorld(LayerRegistry layers)
+    {
+        _layers = layers;
+        Array.Fill(_layerCollides, uint.MaxValue);
+        Simulation = new SimulationSystem(this);
+        Callbacks = new CallbackSystem(this);
+    }
+
+    /// <summary>The step: runs in <see cref="FramePhase.FixedStep"/>.</summary>
+    internal IFrameSystem Simulation { get; }
+
+    /// <summary>The contact callbacks: run in <see cref="FramePhase.AfterFixedStep"/>.</summary>
+    internal IFrameSystem Callbacks { get; }
+
+    /// <summary>Side of a grid cell in world units; about the diameter of the commonest collider works best.</summary>
+    public float CellSize
+    {
+        get => _cellSize;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The grid's cell size must be positive and finite.");
+            _cellSize = value;
+        }
+    }
+
+    /// <summary>Passes over the solid contacts per step; more lets a dense crowd settle with less overlap.</summary>
+    public int SolverIterations
+    {
+        get => _iterations;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            _iterations = value;
+        }
+    }
+
+    public int BodyCount => _bodyCount;
+    public int ColliderCount => _colliderCount;
+
+    /// <summary>Touching pairs found by the last step.</summary>
+    public int ContactCount => _contacts.Count;
+
+    public void SetLayerCollision(int layerA, int layerB, bool collide)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (collide)
+        {
+            _layerCollides[layerA] |= 1u << layerB;
+            _layerCollides[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _layerCollides[layerA] &= ~(1u << layerB);
+            _layerCollides[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public void SetLayerCollision(string layerA, string layerB, bool collide) =>
+        SetLayerCollision(LayerNamed(layerA), LayerNamed(layerB), collide);
+
+    public bool LayersCollide(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (_layerCollides[layerA] & (1u << layerB)) != 0;
+    }
+
+    public bool LayersCollide(string layerA, string layerB) => LayersCollide(LayerNamed(layerA), LayerNamed(layerB));
+
+    /// <summary>The layers that <paramref name="layer"/> meets, as a mask for the queries.</summary>
+    public int CollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return unchecked((int)_layerCollides[layer]);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the colliders that overlap or touch the circle, on the layers of
+    /// <paramref name="layerMask"/>; returns how many, at most the array's length.
+    /// </summary>
+    public int OverlapCircle(Vector2 center, float radius, Collider[] results, int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        var hits = Gather(center, radius, layerMask, includeTriggers);
+        var count = Math.Min(hits, results.Length);
+        for (var i = 0; i < count; i++) results[i] = _stepColliders[_queryHits[i]];
+        return count;
+    }
+
+    /// <summary>Clears <paramref name="results"/> and fills it with the colliders that overlap or touch the circle.</summary>
+    public int OverlapCircle(Vector2 center, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        results.Clear();
+        var hits = Gather(center, radius, layerMask, includeTriggers);
+        for (var i = 0; i < hits; i++) results.Add(_stepColliders[_queryHits[i]]);
+        return hits;
+    }
+
+    /// <summary>The collider whose outline is nearest the point and within <paramref name="radius"/> of it, or null.</summary>
+    public Collider? FindNearest(Vector2 point, float radius, int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        var hits = Gather(point, radius, layerMask, includeTriggers);
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        var bestCenter = float.MaxValue;
+        for (var h = 0; h < hits; h++)
+        {
+            ref var s = ref _states[_queryHits[h]];
+            var distance = Shapes.Distance(point, s.Kind, s.Center, s.Extent);
+            var center = Vector2.DistanceSquared(point, s.Center);
+            if (distance < bestDistance || (distance == bestDistance && center < bestCenter))
+            {
+                best = _queryHits[h];
+                bestDistance = distance;
+                bestCenter = center;
+            }
+        }
+        return best < 0 ? null : _stepColliders[best];
+    }
+
+    internal void Register(PhysicsBody body)
+    {
+        if (body.Slot >= 0) return;
+        if (_bodyCount == _bodies.Length) Array.Resize(ref _bodies, _bodies.Length * 2);
+        body.Slot = _bodyCount;
+        _bodies[_bodyCount++] = body;
+        _bodyVersion++;
+    }
+
+    internal void Unregister(PhysicsBody body)
+    {
+        var slot = body.Slot;
+        if (slot < 0) return;
+        var last = _bodies[--_bodyCount];
+        _bodies[slot] = last;
+        last.Slot = slot;
+        _bodies[_bodyCount] = null!;
+        body.Slot = -1;
+        _bodyVersion++;
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.Slot >= 0) return;
+        if (_colliderCount == _colliders.Length) Array.Resize(ref _colliders, _colliders.Length * 2);
+        collider.Slot = _colliderCount;
+        collider.Id = ++_nextColliderId;
+        _colliders[_colliderCount++] = collider;
+    }
+
+    // The collider's contacts are not touched here: the next step does not find them again and ends them,
+    // and until then its old id makes them invalid for callbacks and queries.
+    internal void Unregister(Collider collider)
+    {
+        var slot = collider.Slot;
+        if (slot < 0) return;
+        var last = _colliders[--_colliderCount];
+        _colliders[slot] = last;
+        last.Slot = slot;
+        _colliders[_colliderCount] = null!;
+        collider.Slot = -1;
+        collider.Id = 0;
+    }
+
+    /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
+    internal void Simulate(float dt)
+    {
+        MoveBodies(dt);
+        SnapshotColliders();
+        _grid.Build(_states, _stepColliderCount, _cellSize);
+        _contacts.BeginStep();
+        FindPairs();
+        _contacts.EndStep();
+        Solve();
+        WriteBack();
+    }
+
+    /// <summary>Tells the objects about the contacts that ended, began and lasted in the last step.</summary>
+    internal void DispatchContacts()
+    {
+        var ended = _contacts.Ended;
+        for (var i = 0; i < _contacts.EndedCount; i++)
+        {
+            ref var r = ref ended[i];
+            var kind = r.Trigger ? Callback.TriggerExit : Callback.CollisionExit;
+            if (r.ToldA) Send(kind, r.A, r.BodyA, r.B, -r.Normal);
+            if (r.ToldB) Send(kind, r.B, r.BodyB, r.A, r.Normal);
+        }
+        _contacts.ClearEnded();
+
+        var current = _contacts.Current;
+        for (var i = 0; i < _contacts.Count; i++)
+        {
+            ref var r = ref current[i];
+            if (!IsLive(ref r)) continue;
+            var enter = !r.ToldA;
+            r.ToldA = true;
+            Send(Kind(r.Trigger, enter), r.A, r.BodyA, r.B, -r.Normal);
+            // A handler on the first side may have removed the other.
+            if (!IsLive(ref r)) continue;
+            enter = !r.ToldB;
+            r.ToldB = true;
+            Send(Kind(r.Trigger, enter), r.B, r.BodyB, r.A, r.Normal);
+        }
+    }
+
+    private void MoveBodies(float dt)
+    {
+        if (_stepBodies.Length < _bodyCount)
+        {
+            _stepBodies = new PhysicsBody[_bodies.Length];
+            _bodyStates = new BodyState[_bodies.Length];
+        }
+        else
+        {
+            Array.Clear(_stepBodies, _bodyCount, _stepBodyCount > _bodyCount ? _stepBodyCount - _bodyCount : 0);
+        }
+        _stepBodyCount = _bodyCount;
+        for (var i = 0; i < _bodyCount; i++)
+        {
+            var body = _bodies[i];
+            body.StepIndex = i;
+            _stepBodies[i] = body;
+            ref var s = ref _bodyStates[i];
+            var p = body.Transform.Position;
+            s.Start = new Vector2(p.X, p.Y);
+            s.Z = p.Z;
+
+            var v = body.Velocity;
+            var inverse = 0f;
+            if (!body.IsKinematic)
+            {
+                inverse = 1f / body.Mass;
+                v += body.PendingForce * (inverse * dt);
+                body.PendingForce = Vector2.Zero;
+                if (body.LinearDrag > 0f)
+                {
+                    v *= 1f / (1f + body.LinearDrag * dt);
+                    if (v.LengthSquared() < RestSpeed * RestSpeed) v = Vector2.Zero;
+                }
+            }
+            var invMass = new Vector2(inverse, inverse);
+            var constraints = body.Constraints;
+            if ((constraints & BodyConstraints.FreezePositionX) != 0)
+            {
+                v.X = 0f;
+                invMass.X = 0f;
+            }
+            if ((constraints & BodyConstraints.FreezePositionY) != 0)
+            {
+                v.Y = 0f;
+                invMass.Y = 0f;
+            }
+            body.Velocity = v;
+            s.InverseMass = invMass;
+            s.Moved = s.Start + v * dt;
+            s.Position = s.Moved;
+        }
+    }
+
+    private void SnapshotColliders()
+    {
+        if (_stepColliders.Length < _colliderCount)
+        {
+            _stepColliders = new Collider[_colliders.Length];
+            _states = new ColliderState[_colliders.Length];
+            _queryMark = new int[_colliders.Length];
+            _queryHits = new int[_colliders.Length];
+        }
+        var version = _bodyVersion;
+        var n = 0;
+        for (var i = 0; i < _colliderCount; i++)
+        {
+            var collider = _colliders[i];
+            var body = collider.ResolveBody(version);
+            var bodyIndex = -1;
+            if (body != null)
+            {
+                // A disabled body takes its colliders out of the simulation with it.
+                if (body.Slot < 0) continue;
+                bodyIndex = body.StepIndex;
+            }
+            collider.Measure(collider.Transform.WorldMatrix, out var center, out var extent);
+            if (!float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(extent.X) || !float.IsFinite(extent.Y)) continue;
+
+            ref var s = ref _states[n];
+            if (bodyIndex >= 0)
+            {
+                ref var b = ref _bodyStates[bodyIndex];
+                s.Relative = center - b.Start;
+                center = b.Moved + s.Relative;
+                s.Dynamic = !body!.IsKinematic;
+            }
+            else
+            {
+                s.Relative = Vector2.Zero;
+                s.Dynamic = false;
+            }
+            s.Center = center;
+            s.Extent = extent;
+            s.Min = center - extent;
+            s.Max = center + extent;
+            s.Body = bodyIndex;
+            s.Id = collider.Id;
+            s.Layer = collider.Owner.Layer & 31;
+            s.Kind = collider.Kind;
+            s.Trigger = collider.IsTrigger;
+            _stepColliders[n++] = collider;
+        }
+        if (_stepColliderCount > n) Array.Clear(_stepColliders, n, _stepColliderCount - n);
+        _stepColliderCount = n;
+    }
+
+    private void FindPairs()
+    {
+        _solidCount = 0;
+        var states = _states;
+        var entryCollider = _grid.EntryCollider;
+        var entryCell = _grid.EntryCell;
+        for (var i = 0; i < _stepColliderCount; i++)
+        {
+            ref var a = ref states[i];
+            if (a.Body < 0 || _grid.IsLarge(i)) continue;
+            _grid.Range(i, out var x0, out var y0, out var x1, out var y1);
+            for (var cy = y0; cy <= y1; cy++)
+            for (var cx = x0; cx <= x1; cx++)
+            {
+                var key = SpatialGrid.Key(cx, cy);
+                _grid.Bucket(cx, cy, out var start, out var end);
+                for (var e = start; e < end; e++)
+                {
+                    if (entryCell[e] != key) continue;
+                    var j = entryCollider[e];
+                    if (j == i) continue;
+                    ref var b = ref states[j];
+                    // Two moving colliders meet from both sides; keep the pair once.
+                    if (b.Body >= 0 && j < i) continue;
+                    if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
+                    // Two colliders share several cells; keep the pair only in the cell of their overlap's corner.
+                    if (_grid.Cell(MathF.Max(a.Min.X, b.Min.X)) != cx || _grid.Cell(MathF.Max(a.Min.Y, b.Min.Y)) != cy) continue;
+                    Consider(i, j);
+                }
+            }
+        }
+
+        var large = _grid.Large;
+        for (var l = 0; l < _grid.LargeCount; l++)
+        {
+            var i = large[l];
+            ref var a = ref states[i];
+            for (var j = 0; j < _stepColliderCount; j++)
+            {
+                if (j == i) continue;
+                if (_grid.IsLarge(j) && j < i) continue;
+                ref var b = ref states[j];
+                if (a.Body < 0 && b.Body < 0) continue;
+                if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
+                Consider(i, j);
+            }
+        }
+    }
+
+    private void Consider(int i, int j)
+    {
+        ref var a = ref _states[i];
+        ref var b = ref _states[j];
+        if (a.Body >= 0 && a.Body == b.Body) return;
+        if ((_layerCollides[a.Layer] & (1u << b.Layer)) == 0) return;
+        var trigger = a.Trigger || b.Trigger;
+        if (!trigger && !a.Dynamic && !b.Dynamic) return;
+        var depth = Shapes.Penetration(a.Kind, a.Center, a.Extent, b.Kind, b.Center, b.Extent, out var normal);
+        if (depth < (trigger ? 0f : -ContactOffset)) return;
+        if (!trigger)
+        {
+            if (_solidCount == _solidA.Length)
+            {
+                Array.Resize(ref _solidA, _solidA.Length * 2);
+                Array.Resize(ref _solidB, _solidB.Length * 2);
+            }
+            _solidA[_solidCount] = i;
+            _solidB[_solidCount++] = j;
+        }
+        var bodyA = a.Body >= 0 ? _stepBodies[a.Body] : null;
+        var bodyB = b.Body >= 0 ? _stepBodies[b.Body] : null;
+        _contacts.Add(_stepColliders[i], _stepColliders[j], bodyA, bodyB, a.Id, b.Id, normal, trigger);
+    }
+
+    // Gauss-Seidel over the solid pairs: each pass pushes a pair apart at once, so later pairs see it.
+    private void Solve()
+    {
+        var states = _states;
+        var bodies = _bodyStates;
+        for (var pass = 0; pass < _iterations; pass++)
+        {
+            for (var p = 0; p < _solidCount; p++)
+            {
+                ref var a = ref states[_solidA[p]];
+                ref var b = ref states[_solidB[p]];
+                var ca = a.Body >= 0 ? bodies[a.Body].Position + a.Relative : a.Center;
+                var cb = b.Body >= 0 ? bodies[b.Body].Position + b.Relative : b.Center;
+                var depth = Shapes.Penetration(a.Kind, ca, a.Extent, b.Kind, cb, b.Extent, out var n);
+                if (depth <= 0f) continue;
+                var ia = a.Body >= 0 ? bodies[a.Body].InverseMass : Vector2.Zero;
+                var ib = b.Body >= 0 ? bodies[b.Body].InverseMass : Vector2.Zero;
+                var sum = ia + ib;
+                var push = n * depth;
+                var shareA = new Vector2(sum.X > 0f ? ia.X / sum.X : 0f, sum.Y > 0f ? ia.Y / sum.Y : 0f);
+                var shareB = new Vector2(sum.X > 0f ? ib.X / sum.X : 0f, sum.Y > 0f ? ib.Y / sum.Y : 0f);
+                if (a.Body >= 0) bodies[a.Body].Position -= push * shareA;
+                if (b.Body >= 0) bodies[b.Body].Position += push * shareB;
+            }
+        }
+    }
+
+    private void WriteBack()
+    {
+        var maxShift = 0f;
+        for (var i = 0; i < _stepBodyCount; i++)
+        {
+            ref var s = ref _bodyStates[i];
+            var shift = Vector2.DistanceSquared(s.Position, s.Moved);
+            if (shift > maxShift) maxShift = shift;
+            if (s.Position != s.Start) _stepBodies[i].Transform.Position = new Vector3(s.Position.X, s.Position.Y, s.Z);
+        }
+        _maxShift = MathF.Sqrt(maxShift);
+        for (var i = 0; i < _stepColliderCount; i++)
+        {
+            ref var c = ref _states[i];
+            if (c.Body >= 0) c.Center = _bodyStates[c.Body].Position + c.Relative;
+        }
+    }
+
+    private int Gather(Vector2 center, float radius, int layerMask, bool includeTriggers)
+    {
+        if (!(radius >= 0f)) return 0;
+        if (++_queryStamp == int.MaxValue)
+        {
+            Array.Clear(_queryMark);
+            _queryStamp = 1;
+        }
+        var reach = radius + _maxShift;
+        var x0 = _grid.Cell(center.X - reach);
+        var y0 = _grid.Cell(center.Y - reach);
+        var x1 = _grid.Cell(center.X + reach);
+        var y1 = _grid.Cell(center.Y + reach);
+        var hits = 0;
+        var cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
+        if (cells > _stepColliderCount)
+        {
+            for (var i = 0; i < _stepColliderCount; i++) TryHit(i, center, radius, layerMask, includeTriggers, ref hits);
+            return hits;
+        }
+        var entryCollider = _grid.EntryCollider;
+        var entryCell = _grid.EntryCell;
+        for (var cy = y0; cy <= y1; cy++)
+        for (var cx = x0; cx <= x1; cx++)
+        {
+            var key = SpatialGrid.Key(cx, cy);
+            _grid.Bucket(cx, cy, out var start, out var end);
+            for (var e = start; e < end; e++)
+            {
+                if (entryCell[e] == key) TryHit(entryCollider[e], center, radius, layerMask, includeTriggers, ref hits);
+            }
+        }
+        var large = _grid.Large;
+        for (var l = 0; l < _grid.LargeCount; l++) TryHit(large[l], center, radius, layerMask, includeTriggers, ref hits);
+        return hits;
+    }
+
+    private void TryHit(int i, Vector2 center, float radius, int layerMask, bool includeTriggers, ref int hits)
+    {
+        if (_queryMark[i] == _queryStamp) return;
+        _queryMark[i] = _queryStamp;
+        ref var s = ref _states[i];
+        if ((layerMask & (1 << s.Layer)) == 0) return;
+        if (s.Trigger && !includeTriggers) return;
+        // Skip colliders disabled, or whose body was, since the step.
+        if (_stepColliders[i].Id != s.Id) return;
+        if (s.Body >= 0 && _stepBodies[s.Body].Slot < 0) return;
+        if (Shapes.Penetration(ShapeKind.Circle, center, new Vector2(radius, radius), s.Kind, s.Center, s.Extent, out _) < 0f) return;
+        _queryHits[hits++] = i;
+    }
+
+    private static bool IsLive(ref ContactRecord r) =>
+        r.A.Id == r.IdA && r.B.Id == r.IdB
+        && (r.BodyA == null || r.BodyA.Slot >= 0)
+        && (r.BodyB == null || r.BodyB.Slot >= 0);
+
+    private static Callback Kind(bool trigger, bool enter) =>
+        trigger ? (enter ? Callback.TriggerEnter : Callback.TriggerStay) : (enter ? Callback.CollisionEnter : Callback.CollisionStay);
+
+    // The collider's own object hears it, and so does its body's object when that is another one.
+    private static void Send(Callback kind, Collider self, PhysicsBody? selfBody, Collider other, Vector2 normal)
+    {
+        var owner = self.Owner;
+        Deliver(kind, owner, self, other, normal);
+        if (selfBody != null && !ReferenceEquals(selfBody.Owner, owner)) Deliver(kind, selfBody.Owner, self, other, normal);
+    }
+
+    private static void Deliver(Callback kind, SceneObject target, Collider self, Collider other, Vector2 normal)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case Callback.TriggerEnter: (c as ITriggerEnterHandler)?.OnTriggerEnter(other); break;
+                    case Callback.TriggerStay: (c as ITriggerStayHandler)?.OnTriggerStay(other); break;
+                    case Callback.TriggerExit: (c as ITriggerExitHandler)?.OnTriggerExit(other); break;
+                    case Callback.CollisionEnter: (c as ICollisionEnterHandler)?.OnCollisionEnter(new Collision(other, self, normal)); break;
+                    case Callback.CollisionStay: (c as ICollisionStayHandler)?.OnCollisionStay(new Collision(other, self, normal)); break;
+                    default: (c as ICollisionExitHandler)?.OnCollisionExit(new Collision(other, self, normal)); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"[Physics] {c.GetType().Name}.On{kind} of '{target.Name}' failed");
+            }
+        }
+    }
+
+    private int LayerNamed(string name)
+    {
+        var layer = _layers.NameToLayer(name);
+        if (layer < 0) throw new ArgumentException($"No layer is named '{name}'.", nameof(name));
+        return layer;
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(layer, 31);
+    }
+
+    private enum Callback
+    {
+        TriggerEnter,
+        TriggerStay,
+        TriggerExit,
+        CollisionEnter,
+        CollisionStay,
+        CollisionExit,
+    }
+
+    private sealed class SimulationSystem(PhysicsWorld physics) : IFrameSystem
+    {
+        public void Run(World world) => physics.Simulate(world.Time.FixedDeltaTime);
+    }
+
+    private sealed class CallbackSystem(PhysicsWorld physics) : IFrameSystem
+    {
+        public void Run(World world) => physics.DispatchContacts();
+    }
+}
