@@ -46,8 +46,6 @@ public sealed class PhysicsWorld
     private int _solidCount;
     private float _maxShift;
 
-    private int[] _queryMark = new int[64];
-    private int _queryStamp;
     private int[] _queryHits = new int[64];
 
     private float _cellSize = 1f;
@@ -222,7 +220,7 @@ public sealed class PhysicsWorld
     {
         MoveBodies(dt);
         SnapshotColliders();
-        _grid.Build(_states, _stepColliderCount, _cellSize);
+        _grid.Build(_states, _stepColliderCount, _cellSize, ContactOffset);
         _contacts.BeginStep();
         FindPairs();
         _contacts.EndStep();
@@ -319,7 +317,6 @@ public sealed class PhysicsWorld
         {
             _stepColliders = new Collider[_colliders.Length];
             _states = new ColliderState[_colliders.Length];
-            _queryMark = new int[_colliders.Length];
             _queryHits = new int[_colliders.Length];
         }
         var version = _bodyVersion;
@@ -370,29 +367,26 @@ public sealed class PhysicsWorld
     {
         _solidCount = 0;
         var states = _states;
-        var entryCollider = _grid.EntryCollider;
-        var entryCell = _grid.EntryCell;
+        var entries = _grid.Entries;
         for (var i = 0; i < _stepColliderCount; i++)
         {
             ref var a = ref states[i];
             if (a.Body < 0 || _grid.IsLarge(i)) continue;
-            _grid.Range(i, out var x0, out var y0, out var x1, out var y1);
-            for (var cy = y0; cy <= y1; cy++)
-            for (var cx = x0; cx <= x1; cx++)
+            var x = _grid.CellX(i);
+            var y = _grid.CellY(i);
+            for (var cy = y - 1; cy <= y + 1; cy++)
+            for (var cx = x - 1; cx <= x + 1; cx++)
             {
                 var key = SpatialGrid.Key(cx, cy);
                 _grid.Bucket(cx, cy, out var start, out var end);
                 for (var e = start; e < end; e++)
                 {
-                    if (entryCell[e] != key) continue;
-                    var j = entryCollider[e];
-                    if (j == i) continue;
-                    ref var b = ref states[j];
+                    ref var b = ref entries[e];
+                    if (b.Cell != key) continue;
+                    var j = b.Collider;
                     // Two moving colliders meet from both sides; keep the pair once.
-                    if (b.Body >= 0 && j < i) continue;
+                    if (j == i || (b.Body >= 0 && j < i)) continue;
                     if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
-                    // Two colliders share several cells; keep the pair only in the cell of their overlap's corner.
-                    if (_grid.Cell(MathF.Max(a.Min.X, b.Min.X)) != cx || _grid.Cell(MathF.Max(a.Min.Y, b.Min.Y)) != cy) continue;
                     Consider(i, j);
                 }
             }
@@ -403,10 +397,40 @@ public sealed class PhysicsWorld
         {
             var i = large[l];
             ref var a = ref states[i];
-            for (var j = 0; j < _stepColliderCount; j++)
+            var x0 = _grid.Cell(a.Min.X) - 1;
+            var y0 = _grid.Cell(a.Min.Y) - 1;
+            var x1 = _grid.Cell(a.Max.X) + 1;
+            var y1 = _grid.Cell(a.Max.Y) + 1;
+            if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) <= _stepColliderCount)
             {
-                if (j == i) continue;
-                if (_grid.IsLarge(j) && j < i) continue;
+                for (var cy = y0; cy <= y1; cy++)
+                for (var cx = x0; cx <= x1; cx++)
+                {
+                    var key = SpatialGrid.Key(cx, cy);
+                    _grid.Bucket(cx, cy, out var start, out var end);
+                    for (var e = start; e < end; e++)
+                    {
+                        ref var b = ref entries[e];
+                        if (b.Cell != key || (a.Body < 0 && b.Body < 0)) continue;
+                        if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
+                        Consider(i, b.Collider);
+                    }
+                }
+            }
+            else
+            {
+                for (var j = 0; j < _stepColliderCount; j++)
+                {
+                    if (_grid.IsLarge(j)) continue;
+                    ref var b = ref states[j];
+                    if (a.Body < 0 && b.Body < 0) continue;
+                    if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
+                    Consider(i, j);
+                }
+            }
+            for (var m = l + 1; m < _grid.LargeCount; m++)
+            {
+                var j = large[m];
                 ref var b = ref states[j];
                 if (a.Body < 0 && b.Body < 0) continue;
                 if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
@@ -488,25 +512,19 @@ public sealed class PhysicsWorld
     private int Gather(Vector2 center, float radius, int layerMask, bool includeTriggers)
     {
         if (!(radius >= 0f)) return 0;
-        if (++_queryStamp == int.MaxValue)
-        {
-            Array.Clear(_queryMark);
-            _queryStamp = 1;
-        }
-        var reach = radius + _maxShift;
+        // Small colliders are filed by centre: one touching the circle has its centre within half a cell of it.
+        var reach = radius + _maxShift + _grid.CellSize * 0.5f;
         var x0 = _grid.Cell(center.X - reach);
         var y0 = _grid.Cell(center.Y - reach);
         var x1 = _grid.Cell(center.X + reach);
         var y1 = _grid.Cell(center.Y + reach);
         var hits = 0;
-        var cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
-        if (cells > _stepColliderCount)
+        if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) > _stepColliderCount)
         {
             for (var i = 0; i < _stepColliderCount; i++) TryHit(i, center, radius, layerMask, includeTriggers, ref hits);
             return hits;
         }
-        var entryCollider = _grid.EntryCollider;
-        var entryCell = _grid.EntryCell;
+        var entries = _grid.Entries;
         for (var cy = y0; cy <= y1; cy++)
         for (var cx = x0; cx <= x1; cx++)
         {
@@ -514,7 +532,7 @@ public sealed class PhysicsWorld
             _grid.Bucket(cx, cy, out var start, out var end);
             for (var e = start; e < end; e++)
             {
-                if (entryCell[e] == key) TryHit(entryCollider[e], center, radius, layerMask, includeTriggers, ref hits);
+                if (entries[e].Cell == key) TryHit(entries[e].Collider, center, radius, layerMask, includeTriggers, ref hits);
             }
         }
         var large = _grid.Large;
@@ -524,8 +542,6 @@ public sealed class PhysicsWorld
 
     private void TryHit(int i, Vector2 center, float radius, int layerMask, bool includeTriggers, ref int hits)
     {
-        if (_queryMark[i] == _queryStamp) return;
-        _queryMark[i] = _queryStamp;
         ref var s = ref _states[i];
         if ((layerMask & (1 << s.Layer)) == 0) return;
         if (s.Trigger && !includeTriggers) return;
@@ -558,7 +574,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!Handles(c, kind) || !c.IsActiveAndEnabled) continue;
             try
             {
                 switch (kind)
@@ -577,6 +593,16 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    private static bool Handles(Component c, Callback kind) => kind switch
+    {
+        Callback.TriggerEnter => c is ITriggerEnterHandler,
+        Callback.TriggerStay => c is ITriggerStayHandler,
+        Callback.TriggerExit => c is ITriggerExitHandler,
+        Callback.CollisionEnter => c is ICollisionEnterHandler,
+        Callback.CollisionStay => c is ICollisionStayHandler,
+        _ => c is ICollisionExitHandler,
+    };
 
     private int LayerNamed(string name)
     {

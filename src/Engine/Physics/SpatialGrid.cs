@@ -1,45 +1,42 @@
+using System.Numerics;
+
 namespace Engine.Physics;
 
 /// <summary>
 /// A uniform grid over an unbounded plane, hashed into buckets and rebuilt from scratch each step by a
-/// counting sort, so it allocates nothing once its arrays have grown. Colliders that would cover more than
-/// <see cref="LargeCellLimit"/> cells (walls, arenas) are kept apart and tested against everything.
+/// counting sort, so it allocates nothing once its arrays have grown. A collider narrower than a cell is
+/// filed once, under the cell of its centre, so anything touching it is filed in the 3×3 cells around;
+/// wider ones (walls, arenas, bosses, sensing ranges) are kept apart in <see cref="Large"/>.
+/// Entries carry their bounds so a scan reads one run of memory.
 /// </summary>
 internal sealed class SpatialGrid
 {
-    public const int LargeCellLimit = 16;
     private const float CellLimit = 1e9f;
 
     private int[] _bucketStart = new int[129];
     private int[] _bucketFill = new int[128];
     private int _bucketMask = 127;
-    private int[] _entryCollider = new int[256];
-    private long[] _entryCell = new long[256];
-    private int[] _minX = new int[64], _minY = new int[64], _maxX = new int[64], _maxY = new int[64];
-    private bool[] _large = new bool[64];
+    private Entry[] _entries = new Entry[64];
+    private int[] _cellX = new int[64];
+    private int[] _cellY = new int[64];
     private int[] _largeList = new int[16];
     private float _inverse = 1f;
 
     public int LargeCount { get; private set; }
     public int[] Large => _largeList;
-    public int[] EntryCollider => _entryCollider;
-    public long[] EntryCell => _entryCell;
+    public Entry[] Entries => _entries;
+    public float CellSize { get; private set; } = 1f;
 
-    public bool IsLarge(int collider) => _large[collider];
-
-    public void Range(int collider, out int minX, out int minY, out int maxX, out int maxY)
-    {
-        minX = _minX[collider];
-        minY = _minY[collider];
-        maxX = _maxX[collider];
-        maxY = _maxY[collider];
-    }
+    /// <summary>Cell of a small collider, or int.MinValue in x for a large one.</summary>
+    public int CellX(int collider) => _cellX[collider];
+    public int CellY(int collider) => _cellY[collider];
+    public bool IsLarge(int collider) => _cellX[collider] == int.MinValue;
 
     public int Cell(float v) => (int)Math.Clamp(MathF.Floor(v * _inverse), -CellLimit, CellLimit);
 
     public static long Key(int cx, int cy) => ((long)cx << 32) | (uint)cy;
 
-    /// <summary>The entries of the bucket holding cell (cx, cy); other cells may share it, so callers match <see cref="EntryCell"/>.</summary>
+    /// <summary>The entries of the bucket holding cell (cx, cy); other cells may share it, so callers match <see cref="Entry.Cell"/>.</summary>
     public void Bucket(int cx, int cy, out int start, out int end)
     {
         var b = Hash(cx, cy);
@@ -47,68 +44,49 @@ internal sealed class SpatialGrid
         end = _bucketStart[b + 1];
     }
 
-    public void Build(ColliderState[] states, int count, float cellSize)
+    /// <summary>Files every collider; <paramref name="margin"/> is how far apart two still count as touching.</summary>
+    public void Build(ColliderState[] states, int count, float cellSize, float margin)
     {
+        CellSize = cellSize;
         _inverse = 1f / cellSize;
-        if (_large.Length < count)
+        if (_cellX.Length < count)
         {
-            var size = Grow(_large.Length, count);
-            _minX = new int[size];
-            _minY = new int[size];
-            _maxX = new int[size];
-            _maxY = new int[size];
-            _large = new bool[size];
+            var size = Grow(_cellX.Length, count);
+            _cellX = new int[size];
+            _cellY = new int[size];
+            _entries = new Entry[size];
         }
 
-        long entries = 0;
+        var small = 0;
         LargeCount = 0;
         for (var i = 0; i < count; i++)
         {
             ref var s = ref states[i];
-            var x0 = Cell(s.Min.X);
-            var y0 = Cell(s.Min.Y);
-            var x1 = Cell(s.Max.X);
-            var y1 = Cell(s.Max.Y);
-            _minX[i] = x0;
-            _minY[i] = y0;
-            _maxX[i] = x1;
-            _maxY[i] = y1;
-            var cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
-            var large = cells > LargeCellLimit;
-            _large[i] = large;
-            if (large)
+            if (MathF.Max(s.Extent.X, s.Extent.Y) * 2f + margin > cellSize)
             {
+                _cellX[i] = int.MinValue;
                 if (LargeCount == _largeList.Length) Array.Resize(ref _largeList, _largeList.Length * 2);
                 _largeList[LargeCount++] = i;
+                continue;
             }
-            else
-            {
-                entries += cells;
-            }
+            _cellX[i] = Cell(s.Center.X);
+            _cellY[i] = Cell(s.Center.Y);
+            small++;
         }
 
         var buckets = 128;
-        while (buckets < entries * 2) buckets <<= 1;
+        while (buckets < small * 2) buckets <<= 1;
         if (_bucketFill.Length < buckets)
         {
             _bucketFill = new int[buckets];
             _bucketStart = new int[buckets + 1];
         }
         _bucketMask = buckets - 1;
-        if (_entryCollider.Length < entries)
-        {
-            var size = Grow(_entryCollider.Length, (int)entries);
-            _entryCollider = new int[size];
-            _entryCell = new long[size];
-        }
 
         Array.Clear(_bucketFill, 0, buckets);
         for (var i = 0; i < count; i++)
         {
-            if (_large[i]) continue;
-            for (var cy = _minY[i]; cy <= _maxY[i]; cy++)
-            for (var cx = _minX[i]; cx <= _maxX[i]; cx++)
-                _bucketFill[Hash(cx, cy)]++;
+            if (_cellX[i] != int.MinValue) _bucketFill[Hash(_cellX[i], _cellY[i])]++;
         }
         var running = 0;
         for (var b = 0; b < buckets; b++)
@@ -121,14 +99,16 @@ internal sealed class SpatialGrid
 
         for (var i = 0; i < count; i++)
         {
-            if (_large[i]) continue;
-            for (var cy = _minY[i]; cy <= _maxY[i]; cy++)
-            for (var cx = _minX[i]; cx <= _maxX[i]; cx++)
-            {
-                var e = _bucketFill[Hash(cx, cy)]++;
-                _entryCollider[e] = i;
-                _entryCell[e] = Key(cx, cy);
-            }
+            var cx = _cellX[i];
+            if (cx == int.MinValue) continue;
+            var cy = _cellY[i];
+            ref var s = ref states[i];
+            ref var e = ref _entries[_bucketFill[Hash(cx, cy)]++];
+            e.Cell = Key(cx, cy);
+            e.Collider = i;
+            e.Body = s.Body;
+            e.Min = s.Min;
+            e.Max = s.Max;
         }
     }
 
@@ -139,5 +119,14 @@ internal sealed class SpatialGrid
         var size = Math.Max(current, 16);
         while (size < needed) size *= 2;
         return size;
+    }
+
+    internal struct Entry
+    {
+        public long Cell;
+        public int Collider;
+        public int Body;
+        public Vector2 Min;
+        public Vector2 Max;
     }
 }
