@@ -13,6 +13,10 @@ public abstract class Collider : Component
     private PhysicsBody? _body;
     private Transform? _bodyResolvedParent;
     private int _bodyResolvedVersion = -1;
+    private ListenerCache _ownListeners;
+    private ListenerCache _bodyListeners;
+    private ContactRange _contactsEven;
+    private ContactRange _contactsOdd;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset { get; set; }
@@ -47,6 +51,18 @@ public abstract class Collider : Component
             _bodyResolvedParent = parent;
         }
         return _body;
+    }
+
+    /// <summary>The contact records this collider found in a step of that parity.</summary>
+    internal ref ContactRange Contacts(int parity) => ref parity == 0 ? ref _contactsEven : ref _contactsOdd;
+
+    /// <summary>The callbacks its object listens to, and shifted by 6 those its body's object does when that is another object.</summary>
+    internal int Listeners(PhysicsBody? body)
+    {
+        var owner = Owner;
+        var mask = _ownListeners.Of(owner);
+        if (body != null && !ReferenceEquals(body.Owner, owner)) mask |= _bodyListeners.Of(body.Owner) << 6;
+        return mask;
     }
 
     protected static Vector2 Apply(in Matrix3x2 m, Vector2 local) =>

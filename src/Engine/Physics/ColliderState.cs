@@ -22,6 +22,9 @@ internal struct ColliderState
     public int Body;
 
     public int Id;
+
+    /// <summary>The callbacks its objects listen to (<see cref="Collider.Listeners"/>).</summary>
+    public int Listen;
     public int Layer;
     public ShapeKind Kind;
     public bool Trigger;

@@ -18,6 +18,10 @@ internal struct ContactRecord
 
     public bool Trigger;
 
+    /// <summary>Callbacks each side listens to: bits of <see cref="ListenerCache"/>, shifted by 6 for the body's own object.</summary>
+    public int ListenA;
+    public int ListenB;
+
     /// <summary>Whether each side has been told the contact began; only a told side hears it end.</summary>
     public bool ToldA;
     public bool ToldB;

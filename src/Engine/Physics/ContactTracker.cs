@@ -3,10 +3,12 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>
-/// Remembers last step's contacts so this step's can be told apart as new or lasting, and those not
-/// found again as ended. Pairs are keyed by the two colliders' registration ids and the contact kind,
-/// so a collider that was re-enabled, or switched between trigger and solid, starts a new contact.
-/// Two swapped arrays and an open-addressing table stamped per step: no garbage once grown.
+/// Remembers last step's contacts so this step's can be told apart as new or lasting, and those not found
+/// again as ended. Pairs are keyed by the two colliders' registration ids and the contact kind, so a collider
+/// that was re-enabled, or switched between trigger and solid, starts a new contact. A step finds each pair
+/// while scanning from one of its two colliders, and the scan order hardly changes from step to step, so
+/// each collider keeps the run of records it found and a pair is looked up in the runs of its two sides,
+/// from where the last look-up ended. Two swapped arrays: no garbage once grown.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -14,11 +16,12 @@ internal sealed class ContactTracker
     private ContactRecord[] _previous = new ContactRecord[256];
     private bool[] _matched = new bool[256];
     private ContactRecord[] _ended = new ContactRecord[64];
-    private ulong[] _keys = new ulong[512];
-    private int[] _values = new int[512];
-    private int[] _stamps = new int[512];
-    private int _stamp;
     private int _previousCount;
+    private int _step;
+    private Collider? _scanner;
+    private int _scanStart;
+    private Collider? _hintCollider;
+    private int _hint;
 
     public int Count { get; private set; }
     public int EndedCount { get; private set; }
@@ -32,71 +35,52 @@ internal sealed class ContactTracker
         _previousCount = Count;
         Count = 0;
         Array.Clear(_current, 0, stale);
-
         if (_matched.Length < _previousCount) _matched = new bool[_previous.Length];
         Array.Clear(_matched, 0, _previousCount);
-
-        var capacity = _keys.Length;
-        if (capacity < _previousCount * 2)
-        {
-            capacity = SpatialGrid.Grow(capacity, _previousCount * 2);
-            _keys = new ulong[capacity];
-            _values = new int[capacity];
-            _stamps = new int[capacity];
-            _stamp = 0;
-        }
-        if (++_stamp == int.MaxValue)
-        {
-            Array.Clear(_stamps);
-            _stamp = 1;
-        }
-        var mask = capacity - 1;
-        for (var i = 0; i < _previousCount; i++)
-        {
-            var slot = Slot(_previous[i].Key, mask);
-            while (_stamps[slot] == _stamp) slot = (slot + 1) & mask;
-            _stamps[slot] = _stamp;
-            _keys[slot] = _previous[i].Key;
-            _values[slot] = i;
-        }
+        _step++;
+        _hintCollider = null;
     }
 
-    public void Add(Collider a, Collider b, PhysicsBody? bodyA, PhysicsBody? bodyB, int idA, int idB, Vector2 normal, bool trigger)
+    /// <summary>The pairs added until <see cref="EndScan"/> were found scanning from <paramref name="scanner"/>.</summary>
+    public void BeginScan(Collider scanner)
     {
-        if (idB < idA)
-        {
-            (a, b) = (b, a);
-            (bodyA, bodyB) = (bodyB, bodyA);
-            (idA, idB) = (idB, idA);
-            normal = -normal;
-        }
-        var key = ((ulong)(uint)idA << 32) | (uint)idB;
-        if (trigger) key |= 1UL << 63;
+        _scanner = scanner;
+        _scanStart = Count;
+    }
 
+    public void EndScan()
+    {
+        ref var range = ref _scanner!.Contacts(_step & 1);
+        range.Step = _step;
+        range.Start = _scanStart;
+        range.Count = Count - _scanStart;
+        _scanner = null;
+    }
+
+    public void Add(in ContactRecord found)
+    {
         if (Count == _current.Length) Array.Resize(ref _current, _current.Length * 2);
         ref var r = ref _current[Count++];
-        r.A = a;
-        r.B = b;
-        r.BodyA = bodyA;
-        r.BodyB = bodyB;
-        r.IdA = idA;
-        r.IdB = idB;
-        r.Key = key;
-        r.Normal = normal;
-        r.Trigger = trigger;
+        r = found;
+        if (r.IdB < r.IdA)
+        {
+            (r.A, r.B) = (r.B, r.A);
+            (r.BodyA, r.BodyB) = (r.BodyB, r.BodyA);
+            (r.IdA, r.IdB) = (r.IdB, r.IdA);
+            (r.ListenA, r.ListenB) = (r.ListenB, r.ListenA);
+            r.Normal = -r.Normal;
+        }
+        r.Key = ((ulong)(uint)r.IdA << 32) | (uint)r.IdB;
+        if (r.Trigger) r.Key |= 1UL << 63;
         r.ToldA = false;
         r.ToldB = false;
 
-        var mask = _keys.Length - 1;
-        for (var slot = Slot(key, mask); _stamps[slot] == _stamp; slot = (slot + 1) & mask)
-        {
-            if (_keys[slot] != key) continue;
-            var before = _values[slot];
-            _matched[before] = true;
-            r.ToldA = _previous[before].ToldA;
-            r.ToldB = _previous[before].ToldB;
-            break;
-        }
+        var before = Find(_scanner!, r.Key);
+        if (before < 0) before = Find(ReferenceEquals(_scanner, r.A) ? r.B : r.A, r.Key);
+        if (before < 0) return;
+        _matched[before] = true;
+        r.ToldA = _previous[before].ToldA;
+        r.ToldB = _previous[before].ToldB;
     }
 
     /// <summary>Moves last step's contacts that were not found again, and that someone heard begin, to the ended list.</summary>
@@ -118,5 +102,23 @@ internal sealed class ContactTracker
         EndedCount = 0;
     }
 
-    private static int Slot(ulong key, int mask) => (int)((key * 0x9E3779B97F4A7C15UL) >> 40) & mask;
+    private int Find(Collider collider, ulong key)
+    {
+        ref var range = ref collider.Contacts((_step - 1) & 1);
+        if (range.Step != _step - 1 || range.Count == 0) return -1;
+        var offset = ReferenceEquals(collider, _hintCollider) ? _hint : 0;
+        for (var n = 0; n < range.Count; n++)
+        {
+            if (offset >= range.Count) offset = 0;
+            var index = range.Start + offset;
+            if (_previous[index].Key == key)
+            {
+                _hintCollider = collider;
+                _hint = offset + 1;
+                return index;
+            }
+            offset++;
+        }
+        return -1;
+    }
 }

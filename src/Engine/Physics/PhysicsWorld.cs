@@ -45,6 +45,8 @@ public sealed class PhysicsWorld
     private int[] _solidB = new int[256];
     private int _solidCount;
     private float _maxShift;
+    private int _removals;
+    private int _removalsAtStep;
 
     private int[] _queryHits = new int[64];
 
@@ -190,6 +192,7 @@ public sealed class PhysicsWorld
         _bodies[_bodyCount] = null!;
         body.Slot = -1;
         _bodyVersion++;
+        _removals++;
     }
 
     internal void Register(Collider collider)
@@ -213,6 +216,7 @@ public sealed class PhysicsWorld
         _colliders[_colliderCount] = null!;
         collider.Slot = -1;
         collider.Id = 0;
+        _removals++;
     }
 
     /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
@@ -226,6 +230,7 @@ public sealed class PhysicsWorld
         _contacts.EndStep();
         Solve();
         WriteBack();
+        _removalsAtStep = _removals;
     }
 
     /// <summary>Tells the objects about the contacts that ended, began and lasted in the last step.</summary>
@@ -235,9 +240,9 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _contacts.EndedCount; i++)
         {
             ref var r = ref ended[i];
-            var kind = r.Trigger ? Callback.TriggerExit : Callback.CollisionExit;
-            if (r.ToldA) Send(kind, r.A, r.BodyA, r.B, -r.Normal);
-            if (r.ToldB) Send(kind, r.B, r.BodyB, r.A, r.Normal);
+            var kind = r.Trigger ? ContactCallback.TriggerExit : ContactCallback.CollisionExit;
+            if (r.ToldA) Send(kind, r.ListenA, r.A, r.BodyA, r.B, -r.Normal);
+            if (r.ToldB) Send(kind, r.ListenB, r.B, r.BodyB, r.A, r.Normal);
         }
         _contacts.ClearEnded();
 
@@ -245,15 +250,16 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _contacts.Count; i++)
         {
             ref var r = ref current[i];
-            if (!IsLive(ref r)) continue;
+            // Until something is switched off, every contact of the step is live: skip the look.
+            if (_removals != _removalsAtStep && !IsLive(ref r)) continue;
             var enter = !r.ToldA;
             r.ToldA = true;
-            Send(Kind(r.Trigger, enter), r.A, r.BodyA, r.B, -r.Normal);
+            Send(Kind(r.Trigger, enter), r.ListenA, r.A, r.BodyA, r.B, -r.Normal);
             // A handler on the first side may have removed the other.
-            if (!IsLive(ref r)) continue;
+            if (_removals != _removalsAtStep && !IsLive(ref r)) continue;
             enter = !r.ToldB;
             r.ToldB = true;
-            Send(Kind(r.Trigger, enter), r.B, r.BodyB, r.A, r.Normal);
+            Send(Kind(r.Trigger, enter), r.ListenB, r.B, r.BodyB, r.A, r.Normal);
         }
     }
 
@@ -357,6 +363,7 @@ public sealed class PhysicsWorld
             s.Layer = collider.Owner.Layer & 31;
             s.Kind = collider.Kind;
             s.Trigger = collider.IsTrigger;
+            s.Listen = collider.Listeners(body);
             _stepColliders[n++] = collider;
         }
         if (_stepColliderCount > n) Array.Clear(_stepColliders, n, _stepColliderCount - n);
@@ -374,6 +381,7 @@ public sealed class PhysicsWorld
             if (a.Body < 0 || _grid.IsLarge(i)) continue;
             var x = _grid.CellX(i);
             var y = _grid.CellY(i);
+            _contacts.BeginScan(_stepColliders[i]);
             for (var cy = y - 1; cy <= y + 1; cy++)
             for (var cx = x - 1; cx <= x + 1; cx++)
             {
@@ -390,6 +398,7 @@ public sealed class PhysicsWorld
                     Consider(i, j);
                 }
             }
+            _contacts.EndScan();
         }
 
         var large = _grid.Large;
@@ -397,6 +406,7 @@ public sealed class PhysicsWorld
         {
             var i = large[l];
             ref var a = ref states[i];
+            _contacts.BeginScan(_stepColliders[i]);
             var x0 = _grid.Cell(a.Min.X) - 1;
             var y0 = _grid.Cell(a.Min.Y) - 1;
             var x1 = _grid.Cell(a.Max.X) + 1;
@@ -436,6 +446,7 @@ public sealed class PhysicsWorld
                 if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
                 Consider(i, j);
             }
+            _contacts.EndScan();
         }
     }
 
@@ -459,9 +470,20 @@ public sealed class PhysicsWorld
             _solidA[_solidCount] = i;
             _solidB[_solidCount++] = j;
         }
-        var bodyA = a.Body >= 0 ? _stepBodies[a.Body] : null;
-        var bodyB = b.Body >= 0 ? _stepBodies[b.Body] : null;
-        _contacts.Add(_stepColliders[i], _stepColliders[j], bodyA, bodyB, a.Id, b.Id, normal, trigger);
+        var found = new ContactRecord
+        {
+            A = _stepColliders[i],
+            B = _stepColliders[j],
+            BodyA = a.Body >= 0 ? _stepBodies[a.Body] : null,
+            BodyB = b.Body >= 0 ? _stepBodies[b.Body] : null,
+            IdA = a.Id,
+            IdB = b.Id,
+            Normal = normal,
+            Trigger = trigger,
+            ListenA = a.Listen,
+            ListenB = b.Listen,
+        };
+        _contacts.Add(found);
     }
 
     // Gauss-Seidel over the solid pairs: each pass pushes a pair apart at once, so later pairs see it.
@@ -557,18 +579,18 @@ public sealed class PhysicsWorld
         && (r.BodyA == null || r.BodyA.Slot >= 0)
         && (r.BodyB == null || r.BodyB.Slot >= 0);
 
-    private static Callback Kind(bool trigger, bool enter) =>
-        trigger ? (enter ? Callback.TriggerEnter : Callback.TriggerStay) : (enter ? Callback.CollisionEnter : Callback.CollisionStay);
+    private static ContactCallback Kind(bool trigger, bool enter) =>
+        trigger ? (enter ? ContactCallback.TriggerEnter : ContactCallback.TriggerStay) : (enter ? ContactCallback.CollisionEnter : ContactCallback.CollisionStay);
 
     // The collider's own object hears it, and so does its body's object when that is another one.
-    private static void Send(Callback kind, Collider self, PhysicsBody? selfBody, Collider other, Vector2 normal)
+    private static void Send(ContactCallback kind, int listen, Collider self, PhysicsBody? selfBody, Collider other, Vector2 normal)
     {
-        var owner = self.Owner;
-        Deliver(kind, owner, self, other, normal);
-        if (selfBody != null && !ReferenceEquals(selfBody.Owner, owner)) Deliver(kind, selfBody.Owner, self, other, normal);
+        var bit = 1 << (int)kind;
+        if ((listen & bit) != 0) Deliver(kind, self.Owner, self, other, normal);
+        if ((listen & (bit << 6)) != 0 && selfBody != null) Deliver(kind, selfBody.Owner, self, other, normal);
     }
 
-    private static void Deliver(Callback kind, SceneObject target, Collider self, Collider other, Vector2 normal)
+    private static void Deliver(ContactCallback kind, SceneObject target, Collider self, Collider other, Vector2 normal)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
@@ -579,11 +601,11 @@ public sealed class PhysicsWorld
             {
                 switch (kind)
                 {
-                    case Callback.TriggerEnter: (c as ITriggerEnterHandler)?.OnTriggerEnter(other); break;
-                    case Callback.TriggerStay: (c as ITriggerStayHandler)?.OnTriggerStay(other); break;
-                    case Callback.TriggerExit: (c as ITriggerExitHandler)?.OnTriggerExit(other); break;
-                    case Callback.CollisionEnter: (c as ICollisionEnterHandler)?.OnCollisionEnter(new Collision(other, self, normal)); break;
-                    case Callback.CollisionStay: (c as ICollisionStayHandler)?.OnCollisionStay(new Collision(other, self, normal)); break;
+                    case ContactCallback.TriggerEnter: (c as ITriggerEnterHandler)?.OnTriggerEnter(other); break;
+                    case ContactCallback.TriggerStay: (c as ITriggerStayHandler)?.OnTriggerStay(other); break;
+                    case ContactCallback.TriggerExit: (c as ITriggerExitHandler)?.OnTriggerExit(other); break;
+                    case ContactCallback.CollisionEnter: (c as ICollisionEnterHandler)?.OnCollisionEnter(new Collision(other, self, normal)); break;
+                    case ContactCallback.CollisionStay: (c as ICollisionStayHandler)?.OnCollisionStay(new Collision(other, self, normal)); break;
                     default: (c as ICollisionExitHandler)?.OnCollisionExit(new Collision(other, self, normal)); break;
                 }
             }
@@ -594,13 +616,13 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static bool Handles(Component c, Callback kind) => kind switch
+    private static bool Handles(Component c, ContactCallback kind) => kind switch
     {
-        Callback.TriggerEnter => c is ITriggerEnterHandler,
-        Callback.TriggerStay => c is ITriggerStayHandler,
-        Callback.TriggerExit => c is ITriggerExitHandler,
-        Callback.CollisionEnter => c is ICollisionEnterHandler,
-        Callback.CollisionStay => c is ICollisionStayHandler,
+        ContactCallback.TriggerEnter => c is ITriggerEnterHandler,
+        ContactCallback.TriggerStay => c is ITriggerStayHandler,
+        ContactCallback.TriggerExit => c is ITriggerExitHandler,
+        ContactCallback.CollisionEnter => c is ICollisionEnterHandler,
+        ContactCallback.CollisionStay => c is ICollisionStayHandler,
         _ => c is ICollisionExitHandler,
     };
 
@@ -615,16 +637,6 @@ public sealed class PhysicsWorld
     {
         ArgumentOutOfRangeException.ThrowIfNegative(layer);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(layer, 31);
-    }
-
-    private enum Callback
-    {
-        TriggerEnter,
-        TriggerStay,
-        TriggerExit,
-        CollisionEnter,
-        CollisionStay,
-        CollisionExit,
     }
 
     private sealed class SimulationSystem(PhysicsWorld physics) : IFrameSystem
