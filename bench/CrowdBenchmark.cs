@@ -17,7 +17,7 @@ public sealed class CrowdBenchmark : IBenchmark
     internal const int MeasuredSteps = 1000;
     internal const float MobRadius = 0.25f;
     internal const float MobSpeed = 2.5f;
-    internal const float MobDrag = 5f;
+    internal const float MobDrag = 20f;
     internal const float HeavyRadius = 1f;
     internal const float HeavyMass = 1000f;
 

@@ -15,8 +15,6 @@ public abstract class Collider : Component
     private int _bodyResolvedVersion = -1;
     private ListenerCache _ownListeners;
     private ListenerCache _bodyListeners;
-    private ContactRange _contactsEven;
-    private ContactRange _contactsOdd;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset { get; set; }
@@ -53,8 +51,8 @@ public abstract class Collider : Component
         return _body;
     }
 
-    /// <summary>The contact records this collider found in a step of that parity.</summary>
-    internal ref ContactRange Contacts(int parity) => ref parity == 0 ? ref _contactsEven : ref _contactsOdd;
+    /// <summary>The contact records this collider found the last time it scanned.</summary>
+    internal ContactRange LastContacts;
 
     /// <summary>The callbacks its object listens to, and shifted by 6 those its body's object does when that is another object.</summary>
     internal int Listeners(PhysicsBody? body)

@@ -14,7 +14,7 @@ internal struct ColliderState
     /// <summary>Radius in both components (circle) or half extents (box).</summary>
     public Vector2 Extent;
 
-    /// <summary>Bounds at detection time; the grid was built from them.</summary>
+    /// <summary>Bounds at detection time, padded by half the contact offset; the grid was built from them.</summary>
     public Vector2 Min;
     public Vector2 Max;
 
@@ -25,6 +25,9 @@ internal struct ColliderState
 
     /// <summary>The callbacks its objects listen to (<see cref="Collider.Listeners"/>).</summary>
     public int Listen;
+
+    /// <summary>The contacts it found scanning in the step before.</summary>
+    public ContactRange Previous;
     public int Layer;
     public ShapeKind Kind;
     public bool Trigger;

@@ -8,114 +8,129 @@ namespace Engine.Physics;
 /// that was re-enabled, or switched between trigger and solid, starts a new contact. A step finds each pair
 /// while scanning from one of its two colliders, and the scan order hardly changes from step to step, so
 /// each collider keeps the run of records it found and a pair is looked up in the runs of its two sides,
-/// from where the last look-up ended. Two swapped arrays: no garbage once grown.
+/// from where the last look-up ended. Two swapped lists: no garbage once grown.
 /// </summary>
 internal sealed class ContactTracker
 {
-    private ContactRecord[] _current = new ContactRecord[256];
-    private ContactRecord[] _previous = new ContactRecord[256];
+    private ContactList _current = new();
+    private ContactList _previous = new();
     private bool[] _matched = new bool[256];
-    private ContactRecord[] _ended = new ContactRecord[64];
-    private int _previousCount;
+    private int[] _ended = new int[256];
     private int _step;
     private Collider? _scanner;
     private int _scanStart;
-    private Collider? _hintCollider;
+    private int _hintStart = -1;
     private int _hint;
 
-    public int Count { get; private set; }
+    public ContactList Current => _current;
+
+    /// <summary>Last step's contacts; <see cref="EndedAt"/> points into them.</summary>
+    public ContactList Previous => _previous;
+
+    /// <summary>Ended contacts carried over from a step whose callbacks never ran.</summary>
+    public ContactList Overflow { get; } = new();
+
     public int EndedCount { get; private set; }
-    public ContactRecord[] Current => _current;
-    public ContactRecord[] Ended => _ended;
+
+    /// <summary>The step number the ranges of this step's scans are stamped with.</summary>
+    public int Step => _step + 1;
+
+    public int EndedAt(int n) => _ended[n];
 
     public void BeginStep()
     {
+        for (var n = 0; n < EndedCount; n++) Overflow.CopyFrom(_previous, _ended[n]);
+        EndedCount = 0;
         (_current, _previous) = (_previous, _current);
-        var stale = _previousCount;
-        _previousCount = Count;
-        Count = 0;
-        Array.Clear(_current, 0, stale);
-        if (_matched.Length < _previousCount) _matched = new bool[_previous.Length];
-        Array.Clear(_matched, 0, _previousCount);
+        _current.Clear();
+        if (_matched.Length < _previous.Count) _matched = new bool[_previous.Key.Length];
+        Array.Clear(_matched, 0, _previous.Count);
         _step++;
-        _hintCollider = null;
+        _hintStart = -1;
     }
 
     /// <summary>The pairs added until <see cref="EndScan"/> were found scanning from <paramref name="scanner"/>.</summary>
     public void BeginScan(Collider scanner)
     {
         _scanner = scanner;
-        _scanStart = Count;
+        _scanStart = _current.Count;
     }
 
     public void EndScan()
     {
-        ref var range = ref _scanner!.Contacts(_step & 1);
+        ref var range = ref _scanner!.LastContacts;
         range.Step = _step;
         range.Start = _scanStart;
-        range.Count = Count - _scanStart;
+        range.Count = _current.Count - _scanStart;
         _scanner = null;
     }
 
-    public void Add(in ContactRecord found)
+    /// <summary>Records a pair found scanning from <paramref name="a"/>; the ranges are what each side found last step.</summary>
+    public void Add(Collider a, Collider b, PhysicsBody? bodyA, PhysicsBody? bodyB, int idA, int idB, int listenA, int listenB,
+        Vector2 normal, bool trigger, in ContactRange previousA, in ContactRange previousB)
     {
-        if (Count == _current.Length) Array.Resize(ref _current, _current.Length * 2);
-        ref var r = ref _current[Count++];
-        r = found;
-        if (r.IdB < r.IdA)
-        {
-            (r.A, r.B) = (r.B, r.A);
-            (r.BodyA, r.BodyB) = (r.BodyB, r.BodyA);
-            (r.IdA, r.IdB) = (r.IdB, r.IdA);
-            (r.ListenA, r.ListenB) = (r.ListenB, r.ListenA);
-            r.Normal = -r.Normal;
-        }
-        r.Key = ((ulong)(uint)r.IdA << 32) | (uint)r.IdB;
-        if (r.Trigger) r.Key |= 1UL << 63;
-        r.ToldA = false;
-        r.ToldB = false;
+        var key = idA < idB ? ((ulong)(uint)idA << 32) | (uint)idB : ((ulong)(uint)idB << 32) | (uint)idA;
+        if (trigger) key |= 1UL << 63;
+        var before = Find(previousA, key);
+        if (before < 0) before = Find(previousB, key);
 
-        var before = Find(_scanner!, r.Key);
-        if (before < 0) before = Find(ReferenceEquals(_scanner, r.A) ? r.B : r.A, r.Key);
-        if (before < 0) return;
-        _matched[before] = true;
-        r.ToldA = _previous[before].ToldA;
-        r.ToldB = _previous[before].ToldB;
+        if (idB < idA)
+        {
+            (a, b) = (b, a);
+            (bodyA, bodyB) = (bodyB, bodyA);
+            (listenA, listenB) = (listenB, listenA);
+            normal = -normal;
+        }
+        var c = _current;
+        var i = c.Append();
+        c.Key[i] = key;
+        c.A[i] = a;
+        c.B[i] = b;
+        c.BodyA[i] = bodyA;
+        c.BodyB[i] = bodyB;
+        c.Normal[i] = normal;
+        c.ListenA[i] = listenA;
+        c.ListenB[i] = listenB;
+        var flags = trigger ? ContactList.Trigger : (byte)0;
+        if (before >= 0)
+        {
+            _matched[before] = true;
+            flags |= (byte)(_previous.Flags[before] & (ContactList.ToldA | ContactList.ToldB));
+        }
+        c.Flags[i] = flags;
     }
 
-    /// <summary>Moves last step's contacts that were not found again, and that someone heard begin, to the ended list.</summary>
+    /// <summary>Notes last step's contacts that were not found again, and that someone heard begin, as ended.</summary>
     public void EndStep()
     {
-        for (var i = 0; i < _previousCount; i++)
+        var p = _previous;
+        for (var i = 0; i < p.Count; i++)
         {
-            if (_matched[i]) continue;
-            ref var p = ref _previous[i];
-            if (!p.ToldA && !p.ToldB) continue;
+            if (_matched[i] || (p.Flags[i] & (ContactList.ToldA | ContactList.ToldB)) == 0) continue;
             if (EndedCount == _ended.Length) Array.Resize(ref _ended, _ended.Length * 2);
-            _ended[EndedCount++] = p;
+            _ended[EndedCount++] = i;
         }
     }
 
     public void ClearEnded()
     {
-        Array.Clear(_ended, 0, EndedCount);
+        Overflow.Clear();
         EndedCount = 0;
     }
 
-    private int Find(Collider collider, ulong key)
+    private int Find(in ContactRange range, ulong key)
     {
-        ref var range = ref collider.Contacts((_step - 1) & 1);
         if (range.Step != _step - 1 || range.Count == 0) return -1;
-        var offset = ReferenceEquals(collider, _hintCollider) ? _hint : 0;
+        var keys = _previous.Key;
+        var offset = range.Start == _hintStart ? _hint : 0;
         for (var n = 0; n < range.Count; n++)
         {
             if (offset >= range.Count) offset = 0;
-            var index = range.Start + offset;
-            if (_previous[index].Key == key)
+            if (keys[range.Start + offset] == key)
             {
-                _hintCollider = collider;
+                _hintStart = range.Start;
                 _hint = offset + 1;
-                return index;
+                return range.Start + offset;
             }
             offset++;
         }

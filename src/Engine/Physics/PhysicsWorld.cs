@@ -41,8 +41,7 @@ public sealed class PhysicsWorld
     private Collider[] _stepColliders = new Collider[64];
     private ColliderState[] _states = new ColliderState[64];
     private int _stepColliderCount;
-    private int[] _solidA = new int[256];
-    private int[] _solidB = new int[256];
+    private SolidPair[] _solid = new SolidPair[256];
     private int _solidCount;
     private float _maxShift;
     private int _removals;
@@ -93,7 +92,7 @@ public sealed class PhysicsWorld
     public int ColliderCount => _colliderCount;
 
     /// <summary>Touching pairs found by the last step.</summary>
-    public int ContactCount => _contacts.Count;
+    public int ContactCount => _contacts.Current.Count;
 
     public void SetLayerCollision(int layerA, int layerB, bool collide)
     {
@@ -236,31 +235,34 @@ public sealed class PhysicsWorld
     /// <summary>Tells the objects about the contacts that ended, began and lasted in the last step.</summary>
     internal void DispatchContacts()
     {
-        var ended = _contacts.Ended;
-        for (var i = 0; i < _contacts.EndedCount; i++)
-        {
-            ref var r = ref ended[i];
-            var kind = r.Trigger ? ContactCallback.TriggerExit : ContactCallback.CollisionExit;
-            if (r.ToldA) Send(kind, r.ListenA, r.A, r.BodyA, r.B, -r.Normal);
-            if (r.ToldB) Send(kind, r.ListenB, r.B, r.BodyB, r.A, r.Normal);
-        }
+        var overflow = _contacts.Overflow;
+        for (var i = 0; i < overflow.Count; i++) SendExit(overflow, i);
+        var previous = _contacts.Previous;
+        for (var n = 0; n < _contacts.EndedCount; n++) SendExit(previous, _contacts.EndedAt(n));
         _contacts.ClearEnded();
 
-        var current = _contacts.Current;
-        for (var i = 0; i < _contacts.Count; i++)
+        var c = _contacts.Current;
+        for (var i = 0; i < c.Count; i++)
         {
-            ref var r = ref current[i];
             // Until something is switched off, every contact of the step is live: skip the look.
-            if (_removals != _removalsAtStep && !IsLive(ref r)) continue;
-            var enter = !r.ToldA;
-            r.ToldA = true;
-            Send(Kind(r.Trigger, enter), r.ListenA, r.A, r.BodyA, r.B, -r.Normal);
+            if (_removals != _removalsAtStep && !IsLive(c, i)) continue;
+            var flags = c.Flags[i];
+            var trigger = (flags & ContactList.Trigger) != 0;
+            c.Flags[i] = (byte)(flags | ContactList.ToldA);
+            Send(Kind(trigger, (flags & ContactList.ToldA) == 0), c.ListenA[i], c.A[i], c.BodyA[i], c.B[i], -c.Normal[i]);
             // A handler on the first side may have removed the other.
-            if (_removals != _removalsAtStep && !IsLive(ref r)) continue;
-            enter = !r.ToldB;
-            r.ToldB = true;
-            Send(Kind(r.Trigger, enter), r.ListenB, r.B, r.BodyB, r.A, r.Normal);
+            if (_removals != _removalsAtStep && !IsLive(c, i)) continue;
+            c.Flags[i] |= ContactList.ToldB;
+            Send(Kind(trigger, (flags & ContactList.ToldB) == 0), c.ListenB[i], c.B[i], c.BodyB[i], c.A[i], c.Normal[i]);
         }
+    }
+
+    private static void SendExit(ContactList list, int i)
+    {
+        var flags = list.Flags[i];
+        var kind = (flags & ContactList.Trigger) != 0 ? ContactCallback.TriggerExit : ContactCallback.CollisionExit;
+        if ((flags & ContactList.ToldA) != 0) Send(kind, list.ListenA[i], list.A[i], list.BodyA[i], list.B[i], -list.Normal[i]);
+        if ((flags & ContactList.ToldB) != 0) Send(kind, list.ListenB[i], list.B[i], list.BodyB[i], list.A[i], list.Normal[i]);
     }
 
     private void MoveBodies(float dt)
@@ -356,48 +358,43 @@ public sealed class PhysicsWorld
             }
             s.Center = center;
             s.Extent = extent;
-            s.Min = center - extent;
-            s.Max = center + extent;
+            // Bounds reach half the contact offset further, so two solids pushed exactly apart still pass the bounds test.
+            var bounds = extent + new Vector2(ContactOffset * 0.5f);
+            s.Min = center - bounds;
+            s.Max = center + bounds;
             s.Body = bodyIndex;
             s.Id = collider.Id;
             s.Layer = collider.Owner.Layer & 31;
             s.Kind = collider.Kind;
             s.Trigger = collider.IsTrigger;
             s.Listen = collider.Listeners(body);
+            s.Previous = collider.LastContacts;
             _stepColliders[n++] = collider;
         }
         if (_stepColliderCount > n) Array.Clear(_stepColliders, n, _stepColliderCount - n);
         _stepColliderCount = n;
     }
 
+    // Each small collider meets the ones after it in its own cell and those in four of its eight neighbours
+    // (right, and the three above), so every pair of neighbours is met exactly once.
     private void FindPairs()
     {
         _solidCount = 0;
         var states = _states;
         var entries = _grid.Entries;
-        for (var i = 0; i < _stepColliderCount; i++)
+        for (var p = 0; p < _grid.EntryCount; p++)
         {
-            ref var a = ref states[i];
-            if (a.Body < 0 || _grid.IsLarge(i)) continue;
+            ref var a = ref entries[p];
+            var i = a.Collider;
             var x = _grid.CellX(i);
             var y = _grid.CellY(i);
             _contacts.BeginScan(_stepColliders[i]);
-            for (var cy = y - 1; cy <= y + 1; cy++)
-            for (var cx = x - 1; cx <= x + 1; cx++)
-            {
-                var key = SpatialGrid.Key(cx, cy);
-                _grid.Bucket(cx, cy, out var start, out var end);
-                for (var e = start; e < end; e++)
-                {
-                    ref var b = ref entries[e];
-                    if (b.Cell != key) continue;
-                    var j = b.Collider;
-                    // Two moving colliders meet from both sides; keep the pair once.
-                    if (j == i || (b.Body >= 0 && j < i)) continue;
-                    if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
-                    Consider(i, j);
-                }
-            }
+            _grid.Bucket(x, y, out _, out var ownEnd);
+            MeetCell(ref a, entries, a.Cell, p + 1, ownEnd);
+            MeetNeighbour(ref a, entries, x + 1, y);
+            MeetNeighbour(ref a, entries, x - 1, y + 1);
+            MeetNeighbour(ref a, entries, x, y + 1);
+            MeetNeighbour(ref a, entries, x + 1, y + 1);
             _contacts.EndScan();
         }
 
@@ -450,65 +447,108 @@ public sealed class PhysicsWorld
         }
     }
 
+    private void MeetNeighbour(ref SpatialGrid.Entry a, SpatialGrid.Entry[] entries, int cx, int cy)
+    {
+        _grid.Bucket(cx, cy, out var start, out var end);
+        if (start < end) MeetCell(ref a, entries, SpatialGrid.Key(cx, cy), start, end);
+    }
+
+    private void MeetCell(ref SpatialGrid.Entry a, SpatialGrid.Entry[] entries, long key, int start, int end)
+    {
+        for (var e = start; e < end; e++)
+        {
+            ref var b = ref entries[e];
+            if (b.Cell != key || (a.Body < 0 && b.Body < 0)) continue;
+            if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
+            Consider(a.Collider, b.Collider);
+        }
+    }
+
     private void Consider(int i, int j)
     {
         ref var a = ref _states[i];
         ref var b = ref _states[j];
-        if (a.Body >= 0 && a.Body == b.Body) return;
-        if ((_layerCollides[a.Layer] & (1u << b.Layer)) == 0) return;
         var trigger = a.Trigger || b.Trigger;
-        if (!trigger && !a.Dynamic && !b.Dynamic) return;
-        var depth = Shapes.Penetration(a.Kind, a.Center, a.Extent, b.Kind, b.Center, b.Extent, out var normal);
-        if (depth < (trigger ? 0f : -ContactOffset)) return;
+        float depth;
+        Vector2 normal;
+        if (a.Kind == ShapeKind.Circle && b.Kind == ShapeKind.Circle)
+        {
+            // The common case, crowds of circles: reject on the squared distance before any root.
+            var d = b.Center - a.Center;
+            var reach = a.Extent.X + b.Extent.X + (trigger ? 0f : ContactOffset);
+            var squared = d.LengthSquared();
+            if (squared > reach * reach) return;
+            if (a.Body >= 0 && a.Body == b.Body) return;
+            if ((_layerCollides[a.Layer] & (1u << b.Layer)) == 0) return;
+            if (!trigger && !a.Dynamic && !b.Dynamic) return;
+            var distance = MathF.Sqrt(squared);
+            normal = distance > 1e-6f ? d / distance : Vector2.UnitY;
+            depth = a.Extent.X + b.Extent.X - distance;
+        }
+        else
+        {
+            if (a.Body >= 0 && a.Body == b.Body) return;
+            if ((_layerCollides[a.Layer] & (1u << b.Layer)) == 0) return;
+            if (!trigger && !a.Dynamic && !b.Dynamic) return;
+            depth = Shapes.Penetration(a.Kind, a.Center, a.Extent, b.Kind, b.Center, b.Extent, out normal);
+            if (depth < (trigger ? 0f : -ContactOffset)) return;
+        }
+        if (trigger && depth < 0f) return;
         if (!trigger)
         {
-            if (_solidCount == _solidA.Length)
-            {
-                Array.Resize(ref _solidA, _solidA.Length * 2);
-                Array.Resize(ref _solidB, _solidB.Length * 2);
-            }
-            _solidA[_solidCount] = i;
-            _solidB[_solidCount++] = j;
+            if (_solidCount == _solid.Length) Array.Resize(ref _solid, _solid.Length * 2);
+            ref var pair = ref _solid[_solidCount++];
+            pair.BodyA = a.Body;
+            pair.BodyB = b.Body;
+            pair.OffsetA = a.Body >= 0 ? a.Relative : a.Center;
+            pair.OffsetB = b.Body >= 0 ? b.Relative : b.Center;
+            pair.ExtentA = a.Extent;
+            pair.ExtentB = b.Extent;
+            pair.KindA = a.Kind;
+            pair.KindB = b.Kind;
+            var ia = a.Body >= 0 ? _bodyStates[a.Body].InverseMass : Vector2.Zero;
+            var ib = b.Body >= 0 ? _bodyStates[b.Body].InverseMass : Vector2.Zero;
+            var sum = ia + ib;
+            pair.ShareA = new Vector2(sum.X > 0f ? ia.X / sum.X : 0f, sum.Y > 0f ? ia.Y / sum.Y : 0f);
+            pair.ShareB = new Vector2(sum.X > 0f ? ib.X / sum.X : 0f, sum.Y > 0f ? ib.Y / sum.Y : 0f);
         }
-        var found = new ContactRecord
-        {
-            A = _stepColliders[i],
-            B = _stepColliders[j],
-            BodyA = a.Body >= 0 ? _stepBodies[a.Body] : null,
-            BodyB = b.Body >= 0 ? _stepBodies[b.Body] : null,
-            IdA = a.Id,
-            IdB = b.Id,
-            Normal = normal,
-            Trigger = trigger,
-            ListenA = a.Listen,
-            ListenB = b.Listen,
-        };
-        _contacts.Add(found);
+        _contacts.Add(
+            _stepColliders[i], _stepColliders[j],
+            a.Body >= 0 ? _stepBodies[a.Body] : null, b.Body >= 0 ? _stepBodies[b.Body] : null,
+            a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous);
     }
 
     // Gauss-Seidel over the solid pairs: each pass pushes a pair apart at once, so later pairs see it.
     private void Solve()
     {
-        var states = _states;
         var bodies = _bodyStates;
         for (var pass = 0; pass < _iterations; pass++)
         {
             for (var p = 0; p < _solidCount; p++)
             {
-                ref var a = ref states[_solidA[p]];
-                ref var b = ref states[_solidB[p]];
-                var ca = a.Body >= 0 ? bodies[a.Body].Position + a.Relative : a.Center;
-                var cb = b.Body >= 0 ? bodies[b.Body].Position + b.Relative : b.Center;
-                var depth = Shapes.Penetration(a.Kind, ca, a.Extent, b.Kind, cb, b.Extent, out var n);
-                if (depth <= 0f) continue;
-                var ia = a.Body >= 0 ? bodies[a.Body].InverseMass : Vector2.Zero;
-                var ib = b.Body >= 0 ? bodies[b.Body].InverseMass : Vector2.Zero;
-                var sum = ia + ib;
+                ref var pair = ref _solid[p];
+                var ca = pair.BodyA >= 0 ? bodies[pair.BodyA].Position + pair.OffsetA : pair.OffsetA;
+                var cb = pair.BodyB >= 0 ? bodies[pair.BodyB].Position + pair.OffsetB : pair.OffsetB;
+                float depth;
+                Vector2 n;
+                if (pair.KindA == ShapeKind.Circle && pair.KindB == ShapeKind.Circle)
+                {
+                    var d = cb - ca;
+                    var reach = pair.ExtentA.X + pair.ExtentB.X;
+                    var squared = d.LengthSquared();
+                    if (squared >= reach * reach) continue;
+                    var distance = MathF.Sqrt(squared);
+                    n = distance > 1e-6f ? d / distance : Vector2.UnitY;
+                    depth = reach - distance;
+                }
+                else
+                {
+                    depth = Shapes.Penetration(pair.KindA, ca, pair.ExtentA, pair.KindB, cb, pair.ExtentB, out n);
+                    if (depth <= 0f) continue;
+                }
                 var push = n * depth;
-                var shareA = new Vector2(sum.X > 0f ? ia.X / sum.X : 0f, sum.Y > 0f ? ia.Y / sum.Y : 0f);
-                var shareB = new Vector2(sum.X > 0f ? ib.X / sum.X : 0f, sum.Y > 0f ? ib.Y / sum.Y : 0f);
-                if (a.Body >= 0) bodies[a.Body].Position -= push * shareA;
-                if (b.Body >= 0) bodies[b.Body].Position += push * shareB;
+                if (pair.BodyA >= 0) bodies[pair.BodyA].Position -= push * pair.ShareA;
+                if (pair.BodyB >= 0) bodies[pair.BodyB].Position += push * pair.ShareB;
             }
         }
     }
@@ -574,10 +614,14 @@ public sealed class PhysicsWorld
         _queryHits[hits++] = i;
     }
 
-    private static bool IsLive(ref ContactRecord r) =>
-        r.A.Id == r.IdA && r.B.Id == r.IdB
-        && (r.BodyA == null || r.BodyA.Slot >= 0)
-        && (r.BodyB == null || r.BodyB.Slot >= 0);
+    private static bool IsLive(ContactList c, int i)
+    {
+        var key = c.Key[i];
+        var bodyA = c.BodyA[i];
+        var bodyB = c.BodyB[i];
+        return c.A[i].Id == ContactList.IdA(key) && c.B[i].Id == ContactList.IdB(key)
+            && (bodyA == null || bodyA.Slot >= 0) && (bodyB == null || bodyB.Slot >= 0);
+    }
 
     private static ContactCallback Kind(bool trigger, bool enter) =>
         trigger ? (enter ? ContactCallback.TriggerEnter : ContactCallback.TriggerStay) : (enter ? ContactCallback.CollisionEnter : ContactCallback.CollisionStay);

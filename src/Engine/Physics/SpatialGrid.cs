@@ -23,6 +23,9 @@ internal sealed class SpatialGrid
     private float _inverse = 1f;
 
     public int LargeCount { get; private set; }
+
+    /// <summary>Entries filed, grouped by bucket.</summary>
+    public int EntryCount { get; private set; }
     public int[] Large => _largeList;
     public Entry[] Entries => _entries;
     public float CellSize { get; private set; } = 1f;
@@ -96,6 +99,7 @@ internal sealed class SpatialGrid
             _bucketFill[b] = _bucketStart[b];
         }
         _bucketStart[buckets] = running;
+        EntryCount = running;
 
         for (var i = 0; i < count; i++)
         {
