@@ -40,6 +40,8 @@ public sealed class PhysicsWorld
     private int _stepBodyCount;
     private Collider[] _stepColliders = new Collider[64];
     private ColliderState[] _states = new ColliderState[64];
+    private Collider[] _spareColliders = new Collider[64];
+    private ColliderState[] _spareStates = new ColliderState[64];
     private int _stepColliderCount;
     private SolidPair[] _solid = new SolidPair[256];
     private int _solidCount;
@@ -224,6 +226,7 @@ public sealed class PhysicsWorld
         MoveBodies(dt);
         SnapshotColliders();
         _grid.Build(_states, _stepColliderCount, _cellSize, ContactOffset);
+        LayOutByCell();
         _contacts.BeginStep();
         FindPairs();
         _contacts.EndStep();
@@ -325,6 +328,8 @@ public sealed class PhysicsWorld
         {
             _stepColliders = new Collider[_colliders.Length];
             _states = new ColliderState[_colliders.Length];
+            _spareColliders = new Collider[_colliders.Length];
+            _spareStates = new ColliderState[_colliders.Length];
             _queryHits = new int[_colliders.Length];
         }
         var version = _bodyVersion;
@@ -371,97 +376,100 @@ public sealed class PhysicsWorld
             s.Previous = collider.LastContacts;
             _stepColliders[n++] = collider;
         }
-        if (_stepColliderCount > n) Array.Clear(_stepColliders, n, _stepColliderCount - n);
+        if (_stepColliderCount > n)
+        {
+            Array.Clear(_stepColliders, n, _stepColliderCount - n);
+            Array.Clear(_spareColliders, n, _stepColliderCount - n);
+        }
         _stepColliderCount = n;
     }
 
     // Each small collider meets the ones after it in its own cell and those in four of its eight neighbours
     // (right, and the three above), so every pair of neighbours is met exactly once.
+    // Puts the step's colliders in the grid's order, so neighbours sit next to each other in memory.
+    private void LayOutByCell()
+    {
+        var order = _grid.Order;
+        var states = _states;
+        var colliders = _stepColliders;
+        for (var n = 0; n < _stepColliderCount; n++)
+        {
+            var from = order[n];
+            _spareStates[n] = states[from];
+            _spareColliders[n] = colliders[from];
+        }
+        (_states, _spareStates) = (_spareStates, states);
+        (_stepColliders, _spareColliders) = (_spareColliders, colliders);
+    }
+
     private void FindPairs()
     {
         _solidCount = 0;
         var states = _states;
-        var entries = _grid.Entries;
-        for (var p = 0; p < _grid.EntryCount; p++)
+        var keys = _grid.CellKey;
+        var small = _grid.SmallCount;
+        for (var i = 0; i < small; i++)
         {
-            ref var a = ref entries[p];
-            var i = a.Collider;
+            ref var a = ref states[i];
             var x = _grid.CellX(i);
             var y = _grid.CellY(i);
             _contacts.BeginScan(_stepColliders[i]);
             _grid.Bucket(x, y, out _, out var ownEnd);
-            MeetCell(ref a, entries, a.Cell, p + 1, ownEnd);
-            MeetNeighbour(ref a, entries, x + 1, y);
-            MeetNeighbour(ref a, entries, x - 1, y + 1);
-            MeetNeighbour(ref a, entries, x, y + 1);
-            MeetNeighbour(ref a, entries, x + 1, y + 1);
+            MeetCell(i, ref a, keys[i], i + 1, ownEnd);
+            MeetNeighbour(i, ref a, x + 1, y);
+            MeetNeighbour(i, ref a, x - 1, y + 1);
+            MeetNeighbour(i, ref a, x, y + 1);
+            MeetNeighbour(i, ref a, x + 1, y + 1);
             _contacts.EndScan();
         }
 
-        var large = _grid.Large;
-        for (var l = 0; l < _grid.LargeCount; l++)
+        for (var i = small; i < _stepColliderCount; i++)
         {
-            var i = large[l];
             ref var a = ref states[i];
             _contacts.BeginScan(_stepColliders[i]);
             var x0 = _grid.Cell(a.Min.X) - 1;
             var y0 = _grid.Cell(a.Min.Y) - 1;
             var x1 = _grid.Cell(a.Max.X) + 1;
             var y1 = _grid.Cell(a.Max.Y) + 1;
-            if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) <= _stepColliderCount)
+            if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) <= small)
             {
                 for (var cy = y0; cy <= y1; cy++)
                 for (var cx = x0; cx <= x1; cx++)
                 {
-                    var key = SpatialGrid.Key(cx, cy);
                     _grid.Bucket(cx, cy, out var start, out var end);
-                    for (var e = start; e < end; e++)
-                    {
-                        ref var b = ref entries[e];
-                        if (b.Cell != key || (a.Body < 0 && b.Body < 0)) continue;
-                        if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
-                        Consider(i, b.Collider);
-                    }
+                    if (start < end) MeetCell(i, ref a, SpatialGrid.Key(cx, cy), start, end);
                 }
             }
             else
             {
-                for (var j = 0; j < _stepColliderCount; j++)
-                {
-                    if (_grid.IsLarge(j)) continue;
-                    ref var b = ref states[j];
-                    if (a.Body < 0 && b.Body < 0) continue;
-                    if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
-                    Consider(i, j);
-                }
+                for (var j = 0; j < small; j++) Meet(i, ref a, j);
             }
-            for (var m = l + 1; m < _grid.LargeCount; m++)
-            {
-                var j = large[m];
-                ref var b = ref states[j];
-                if (a.Body < 0 && b.Body < 0) continue;
-                if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
-                Consider(i, j);
-            }
+            for (var j = i + 1; j < _stepColliderCount; j++) Meet(i, ref a, j);
             _contacts.EndScan();
         }
     }
 
-    private void MeetNeighbour(ref SpatialGrid.Entry a, SpatialGrid.Entry[] entries, int cx, int cy)
+    private void MeetNeighbour(int i, ref ColliderState a, int cx, int cy)
     {
         _grid.Bucket(cx, cy, out var start, out var end);
-        if (start < end) MeetCell(ref a, entries, SpatialGrid.Key(cx, cy), start, end);
+        if (start < end) MeetCell(i, ref a, SpatialGrid.Key(cx, cy), start, end);
     }
 
-    private void MeetCell(ref SpatialGrid.Entry a, SpatialGrid.Entry[] entries, long key, int start, int end)
+    private void MeetCell(int i, ref ColliderState a, long key, int start, int end)
     {
-        for (var e = start; e < end; e++)
+        var keys = _grid.CellKey;
+        for (var j = start; j < end; j++)
         {
-            ref var b = ref entries[e];
-            if (b.Cell != key || (a.Body < 0 && b.Body < 0)) continue;
-            if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
-            Consider(a.Collider, b.Collider);
+            if (keys[j] == key) Meet(i, ref a, j);
         }
+    }
+
+    private void Meet(int i, ref ColliderState a, int j)
+    {
+        ref var b = ref _states[j];
+        if (a.Body < 0 && b.Body < 0) return;
+        if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) return;
+        Consider(i, j);
     }
 
     private void Consider(int i, int j)
@@ -586,19 +594,18 @@ public sealed class PhysicsWorld
             for (var i = 0; i < _stepColliderCount; i++) TryHit(i, center, radius, layerMask, includeTriggers, ref hits);
             return hits;
         }
-        var entries = _grid.Entries;
+        var keys = _grid.CellKey;
         for (var cy = y0; cy <= y1; cy++)
         for (var cx = x0; cx <= x1; cx++)
         {
             var key = SpatialGrid.Key(cx, cy);
             _grid.Bucket(cx, cy, out var start, out var end);
-            for (var e = start; e < end; e++)
+            for (var j = start; j < end; j++)
             {
-                if (entries[e].Cell == key) TryHit(entries[e].Collider, center, radius, layerMask, includeTriggers, ref hits);
+                if (keys[j] == key) TryHit(j, center, radius, layerMask, includeTriggers, ref hits);
             }
         }
-        var large = _grid.Large;
-        for (var l = 0; l < _grid.LargeCount; l++) TryHit(large[l], center, radius, layerMask, includeTriggers, ref hits);
+        for (var i = _grid.SmallCount; i < _stepColliderCount; i++) TryHit(i, center, radius, layerMask, includeTriggers, ref hits);
         return hits;
     }
 

@@ -1,13 +1,12 @@
-using System.Numerics;
-
 namespace Engine.Physics;
 
 /// <summary>
 /// A uniform grid over an unbounded plane, hashed into buckets and rebuilt from scratch each step by a
 /// counting sort, so it allocates nothing once its arrays have grown. A collider narrower than a cell is
 /// filed once, under the cell of its centre, so anything touching it is filed in the 3×3 cells around;
-/// wider ones (walls, arenas, bosses, sensing ranges) are kept apart in <see cref="Large"/>.
-/// Entries carry their bounds so a scan reads one run of memory.
+/// wider ones (walls, arenas, bosses, sensing ranges) are kept apart, after all the small ones.
+/// The build gives the order the step's colliders should be laid out in, bucket by bucket, so a scan of
+/// a cell reads one run of memory.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -16,30 +15,33 @@ internal sealed class SpatialGrid
     private int[] _bucketStart = new int[129];
     private int[] _bucketFill = new int[128];
     private int _bucketMask = 127;
-    private Entry[] _entries = new Entry[64];
+    private int[] _order = new int[64];
+    private long[] _cellKey = new long[64];
     private int[] _cellX = new int[64];
     private int[] _cellY = new int[64];
-    private int[] _largeList = new int[16];
+    private int[] _slotCellX = new int[64];
+    private int[] _slotCellY = new int[64];
     private float _inverse = 1f;
 
-    public int LargeCount { get; private set; }
+    /// <summary>Small colliders, laid out first; the large ones follow up to the count built.</summary>
+    public int SmallCount { get; private set; }
 
-    /// <summary>Entries filed, grouped by bucket.</summary>
-    public int EntryCount { get; private set; }
-    public int[] Large => _largeList;
-    public Entry[] Entries => _entries;
     public float CellSize { get; private set; } = 1f;
 
-    /// <summary>Cell of a small collider, or int.MinValue in x for a large one.</summary>
+    /// <summary>For each position of the new layout, the index the collider had when the grid was built.</summary>
+    public int[] Order => _order;
+
+    /// <summary>Cell key of each small collider, by its position in the new layout.</summary>
+    public long[] CellKey => _cellKey;
+
     public int CellX(int collider) => _cellX[collider];
     public int CellY(int collider) => _cellY[collider];
-    public bool IsLarge(int collider) => _cellX[collider] == int.MinValue;
 
     public int Cell(float v) => (int)Math.Clamp(MathF.Floor(v * _inverse), -CellLimit, CellLimit);
 
     public static long Key(int cx, int cy) => ((long)cx << 32) | (uint)cy;
 
-    /// <summary>The entries of the bucket holding cell (cx, cy); other cells may share it, so callers match <see cref="Entry.Cell"/>.</summary>
+    /// <summary>The positions in the bucket holding cell (cx, cy); other cells may share it, so callers match <see cref="CellKey"/>.</summary>
     public void Bucket(int cx, int cy, out int start, out int end)
     {
         var b = Hash(cx, cy);
@@ -52,30 +54,31 @@ internal sealed class SpatialGrid
     {
         CellSize = cellSize;
         _inverse = 1f / cellSize;
-        if (_cellX.Length < count)
+        if (_order.Length < count)
         {
-            var size = Grow(_cellX.Length, count);
+            var size = Grow(_order.Length, count);
+            _order = new int[size];
+            _cellKey = new long[size];
             _cellX = new int[size];
             _cellY = new int[size];
-            _entries = new Entry[size];
+            _slotCellX = new int[size];
+            _slotCellY = new int[size];
         }
 
         var small = 0;
-        LargeCount = 0;
         for (var i = 0; i < count; i++)
         {
             ref var s = ref states[i];
             if (MathF.Max(s.Extent.X, s.Extent.Y) * 2f + margin > cellSize)
             {
-                _cellX[i] = int.MinValue;
-                if (LargeCount == _largeList.Length) Array.Resize(ref _largeList, _largeList.Length * 2);
-                _largeList[LargeCount++] = i;
+                _slotCellX[i] = int.MinValue;
                 continue;
             }
-            _cellX[i] = Cell(s.Center.X);
-            _cellY[i] = Cell(s.Center.Y);
+            _slotCellX[i] = Cell(s.Center.X);
+            _slotCellY[i] = Cell(s.Center.Y);
             small++;
         }
+        SmallCount = small;
 
         var buckets = 128;
         while (buckets < small * 2) buckets <<= 1;
@@ -89,7 +92,7 @@ internal sealed class SpatialGrid
         Array.Clear(_bucketFill, 0, buckets);
         for (var i = 0; i < count; i++)
         {
-            if (_cellX[i] != int.MinValue) _bucketFill[Hash(_cellX[i], _cellY[i])]++;
+            if (_slotCellX[i] != int.MinValue) _bucketFill[Hash(_slotCellX[i], _slotCellY[i])]++;
         }
         var running = 0;
         for (var b = 0; b < buckets; b++)
@@ -99,20 +102,22 @@ internal sealed class SpatialGrid
             _bucketFill[b] = _bucketStart[b];
         }
         _bucketStart[buckets] = running;
-        EntryCount = running;
 
+        var large = small;
         for (var i = 0; i < count; i++)
         {
-            var cx = _cellX[i];
-            if (cx == int.MinValue) continue;
-            var cy = _cellY[i];
-            ref var s = ref states[i];
-            ref var e = ref _entries[_bucketFill[Hash(cx, cy)]++];
-            e.Cell = Key(cx, cy);
-            e.Collider = i;
-            e.Body = s.Body;
-            e.Min = s.Min;
-            e.Max = s.Max;
+            var cx = _slotCellX[i];
+            if (cx == int.MinValue)
+            {
+                _order[large++] = i;
+                continue;
+            }
+            var cy = _slotCellY[i];
+            var at = _bucketFill[Hash(cx, cy)]++;
+            _order[at] = i;
+            _cellKey[at] = Key(cx, cy);
+            _cellX[at] = cx;
+            _cellY[at] = cy;
         }
     }
 
@@ -123,14 +128,5 @@ internal sealed class SpatialGrid
         var size = Math.Max(current, 16);
         while (size < needed) size *= 2;
         return size;
-    }
-
-    internal struct Entry
-    {
-        public long Cell;
-        public int Collider;
-        public int Body;
-        public Vector2 Min;
-        public Vector2 Max;
     }
 }
