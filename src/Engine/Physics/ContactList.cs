@@ -11,10 +11,8 @@ internal sealed class ContactList
     public const byte Trigger = 1, ToldA = 2, ToldB = 4;
 
     public ulong[] Key = new ulong[256];
-    public Collider[] A = new Collider[256];
-    public Collider[] B = new Collider[256];
-    public PhysicsBody?[] BodyA = new PhysicsBody?[256];
-    public PhysicsBody?[] BodyB = new PhysicsBody?[256];
+    /// <summary>The two colliders and their bodies; a struct column, so storing them needs no array type check.</summary>
+    public Sides[] Pair = new Sides[256];
 
     /// <summary>Unit direction from A towards B.</summary>
     public Vector2[] Normal = new Vector2[256];
@@ -37,10 +35,7 @@ internal sealed class ContactList
         {
             var size = Key.Length * 2;
             Array.Resize(ref Key, size);
-            Array.Resize(ref A, size);
-            Array.Resize(ref B, size);
-            Array.Resize(ref BodyA, size);
-            Array.Resize(ref BodyB, size);
+            Array.Resize(ref Pair, size);
             Array.Resize(ref Normal, size);
             Array.Resize(ref ListenA, size);
             Array.Resize(ref ListenB, size);
@@ -53,10 +48,7 @@ internal sealed class ContactList
     {
         var i = Append();
         Key[i] = from.Key[index];
-        A[i] = from.A[index];
-        B[i] = from.B[index];
-        BodyA[i] = from.BodyA[index];
-        BodyB[i] = from.BodyB[index];
+        Pair[i] = from.Pair[index];
         Normal[i] = from.Normal[index];
         ListenA[i] = from.ListenA[index];
         ListenB[i] = from.ListenB[index];
@@ -66,10 +58,15 @@ internal sealed class ContactList
     /// <summary>Empties the list and lets go of the objects it held.</summary>
     public void Clear()
     {
-        Array.Clear(A, 0, Count);
-        Array.Clear(B, 0, Count);
-        Array.Clear(BodyA, 0, Count);
-        Array.Clear(BodyB, 0, Count);
+        Array.Clear(Pair, 0, Count);
         Count = 0;
+    }
+
+    internal struct Sides
+    {
+        public Collider A;
+        public Collider B;
+        public PhysicsBody? BodyA;
+        public PhysicsBody? BodyB;
     }
 }

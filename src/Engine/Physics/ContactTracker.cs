@@ -84,10 +84,11 @@ internal sealed class ContactTracker
         var c = _current;
         var i = c.Append();
         c.Key[i] = key;
-        c.A[i] = a;
-        c.B[i] = b;
-        c.BodyA[i] = bodyA;
-        c.BodyB[i] = bodyB;
+        ref var sides = ref c.Pair[i];
+        sides.A = a;
+        sides.B = b;
+        sides.BodyA = bodyA;
+        sides.BodyB = bodyB;
         c.Normal[i] = normal;
         c.ListenA[i] = listenA;
         c.ListenB[i] = listenB;

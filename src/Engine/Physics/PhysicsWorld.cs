@@ -252,11 +252,11 @@ public sealed class PhysicsWorld
             var flags = c.Flags[i];
             var trigger = (flags & ContactList.Trigger) != 0;
             c.Flags[i] = (byte)(flags | ContactList.ToldA);
-            Send(Kind(trigger, (flags & ContactList.ToldA) == 0), c.ListenA[i], c.A[i], c.BodyA[i], c.B[i], -c.Normal[i]);
+            Send(Kind(trigger, (flags & ContactList.ToldA) == 0), c.ListenA[i], c.Pair[i].A, c.Pair[i].BodyA, c.Pair[i].B, -c.Normal[i]);
             // A handler on the first side may have removed the other.
             if (_removals != _removalsAtStep && !IsLive(c, i)) continue;
             c.Flags[i] |= ContactList.ToldB;
-            Send(Kind(trigger, (flags & ContactList.ToldB) == 0), c.ListenB[i], c.B[i], c.BodyB[i], c.A[i], c.Normal[i]);
+            Send(Kind(trigger, (flags & ContactList.ToldB) == 0), c.ListenB[i], c.Pair[i].B, c.Pair[i].BodyB, c.Pair[i].A, c.Normal[i]);
         }
     }
 
@@ -264,8 +264,8 @@ public sealed class PhysicsWorld
     {
         var flags = list.Flags[i];
         var kind = (flags & ContactList.Trigger) != 0 ? ContactCallback.TriggerExit : ContactCallback.CollisionExit;
-        if ((flags & ContactList.ToldA) != 0) Send(kind, list.ListenA[i], list.A[i], list.BodyA[i], list.B[i], -list.Normal[i]);
-        if ((flags & ContactList.ToldB) != 0) Send(kind, list.ListenB[i], list.B[i], list.BodyB[i], list.A[i], list.Normal[i]);
+        if ((flags & ContactList.ToldA) != 0) Send(kind, list.ListenA[i], list.Pair[i].A, list.Pair[i].BodyA, list.Pair[i].B, -list.Normal[i]);
+        if ((flags & ContactList.ToldB) != 0) Send(kind, list.ListenB[i], list.Pair[i].B, list.Pair[i].BodyB, list.Pair[i].A, list.Normal[i]);
     }
 
     private void MoveBodies(float dt)
@@ -624,9 +624,10 @@ public sealed class PhysicsWorld
     private static bool IsLive(ContactList c, int i)
     {
         var key = c.Key[i];
-        var bodyA = c.BodyA[i];
-        var bodyB = c.BodyB[i];
-        return c.A[i].Id == ContactList.IdA(key) && c.B[i].Id == ContactList.IdB(key)
+        ref var sides = ref c.Pair[i];
+        var bodyA = sides.BodyA;
+        var bodyB = sides.BodyB;
+        return sides.A.Id == ContactList.IdA(key) && sides.B.Id == ContactList.IdB(key)
             && (bodyA == null || bodyA.Slot >= 0) && (bodyB == null || bodyB.Slot >= 0);
     }
 
