@@ -65,14 +65,18 @@ internal sealed class ContactTracker
         _scanner = null;
     }
 
-    /// <summary>Records a pair found scanning from <paramref name="a"/>; the ranges are what each side found last step.</summary>
-    public void Add(Collider a, Collider b, PhysicsBody? bodyA, PhysicsBody? bodyB, int idA, int idB, int listenA, int listenB,
-        Vector2 normal, bool trigger, in ContactRange previousA, in ContactRange previousB)
+    /// <summary>
+    /// Records a pair found scanning from <paramref name="a"/>, unless it neither <paramref name="begins"/> nor was
+    /// under way last step; the ranges are what each side found then. Returns whether it was recorded.
+    /// </summary>
+    public bool Add(Collider a, Collider b, PhysicsBody? bodyA, PhysicsBody? bodyB, int idA, int idB, int listenA, int listenB,
+        Vector2 normal, bool trigger, in ContactRange previousA, in ContactRange previousB, bool begins)
     {
         var key = idA < idB ? ((ulong)(uint)idA << 32) | (uint)idB : ((ulong)(uint)idB << 32) | (uint)idA;
         if (trigger) key |= 1UL << 63;
         var before = Find(previousA, key);
         if (before < 0) before = Find(previousB, key);
+        if (before < 0 && !begins) return false;
 
         if (idB < idA)
         {
@@ -99,6 +103,7 @@ internal sealed class ContactTracker
             flags |= (byte)(_previous.Flags[before] & (ContactList.ToldA | ContactList.ToldB));
         }
         c.Flags[i] = flags;
+        return true;
     }
 
     /// <summary>Notes last step's contacts that were not found again, and that someone heard begin, as ended.</summary>

@@ -20,6 +20,9 @@ public sealed class PhysicsWorld
     /// <summary>Solid pairs this close count as touching, so a pair pushed exactly apart stays in contact.</summary>
     private const float ContactOffset = 0.01f;
 
+    /// <summary>A contact already under way lasts until the two are this far apart, so a jostling crowd does not flicker.</summary>
+    private const float KeepOffset = 0.05f;
+
     /// <summary>A dragged body slower than this (units/s) comes to rest, so "has it stopped" becomes true.</summary>
     private const float RestSpeed = 0.01f;
 
@@ -225,7 +228,7 @@ public sealed class PhysicsWorld
     {
         MoveBodies(dt);
         SnapshotColliders();
-        _grid.Build(_states, _stepColliderCount, _cellSize, ContactOffset);
+        _grid.Build(_states, _stepColliderCount, _cellSize, KeepOffset);
         LayOutByCell();
         _contacts.BeginStep();
         FindPairs();
@@ -363,8 +366,8 @@ public sealed class PhysicsWorld
             }
             s.Center = center;
             s.Extent = extent;
-            // Bounds reach half the contact offset further, so two solids pushed exactly apart still pass the bounds test.
-            var bounds = extent + new Vector2(ContactOffset * 0.5f);
+            // Bounds reach half the keeping distance further, so two colliders just apart still pass the bounds test.
+            var bounds = extent + new Vector2(KeepOffset * 0.5f);
             s.Min = center - bounds;
             s.Max = center + bounds;
             s.Body = bodyIndex;
@@ -483,7 +486,7 @@ public sealed class PhysicsWorld
         {
             // The common case, crowds of circles: reject on the squared distance before any root.
             var d = b.Center - a.Center;
-            var reach = a.Extent.X + b.Extent.X + (trigger ? 0f : ContactOffset);
+            var reach = a.Extent.X + b.Extent.X + KeepOffset;
             var squared = d.LengthSquared();
             if (squared > reach * reach) return;
             if (a.Body >= 0 && a.Body == b.Body) return;
@@ -499,10 +502,15 @@ public sealed class PhysicsWorld
             if ((_layerCollides[a.Layer] & (1u << b.Layer)) == 0) return;
             if (!trigger && !a.Dynamic && !b.Dynamic) return;
             depth = Shapes.Penetration(a.Kind, a.Center, a.Extent, b.Kind, b.Center, b.Extent, out normal);
-            if (depth < (trigger ? 0f : -ContactOffset)) return;
+            if (depth < -KeepOffset) return;
         }
-        if (trigger && depth < 0f) return;
-        if (!trigger)
+        // Closer than this a contact begins; between this and the keeping distance only one under way goes on.
+        var begins = depth >= (trigger ? 0f : -ContactOffset);
+        if (!_contacts.Add(
+                _stepColliders[i], _stepColliders[j],
+                a.Body >= 0 ? _stepBodies[a.Body] : null, b.Body >= 0 ? _stepBodies[b.Body] : null,
+                a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous, begins)) return;
+        if (!trigger && depth > -ContactOffset)
         {
             if (_solidCount == _solid.Length) Array.Resize(ref _solid, _solid.Length * 2);
             ref var pair = ref _solid[_solidCount++];
@@ -520,10 +528,6 @@ public sealed class PhysicsWorld
             pair.ShareA = new Vector2(sum.X > 0f ? ia.X / sum.X : 0f, sum.Y > 0f ? ia.Y / sum.Y : 0f);
             pair.ShareB = new Vector2(sum.X > 0f ? ib.X / sum.X : 0f, sum.Y > 0f ? ib.Y / sum.Y : 0f);
         }
-        _contacts.Add(
-            _stepColliders[i], _stepColliders[j],
-            a.Body >= 0 ? _stepBodies[a.Body] : null, b.Body >= 0 ? _stepBodies[b.Body] : null,
-            a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous);
     }
 
     // Gauss-Seidel over the solid pairs: each pass pushes a pair apart at once, so later pairs see it.
