@@ -7,8 +7,9 @@ namespace Bench;
 
 /// <summary>
 /// A crowd of light circle bodies chasing one heavy body that circles the origin, at the 50 Hz fixed step:
-/// the crowd piles up around it and shoves itself. Times our physics step (simulation and contact callbacks)
-/// and, for reference, the same crowd in an off-the-shelf 2D rigid-body library.
+/// the crowd piles up around it and shoves itself. Times our physics step (simulation and contact callbacks),
+/// then the same with every mob listening to its contacts as the game's enemies do, and, for reference, the
+/// same crowd in an off-the-shelf 2D rigid-body library.
 /// </summary>
 public sealed class CrowdBenchmark : IBenchmark
 {
@@ -27,10 +28,15 @@ public sealed class CrowdBenchmark : IBenchmark
     {
         foreach (var count in (int[])[500, 2000])
         {
-            var (ours, bytes) = RunOurs(count);
+            var (ours, bytes) = RunOurs(count, listening: false);
             Console.WriteLine($"{count} bodies: ours {ours:0.000} ms per step, {bytes:0} bytes per step");
             Measure.Result($"crowd_{count}_ms_per_step", ours, "ms");
             Measure.Result($"crowd_{count}_bytes_per_step", bytes, "bytes");
+
+            var (listening, listeningBytes) = RunOurs(count, listening: true);
+            Console.WriteLine($"{count} bodies listening to their contacts: {listening:0.000} ms per step, {listeningBytes:0} bytes per step");
+            Measure.Result($"crowd_{count}_listening_ms_per_step", listening, "ms");
+            Measure.Result($"crowd_{count}_listening_bytes_per_step", listeningBytes, "bytes");
 
             var reference = CrowdReference.Run(count);
             Console.WriteLine($"{count} bodies: reference library {reference:0.000} ms per step");
@@ -62,7 +68,7 @@ public sealed class CrowdBenchmark : IBenchmark
         return length < 1e-4f ? Vector2.Zero : d / length * MobSpeed;
     }
 
-    private static (double Milliseconds, double BytesPerStep) RunOurs(int count)
+    private static (double Milliseconds, double BytesPerStep) RunOurs(int count, bool listening)
     {
         var world = new World(seed: 1) { BuildsRenderList = false };
         var physics = world.Physics;
@@ -83,6 +89,7 @@ public sealed class CrowdBenchmark : IBenchmark
             var body = obj.AddComponent<PhysicsBody>();
             body.LinearDrag = MobDrag;
             obj.AddComponent<CircleCollider>().Radius = MobRadius;
+            if (listening) obj.AddComponent<CrowdContactCounter>();
             mobs[i] = body;
         }
 
@@ -102,7 +109,7 @@ public sealed class CrowdBenchmark : IBenchmark
             samples[i] = Measure.Milliseconds(elapsed);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"{count} bodies: {physics.ContactCount} contacts in the last step, mean {Measure.Milliseconds(ticks) / MeasuredSteps:0.000} ms");
+        Console.WriteLine($"{count} bodies: {physics.ContactCount} contacts tracked in the last step, mean {Measure.Milliseconds(ticks) / MeasuredSteps:0.000} ms");
         return (Measure.Median(samples), (double)allocated / MeasuredSteps);
     }
 

@@ -96,7 +96,7 @@ public sealed class PhysicsWorld
     public int BodyCount => _bodyCount;
     public int ColliderCount => _colliderCount;
 
-    /// <summary>Touching pairs found by the last step.</summary>
+    /// <summary>Touching pairs found by the last step that someone listens to.</summary>
     public int ContactCount => _contacts.Current.Count;
 
     public void SetLayerCollision(int layerA, int layerB, bool collide)
@@ -506,7 +506,12 @@ public sealed class PhysicsWorld
         }
         // Closer than this a contact begins; between this and the keeping distance only one under way goes on.
         var begins = depth >= (trigger ? 0f : -ContactOffset);
-        if (!_contacts.Add(
+        // Nobody on either side listens: nothing to remember; a listener added later hears the contact begin.
+        if ((a.Listen | b.Listen) == 0)
+        {
+            if (!begins) return;
+        }
+        else if (!_contacts.Add(
                 _stepColliders[i], _stepColliders[j],
                 a.Body >= 0 ? _stepBodies[a.Body] : null, b.Body >= 0 ? _stepBodies[b.Body] : null,
                 a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous, begins)) return;
