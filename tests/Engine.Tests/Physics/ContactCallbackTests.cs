@@ -117,6 +117,26 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
+    public void A_listener_added_during_a_contact_hears_it_begin_and_end()
+    {
+        var scene = new PhysicsScene();
+        var rock = new SceneObject("Rock");
+        rock.AddComponent<CircleCollider>();
+        var mob = new SceneObject("Mob");
+        mob.Transform.Position = new Vector3(0.8f, 0f, 0f);
+        mob.AddComponent<PhysicsBody>();
+        mob.AddComponent<CircleCollider>();
+        scene.Step(3);
+
+        mob.AddComponent<ContactLog>().Heard = scene.Heard;
+        scene.Step(2);
+        mob.Transform.Position = new Vector3(5f, 0f, 0f);
+        scene.Step();
+
+        Assert.Equal(["Mob collision-enter Rock", "Mob collision-stay Rock", "Mob collision-exit Rock"], scene.Take());
+    }
+
+    [Fact]
     public void Collisions_reach_the_collider_object_and_its_body_object_with_the_other_side()
     {
         var scene = new PhysicsScene();
