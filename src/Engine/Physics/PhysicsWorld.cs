@@ -387,8 +387,6 @@ public sealed class PhysicsWorld
         _stepColliderCount = n;
     }
 
-    // Each small collider meets the ones after it in its own cell and those in four of its eight neighbours
-    // (right, and the three above), so every pair of neighbours is met exactly once.
     // Puts the step's colliders in the grid's order, so neighbours sit next to each other in memory.
     private void LayOutByCell()
     {
@@ -405,6 +403,10 @@ public sealed class PhysicsWorld
         (_stepColliders, _spareColliders) = (_spareColliders, colliders);
     }
 
+    // Each small collider meets the ones after it in its own cell and those in four of its eight neighbours
+    // (right, and the three above), so every pair of neighbours is met exactly once. Each large one meets
+    // the small ones in the cells it covers, or all of them when it covers more cells than there are, and
+    // the large ones after it.
     private void FindPairs()
     {
         _solidCount = 0;
