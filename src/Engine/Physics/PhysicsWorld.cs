@@ -54,7 +54,8 @@ public sealed class PhysicsWorld
 
     private int[] _queryHits = new int[64];
 
-    private float _cellSize = 1f;
+    private float _cellSize = 1.5f;
+    private bool _warnedLarge;
     private int _iterations = 2;
 
     public PhysicsWorld(LayerRegistry layers)
@@ -71,7 +72,10 @@ public sealed class PhysicsWorld
     /// <summary>The contact callbacks: run in <see cref="FramePhase.AfterFixedStep"/>.</summary>
     internal IFrameSystem Callbacks { get; }
 
-    /// <summary>Side of a grid cell in world units; about the diameter of the commonest collider works best.</summary>
+    /// <summary>
+    /// Side of a grid cell in world units. Colliders wider than a cell are tested against every other one,
+    /// so keep it above the diameter of the common colliders (mobs, pickups, projectiles), but not far above.
+    /// </summary>
     public float CellSize
     {
         get => _cellSize;
@@ -229,6 +233,7 @@ public sealed class PhysicsWorld
         MoveBodies(dt);
         SnapshotColliders();
         _grid.Build(_states, _stepColliderCount, _cellSize, KeepOffset);
+        WarnIfManyLarge();
         LayOutByCell();
         _contacts.BeginStep();
         FindPairs();
@@ -385,6 +390,14 @@ public sealed class PhysicsWorld
             Array.Clear(_spareColliders, n, _stepColliderCount - n);
         }
         _stepColliderCount = n;
+    }
+
+    private void WarnIfManyLarge()
+    {
+        var large = _stepColliderCount - _grid.SmallCount;
+        if (_warnedLarge || large <= 64) return;
+        _warnedLarge = true;
+        Log.Warning($"[Physics] {large} colliders are wider than a grid cell ({_cellSize}) and are tested against every other; raise PhysicsWorld.CellSize");
     }
 
     // Puts the step's colliders in the grid's order, so neighbours sit next to each other in memory.
