@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Physics;
 using Engine.Randomness;
 using Engine.Rendering;
 using Engine.Routines;
@@ -45,6 +46,9 @@ public sealed class World
         Audio = new AudioSystem(this);
         AddSystem(FramePhase.Input, Audio);
         Ui = new UiSystem(this);
+        Physics = new PhysicsWorld(Layers);
+        AddSystem(FramePhase.FixedStep, Physics.Simulation);
+        AddSystem(FramePhase.AfterFixedStep, Physics.Callbacks);
         Current = this;
     }
 
@@ -62,6 +66,7 @@ public sealed class World
     public EngineRandom Random { get; }
     public InputState Input { get; } = new();
     public LayerRegistry Layers { get; } = new();
+    public PhysicsWorld Physics { get; }
     public RenderSystem Rendering { get; } = new();
     public AudioSystem Audio { get; }
     public KeyValueStore Prefs { get; }

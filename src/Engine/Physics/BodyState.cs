@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>One body as the current fixed step sees it.</summary>
+internal struct BodyState
+{
+    /// <summary>Where the step found it.</summary>
+    public Vector2 Start;
+
+    /// <summary>Where its velocity took it, before contacts pushed it.</summary>
+    public Vector2 Moved;
+
+    /// <summary>Where it ends the step.</summary>
+    public Vector2 Position;
+
+    public float Z;
+
+    /// <summary>1 / mass per axis; 0 on a frozen axis and for kinematic bodies, which never yield.</summary>
+    public Vector2 InverseMass;
+}

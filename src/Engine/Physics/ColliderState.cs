@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>One collider as the current fixed step sees it.</summary>
+internal struct ColliderState
+{
+    /// <summary>World centre after the step's moves.</summary>
+    public Vector2 Center;
+
+    /// <summary>Centre minus the body's position, for colliders that ride a body.</summary>
+    public Vector2 Relative;
+
+    /// <summary>Radius in both components (circle) or half extents (box).</summary>
+    public Vector2 Extent;
+
+    /// <summary>Bounds at detection time, padded by half the contact offset; the grid was built from them.</summary>
+    public Vector2 Min;
+    public Vector2 Max;
+
+    /// <summary>Step index of its body, or -1 for a static collider.</summary>
+    public int Body;
+
+    public int Id;
+
+    /// <summary>The callbacks its objects listen to (<see cref="Collider.Listeners"/>).</summary>
+    public int Listen;
+
+    /// <summary>The contacts it found scanning in the step before.</summary>
+    public ContactRange Previous;
+    public int Layer;
+    public ShapeKind Kind;
+    public bool Trigger;
+
+    /// <summary>Has a body that is not kinematic: solid contacts need at least one such side.</summary>
+    public bool Dynamic;
+}

@@ -1,0 +1,727 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Logging;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The 2D physics of one world, in the x-y plane. Each fixed step (<see cref="FramePhase.FixedStep"/>) it
+/// moves the bodies by their velocities, rebuilds a uniform grid of every collider, finds the touching pairs
+/// the layer matrix allows and pushes solid pairs apart in proportion to the other side's mass, so a crowd
+/// shoves itself but a heavy, kinematic or frozen body holds its ground. After the components' FixedUpdate
+/// (<see cref="FramePhase.AfterFixedStep"/>) it tells the objects which contacts began, lasted and ended.
+/// Queries see the colliders where the last step left them.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    /// <summary>A layer mask that takes every layer.</summary>
+    public const int AllLayers = -1;
+
+    /// <summary>Solid pairs this close count as touching, so a pair pushed exactly apart stays in contact.</summary>
+    private const float ContactOffset = 0.01f;
+
+    /// <summary>A contact already under way lasts until the two are this far apart, so a jostling crowd does not flicker.</summary>
+    private const float KeepOffset = 0.05f;
+
+    /// <summary>A dragged body slower than this (units/s) comes to rest, so "has it stopped" becomes true.</summary>
+    private const float RestSpeed = 0.01f;
+
+    private readonly LayerRegistry _layers;
+    private readonly uint[] _layerCollides = new uint[32];
+    private readonly SpatialGrid _grid = new();
+    private readonly ContactTracker _contacts = new();
+
+    private PhysicsBody[] _bodies = new PhysicsBody[64];
+    private int _bodyCount;
+    private int _bodyVersion;
+    private Collider[] _colliders = new Collider[64];
+    private int _colliderCount;
+    private int _nextColliderId;
+
+    private PhysicsBody[] _stepBodies = new PhysicsBody[64];
+    private BodyState[] _bodyStates = new BodyState[64];
+    private int _stepBodyCount;
+    private Collider[] _stepColliders = new Collider[64];
+    private ColliderState[] _states = new ColliderState[64];
+    private Collider[] _spareColliders = new Collider[64];
+    private ColliderState[] _spareStates = new ColliderState[64];
+    private int _stepColliderCount;
+    private SolidPair[] _solid = new SolidPair[256];
+    private int _solidCount;
+    private float _maxShift;
+    private int _removals;
+    private int _removalsAtStep;
+
+    private int[] _queryHits = new int[64];
+
+    private float _cellSize = 1.5f;
+    private bool _warnedLarge;
+    private int _iterations = 2;
+
+    public PhysicsWorld(LayerRegistry layers)
+    {
+        _layers = layers;
+        Array.Fill(_layerCollides, uint.MaxValue);
+        Simulation = new SimulationSystem(this);
+        Callbacks = new CallbackSystem(this);
+    }
+
+    /// <summary>The step: runs in <see cref="FramePhase.FixedStep"/>.</summary>
+    internal IFrameSystem Simulation { get; }
+
+    /// <summary>The contact callbacks: run in <see cref="FramePhase.AfterFixedStep"/>.</summary>
+    internal IFrameSystem Callbacks { get; }
+
+    /// <summary>
+    /// Side of a grid cell in world units. Colliders wider than a cell are tested against every other one,
+    /// so keep it above the diameter of the common colliders (mobs, pickups, projectiles), but not far above.
+    /// </summary>
+    public float CellSize
+    {
+        get => _cellSize;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The grid's cell size must be positive and finite.");
+            _cellSize = value;
+        }
+    }
+
+    /// <summary>Passes over the solid contacts per step; more lets a dense crowd settle with less overlap.</summary>
+    public int SolverIterations
+    {
+        get => _iterations;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            _iterations = value;
+        }
+    }
+
+    public int BodyCount => _bodyCount;
+    public int ColliderCount => _colliderCount;
+
+    /// <summary>Touching pairs found by the last step that someone listens to.</summary>
+    public int ContactCount => _contacts.Current.Count;
+
+    public void SetLayerCollision(int layerA, int layerB, bool collide)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (collide)
+        {
+            _layerCollides[layerA] |= 1u << layerB;
+            _layerCollides[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _layerCollides[layerA] &= ~(1u << layerB);
+            _layerCollides[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public void SetLayerCollision(string layerA, string layerB, bool collide) =>
+        SetLayerCollision(LayerNamed(layerA), LayerNamed(layerB), collide);
+
+    public bool LayersCollide(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (_layerCollides[layerA] & (1u << layerB)) != 0;
+    }
+
+    public bool LayersCollide(string layerA, string layerB) => LayersCollide(LayerNamed(layerA), LayerNamed(layerB));
+
+    /// <summary>The layers that <paramref name="layer"/> meets, as a mask for the queries.</summary>
+    public int CollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return unchecked((int)_layerCollides[layer]);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the colliders that overlap or touch the circle, on the layers of
+    /// <paramref name="layerMask"/>; returns how many, at most the array's length.
+    /// </summary>
+    public int OverlapCircle(Vector2 center, float radius, Collider[] results, int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        var hits = Gather(center, radius, layerMask, includeTriggers);
+        var count = Math.Min(hits, results.Length);
+        for (var i = 0; i < count; i++) results[i] = _stepColliders[_queryHits[i]];
+        return count;
+    }
+
+    /// <summary>Clears <paramref name="results"/> and fills it with the colliders that overlap or touch the circle.</summary>
+    public int OverlapCircle(Vector2 center, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        results.Clear();
+        var hits = Gather(center, radius, layerMask, includeTriggers);
+        for (var i = 0; i < hits; i++) results.Add(_stepColliders[_queryHits[i]]);
+        return hits;
+    }
+
+    /// <summary>The collider whose outline is nearest the point and within <paramref name="radius"/> of it, or null.</summary>
+    public Collider? FindNearest(Vector2 point, float radius, int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        var hits = Gather(point, radius, layerMask, includeTriggers);
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        var bestCenter = float.MaxValue;
+        for (var h = 0; h < hits; h++)
+        {
+            ref var s = ref _states[_queryHits[h]];
+            var distance = Shapes.Distance(point, s.Kind, s.Center, s.Extent);
+            var center = Vector2.DistanceSquared(point, s.Center);
+            if (distance < bestDistance || (distance == bestDistance && center < bestCenter))
+            {
+                best = _queryHits[h];
+                bestDistance = distance;
+                bestCenter = center;
+            }
+        }
+        return best < 0 ? null : _stepColliders[best];
+    }
+
+    internal void Register(PhysicsBody body)
+    {
+        if (body.Slot >= 0) return;
+        if (_bodyCount == _bodies.Length) Array.Resize(ref _bodies, _bodies.Length * 2);
+        body.Slot = _bodyCount;
+        _bodies[_bodyCount++] = body;
+        _bodyVersion++;
+    }
+
+    internal void Unregister(PhysicsBody body)
+    {
+        var slot = body.Slot;
+        if (slot < 0) return;
+        var last = _bodies[--_bodyCount];
+        _bodies[slot] = last;
+        last.Slot = slot;
+        _bodies[_bodyCount] = null!;
+        body.Slot = -1;
+        _bodyVersion++;
+        _removals++;
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.Slot >= 0) return;
+        if (_colliderCount == _colliders.Length) Array.Resize(ref _colliders, _colliders.Length * 2);
+        collider.Slot = _colliderCount;
+        collider.Id = ++_nextColliderId;
+        _colliders[_colliderCount++] = collider;
+    }
+
+    // The collider's contacts are not touched here: the next step does not find them again and ends them,
+    // and until then its old id makes them invalid for callbacks and queries.
+    internal void Unregister(Collider collider)
+    {
+        var slot = collider.Slot;
+        if (slot < 0) return;
+        var last = _colliders[--_colliderCount];
+        _colliders[slot] = last;
+        last.Slot = slot;
+        _colliders[_colliderCount] = null!;
+        collider.Slot = -1;
+        collider.Id = 0;
+        _removals++;
+    }
+
+    /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
+    internal void Simulate(float dt)
+    {
+        MoveBodies(dt);
+        SnapshotColliders();
+        _grid.Build(_states, _stepColliderCount, _cellSize, KeepOffset);
+        WarnIfManyLarge();
+        LayOutByCell();
+        _contacts.BeginStep();
+        FindPairs();
+        _contacts.EndStep();
+        Solve();
+        WriteBack();
+        _removalsAtStep = _removals;
+    }
+
+    /// <summary>Tells the objects about the contacts that ended, began and lasted in the last step.</summary>
+    internal void DispatchContacts()
+    {
+        var overflow = _contacts.Overflow;
+        for (var i = 0; i < overflow.Count; i++) SendExit(overflow, i);
+        var previous = _contacts.Previous;
+        for (var n = 0; n < _contacts.EndedCount; n++) SendExit(previous, _contacts.EndedAt(n));
+        _contacts.ClearEnded();
+
+        var c = _contacts.Current;
+        for (var i = 0; i < c.Count; i++)
+        {
+            // Until something is switched off, every contact of the step is live: skip the look.
+            if (_removals != _removalsAtStep && !IsLive(c, i)) continue;
+            var flags = c.Flags[i];
+            var trigger = (flags & ContactList.Trigger) != 0;
+            c.Flags[i] = (byte)(flags | ContactList.ToldA);
+            Send(Kind(trigger, (flags & ContactList.ToldA) == 0), c.ListenA[i], c.Pair[i].A, c.Pair[i].BodyA, c.Pair[i].B, -c.Normal[i]);
+            // A handler on the first side may have removed the other.
+            if (_removals != _removalsAtStep && !IsLive(c, i)) continue;
+            c.Flags[i] |= ContactList.ToldB;
+            Send(Kind(trigger, (flags & ContactList.ToldB) == 0), c.ListenB[i], c.Pair[i].B, c.Pair[i].BodyB, c.Pair[i].A, c.Normal[i]);
+        }
+    }
+
+    private static void SendExit(ContactList list, int i)
+    {
+        var flags = list.Flags[i];
+        var kind = (flags & ContactList.Trigger) != 0 ? ContactCallback.TriggerExit : ContactCallback.CollisionExit;
+        if ((flags & ContactList.ToldA) != 0) Send(kind, list.ListenA[i], list.Pair[i].A, list.Pair[i].BodyA, list.Pair[i].B, -list.Normal[i]);
+        if ((flags & ContactList.ToldB) != 0) Send(kind, list.ListenB[i], list.Pair[i].B, list.Pair[i].BodyB, list.Pair[i].A, list.Normal[i]);
+    }
+
+    private void MoveBodies(float dt)
+    {
+        if (_stepBodies.Length < _bodyCount)
+        {
+            _stepBodies = new PhysicsBody[_bodies.Length];
+            _bodyStates = new BodyState[_bodies.Length];
+        }
+        else
+        {
+            Array.Clear(_stepBodies, _bodyCount, _stepBodyCount > _bodyCount ? _stepBodyCount - _bodyCount : 0);
+        }
+        _stepBodyCount = _bodyCount;
+        for (var i = 0; i < _bodyCount; i++)
+        {
+            var body = _bodies[i];
+            body.StepIndex = i;
+            _stepBodies[i] = body;
+            ref var s = ref _bodyStates[i];
+            var p = body.Transform.Position;
+            s.Start = new Vector2(p.X, p.Y);
+            s.Z = p.Z;
+
+            var v = body.Velocity;
+            var inverse = 0f;
+            if (!body.IsKinematic)
+            {
+                inverse = 1f / body.Mass;
+                v += body.PendingForce * (inverse * dt);
+                body.PendingForce = Vector2.Zero;
+                if (body.LinearDrag > 0f)
+                {
+                    v *= 1f / (1f + body.LinearDrag * dt);
+                    if (v.LengthSquared() < RestSpeed * RestSpeed) v = Vector2.Zero;
+                }
+            }
+            var invMass = new Vector2(inverse, inverse);
+            var constraints = body.Constraints;
+            if ((constraints & BodyConstraints.FreezePositionX) != 0)
+            {
+                v.X = 0f;
+                invMass.X = 0f;
+            }
+            if ((constraints & BodyConstraints.FreezePositionY) != 0)
+            {
+                v.Y = 0f;
+                invMass.Y = 0f;
+            }
+            body.Velocity = v;
+            s.InverseMass = invMass;
+            s.Moved = s.Start + v * dt;
+            s.Position = s.Moved;
+        }
+    }
+
+    private void SnapshotColliders()
+    {
+        if (_stepColliders.Length < _colliderCount)
+        {
+            _stepColliders = new Collider[_colliders.Length];
+            _states = new ColliderState[_colliders.Length];
+            _spareColliders = new Collider[_colliders.Length];
+            _spareStates = new ColliderState[_colliders.Length];
+            _queryHits = new int[_colliders.Length];
+        }
+        var version = _bodyVersion;
+        var n = 0;
+        for (var i = 0; i < _colliderCount; i++)
+        {
+            var collider = _colliders[i];
+            var body = collider.ResolveBody(version);
+            var bodyIndex = -1;
+            if (body != null)
+            {
+                // A disabled body takes its colliders out of the simulation with it.
+                if (body.Slot < 0) continue;
+                bodyIndex = body.StepIndex;
+            }
+            collider.Measure(collider.Transform.WorldMatrix, out var center, out var extent);
+            if (!float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(extent.X) || !float.IsFinite(extent.Y)) continue;
+
+            ref var s = ref _states[n];
+            if (bodyIndex >= 0)
+            {
+                ref var b = ref _bodyStates[bodyIndex];
+                s.Relative = center - b.Start;
+                center = b.Moved + s.Relative;
+                s.Dynamic = !body!.IsKinematic;
+            }
+            else
+            {
+                s.Relative = Vector2.Zero;
+                s.Dynamic = false;
+            }
+            s.Center = center;
+            s.Extent = extent;
+            // Bounds reach half the keeping distance further, so two colliders just apart still pass the bounds test.
+            var bounds = extent + new Vector2(KeepOffset * 0.5f);
+            s.Min = center - bounds;
+            s.Max = center + bounds;
+            s.Body = bodyIndex;
+            s.Id = collider.Id;
+            s.Layer = collider.Owner.Layer & 31;
+            s.Kind = collider.Kind;
+            s.Trigger = collider.IsTrigger;
+            s.Listen = collider.Listeners(body);
+            s.Previous = collider.LastContacts;
+            _stepColliders[n++] = collider;
+        }
+        if (_stepColliderCount > n)
+        {
+            Array.Clear(_stepColliders, n, _stepColliderCount - n);
+            Array.Clear(_spareColliders, n, _stepColliderCount - n);
+        }
+        _stepColliderCount = n;
+    }
+
+    private void WarnIfManyLarge()
+    {
+        var large = _stepColliderCount - _grid.SmallCount;
+        if (_warnedLarge || large <= 64) return;
+        _warnedLarge = true;
+        Log.Warning($"[Physics] {large} colliders are wider than a grid cell ({_cellSize}) and are tested against every other; raise PhysicsWorld.CellSize");
+    }
+
+    // Puts the step's colliders in the grid's order, so neighbours sit next to each other in memory.
+    private void LayOutByCell()
+    {
+        var order = _grid.Order;
+        var states = _states;
+        var colliders = _stepColliders;
+        for (var n = 0; n < _stepColliderCount; n++)
+        {
+            var from = order[n];
+            _spareStates[n] = states[from];
+            _spareColliders[n] = colliders[from];
+        }
+        (_states, _spareStates) = (_spareStates, states);
+        (_stepColliders, _spareColliders) = (_spareColliders, colliders);
+    }
+
+    // Each small collider meets the ones after it in its own cell and those in four of its eight neighbours
+    // (right, and the three above), so every pair of neighbours is met exactly once. Each large one meets
+    // the small ones in the cells it covers, or all of them when it covers more cells than there are, and
+    // the large ones after it.
+    private void FindPairs()
+    {
+        _solidCount = 0;
+        var states = _states;
+        var keys = _grid.CellKey;
+        var small = _grid.SmallCount;
+        for (var i = 0; i < small; i++)
+        {
+            ref var a = ref states[i];
+            var x = _grid.CellX(i);
+            var y = _grid.CellY(i);
+            _contacts.BeginScan(_stepColliders[i]);
+            _grid.Bucket(x, y, out _, out var ownEnd);
+            MeetCell(i, ref a, keys[i], i + 1, ownEnd);
+            MeetNeighbour(i, ref a, x + 1, y);
+            MeetNeighbour(i, ref a, x - 1, y + 1);
+            MeetNeighbour(i, ref a, x, y + 1);
+            MeetNeighbour(i, ref a, x + 1, y + 1);
+            _contacts.EndScan();
+        }
+
+        for (var i = small; i < _stepColliderCount; i++)
+        {
+            ref var a = ref states[i];
+            _contacts.BeginScan(_stepColliders[i]);
+            var x0 = _grid.Cell(a.Min.X) - 1;
+            var y0 = _grid.Cell(a.Min.Y) - 1;
+            var x1 = _grid.Cell(a.Max.X) + 1;
+            var y1 = _grid.Cell(a.Max.Y) + 1;
+            if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) <= small)
+            {
+                for (var cy = y0; cy <= y1; cy++)
+                for (var cx = x0; cx <= x1; cx++)
+                {
+                    _grid.Bucket(cx, cy, out var start, out var end);
+                    if (start < end) MeetCell(i, ref a, SpatialGrid.Key(cx, cy), start, end);
+                }
+            }
+            else
+            {
+                for (var j = 0; j < small; j++) Meet(i, ref a, j);
+            }
+            for (var j = i + 1; j < _stepColliderCount; j++) Meet(i, ref a, j);
+            _contacts.EndScan();
+        }
+    }
+
+    private void MeetNeighbour(int i, ref ColliderState a, int cx, int cy)
+    {
+        _grid.Bucket(cx, cy, out var start, out var end);
+        if (start < end) MeetCell(i, ref a, SpatialGrid.Key(cx, cy), start, end);
+    }
+
+    private void MeetCell(int i, ref ColliderState a, long key, int start, int end)
+    {
+        var keys = _grid.CellKey;
+        for (var j = start; j < end; j++)
+        {
+            if (keys[j] == key) Meet(i, ref a, j);
+        }
+    }
+
+    private void Meet(int i, ref ColliderState a, int j)
+    {
+        ref var b = ref _states[j];
+        if (a.Body < 0 && b.Body < 0) return;
+        if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) return;
+        Consider(i, j);
+    }
+
+    private void Consider(int i, int j)
+    {
+        ref var a = ref _states[i];
+        ref var b = ref _states[j];
+        var trigger = a.Trigger || b.Trigger;
+        float depth;
+        Vector2 normal;
+        if (a.Kind == ShapeKind.Circle && b.Kind == ShapeKind.Circle)
+        {
+            // The common case, crowds of circles: reject on the squared distance before any root.
+            var d = b.Center - a.Center;
+            var reach = a.Extent.X + b.Extent.X + KeepOffset;
+            var squared = d.LengthSquared();
+            if (squared > reach * reach) return;
+            if (a.Body >= 0 && a.Body == b.Body) return;
+            if ((_layerCollides[a.Layer] & (1u << b.Layer)) == 0) return;
+            if (!trigger && !a.Dynamic && !b.Dynamic) return;
+            var distance = MathF.Sqrt(squared);
+            normal = distance > 1e-6f ? d / distance : Vector2.UnitY;
+            depth = a.Extent.X + b.Extent.X - distance;
+        }
+        else
+        {
+            if (a.Body >= 0 && a.Body == b.Body) return;
+            if ((_layerCollides[a.Layer] & (1u << b.Layer)) == 0) return;
+            if (!trigger && !a.Dynamic && !b.Dynamic) return;
+            depth = Shapes.Penetration(a.Kind, a.Center, a.Extent, b.Kind, b.Center, b.Extent, out normal);
+            if (depth < -KeepOffset) return;
+        }
+        // Closer than this a contact begins; between this and the keeping distance only one under way goes on.
+        var begins = depth >= (trigger ? 0f : -ContactOffset);
+        // Nobody on either side listens: nothing to remember; a listener added later hears the contact begin.
+        if ((a.Listen | b.Listen) == 0)
+        {
+            if (!begins) return;
+        }
+        else if (!_contacts.Add(
+                _stepColliders[i], _stepColliders[j],
+                a.Body >= 0 ? _stepBodies[a.Body] : null, b.Body >= 0 ? _stepBodies[b.Body] : null,
+                a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous, begins)) return;
+        if (!trigger && depth > -ContactOffset)
+        {
+            if (_solidCount == _solid.Length) Array.Resize(ref _solid, _solid.Length * 2);
+            ref var pair = ref _solid[_solidCount++];
+            pair.BodyA = a.Body;
+            pair.BodyB = b.Body;
+            pair.OffsetA = a.Body >= 0 ? a.Relative : a.Center;
+            pair.OffsetB = b.Body >= 0 ? b.Relative : b.Center;
+            pair.ExtentA = a.Extent;
+            pair.ExtentB = b.Extent;
+            pair.KindA = a.Kind;
+            pair.KindB = b.Kind;
+            var ia = a.Body >= 0 ? _bodyStates[a.Body].InverseMass : Vector2.Zero;
+            var ib = b.Body >= 0 ? _bodyStates[b.Body].InverseMass : Vector2.Zero;
+            var sum = ia + ib;
+            pair.ShareA = new Vector2(sum.X > 0f ? ia.X / sum.X : 0f, sum.Y > 0f ? ia.Y / sum.Y : 0f);
+            pair.ShareB = new Vector2(sum.X > 0f ? ib.X / sum.X : 0f, sum.Y > 0f ? ib.Y / sum.Y : 0f);
+        }
+    }
+
+    // Gauss-Seidel over the solid pairs: each pass pushes a pair apart at once, so later pairs see it.
+    private void Solve()
+    {
+        var bodies = _bodyStates;
+        for (var pass = 0; pass < _iterations; pass++)
+        {
+            for (var p = 0; p < _solidCount; p++)
+            {
+                ref var pair = ref _solid[p];
+                var ca = pair.BodyA >= 0 ? bodies[pair.BodyA].Position + pair.OffsetA : pair.OffsetA;
+                var cb = pair.BodyB >= 0 ? bodies[pair.BodyB].Position + pair.OffsetB : pair.OffsetB;
+                float depth;
+                Vector2 n;
+                if (pair.KindA == ShapeKind.Circle && pair.KindB == ShapeKind.Circle)
+                {
+                    var d = cb - ca;
+                    var reach = pair.ExtentA.X + pair.ExtentB.X;
+                    var squared = d.LengthSquared();
+                    if (squared >= reach * reach) continue;
+                    var distance = MathF.Sqrt(squared);
+                    n = distance > 1e-6f ? d / distance : Vector2.UnitY;
+                    depth = reach - distance;
+                }
+                else
+                {
+                    depth = Shapes.Penetration(pair.KindA, ca, pair.ExtentA, pair.KindB, cb, pair.ExtentB, out n);
+                    if (depth <= 0f) continue;
+                }
+                var push = n * depth;
+                if (pair.BodyA >= 0) bodies[pair.BodyA].Position -= push * pair.ShareA;
+                if (pair.BodyB >= 0) bodies[pair.BodyB].Position += push * pair.ShareB;
+            }
+        }
+    }
+
+    private void WriteBack()
+    {
+        var maxShift = 0f;
+        for (var i = 0; i < _stepBodyCount; i++)
+        {
+            ref var s = ref _bodyStates[i];
+            var shift = Vector2.DistanceSquared(s.Position, s.Moved);
+            if (shift > maxShift) maxShift = shift;
+            if (s.Position != s.Start) _stepBodies[i].Transform.Position = new Vector3(s.Position.X, s.Position.Y, s.Z);
+        }
+        _maxShift = MathF.Sqrt(maxShift);
+        for (var i = 0; i < _stepColliderCount; i++)
+        {
+            ref var c = ref _states[i];
+            if (c.Body >= 0) c.Center = _bodyStates[c.Body].Position + c.Relative;
+        }
+    }
+
+    private int Gather(Vector2 center, float radius, int layerMask, bool includeTriggers)
+    {
+        if (!(radius >= 0f)) return 0;
+        // Small colliders are filed by centre: one touching the circle has its centre within half a cell of it.
+        var reach = radius + _maxShift + _grid.CellSize * 0.5f;
+        var x0 = _grid.Cell(center.X - reach);
+        var y0 = _grid.Cell(center.Y - reach);
+        var x1 = _grid.Cell(center.X + reach);
+        var y1 = _grid.Cell(center.Y + reach);
+        var hits = 0;
+        if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) > _stepColliderCount)
+        {
+            for (var i = 0; i < _stepColliderCount; i++) TryHit(i, center, radius, layerMask, includeTriggers, ref hits);
+            return hits;
+        }
+        var keys = _grid.CellKey;
+        for (var cy = y0; cy <= y1; cy++)
+        for (var cx = x0; cx <= x1; cx++)
+        {
+            var key = SpatialGrid.Key(cx, cy);
+            _grid.Bucket(cx, cy, out var start, out var end);
+            for (var j = start; j < end; j++)
+            {
+                if (keys[j] == key) TryHit(j, center, radius, layerMask, includeTriggers, ref hits);
+            }
+        }
+        for (var i = _grid.SmallCount; i < _stepColliderCount; i++) TryHit(i, center, radius, layerMask, includeTriggers, ref hits);
+        return hits;
+    }
+
+    private void TryHit(int i, Vector2 center, float radius, int layerMask, bool includeTriggers, ref int hits)
+    {
+        ref var s = ref _states[i];
+        if ((layerMask & (1 << s.Layer)) == 0) return;
+        if (s.Trigger && !includeTriggers) return;
+        // Skip colliders disabled, or whose body was, since the step.
+        if (_stepColliders[i].Id != s.Id) return;
+        if (s.Body >= 0 && _stepBodies[s.Body].Slot < 0) return;
+        if (Shapes.Penetration(ShapeKind.Circle, center, new Vector2(radius, radius), s.Kind, s.Center, s.Extent, out _) < 0f) return;
+        _queryHits[hits++] = i;
+    }
+
+    private static bool IsLive(ContactList c, int i)
+    {
+        var key = c.Key[i];
+        ref var sides = ref c.Pair[i];
+        var bodyA = sides.BodyA;
+        var bodyB = sides.BodyB;
+        return sides.A.Id == ContactList.IdA(key) && sides.B.Id == ContactList.IdB(key)
+            && (bodyA == null || bodyA.Slot >= 0) && (bodyB == null || bodyB.Slot >= 0);
+    }
+
+    private static ContactCallback Kind(bool trigger, bool enter) =>
+        trigger ? (enter ? ContactCallback.TriggerEnter : ContactCallback.TriggerStay) : (enter ? ContactCallback.CollisionEnter : ContactCallback.CollisionStay);
+
+    // The collider's own object hears it, and so does its body's object when that is another one.
+    private static void Send(ContactCallback kind, int listen, Collider self, PhysicsBody? selfBody, Collider other, Vector2 normal)
+    {
+        var bit = 1 << (int)kind;
+        if ((listen & bit) != 0) Deliver(kind, self.Owner, self, other, normal);
+        if ((listen & (bit << 6)) != 0 && selfBody != null) Deliver(kind, selfBody.Owner, self, other, normal);
+    }
+
+    private static void Deliver(ContactCallback kind, SceneObject target, Collider self, Collider other, Vector2 normal)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!Handles(c, kind) || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactCallback.TriggerEnter: (c as ITriggerEnterHandler)?.OnTriggerEnter(other); break;
+                    case ContactCallback.TriggerStay: (c as ITriggerStayHandler)?.OnTriggerStay(other); break;
+                    case ContactCallback.TriggerExit: (c as ITriggerExitHandler)?.OnTriggerExit(other); break;
+                    case ContactCallback.CollisionEnter: (c as ICollisionEnterHandler)?.OnCollisionEnter(new Collision(other, self, normal)); break;
+                    case ContactCallback.CollisionStay: (c as ICollisionStayHandler)?.OnCollisionStay(new Collision(other, self, normal)); break;
+                    default: (c as ICollisionExitHandler)?.OnCollisionExit(new Collision(other, self, normal)); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"[Physics] {c.GetType().Name}.On{kind} of '{target.Name}' failed");
+            }
+        }
+    }
+
+    private static bool Handles(Component c, ContactCallback kind) => kind switch
+    {
+        ContactCallback.TriggerEnter => c is ITriggerEnterHandler,
+        ContactCallback.TriggerStay => c is ITriggerStayHandler,
+        ContactCallback.TriggerExit => c is ITriggerExitHandler,
+        ContactCallback.CollisionEnter => c is ICollisionEnterHandler,
+        ContactCallback.CollisionStay => c is ICollisionStayHandler,
+        _ => c is ICollisionExitHandler,
+    };
+
+    private int LayerNamed(string name)
+    {
+        var layer = _layers.NameToLayer(name);
+        if (layer < 0) throw new ArgumentException($"No layer is named '{name}'.", nameof(name));
+        return layer;
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(layer, 31);
+    }
+
+    private sealed class SimulationSystem(PhysicsWorld physics) : IFrameSystem
+    {
+        public void Run(World world) => physics.Simulate(world.Time.FixedDeltaTime);
+    }
+
+    private sealed class CallbackSystem(PhysicsWorld physics) : IFrameSystem
+    {
+        public void Run(World world) => physics.DispatchContacts();
+    }
+}

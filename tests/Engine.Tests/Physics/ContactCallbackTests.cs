@@ -1,0 +1,179 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class ContactCallbackTests
+{
+    [Fact]
+    public void A_body_crossing_a_trigger_is_told_enter_once_then_stay_each_step_then_exit_once()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticCircle("Zone", 0f, 0f, radius: 1f, trigger: true);
+        var runner = scene.Body("Runner", -3f, 0f);
+        runner.GetComponent<PhysicsBody>()!.Velocity = new Vector2(10f, 0f);
+
+        var seen = new List<string>();
+        for (var i = 0; i < 40; i++)
+        {
+            scene.Step();
+            seen.AddRange(scene.Take());
+        }
+
+        var zone = seen.Where(l => l.StartsWith("Zone")).ToList();
+        Assert.Equal("Zone trigger-enter Runner", zone.First());
+        Assert.Equal("Zone trigger-exit Runner", zone.Last());
+        Assert.True(zone.Skip(1).SkipLast(1).All(l => l == "Zone trigger-stay Runner"), "between enter and exit only stays: " + string.Join(", ", zone));
+        // 3 units of overlap at 0.2 units a step: about 15 steps inside.
+        Assert.InRange(zone.Count, 12, 18);
+        Assert.Equal(zone.Select(l => l.Replace("Zone", "?").Replace("Runner", "Zone")), seen.Where(l => l.StartsWith("Runner")).Select(l => l.Replace("Runner", "?")));
+    }
+
+    public enum Ending { DisableCollider, DeactivateObject, DestroyAtFrameEnd, DestroyImmediately, DisableBody, SwitchToSolid, DisableAndEnableAgain, MoveToIgnoredLayer }
+
+    [Theory]
+    [InlineData(Ending.DisableCollider, "Zone trigger-exit Visitor")]
+    [InlineData(Ending.DeactivateObject, "Zone trigger-exit Visitor")]
+    [InlineData(Ending.DestroyAtFrameEnd, "Zone trigger-exit Visitor")]
+    [InlineData(Ending.DestroyImmediately, "Zone trigger-exit Visitor")]
+    [InlineData(Ending.DisableBody, "Zone trigger-exit Visitor")]
+    [InlineData(Ending.MoveToIgnoredLayer, "Zone trigger-exit Visitor")]
+    [InlineData(Ending.SwitchToSolid, "Zone trigger-exit Visitor|Zone collision-enter Visitor")]
+    [InlineData(Ending.DisableAndEnableAgain, "Zone trigger-exit Visitor|Zone trigger-enter Visitor")]
+    public void A_contact_that_ceases_for_any_reason_ends_with_exit(Ending ending, string expected)
+    {
+        var scene = new PhysicsScene();
+        scene.World.Layers.Define(9, "Ghosts");
+        scene.Physics.SetLayerCollision("Default", "Ghosts", false);
+        // The visitor is kinematic, so the contact is a trigger one while it is a trigger and a solid one after.
+        var zone = scene.Body("Zone", 0f, 0f, radius: 1f, mass: 1f);
+        var visitor = scene.Body("Visitor", 0.5f, 0f, trigger: true);
+        visitor.GetComponent<PhysicsBody>()!.IsKinematic = true;
+        scene.Step(2);
+        Assert.Equal(["Zone trigger-enter Visitor", "Visitor trigger-enter Zone", "Zone trigger-stay Visitor", "Visitor trigger-stay Zone"], scene.Take());
+
+        switch (ending)
+        {
+            case Ending.DisableCollider: visitor.GetComponent<CircleCollider>()!.Enabled = false; break;
+            case Ending.DeactivateObject: visitor.SetActive(false); break;
+            case Ending.DestroyAtFrameEnd: scene.World.Destroy(visitor); break;
+            case Ending.DestroyImmediately: scene.World.DestroyImmediate(visitor); break;
+            case Ending.DisableBody: visitor.GetComponent<PhysicsBody>()!.Enabled = false; break;
+            case Ending.MoveToIgnoredLayer: visitor.Layer = 9; break;
+            case Ending.SwitchToSolid: visitor.GetComponent<CircleCollider>()!.IsTrigger = false; break;
+            case Ending.DisableAndEnableAgain:
+                visitor.SetActive(false);
+                visitor.SetActive(true);
+                break;
+        }
+        if (ending == Ending.DestroyAtFrameEnd)
+        {
+            // Destruction waits for the end of the frame, so that frame's step still sees the visitor.
+            scene.Step();
+            scene.Take();
+        }
+        scene.Step();
+
+        var zoneHeard = scene.Take().Where(l => l.StartsWith("Zone")).ToArray();
+        Assert.Equal(expected.Split('|'), zoneHeard);
+        scene.Step();
+        var next = scene.Take().Where(l => l.StartsWith("Zone")).ToArray();
+        Assert.True(next.All(l => l.Contains("stay")), "after the ending only stays of a new contact, if any: " + string.Join(", ", next));
+    }
+
+    [Fact]
+    public void An_object_destroyed_by_a_callback_takes_no_further_part_in_that_step()
+    {
+        var scene = new PhysicsScene();
+        var first = scene.StaticCircle("Trap1", -0.5f, 0f, trigger: true);
+        var second = scene.StaticCircle("Trap2", 0.5f, 0f, trigger: true);
+        first.AddComponent<Destroyer>();
+        second.AddComponent<Destroyer>();
+        scene.Body("Victim", 0f, 0f);
+
+        scene.Step();
+        var heard = scene.Take();
+        var enters = heard.Where(l => l.StartsWith("Trap") && l.EndsWith("trigger-enter Victim")).ToArray();
+        Assert.True(enters.Length == 1, "only the first trap hears the victim: " + string.Join(", ", heard));
+        Assert.DoesNotContain(heard, l => l.StartsWith("Victim"));
+
+        scene.Step();
+        var trap = enters[0].Split(' ')[0];
+        Assert.Equal([$"{trap} trigger-exit Victim"], scene.Take());
+    }
+
+    [Fact]
+    public void An_object_deactivated_in_FixedUpdate_is_not_reported_by_that_step()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticCircle("Zone", 0f, 0f, trigger: true);
+        var visitor = scene.Body("Visitor", 0.3f, 0f);
+        visitor.AddComponent<VanishInFixedUpdate>();
+
+        scene.Step(2);
+
+        Assert.Empty(scene.Take());
+    }
+
+    [Fact]
+    public void A_listener_added_during_a_contact_hears_it_begin_and_end()
+    {
+        var scene = new PhysicsScene();
+        var rock = new SceneObject("Rock");
+        rock.AddComponent<CircleCollider>();
+        var mob = new SceneObject("Mob");
+        mob.Transform.Position = new Vector3(0.8f, 0f, 0f);
+        mob.AddComponent<PhysicsBody>();
+        mob.AddComponent<CircleCollider>();
+        scene.Step(3);
+
+        mob.AddComponent<ContactLog>().Heard = scene.Heard;
+        scene.Step(2);
+        mob.Transform.Position = new Vector3(5f, 0f, 0f);
+        scene.Step();
+
+        Assert.Equal(["Mob collision-enter Rock", "Mob collision-stay Rock", "Mob collision-exit Rock"], scene.Take());
+    }
+
+    [Fact]
+    public void Collisions_reach_the_collider_object_and_its_body_object_with_the_other_side()
+    {
+        var scene = new PhysicsScene();
+        var hero = scene.Listening("Hero", 0f, 0f);
+        hero.AddComponent<PhysicsBody>();
+        var hitbox = scene.Listening("Hitbox", 0f, 0f);
+        hitbox.Transform.SetParent(hero.Transform, worldPositionStays: false);
+        hitbox.AddComponent<CircleCollider>();
+        var wall = scene.StaticBox("Wall", 0.9f, 0f, 1f, 4f);
+        wall.Tag = "Wall";
+        var probe = hero.AddComponent<CollisionProbe>();
+
+        scene.Step();
+
+        Assert.Equal(["Hitbox collision-enter Wall", "Hero collision-enter Wall", "Wall collision-enter Hitbox"], scene.Take());
+        Assert.Equal("Wall", probe.Last.Tag);
+        Assert.Same(wall, probe.Last.Owner);
+        Assert.Same(hitbox.GetComponent<Collider>(), probe.Last.ThisCollider);
+        Assert.Null(probe.Last.Body);
+        Assert.True(probe.Last.Normal.X < -0.99f, $"the hero is pushed away from the wall on its right, normal {probe.Last.Normal}");
+        Assert.True(PhysicsScene.At(hero).X < -0.09f, $"the hero was pushed out of the wall, at {PhysicsScene.At(hero)}");
+    }
+
+    private sealed class Destroyer : Component, ITriggerEnterHandler
+    {
+        public void OnTriggerEnter(Collider other) => World.DestroyImmediate(other.Owner);
+    }
+
+    private sealed class VanishInFixedUpdate : Component
+    {
+        protected override void FixedUpdate() => Owner.SetActive(false);
+    }
+
+    private sealed class CollisionProbe : Component, ICollisionEnterHandler
+    {
+        public Collision Last { get; private set; }
+
+        public void OnCollisionEnter(Collision collision) => Last = collision;
+    }
+}
