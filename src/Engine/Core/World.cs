@@ -49,6 +49,7 @@ public sealed class World
         Physics = new PhysicsWorld(Layers);
         AddSystem(FramePhase.FixedStep, Physics.Simulation);
         AddSystem(FramePhase.AfterFixedStep, Physics.Callbacks);
+        DestroyRequested += Physics.ForgetQueuedForDestroy;
         Current = this;
     }
 
@@ -185,15 +186,25 @@ public sealed class World
             Timers.Delay(delay, () => Destroy(obj));
             return;
         }
-        if (!_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
+        if (_destroyQueue.Contains(obj)) return;
+        _destroyQueue.Add(obj);
+        DestroyRequested?.Invoke(obj, null);
     }
 
     /// <summary>Removes the component at the end of this frame.</summary>
     public void Destroy(Component? component)
     {
         if (component == null || component.IsDestroyed) return;
-        if (!_componentDestroyQueue.Contains(component)) _componentDestroyQueue.Add(component);
+        if (_componentDestroyQueue.Contains(component)) return;
+        _componentDestroyQueue.Add(component);
+        DestroyRequested?.Invoke(component.Owner, component);
     }
+
+    /// <summary>
+    /// Raised when an object (component null) or one component is queued for destruction, so engine
+    /// systems can let go of it at once rather than at the end of the frame.
+    /// </summary>
+    internal event Action<SceneObject, Component?>? DestroyRequested;
 
     public void DestroyImmediate(SceneObject obj) => Lifecycle.DestroyHierarchy(obj);
 

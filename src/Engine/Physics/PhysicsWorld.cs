@@ -227,6 +227,29 @@ public sealed class PhysicsWorld
         _removals++;
     }
 
+    // An object queued for destruction leaves physics at once: a later fixed step of the same frame
+    // must not report contacts from it, and the other sides hear it end.
+    internal void ForgetQueuedForDestroy(SceneObject obj, Component? only)
+    {
+        switch (only)
+        {
+            case Collider collider:
+                Unregister(collider);
+                return;
+            case PhysicsBody body:
+                Unregister(body);
+                return;
+            case not null:
+                return;
+        }
+        var colliders = new List<Collider>();
+        obj.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var c in colliders) Unregister(c);
+        var bodies = new List<PhysicsBody>();
+        obj.GetComponentsInChildren(bodies, includeInactive: true);
+        foreach (var b in bodies) Unregister(b);
+    }
+
     /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
     internal void Simulate(float dt)
     {

@@ -67,12 +67,6 @@ public sealed class ContactCallbackTests
                 visitor.SetActive(true);
                 break;
         }
-        if (ending == Ending.DestroyAtFrameEnd)
-        {
-            // Destruction waits for the end of the frame, so that frame's step still sees the visitor.
-            scene.Step();
-            scene.Take();
-        }
         scene.Step();
 
         var zoneHeard = scene.Take().Where(l => l.StartsWith("Zone")).ToArray();
@@ -82,14 +76,16 @@ public sealed class ContactCallbackTests
         Assert.True(next.All(l => l.Contains("stay")), "after the ending only stays of a new contact, if any: " + string.Join(", ", next));
     }
 
-    [Fact]
-    public void An_object_destroyed_by_a_callback_takes_no_further_part_in_that_step()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_object_destroyed_by_a_callback_takes_no_further_part_in_that_step(bool immediately)
     {
         var scene = new PhysicsScene();
         var first = scene.StaticCircle("Trap1", -0.5f, 0f, trigger: true);
         var second = scene.StaticCircle("Trap2", 0.5f, 0f, trigger: true);
-        first.AddComponent<Destroyer>();
-        second.AddComponent<Destroyer>();
+        first.AddComponent<Destroyer>().Immediately = immediately;
+        second.AddComponent<Destroyer>().Immediately = immediately;
         scene.Body("Victim", 0f, 0f);
 
         scene.Step();
@@ -162,7 +158,13 @@ public sealed class ContactCallbackTests
 
     private sealed class Destroyer : Component, ITriggerEnterHandler
     {
-        public void OnTriggerEnter(Collider other) => World.DestroyImmediate(other.Owner);
+        public bool Immediately { get; set; } = true;
+
+        public void OnTriggerEnter(Collider other)
+        {
+            if (Immediately) World.DestroyImmediate(other.Owner);
+            else World.Destroy(other.Owner);
+        }
     }
 
     private sealed class VanishInFixedUpdate : Component
