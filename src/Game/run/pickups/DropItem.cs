@@ -9,7 +9,8 @@ namespace Talvio.Run.Pickups;
 
 /// <summary>
 /// One pooled pickup on the map. Fresh from the pool it counts as collected, so nothing can take it
-/// before <see cref="ResetAll"/> has set it up.
+/// before <see cref="ResetAll"/> has set it up. Its hop, its glide into the hero and the magnet's pull
+/// are stepped in its own update rather than by routines, so a busy run makes no garbage per pickup.
 /// </summary>
 public class DropItem : Component
 {
@@ -20,7 +21,13 @@ public class DropItem : Component
     public SpriteRenderer? sr;
 
     private Routine? _dropAnimation;
-    private Routine? _attraction;
+    private Phase _phase;
+    private Tween _move;
+    private Action? _arrived;
+    private float _arcElapsed;
+    private Vector3 _arcStart;
+    private Vector3 _arcControl;
+    private Vector3 _arcEnd;
 
     public DropItemData? data { get; private set; }
     public bool IsCollected { get; private set; } = true;
@@ -81,26 +88,52 @@ public class DropItem : Component
         _dropAnimation = StartRoutine(animation);
     }
 
+    /// <summary>The hop of a gem or coin along a quadratic curve, stepped each frame without a routine.</summary>
+    public void DropAnimation(Vector3 p0, Vector3 p1, Vector3 p2)
+    {
+        RemoveAnimCor();
+        _arcStart = p0;
+        _arcControl = p1;
+        _arcEnd = p2;
+        _arcElapsed = 0f;
+        _phase = Phase.Arc;
+        Step();
+    }
+
     public void MoveTowardsPlayer(Action callback)
     {
         IsAttracted = true;
         RemoveAnimCor();
-        _attraction = StartRoutine(Attraction(callback));
+        var player = controller?.Player;
+        if (player == null)
+        {
+            callback();
+            return;
+        }
+        Transform.SetParent(player.Transform);
+        _move = Transform.LocalMoveTo(Vector3.Zero, ATTRACT_SPEED).SetSpeedBased().SetEase(Ease.InBack);
+        _arrived = callback;
+        _phase = Phase.Attracting;
     }
 
     public void Collected()
     {
         if (IsCollected) return;
         IsCollected = true;
-        _attraction = StartRoutine(Collection());
+        var player = controller?.Player;
+        if (player == null || data == null) return;
+        Transform.SetParent(player.Transform);
+        _phase = Phase.WaitBeforeCollect;
+        Step();
     }
 
     public void RemoveAnimCor()
     {
         StopRoutine(_dropAnimation);
-        StopRoutine(_attraction);
         _dropAnimation = null;
-        _attraction = null;
+        _move.Kill();
+        _arrived = null;
+        _phase = Phase.None;
     }
 
     /// <summary>
@@ -126,34 +159,78 @@ public class DropItem : Component
         if (data?.customPrefab == null) ColliderEnabled = true;
     }
 
-    private IEnumerator Collection()
+    protected override void Update()
     {
-        var owner = controller;
-        var player = owner?.Player;
-        if (owner == null || player == null || data == null) yield break;
-        Transform.SetParent(player.Transform);
-        while (!PickupPlayer.CanCollectItems(player)) yield return null;
-        if (data.hasCollectAnimation)
-            yield return Transform.LocalMoveTo(Vector3.Zero, COLLECT_MOVE_DURATION).SetEase(Ease.InBack);
-        while (!PickupPlayer.CanCollectItems(player)) yield return null;
-        data.OnCollected(player);
+        if (_phase != Phase.None) Step();
+    }
+
+    /// <summary>Advances the arc, the collection or the attraction as far as this frame allows.</summary>
+    private void Step()
+    {
+        while (true)
+        {
+            switch (_phase)
+            {
+                case Phase.Arc:
+                    if (_arcElapsed >= DropItemArc.MOVE_ANIM_DURATION_IN_SECONDS)
+                    {
+                        _phase = Phase.None;
+                        return;
+                    }
+                    Transform.Position = DropItemArc.Bezier(_arcStart, _arcControl, _arcEnd, _arcElapsed / DropItemArc.MOVE_ANIM_DURATION_IN_SECONDS);
+                    _arcElapsed += Time.DeltaTime;
+                    return;
+                case Phase.WaitBeforeCollect:
+                    if (!CanCollect()) return;
+                    if (data!.hasCollectAnimation)
+                    {
+                        _move = Transform.LocalMoveTo(Vector3.Zero, COLLECT_MOVE_DURATION).SetEase(Ease.InBack);
+                        _phase = Phase.CollectMove;
+                        return;
+                    }
+                    _phase = Phase.WaitAfterCollect;
+                    continue;
+                case Phase.CollectMove:
+                    if (_move.IsActive) return;
+                    _phase = Phase.WaitAfterCollect;
+                    continue;
+                case Phase.WaitAfterCollect:
+                    if (!CanCollect()) return;
+                    _phase = Phase.None;
+                    FinishCollection();
+                    return;
+                case Phase.Attracting:
+                    if (_move.IsActive) return;
+                    _phase = Phase.None;
+                    var arrived = _arrived;
+                    _arrived = null;
+                    controller?.ReturnToPool(this);
+                    arrived?.Invoke();
+                    return;
+                default:
+                    return;
+            }
+        }
+    }
+
+    private bool CanCollect() => controller?.Player is { } player && PickupPlayer.CanCollectItems(player);
+
+    private void FinishCollection()
+    {
+        var owner = controller!;
+        data!.OnCollected(owner.Player!);
         owner.TriggerDropItemsCollected(this);
         owner.ReturnToPool(this);
         OnDropItemCollected?.Invoke();
     }
 
-    private IEnumerator Attraction(Action callback)
+    private enum Phase
     {
-        var owner = controller;
-        var player = owner?.Player;
-        if (owner == null || player == null)
-        {
-            callback();
-            yield break;
-        }
-        Transform.SetParent(player.Transform);
-        yield return Transform.LocalMoveTo(Vector3.Zero, ATTRACT_SPEED).SetSpeedBased().SetEase(Ease.InBack);
-        owner.ReturnToPool(this);
-        callback();
+        None,
+        Arc,
+        WaitBeforeCollect,
+        CollectMove,
+        WaitAfterCollect,
+        Attracting,
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 
@@ -21,7 +20,7 @@ public static class DropItemArc
         var endX = p0.X + side * (0.1f + 0.5f * a);
         var p1 = new Vector3((endX + p0.X) / 2f, p0.Y + rise, 0f);
         var p2 = new Vector3(endX, p0.Y + rise - c, 0f);
-        dropItem.DropAnimation(Arc(dropItem, p0, p1, p2));
+        dropItem.DropAnimation(p0, p1, p2);
     }
 
     public static Vector3 Bezier(Vector3 p0, Vector3 p1, Vector3 p2, float t)
@@ -30,16 +29,5 @@ public static class DropItemArc
         var a = Vector3.Lerp(p0, p1, t);
         var b = Vector3.Lerp(p1, p2, t);
         return Vector3.Lerp(a, b, t);
-    }
-
-    private static IEnumerator Arc(DropItem dropItem, Vector3 p0, Vector3 p1, Vector3 p2)
-    {
-        var elapsed = 0f;
-        while (elapsed < MOVE_ANIM_DURATION_IN_SECONDS)
-        {
-            dropItem.Transform.Position = Bezier(p0, p1, p2, elapsed / MOVE_ANIM_DURATION_IN_SECONDS);
-            elapsed += dropItem.Time.DeltaTime;
-            yield return null;
-        }
     }
 }

@@ -4,6 +4,7 @@ using Engine.Core;
 using Talvio.Players.Character;
 using Talvio.Players.Effects;
 using Talvio.Progression.Talents;
+using Talvio.Run.Rules;
 
 namespace Talvio.Run.Pickups;
 
@@ -15,7 +16,7 @@ public sealed class DropItemDataBread : DropItemData
 
     public override void OnCollected(Player player)
     {
-        var talentHeal = PickupPlayer.TalentManager()?.TalentEffect.GetValueOrDefault(TalentUpgradeOption.BREAD_HEAL) ?? 0f;
+        var talentHeal = GameCalculation.TalentManagerSource()?.TalentEffect.GetValueOrDefault(TalentUpgradeOption.BREAD_HEAL) ?? 0f;
         var amount = player.MaxHealth * healthRecoverPercentage / 100f + talentHeal
             + player.AttributeBoostFixed.GetValueOrDefault(PlayerFixedBoost.BREAD_HEAL);
         PickupPlayer.RecoverHealth(player, amount, true, true);

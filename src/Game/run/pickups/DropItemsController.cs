@@ -29,7 +29,7 @@ public class DropItemsController : Component
     public List<DropItem> dropItemList = [];
     public DropItemDataCoin? currentEnemiesDropItemDataCoin;
 
-    /// <summary>How many pickups the pool is filled with up front.</summary>
+    /// <summary>How many pickups the pool is filled with up front; the run sets it from the tuning asset's TotalDropItemsPopulate.</summary>
     public int totalDropItemsPopulate = 500;
 
     private ObjectPool? _pool;

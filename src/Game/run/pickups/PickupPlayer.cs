@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Audio;
 using Talvio.Players.Character;
-using Talvio.Progression.Talents;
 using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.Run.Pickups;
@@ -33,8 +32,6 @@ public static class PickupPlayer
 
     /// <summary>The hero's centre: its position plus its centre offset.</summary>
     public static Func<Player, Vector3> CenterPosition { get; set; } = static p => p.Transform.Position;
-
-    public static Func<TalentManager?> TalentManager { get; set; } = static () => null;
 
     public static void PlayOnce(AudioClip? clip)
     {
