@@ -7,4 +7,6 @@ public abstract class EnemyData : DataAsset
 {
     public string enemyId = "";
     public string enemyName = "";
+    public float dropItemChancePercentage = 70f;
+    public List<EnemyDropItem> dropItemDataList = [];
 }

@@ -1,0 +1,25 @@
+using Engine.Assets;
+using Engine.Audio;
+using Engine.Core;
+using Talvio.Players.Character;
+
+namespace Talvio.Run.Pickups;
+
+[DataType("drop_item_coin")]
+public sealed class DropItemDataCoin : DropItemData
+{
+    public const float MOVE_ANIM_DURATION_IN_SECONDS = DropItemArc.MOVE_ANIM_DURATION_IN_SECONDS;
+
+    public int minCoinsEarned;
+    public int maxCoinsEarned = 100;
+    public AudioClip? collectedClip;
+
+    public override void OnCollected(Player player)
+    {
+        var coins = player.World.Random.Range(minCoinsEarned, maxCoinsEarned);
+        PickupPlayer.CollectMoney(player, coins, true);
+        PickupPlayer.PlayOnce(collectedClip);
+    }
+
+    public override void OnItemDroppedMethod(DropItem dropItem, Transform source) => DropItemArc.Start(dropItem, source);
+}
