@@ -6,10 +6,12 @@ using Kestrune.UI;
 using Kestrune.Utilities.Languages;
 using Newtonsoft.Json.Linq;
 using Talvio.Players.Effects;
+using Talvio.Progression.Chapters;
 using Talvio.Progression.Economy;
 using Talvio.Progression.SaveData;
 using Talvio.Progression.Talents;
 using Talvio.Progression.Tasks;
+using Talvio.Run.Chapters;
 using Talvio.Run.Rules;
 using Tindral.MainlineSDK.Managers;
 
@@ -36,6 +38,13 @@ public static class GameWiring
             var loader = new GameConfigurationLoader();
             GameCalculation.SetConfig(loader);
             return loader;
+        };
+        GameCoreModules.AreaLoader.Create = static () => new AreaLoader();
+        GameCoreModules.PlayerProgression.Create = static () =>
+        {
+            var progression = new PlayerProgression((AreaLoader)GameCoreModules.AreaLoader.Instance!);
+            ChapterServices.PlayerProgression = progression;
+            return progression;
         };
         GameCoreModules.ItemStorageManager.Create = static () => new ItemStorageManager();
         GameCoreModules.BlessingLoader.Create = static () => new BlessingLoader();
@@ -85,6 +94,8 @@ public static class GameWiring
     private static void ConnectShellHooks()
     {
         ShellHooks.ServerTime = static () => TimeProvider.ServerTime;
+        ShellHooks.GetPlayerHighestChapterId = static () => ChapterServices.PlayerProgression?.GetPlayerHighestChapterId() ?? "";
+        ShellHooks.HasChapterProgress = static id => ChapterServices.PlayerProgression?.chapterProgressList.Exists(p => p.id == id) ?? false;
         ShellHooks.GetTranslationText = Translate.GetTranslationText;
         ShellHooks.RemoteConfigs = static () => GameCoreModules.RemoteConfigsReceiver.Instance as RemoteConfigsReceiver ?? FallbackRemoteConfigs;
         ShellHooks.GetSaveFilePropertyValue = static (file, path) => file switch
