@@ -36,8 +36,6 @@ public sealed class Joystick : UiBehaviour, IPointerDownHandler, IDragHandler, I
     protected override void Awake()
     {
         base.Awake();
-        innerRT = joystickInner?.Transform as RectTransform;
-        bgRT = joystickBase?.Transform as RectTransform;
         keyboardInput = new PlayerKeyboardInput();
         keyboardInput.Enable();
         keyboardInput.Movement.Performed += OnMovementPerformed;
@@ -73,7 +71,7 @@ public sealed class Joystick : UiBehaviour, IPointerDownHandler, IDragHandler, I
         var delta = dragPosition - startTouchPosition;
         var length = delta.Length();
         JoystickVector = length > 1e-5f ? delta / length : Vector2.Zero;
-        if (innerRT != null) innerRT.AnchoredPosition = JoystickVector * MathF.Min(length, joystickRadius);
+        if (InnerRT != null) InnerRT.AnchoredPosition = JoystickVector * MathF.Min(length, joystickRadius);
     }
 
     public void PointerUp()
@@ -86,7 +84,7 @@ public sealed class Joystick : UiBehaviour, IPointerDownHandler, IDragHandler, I
     {
         JoystickVector = Vector2.Zero;
         dragPosition = Vector2.Zero;
-        if (innerRT != null) innerRT.AnchoredPosition = Vector2.Zero;
+        if (InnerRT != null) InnerRT.AnchoredPosition = Vector2.Zero;
     }
 
     private void OnMovementPerformed(InputAction.CallbackContext context)
@@ -102,5 +100,9 @@ public sealed class Joystick : UiBehaviour, IPointerDownHandler, IDragHandler, I
     }
 
     // Without a background the screen itself is the stick's space, turned y up like the canvas.
-    private Vector2 ToLocal(Vector2 screen) => bgRT != null ? UiSpace.ScreenToLocal(bgRT, screen, uiCamera) : new Vector2(screen.X, VirtualScreen.Height - screen.Y);
+    private RectTransform? InnerRT => innerRT ??= joystickInner?.Transform as RectTransform;
+
+    private RectTransform? BgRT => bgRT ??= joystickBase?.Transform as RectTransform;
+
+    private Vector2 ToLocal(Vector2 screen) => BgRT != null ? UiSpace.ScreenToLocal(BgRT, screen, uiCamera) : new Vector2(screen.X, VirtualScreen.Height - screen.Y);
 }
