@@ -1,5 +1,9 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Input;
+using Engine.Rendering;
+using Talvio.Art;
+using Talvio.Players.Character;
 using Talvio.Players.Effects;
 
 namespace Game.Tests.Players;
@@ -75,5 +79,27 @@ public sealed class CharacterMovementTests
         f.Player.AttributeBoostPercentage[PlayerPercentageBoost.SPEED] = boost;
         foreach (var slow in slows) f.Player.DealStatusEffect(new StatusEffectSlow { slowPercentage = slow, duration = 5f });
         Assert.Equal(expected, f.Player.Speed, 4);
+    }
+
+    [Fact]
+    public void The_hero_walks_with_the_class_frames_while_it_runs_and_idles_when_it_stands()
+    {
+        using var f = new CharacterFixture();
+        ArtRegistration.RegisterAll(ArtLibrary.Build(), f.World.Assets);
+        var renderer = f.Player.characterTransform!.Owner.GetComponent<SpriteRenderer>()!;
+        var animator = f.Player.characterTransform.Owner.AddComponent<Animator>();
+        animator.RuntimeAnimatorController = PlayerAnimators.BuildController(f.World.Assets);
+        f.Player.animator = animator;
+        f.Joystick.PointerUp();
+
+        f.Script.Press(1, Key.A);
+        f.Host.RunFrames(3);
+        Assert.True(animator.GetCurrentAnimatorStateInfo().IsName(PlayerAnimators.RunState));
+        Assert.StartsWith("hero_knight_walk_", renderer.Sprite!.Name);
+
+        f.Script.Release(4, Key.A);
+        f.Host.RunFrames(3);
+        Assert.StartsWith("hero_knight_idle_", renderer.Sprite!.Name);
+        Assert.False(f.Log.Contains("Missing hero frame"), "every frame the hero plays is drawn");
     }
 }
