@@ -9,6 +9,7 @@ using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
 using Engine.Effects;
+using Talvio.Enemies.Base;
 using Talvio.Players.Effects;
 using Talvio.Players.Skills;
 using Talvio.Progression.Classes;
@@ -117,6 +118,15 @@ public partial class Player : Sentient
     public Camera? GetPlayerCamera() => playerCamera;
 
     public PlayerClassData? GetPlayerClassData() => playerClassData;
+
+    /// <summary>The live list of enemies in reach of the skills.</summary>
+    public List<Enemy> GetTargets() => targetRange?.GetInsideTargetEnemies() ?? [];
+
+    /// <summary>Random enemies in reach; too few gives an empty list unless duplicates may fill it.</summary>
+    public List<Enemy> GetRandomTarget(int count, bool mayDuplicate) => targetRange?.GetRandomEnemies(count, mayDuplicate, true) ?? [];
+
+    public List<Enemy> GetNearestTarget(int count, bool mayDuplicate, bool giveNoListIfNotEnough) =>
+        targetRange?.GetNearestEnemies(count, mayDuplicate, giveNoListIfNotEnough) ?? [];
 
     public void SetDamageHitUIController(IDamageHitUIController controller) => damageHitUIController = controller;
 
