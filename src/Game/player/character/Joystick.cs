@@ -87,9 +87,10 @@ public sealed class Joystick : UiBehaviour, IPointerDownHandler, IDragHandler, I
         if (InnerRT != null) InnerRT.AnchoredPosition = Vector2.Zero;
     }
 
+    // A hidden stick (cut-scenes, the end of a run) steers nothing, from keys either.
     private void OnMovementPerformed(InputAction.CallbackContext context)
     {
-        if (isUsedTouch) return;
+        if (isUsedTouch || !Owner.ActiveInHierarchy) return;
         JoystickVector = context.ReadValue<Vector2>();
     }
 
