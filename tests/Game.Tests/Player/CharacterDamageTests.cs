@@ -128,4 +128,23 @@ public sealed class CharacterDamageTests
         f.Player.TakeDamage("mob", 10f, DamageType.Pure, false, Vector2.Zero);
         Assert.Equal(100f, f.Player.CurrentHealth);
     }
+
+    [Fact]
+    public void The_death_and_dissolve_looks_play_on_unscaled_time()
+    {
+        using var f = new CharacterFixture();
+        var material = f.Player.CharacterSR!.Material;
+        f.World.Time.TimeScale = 0f;
+
+        f.Player.Kill();
+        f.Host.RunSeconds(1.1);
+        Assert.Equal(0.55f, material.GetFloat("_NegativeAmount"), 3);
+
+        var dissolve = f.Player.Disolve();
+        f.Host.RunSeconds(1.7);
+        Assert.Equal(0f, material.GetFloat("_NegativeAmount"), 3);
+        Assert.Equal(0.13f, material.GetFloat("_HitEffectBlend"), 3);
+        Assert.Equal(0.85f, material.GetFloat("_FadeAmount"), 3);
+        Assert.False(dissolve.IsRunning, "the dissolve ends when the fade is done");
+    }
 }
