@@ -1,79 +1,396 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Tweening;
+using Engine.UI;
+using Engine.Effects;
+using Talvio.Enemies.Base;
 using Talvio.Players.Effects;
+using Talvio.Players.Skills;
+using Talvio.Progression.Classes;
 using Talvio.Run.Rules;
+using Talvio.RunUi;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.Players.Character;
 
 /// <summary>
-/// The hero of a run. For now it holds what the combat rules read (boosts, base stats, level, rage)
-/// and the plain core of its damage intake and death; movement, set-up, levels and skills come
-/// with the rest of the character.
+/// The hero of a run. This half holds the body (movement by the stick, facing, speed), health and
+/// the health bar, the intake of enemy hits with vetoes, block, evade and armour, invincibility,
+/// death, revive and the looks the material shows for them.
 /// </summary>
-public class Player : Sentient
+public partial class Player : Sentient
 {
-    /// <summary>False keeps the hero alive at 0 health (developer immortality).</summary>
-    public bool canPlayerBeKilled = true;
+    public const float REVIVE_INVINCIBILITY_DURATION = 3f;
+
+    public static readonly Color PLAYER_DAMAGED_COLOR = FromBytes(255, 75, 75);
+    public static readonly Color BLOCKED_DAMAGED_COLOR = FromBytes(67, 156, 255);
+    public static readonly Color RECOVER_COLOR = FromBytes(0, 255, 0);
 
     /// <summary>While set, every hit is ignored; a won run sets it.</summary>
     public bool isInvulnerable;
 
-    public int CurrentLevel { get; set; } = 1;
+    /// <summary>While set, experience is ignored.</summary>
+    public bool preventAddExperience;
+
+    public Transform? centerOfRenderedArea;
+    public Camera? playerCamera;
+    public Animator? animator;
+
+    /// <summary>The child that carries the character sprite and is mirrored to face left or right.</summary>
+    public Transform? characterTransform;
+
+    /// <summary>Parent of skill objects that do not turn with the hero.</summary>
+    public Transform? skillsParent;
+
+    public IBlessingAnimation? blessingAnim;
+    public Joystick? joystick;
+    public PlayerTargetRange? targetRange;
+    public PlayerCollectRange? collectRange;
+    public PlayerClassData? playerClassData;
+    public PlayerExperienceGrowth? playerExperienceGrowth;
+    public Image? healthBarFill;
+    public AfterImage? afterImage;
+    public ParticleEmitter? rageEffect;
+
+    /// <summary>False keeps the hero alive at 0 health (developer immortality).</summary>
+    public bool canPlayerBeKilled = true;
+
+    public IDamageHitUIController? damageHitUIController;
+
+    public float leftDirectionRotation = 180f;
+    public float rightDirectionRotation;
+    public Vector3 leftDirectionPosition;
+    public Vector3 rightDirectionPosition;
+
+    private readonly Dictionary<string, PlayerHitFunc> isPlayerHitFuncDict = new(StringComparer.Ordinal);
+    private readonly List<string> _hitFuncOrder = [];
+    private Vector3 centerOffset;
+    private bool _facingLeft;
+    private Routine? invincibilityCor;
+    private Tween _negativeTween;
+
+    /// <summary>Where the body collider sits and how big it is; the physics layer reads them.</summary>
+    public float ColliderRadius { get; set; } = 0.5f;
+
+    public Vector3 ColliderCenter { get; set; }
 
     public float MaxHealth { get; set; } = 100f;
 
-    /// <summary>Rage after a level-up: skill damage is doubled while it lasts.</summary>
-    public bool IsRage { get; set; }
+    public bool IsInvincible { get; private set; }
 
-    /// <summary>Percentage boosts by the keys of <see cref="PlayerPercentageBoost"/>.</summary>
-    public Dictionary<string, float> AttributeBoostPercentage { get; } = new(StringComparer.Ordinal);
-
-    /// <summary>Fixed boosts by the keys of <see cref="PlayerFixedBoost"/>.</summary>
-    public Dictionary<string, float> AttributeBoostFixed { get; } = new(StringComparer.Ordinal);
-
-    /// <summary>The class's base stats for this run.</summary>
-    public PlayerClassStatusUpgrade PlayerBaseAttribute { get; set; } = new();
-
-    /// <summary>Damage the class gains per level above the first; the set-up copies them from the class in use.</summary>
-    public float PhysicalDamageGrowth { get; set; }
-
-    public float MagicDamageGrowth { get; set; }
+    public float SpeedMultiplier { get; set; } = 1f;
 
     public float BlockChance { get; set; }
 
     public float EvadeChance { get; set; }
 
-    public int TotalSkillEarnWhenBattleStart { get; set; }
+    /// <summary>The renderer of the character, whose material carries the hero's looks.</summary>
+    public SpriteRenderer? CharacterSR { get; private set; }
 
-    public float GetPhysicalDamage() =>
-        PlayerBaseAttribute.basePhysicalDamage + Boost(AttributeBoostFixed, PlayerFixedBoost.P_DMG) + PhysicalDamageGrowth * (CurrentLevel - 1);
+    /// <summary>The aim point of every enemy, boss and skill.</summary>
+    public Vector3 CenterPosition => Transform.Position + centerOffset;
 
-    public float GetMagicDamage() =>
-        PlayerBaseAttribute.baseMagicDamage + Boost(AttributeBoostFixed, PlayerFixedBoost.M_DMG) + MagicDamageGrowth * (CurrentLevel - 1);
+    /// <summary>Unit direction of the last movement.</summary>
+    public Vector2 LastFaceDirectionVector { get; set; }
+
+    public float Speed
+    {
+        get
+        {
+            var result = Boost(AttributeBoostPercentage, PlayerPercentageBoost.SPEED);
+            foreach (var entry in dealtStatusEffectInfo)
+            {
+                if (entry.statusEffect is StatusEffectSlow slow) result -= slow.slowPercentage;
+            }
+            if (result <= -100f) return 0f;
+            return SpeedMultiplier * PlayerBaseAttribute.baseSpeed * (1f + result / 100f);
+        }
+    }
+
+    public Vector2 GetPlayerFaceDirection() => _facingLeft ? new Vector2(-1f, 0f) : new Vector2(1f, 0f);
+
+    public Camera? GetPlayerCamera() => playerCamera;
+
+    public PlayerClassData? GetPlayerClassData() => playerClassData;
+
+    /// <summary>The live list of enemies in reach of the skills.</summary>
+    public List<Enemy> GetTargets() => targetRange?.GetInsideTargetEnemies() ?? [];
+
+    /// <summary>Random enemies in reach; too few gives an empty list unless duplicates may fill it.</summary>
+    public List<Enemy> GetRandomTarget(int count, bool mayDuplicate) => targetRange?.GetRandomEnemies(count, mayDuplicate, true) ?? [];
+
+    public List<Enemy> GetNearestTarget(int count, bool mayDuplicate, bool giveNoListIfNotEnough) =>
+        targetRange?.GetNearestEnemies(count, mayDuplicate, giveNoListIfNotEnough) ?? [];
+
+    public void SetDamageHitUIController(IDamageHitUIController controller) => damageHitUIController = controller;
+
+    public override void TakeDamage(string damageSource, float damage, DamageType damageType, bool isCritical, Vector2 hitDamageFromPosition)
+    {
+        if (IsKilled || isInvulnerable || IsInvincible) return;
+
+        // Every veto is asked, even once one has refused: each may count the hit (the barrier does).
+        var vetoed = false;
+        for (var i = 0; i < _hitFuncOrder.Count; i++)
+        {
+            if (!isPlayerHitFuncDict[_hitFuncOrder[i]](damage, damageType, isCritical, hitDamageFromPosition)) vetoed = true;
+        }
+
+        var hitFrom = new Vector3(hitDamageFromPosition, 0f);
+        if (!vetoed)
+        {
+            var blockDraw = World.Random.Range(0, 100);
+            var evadeDraw = World.Random.Range(0, 100);
+            if (BlockChance > blockDraw) vetoed = true;
+            else if (EvadeChance > evadeDraw)
+            {
+                ShowNumber("Evade", hitFrom, BLOCKED_DAMAGED_COLOR);
+                return;
+            }
+        }
+        if (vetoed)
+        {
+            ShowNumber(Whole(damage), hitFrom, BLOCKED_DAMAGED_COLOR);
+            return;
+        }
+
+        var armor = (PlayerBaseAttribute.armor + Boost(AttributeBoostFixed, PlayerFixedBoost.ARMOR))
+            * (1f + Boost(AttributeBoostPercentage, PlayerPercentageBoost.ARMOR) / 100f);
+        var taken = GameCalculation.GetTotalDamageDealtToSentient(this, damage, armor, damageType);
+        CurrentHealth = MathF.Max(0f, CurrentHealth - taken);
+        UpdateHealthBar();
+        ShowNumber(Whole(taken), hitFrom, PLAYER_DAMAGED_COLOR);
+        if (canPlayerBeKilled && CurrentHealth <= 0f) Kill();
+    }
 
     public override void Kill()
     {
         if (IsKilled) return;
         IsKilled = true;
         CurrentHealth = 0f;
+        OnPlayerExterminated?.Invoke();
+        SetActiveJoystick(false);
+        SetMaterialFloat(Material.NegativeAmount, 0f);
+        _negativeTween.Kill();
+        _negativeTween = TweenMaterialFloat(Material.NegativeAmount, 0.55f, 1f);
     }
 
-    public override void TakeDamage(string damageSource, float damage, DamageType damageType, bool isCritical, Vector2 hitDamageFromPosition)
+    public void Revive(float healthRevivedPercentage)
     {
-        if (IsKilled || isInvulnerable) return;
-        var armor = (PlayerBaseAttribute.armor + Boost(AttributeBoostFixed, PlayerFixedBoost.ARMOR))
-            * (1f + Boost(AttributeBoostPercentage, PlayerPercentageBoost.ARMOR) / 100f);
-        var taken = GameCalculation.GetTotalDamageDealtToSentient(this, damage, armor, damageType);
-        CurrentHealth = MathF.Max(0f, CurrentHealth - taken);
-        if (canPlayerBeKilled && CurrentHealth <= 0f) Kill();
+        StartRoutine(ReviveLook());
+        IsKilled = false;
+        SetActiveJoystick(true);
+        var percentage = healthRevivedPercentage + Boost(AttributeBoostPercentage, PlayerPercentageBoost.ADDITIONAL_REVIVE_PERCENTAGE);
+        RecoverHealth(percentage / 100f * MaxHealth, false, true);
+        SetInvincibility(REVIVE_INVINCIBILITY_DURATION);
+    }
+
+    /// <summary>The end of a lost run: the dead hero dissolves.</summary>
+    public Routine Disolve() => StartRoutine(DisolveCor());
+
+    /// <summary>Heals <paramref name="recoverHealth"/>; -1 heals to full. A negative amount lowers the health but never kills.</summary>
+    public void RecoverHealth(float recoverHealth, bool canAmplify, bool showRecoverTooltip)
+    {
+        var healed = canAmplify
+            ? recoverHealth * (1f + Boost(AttributeBoostPercentage, PlayerPercentageBoost.HEALT_RECOVERY_AMPLIFY) / 100f)
+            : recoverHealth;
+        if (healed >= 1f && damageHitUIController != null && showRecoverTooltip)
+        {
+            var center = CenterPosition;
+            damageHitUIController.ShowDamageHit("+" + Whole(recoverHealth), center, center, RECOVER_COLOR);
+        }
+        CurrentHealth = recoverHealth == -1f ? MaxHealth : MathF.Min(MaxHealth, CurrentHealth + healed);
+        UpdateHealthBar();
+    }
+
+    /// <summary>Recomputes the maximum from the base health and its boost; the difference is healed or taken.</summary>
+    public void SetMaxHealth()
+    {
+        var old = MaxHealth;
+        MaxHealth = PlayerBaseAttribute.baseHealth * (1f + Boost(AttributeBoostPercentage, PlayerPercentageBoost.MAX_HEALTH) / 100f);
+        RecoverHealth(MaxHealth - old, false, false);
+    }
+
+    public void UpdateHealthBar()
+    {
+        if (healthBarFill != null) healthBarFill.FillAmount = MaxHealth > 0f ? CurrentHealth / MaxHealth : 0f;
+    }
+
+    /// <summary>Hits are ignored for <paramref name="invincibleDuration"/> seconds of game time; a running window is not extended.</summary>
+    public void SetInvincibility(float invincibleDuration)
+    {
+        if (IsInvincible) return;
+        IsInvincible = true;
+        SetMaterialFloat(Material.HologramBlend, 1f);
+        invincibilityCor = StartRoutine(InvincibilityCor(invincibleDuration));
+    }
+
+    public void SetPlayerInvulnerable(bool status) => isInvulnerable = status;
+
+    public void SetPlayerCanBeKilled(bool status) => canPlayerBeKilled = status;
+
+    public void SetIsPlayerHitFunc(string funcId, PlayerHitFunc hitFunc)
+    {
+        if (!isPlayerHitFuncDict.TryAdd(funcId, hitFunc))
+        {
+            Log.Error("[Player] Player Hit Func has already similar key with " + funcId);
+            return;
+        }
+        _hitFuncOrder.Add(funcId);
+    }
+
+    public void RemoveIsPlayerFunc(string funcId)
+    {
+        if (!isPlayerHitFuncDict.Remove(funcId))
+        {
+            Log.Error("[Player] Player hit func doesn't have key with " + funcId);
+            return;
+        }
+        _hitFuncOrder.Remove(funcId);
+    }
+
+    /// <summary>Shows or hides the stick, resets it and stops the body (cut-scenes, the end of a run).</summary>
+    public void SetActiveJoystick(bool status)
+    {
+        if (joystick != null)
+        {
+            joystick.Owner.SetActive(status);
+            joystick.ResetJoystick();
+        }
+        if (rb != null) rb.Velocity = Vector2.Zero;
+    }
+
+    public void SpawnPlayer()
+    {
+        IsKilled = false;
+        joystick?.Owner.SetActive(true);
     }
 
     /// <summary>The hero never refuses a status effect.</summary>
     public override bool IsImmunedTo(StatusEffect statusEffect) => false;
 
-    /// <summary>The class traits of kind T; none until the class set-up provides them.</summary>
-    public override List<T> GetStatuses<T>() => [];
+    /// <summary>The class traits of kind T that the class in use grants up to its owned level.</summary>
+    public override List<T> GetStatuses<T>()
+    {
+        var found = new List<T>();
+        if (playerClassData == null) return found;
+        var traits = playerClassData.classGrowth.GetAllClassTraitsByLevel(PlayerRunSources.CurrentUsingClassLevel());
+        if (traits == null) return found;
+        foreach (var trait in traits)
+        {
+            if (trait is T status) found.Add(status);
+        }
+        return found;
+    }
 
-    protected override void OnUpdate() { }
+    protected override void OnUpdate()
+    {
+        if (!isInit) return;
+        var config = PlayerRunSources.Config();
+        var stick = joystick?.JoystickVector ?? Vector2.Zero;
+        if (IsRooted() || stick.LengthSquared() < 1e-10f)
+        {
+            if (rb != null)
+            {
+                rb.Mass = config.DefaultRootedMass;
+                rb.Velocity = Vector2.Zero;
+            }
+            animator?.SetBool("isRunning", false);
+            return;
+        }
+
+        var speed = Speed;
+        if (rb != null)
+        {
+            rb.Mass = config.DefaultPlayerMass;
+            rb.Velocity = new Vector2(stick.X * speed, stick.Y * speed);
+        }
+        var length = stick.Length();
+        LastFaceDirectionVector = length > 1e-5f ? stick / length : Vector2.Zero;
+        if (Time.TimeScale <= 0f) return;
+        animator?.SetBool("isRunning", true);
+        if (stick.X < 0f) Face(true);
+        else if (stick.X > 0f) Face(false);
+    }
+
+    private bool IsRooted()
+    {
+        foreach (var entry in dealtStatusEffectInfo)
+        {
+            if (entry.statusEffect is StatusEffectRoot) return true;
+        }
+        return false;
+    }
+
+    // A half turn about the vertical axis is a mirror in x here: the character's scale takes the sign.
+    private void Face(bool left)
+    {
+        _facingLeft = left;
+        if (characterTransform == null) return;
+        characterTransform.LocalPosition = left ? leftDirectionPosition : rightDirectionPosition;
+        var scale = characterTransform.LocalScale;
+        var turn = left ? leftDirectionRotation : rightDirectionRotation;
+        var sign = MathF.Cos(turn * (MathF.PI / 180f)) < 0f ? -1f : 1f;
+        characterTransform.LocalScale = scale with { X = MathF.Abs(scale.X) * sign };
+    }
+
+    private IEnumerator InvincibilityCor(float duration)
+    {
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            yield return null;
+            elapsed += Time.DeltaTime;
+        }
+        IsInvincible = false;
+        invincibilityCor = null;
+        SetMaterialFloat(Material.HologramBlend, 0f);
+    }
+
+    private IEnumerator ReviveLook()
+    {
+        _negativeTween.Kill();
+        SetMaterialFloat(Material.NegativeAmount, 0.55f);
+        yield return new WaitForSecondsRealtime(0.5f);
+        _negativeTween = TweenMaterialFloat(Material.NegativeAmount, 0f, 0.5f);
+        yield return _negativeTween;
+        var audio = AudioManager.Instance;
+        audio?.PlayOneShot(audio.GetClipFromPlaylist("revive_fadein"));
+    }
+
+    private IEnumerator DisolveCor()
+    {
+        _negativeTween.Kill();
+        _negativeTween = TweenMaterialFloat(Material.NegativeAmount, 0f, 0.5f);
+        yield return _negativeTween;
+        SetMaterialFloat(Material.HitEffectBlend, 0f);
+        SetMaterialFloat(Material.FadeAmount, 0f);
+        TweenMaterialFloat(Material.HitEffectBlend, 0.13f, 0.5f);
+        yield return TweenMaterialFloat(Material.FadeAmount, 0.85f, 1f);
+    }
+
+    private void ShowNumber(string text, Vector3 hitFrom, Color color) =>
+        damageHitUIController?.ShowDamageHit(text, CenterPosition, hitFrom, color);
+
+    private void SetMaterialFloat(string property, float value) => CharacterSR?.Material.SetFloat(property, value);
+
+    // The hero's looks run on unscaled time, so they play while game time is stopped.
+    private Tween TweenMaterialFloat(string property, float to, float duration)
+    {
+        if (CharacterSR == null) return default;
+        var material = CharacterSR.Material;
+        var id = Material.PropertyToId(property);
+        return World.Tweens.To(() => material.GetFloat(id), v => material.SetFloat(id, v), to, duration).SetUnscaled();
+    }
+
+    private static string Whole(float value) => ((int)MathF.Floor(value)).ToString(CultureInfo.InvariantCulture);
 
     private static float Boost(Dictionary<string, float> boosts, string key) => boosts.GetValueOrDefault(key);
+
+    private static Color FromBytes(byte r, byte g, byte b) => new(r / 255f, g / 255f, b / 255f, 1f);
 }

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Talvio.Players.Character;
+
+/// <summary>A trail of fading copies of a sprite, one every 1 / <see cref="rate"/> units travelled.</summary>
+public sealed class AfterImage : Component
+{
+    public float rate = 2f;
+    public float lifeTime = 0.2f;
+
+    private SpriteRenderer? baseRenderer;
+    private bool isActive;
+    private float interval;
+    private Vector3 previousPos;
+    private readonly List<SceneObject> shadowImageList = [];
+    private readonly List<SpriteRenderer> shadowRenderers = [];
+
+    public bool IsActive => isActive;
+
+    public IReadOnlyList<SceneObject> ShadowImages => shadowImageList;
+
+    protected override void Awake()
+    {
+        baseRenderer = GetComponent<SpriteRenderer>();
+        interval = 1f / rate;
+    }
+
+    public void Activate(bool shouldActivate)
+    {
+        if (shouldActivate)
+        {
+            previousPos = Transform.Position;
+            isActive = true;
+            return;
+        }
+        foreach (var copy in shadowImageList) World.Destroy(copy);
+        shadowImageList.Clear();
+        shadowRenderers.Clear();
+        isActive = false;
+    }
+
+    protected override void Update()
+    {
+        if (isActive && Vector3.Distance(Transform.Position, previousPos) > interval)
+        {
+            SpawnCopy();
+            previousPos = Transform.Position;
+        }
+    }
+
+    // Copies fade at the end of the frame, after everything has moved.
+    protected override void LateUpdate()
+    {
+        var fade = 1f / lifeTime * Time.DeltaTime;
+        for (var i = shadowRenderers.Count - 1; i >= 0; i--)
+        {
+            var renderer = shadowRenderers[i];
+            var color = renderer.Color with { A = renderer.Color.A - fade };
+            renderer.Color = color;
+            if (color.A > 0f) continue;
+            World.Destroy(shadowImageList[i]);
+            shadowImageList.RemoveAt(i);
+            shadowRenderers.RemoveAt(i);
+        }
+    }
+
+    private void SpawnCopy()
+    {
+        if (baseRenderer == null) return;
+        var copy = new SceneObject(Name + " trail part");
+        copy.Transform.Position = Transform.Position;
+        copy.Transform.Rotation = Transform.Rotation;
+        copy.Transform.LocalScale = Transform.LossyScale;
+        var renderer = copy.AddComponent<SpriteRenderer>();
+        renderer.Sprite = baseRenderer.Sprite;
+        renderer.FlipX = baseRenderer.FlipX;
+        renderer.FlipY = baseRenderer.FlipY;
+        renderer.SortingLayerID = baseRenderer.SortingLayerID;
+        renderer.SortingOrder = baseRenderer.SortingOrder;
+        renderer.Color = baseRenderer.Color;
+        shadowImageList.Add(copy);
+        shadowRenderers.Add(renderer);
+    }
+}

@@ -1,0 +1,14 @@
+using Engine.Core;
+using Talvio.Players.Effects;
+
+namespace Talvio.RunUi;
+
+/// <summary>The blessing's pick-up show above the hero.</summary>
+public interface IBlessingAnimation
+{
+    SceneObject Owner { get; }
+
+    event Action? OnBlessingAnimFinish;
+
+    void Init(BlessingEffect blessingEffect);
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Assets;
+using Talvio.Players.Character;
+
+namespace Talvio.Progression.Classes;
+
+/// <summary>A playable hero class: what the hero reads of it when a run is set up.</summary>
+[DataType("player_class_data")]
+public class PlayerClassData : DataAsset
+{
+    public string classId = "";
+    public float baseHealth;
+    public float basePhysicalDamage;
+    public float physicalDamageGrowth;
+    public float baseMagicDamage;
+    public float magicDamageGrowth;
+    public float baseSpeed;
+    public float luck;
+    public float armor;
+    public PlayerClassGrowth classGrowth = new();
+    public PlayerUpgrades? playerUpgrades;
+    public bool hasMainSkill;
+    public Template? mainSkill;
+    public float playerScale = 1f;
+    public Vector3 playerOffset;
+    public Vector3 playerColliderPosition;
+    public float playerColliderRadius = 0.5f;
+    public RuntimeAnimatorController? playerOverrideAnimator;
+}

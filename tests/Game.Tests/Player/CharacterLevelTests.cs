@@ -1,0 +1,95 @@
+using Talvio.Players.Character;
+using Talvio.Players.Effects;
+
+namespace Game.Tests.Players;
+
+public sealed class CharacterLevelTests
+{
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(99f, 1)]
+    [InlineData(100f, 2)]
+    [InlineData(300f, 3)]
+    [InlineData(549f, 3)]
+    [InlineData(550f, 4)]
+    [InlineData(850f, 5)]
+    public void The_curve_turns_total_experience_into_levels_past_the_table(float experience, int level)
+    {
+        var curve = CharacterFixture.Curve();
+        Assert.Equal(level, curve.GetCurrentLevel(experience));
+        Assert.Equal(550f, curve.GetTotalExperience(4));
+        Assert.Equal(250f, curve.GetExperience(4));
+    }
+
+    [Fact]
+    public void A_table_that_disagrees_with_its_level_count_is_refused()
+    {
+        using var f = new CharacterFixture();
+        var curve = new PlayerExperienceGrowth { maxGrowthLevel = 4, experienceGrowthList = [0f, 100f] };
+        curve.LoadExperienceGrowth();
+        Assert.False(curve.IsLoaded);
+        Assert.True(f.Log.Contains("[Player Experience Growth] Max Growth level and Experience Growth List is not equal, abort load experience growth!"));
+    }
+
+    [Fact]
+    public void Three_levels_at_once_are_raised_one_by_one_each_waiting_for_its_choice()
+    {
+        using var f = new CharacterFixture();
+        var levels = new List<int>();
+        var progress = new List<float>();
+        f.Player.OnLevelUp += levels.Add;
+        f.Player.OnExperienceGained += progress.Add;
+
+        f.Player.AddExperience(560f);
+        Assert.Equal([2], levels);
+        Assert.Equal([1f], progress);
+
+        f.World.Time.TimeScale = 0f;
+        f.Host.RunFrames(5);
+        Assert.Equal([2], levels);
+
+        f.Player.AddExperience(10f);
+        Assert.True(f.Player.IsLevelingUp);
+        f.Player.LevelUp();
+        f.Host.RunFrames(2);
+        Assert.Equal([2, 3], levels);
+
+        f.Player.LevelUp();
+        f.Host.RunFrames(2);
+        Assert.Equal([2, 3, 4], levels);
+
+        f.Player.LevelUp();
+        f.Host.RunFrames(2);
+        Assert.Equal([2, 3, 4], levels);
+        Assert.False(f.Player.IsLevelingUp, "the sequence ends once the target level is applied");
+        Assert.Equal(4, f.Player.CurrentLevel);
+        Assert.Equal(4, progress.Count);
+        Assert.Equal([1f, 1f, 1f], progress.GetRange(0, 3));
+        Assert.Equal(20f / 300f, progress[3], 4);
+    }
+
+    [Fact]
+    public void Experience_boost_and_the_level_rewards()
+    {
+        using var f = new CharacterFixture();
+        f.Player.AttributeBoostPercentage[PlayerPercentageBoost.EXP] = 50f;
+        f.Player.AttributeBoostPercentage[PlayerPercentageBoost.LEVEL_UP_RECOVER_HEALTH] = 10f;
+        f.Player.AttributeBoostFixed[PlayerFixedBoost.LEVEL_UP_RAGE] = 5f;
+        f.Player.CurrentHealth = 50f;
+
+        f.Player.AddExperience(10f);
+        Assert.Equal(15f, f.Player.CurrentExperiencePoints);
+
+        f.Player.AddExperience(60f);
+        f.Player.LevelUp();
+        f.Host.RunFrames(2);
+
+        Assert.Equal(60f, f.Player.CurrentHealth, 3);
+        Assert.True(f.Player.IsRage);
+        Assert.Equal(1.2f, f.Player.SpeedMultiplier);
+        f.Host.RunSeconds(0.8);
+        Assert.Equal(1f, f.Player.SpeedMultiplier);
+        f.Host.RunSeconds(4.3);
+        Assert.False(f.Player.IsRage);
+    }
+}

@@ -1,0 +1,85 @@
+using Talvio.Players.Character;
+using Talvio.Players.Effects;
+using Talvio.Players.Skills;
+using Talvio.Progression.SaveData;
+
+namespace Game.Tests.Players;
+
+/// <summary>A passive add-on that raises the hero's speed boost.</summary>
+internal sealed class SpeedAddOn : SkillAddOn, IStatusAddMovementSpeed
+{
+    public StatusAddMovementSpeed StatusAddMovementSpeed { get; set; } = new();
+
+    public override void AddAttribute(Skill skill, Dictionary<string, float> attributeBoost) { }
+}
+
+public sealed class CharacterSetUpTests
+{
+    private static SpeedAddOn Speed(float percentage) => new() { StatusAddMovementSpeed = new StatusAddMovementSpeed { increaseMovementSpeedPercentage = percentage } };
+
+    [Fact]
+    public void A_passive_skill_passes_its_ability_add_ons_when_taken_and_one_add_on_per_later_level()
+    {
+        var attribute = new SkillAttribute { skillId = "ps_boot", skillTier = SkillTier.Passive };
+        attribute.skillAbilitiesAddOns.Add(Speed(10f));
+        attribute.skillAbilitiesAddOns.Add(Speed(5f));
+        attribute.levelUpAddOns.Add(Speed(1f));
+        attribute.levelUpAddOns.Add(Speed(2f));
+        var entry = CharacterFixture.Entry(attribute);
+        using var f = new CharacterFixture(new PlayerUpgrades { availableSkills = [entry] });
+
+        f.Player.AddOrUpgradeSkill(entry);
+        Assert.Equal(15f, f.Player.AttributeBoostPercentage[PlayerPercentageBoost.SPEED]);
+        f.Player.AddOrUpgradeSkill(entry);
+        Assert.Equal(16f, f.Player.AttributeBoostPercentage[PlayerPercentageBoost.SPEED]);
+        f.Player.AddOrUpgradeSkill(entry);
+        f.Player.AddOrUpgradeSkill(entry);
+        Assert.Equal(18f, f.Player.AttributeBoostPercentage[PlayerPercentageBoost.SPEED]);
+        Assert.True(f.Log.Contains("is already max level"), "a skill at its maximum refuses the level and adds nothing");
+    }
+
+    [Fact]
+    public void A_resumed_run_restores_skills_at_their_saved_level_and_the_run_state()
+    {
+        var attribute = CharacterFixture.Attribute("sk_sword", SkillTier.Tier_1, maxLevel: 5);
+        var entry = CharacterFixture.Entry(attribute);
+        entry.skill = new Engine.Assets.Template("Skills/sk_sword", o =>
+        {
+            var skill = o.AddComponent<TestSkill>();
+            skill.attribute = attribute;
+            skill.skillStartLevel = 1;
+        });
+        using var f = new CharacterFixture(new PlayerUpgrades { availableSkills = [entry] });
+        PlayerRunSources.UsePreviousGameState = static () => true;
+        var saved = new GameStateData { levelSkills = ["sk_sword-3", "sk_gone-2", "broken"], playerLevel = 3, totalUpgrades = 4, playerHealth = 42f };
+
+        f.Player.Init(saved, f.ClassData, new PlayerUpgrades { availableSkills = [entry] });
+
+        Assert.Equal(["sk_sword-3"], f.Player.GetAppliedSkillsString());
+        Assert.Equal(3, f.Player.CurrentLevel);
+        Assert.Equal(4, f.Player.TotalUpgrades);
+        Assert.Equal(300f, f.Player.CurrentExperiencePoints);
+        Assert.Equal(42f, f.Player.CurrentHealth);
+        Assert.Equal(0f, f.Player.AttributeBoostPercentage[PlayerPercentageBoost.EXP]);
+    }
+
+    [Fact]
+    public void A_pure_damage_relic_sets_its_flag_once_and_the_maximum_health_follows_its_boost()
+    {
+        using var f = new CharacterFixture();
+        PlayerRunSources.EquippedRelicEffects = static () => [new PureRelic(), new PureRelic()];
+        f.Player.Init(null, f.ClassData, null);
+        Assert.Equal(1f, f.Player.AttributeBoostFixed[PlayerFixedBoost.PHYSICAL_PURE_DAMAGE]);
+
+        f.Player.CurrentHealth = 50f;
+        f.Player.AttributeBoostPercentage[PlayerPercentageBoost.MAX_HEALTH] = 20f;
+        f.Player.SetMaxHealth();
+        Assert.Equal(120f, f.Player.MaxHealth, 3);
+        Assert.Equal(70f, f.Player.CurrentHealth, 3);
+    }
+
+    private sealed class PureRelic : BoostEffect, IStatusPhysicalDamageIgnoreArmor
+    {
+        public StatusPhysicalDamageIgnoreArmor StatusPhysicalDamageIgnoreArmor { get; set; } = new();
+    }
+}
