@@ -51,7 +51,7 @@ public sealed class CharacterSetUpTests
         });
         using var f = new CharacterFixture(new PlayerUpgrades { availableSkills = [entry] });
         PlayerRunSources.UsePreviousGameState = static () => true;
-        var saved = new GameStateData { levelSkills = ["sk_sword-3", "sk_gone-2", "broken"], playerLevel = 3, totalUpgrades = 4, playerHealth = 42f };
+        var saved = new PlayerState.GameStateData { levelSkills = ["sk_sword-3", "sk_gone-2", "broken"], playerLevel = 3, totalUpgrades = 4, playerHealth = 42f };
 
         f.Player.Init(saved, f.ClassData, new PlayerUpgrades { availableSkills = [entry] });
 

@@ -92,7 +92,7 @@ public partial class Player
     public bool IsLevelingUp => levelUpCor != null;
 
     /// <summary>Sets the hero up for a run; a saved run resumes its skills, level, choices and health.</summary>
-    public void Init(GameStateData? gameStateData, PlayerClassData? forcePlayerClassData, PlayerUpgrades? forcePlayerUpgrades)
+    public void Init(PlayerState.GameStateData? gameStateData, PlayerClassData? forcePlayerClassData, PlayerUpgrades? forcePlayerUpgrades)
     {
         AttributeBoostPercentage = NewBoosts(PlayerPercentageBoost.GetConstants());
         AttributeBoostFixed = NewBoosts(PlayerFixedBoost.GetConstants());
@@ -466,7 +466,7 @@ public partial class Player
         return (CurrentExperiencePoints - GetTotalExperienceByLevel(CurrentLevel)) / step;
     }
 
-    private void RestoreSkills(GameStateData gameStateData)
+    private void RestoreSkills(PlayerState.GameStateData gameStateData)
     {
         foreach (var saved in gameStateData.levelSkills)
         {
