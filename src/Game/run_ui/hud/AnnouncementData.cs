@@ -1,12 +1,13 @@
 using Engine.Assets;
 using Engine.Audio;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
-/// <summary>A timed banner of a chapter, the dungeon or a trial: when, what it says, its look and its sound.</summary>
+/// <summary>A timed in-run announcement: when, what it says, its banner style and its sound.</summary>
 [DataType("announcement_data")]
-public sealed class AnnouncementData : DataAsset
+public class AnnouncementData : DataAsset
 {
+    /// <summary>The second of run time at which it shows.</summary>
     public int timeShown;
     public string announcementText = "";
     public Template? announcementStyle;

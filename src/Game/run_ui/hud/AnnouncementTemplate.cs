@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>A banner style the run's announcement area creates for each announcement.</summary>
 public abstract class AnnouncementTemplate : Component

@@ -2,7 +2,7 @@ using System.Collections;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>The boss warning: a pulsing red border, the warning, then the boss's own line.</summary>
 public sealed class BossFinalAnnouncement : IncomingAnnouncement

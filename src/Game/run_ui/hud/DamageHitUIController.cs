@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Pooling;
 using Engine.Rendering;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>
 /// The run's one source of floating hit, block, evade, kill and heal texts. Texts come from a pool:

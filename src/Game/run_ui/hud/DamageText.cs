@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>
 /// One floating number over a combatant: it rises from the body, drifts away from the side the

@@ -7,7 +7,7 @@ using Engine.UI;
 using Kestrune.Timing;
 using Kestrune.Utilities;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>
 /// The dungeon fight's clock: a slider whose fill pulses red faster as the end nears, with the

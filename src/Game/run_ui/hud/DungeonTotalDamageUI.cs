@@ -5,7 +5,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Kestrune.Utilities;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>The dungeon's damage counter: counts up to the golem's total damage on every hit.</summary>
 public sealed class DungeonTotalDamageUI : Component

@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Engine.Routines;
 using Engine.UI;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>
 /// The hero's level and the fill toward the next one. A full bar (a level-up waiting for its

@@ -4,7 +4,7 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>The HUD's look: the game's sprites by name and the dark bordered panel every piece sits on.</summary>
 internal static class HudArt

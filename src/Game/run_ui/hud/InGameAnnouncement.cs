@@ -3,7 +3,7 @@ using Engine.UI;
 using Engine.Core;
 using Tindral.MainlineSDK.Managers;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>The area of the run's interface where announcement banners are created.</summary>
 public sealed class InGameAnnouncement : Component

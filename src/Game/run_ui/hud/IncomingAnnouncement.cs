@@ -6,7 +6,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Kestrune.Utilities.Languages;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>
 /// What the banner styles share: the "Incoming Threat!" warning, the content fade, the top and

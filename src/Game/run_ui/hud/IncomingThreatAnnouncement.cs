@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>A plain threat warning: it never shows the announcement's own text.</summary>
 public sealed class IncomingThreatAnnouncement : IncomingAnnouncement

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine.UI;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>The mini-boss warning: like the boss's, and its border goes with the hidden banner.</summary>
 public sealed class MinibossFinalAnnouncement : IncomingAnnouncement

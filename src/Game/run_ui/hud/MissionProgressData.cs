@@ -1,18 +1,9 @@
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
-/// <summary>One step of a counting objective: its text with the target filled in and the count.</summary>
-public sealed class MissionProgressData
+/// <summary>What an objective progress pop-up shows.</summary>
+public class MissionProgressData
 {
     public string missionDescription = "";
     public int currentProgress;
     public int targetProgress;
-
-    public MissionProgressData() { }
-
-    public MissionProgressData(string missionDescription, int currentProgress, int targetProgress)
-    {
-        this.missionDescription = missionDescription;
-        this.currentProgress = currentProgress;
-        this.targetProgress = targetProgress;
-    }
 }

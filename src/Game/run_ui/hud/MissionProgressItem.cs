@@ -6,7 +6,7 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>
 /// One objective pop-up line: the background fills in, the texts fade in, it holds, then the texts

@@ -7,7 +7,7 @@ using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Talvio.RunUi.Hud;
+namespace Talvio.RunUI.Hud;
 
 /// <summary>
 /// The stack of objective pop-up lines, newest on top and at most four, with a spark flying from
