@@ -79,7 +79,7 @@ public sealed class MissionProgressUI : Component
     public static MissionProgressUI Create(RectTransform parent, Camera? gameCamera)
     {
         var root = HudArt.Stretch("MissionProgressUI", parent);
-        var column = HudArt.Box("Items", root, new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(760f, 440f));
+        var column = HudArt.Box("Items", root, new Vector2(0.5f, 1f), new Vector2(0f, -680f), new Vector2(760f, 440f));
         column.Pivot = new Vector2(0.5f, 1f);
         var layout = column.Owner.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 12f;
