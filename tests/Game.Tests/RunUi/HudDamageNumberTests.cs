@@ -130,4 +130,24 @@ public class HudDamageNumberTests
             CultureInfo.CurrentCulture = culture;
         }
     }
+
+    [Fact]
+    public void Steady_hits_allocate_nothing_once_the_pool_is_warm()
+    {
+        var (hud, controller) = NewController(1f / 60f);
+        string[] numbers = ["12", "7", "130", "45"];
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var p = new Vector3(i % 5, i % 3, 0f);
+                controller.ShowDamageHit(numbers[i % 4], p, p + new Vector3(i % 3 - 1, 0f, 0f), i % 2 == 0 ? DamageText.CRITICAL_COLOR : DamageText.ENEMY_DAMAGED_COLOR);
+                hud.Host.Step();
+            }
+        }
+        Frames(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(120);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
