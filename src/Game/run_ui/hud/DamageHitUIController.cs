@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Pooling;
 using Engine.Rendering;
+using Talvio.Run.Rules;
 
 namespace Talvio.RunUI.Hud;
 
@@ -35,7 +36,15 @@ public sealed class DamageHitUIController : Component
         text.Show(this, cam, damageDealt, position, direction, color);
     }
 
-    /// <summary>Fills the pool ahead of the first hit.</summary>
+    /// <summary>Fills the pool ahead of the first hit with as many texts as the run's tuning asks for.</summary>
+    public void PopulateDamageHitPrefab()
+    {
+        var config = World.Assets.TryLoad<TalvioGameConfiguration>(GameConfigurationLoader.ConfigurationPath, out var asset)
+            ? asset
+            : new TalvioGameConfiguration();
+        PopulateDamageHitPrefab(config.TotalDamageHitUIPopulate);
+    }
+
     public void PopulateDamageHitPrefab(int count) => Pool()?.Prefill(count);
 
     internal void Return(SceneObject text) => _pool?.Return(text, reservedDamageHitParent);
