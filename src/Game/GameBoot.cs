@@ -54,8 +54,8 @@ public static class GameBoot
     {
         var registry = new DataTypeRegistry();
         registry.RegisterAssembly(typeof(GameBoot).Assembly);
-        // Data files name templates and sprites by path; those are made by code before content loads.
-        var externals = new StoreExternalAssets(world.Assets, typeof(Template), typeof(Engine.Rendering.Sprite));
+        // Data files name templates, sprites and clips by path; those are made by code before content loads.
+        var externals = new StoreExternalAssets(world.Assets, typeof(Template), typeof(Engine.Rendering.Sprite), typeof(Engine.Audio.AudioClip));
         var content = new ContentLoader(registry, externals).LoadDirectory(folder);
         content.RegisterInto(world.Assets);
         foreach (var (path, asset) in content.Assets)
