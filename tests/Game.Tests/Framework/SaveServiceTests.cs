@@ -66,6 +66,20 @@ public sealed class SaveServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_commit_killed_half_way_leaves_the_committed_file_readable()
+    {
+        var service = Start(autoSave: false);
+        service.SetValue("TestSaveA", new Dictionary<string, object?> { ["n"] = 7 });
+        service.UpdateSaveFile("TestSaveA", false);
+        // What a process killed inside the next commit leaves behind: a half-written temporary beside the file.
+        File.WriteAllText(Path.Combine(_f.DataFolder, ".testsavea.sav.4242.0000.tmp"), "half of a new fi");
+
+        Start();
+        Assert.Equal(7, (int)Main["n"]!);
+        Assert.Equal(7, (int)SaveManager.GetSaveFilePropertyValue<TestSaveA>("n")!);
+    }
+
+    [Fact]
     public void Missing_top_level_keys_gain_their_defaults_but_a_stored_record_stays_whole()
     {
         SaveFiles.Write(_f, "testsavea", "{\"n\":2,\"rec\":{\"x\":9}}");
