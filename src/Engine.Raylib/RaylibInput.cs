@@ -14,6 +14,7 @@ internal sealed class RaylibInput(Letterbox letterbox) : IInputSource
         foreach (var (ours, theirs) in KeyMap) state.SetKey(ours, Raylib.IsKeyDown(theirs));
         state.SetPointer(letterbox.WindowToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
         state.ScrollDelta = Raylib.GetMouseWheelMove();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) state.AddTypedText(char.ConvertFromUtf32(c));
         var pad = Raylib.IsGamepadAvailable(0);
         state.GamepadConnected = pad;
         state.GamepadLeftStick = pad

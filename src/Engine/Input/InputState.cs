@@ -123,9 +123,16 @@ public sealed class InputState
 
     internal void RemoveMap(InputActionMap map) => _maps.Remove(map);
 
+    /// <summary>Characters typed since the last frame, for text fields; empty when none were.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Adds typed characters (a source calls this while it polls).</summary>
+    public void AddTypedText(string text) => TypedText = TypedText.Length == 0 ? text : TypedText + text;
+
     internal void BeginFrame()
     {
         _frame++;
+        TypedText = "";
         Array.Copy(_down, _wasDown, _down.Length);
         for (var i = 0; i < MaxPointers; i++)
         {

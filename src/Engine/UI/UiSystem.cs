@@ -64,6 +64,7 @@ public sealed class UiSystem : IFrameSystem
     {
         var input = world.Input;
         if (input.GetKeyDown(Key.Escape)) PressBack();
+        if (input.TypedText.Length > 0) TypeText(input.TypedText);
         FocusedInput?.HandleKeys(input);
         var pos = input.PointerPosition;
         if (input.PointerPressed) PointerDown(pos);

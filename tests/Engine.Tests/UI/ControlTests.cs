@@ -1,3 +1,4 @@
+using Engine.Input;
 using System.Numerics;
 using Engine.UI;
 using static Engine.Tests.UI.UiFixture;
@@ -75,6 +76,12 @@ public sealed class ControlTests
         ui.World.Ui.TypeText("Hero<b>");
         ui.World.Ui.TypeText("\bX");
         Assert.Equal("HeroX", field.Text);
+        // Characters typed on the keyboard arrive through the input state in the next frame.
+        field.CharacterLimit = 6;
+        ui.World.Input.AddSource(new ScriptedInput().At(1, s => s.AddTypedText("!")));
+        ui.Frames(1);
+        Assert.Equal("HeroX!", field.Text);
+        field.Text = "HeroX";
         Assert.Equal("HeroX", label.Text);
         ui.Tap(new Vector2(50f, 50f));
         Assert.Equal("HeroX", ended);
