@@ -1,0 +1,35 @@
+using System.Globalization;
+using Engine.Assets;
+
+namespace Talvio.Enemies.Base;
+
+/// <summary>One drop rule of an enemy: a pickup, its weight among the enemy's rules and the amount range.</summary>
+public sealed class EnemyDropItem
+{
+    public string name = "";
+
+    /// <summary>The rule's weight when one rule is drawn among the enemy's rules.</summary>
+    public float chancePercentage;
+
+    /// <summary>Drawn from the first up to but not including the second; the first when both are equal.</summary>
+    public AmountRange amountDropRange = new();
+
+    /// <summary>The pickup asset; its display name comes through <see cref="IDropItemName"/>.</summary>
+    public DataAsset? dropItemData;
+
+    /// <summary>Labels the rule for data authors; a rule without a pickup keeps its old label.</summary>
+    public void UpdateData()
+    {
+        if (dropItemData == null) return;
+        var pickupName = (dropItemData as IDropItemName)?.DropItemName ?? dropItemData.AssetName;
+        name = "Drop [" + amountDropRange.min.ToString(CultureInfo.InvariantCulture) + ", "
+            + amountDropRange.max.ToString(CultureInfo.InvariantCulture) + "] " + pickupName
+            + " with " + chancePercentage.ToString(CultureInfo.InvariantCulture) + "% chances";
+    }
+
+    public sealed class AmountRange
+    {
+        public int min = 1;
+        public int max = 1;
+    }
+}

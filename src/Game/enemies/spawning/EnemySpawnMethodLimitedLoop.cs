@@ -1,0 +1,4 @@
+namespace Talvio.Enemies.Spawning;
+
+/// <summary>Placements meant for repeat-counted spawn events.</summary>
+public abstract class EnemySpawnMethodLimitedLoop : EnemySpawnMethod;

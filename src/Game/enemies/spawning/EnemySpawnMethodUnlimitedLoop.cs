@@ -1,0 +1,4 @@
+namespace Talvio.Enemies.Spawning;
+
+/// <summary>Placements meant for the endless loop.</summary>
+public abstract class EnemySpawnMethodUnlimitedLoop : EnemySpawnMethod;
