@@ -67,6 +67,9 @@ public sealed class Mob : Enemy
 
     public bool IsBigMob { get; private set; }
 
+    /// <summary>A strategy's own clock on this mob (the hazard spawner's), 0 at every reset.</summary>
+    public float StrategyElapsedTime { get; set; }
+
     /// <summary>The data's speed with both factors and the strongest slow (slows do not add up).</summary>
     public float Speed
     {
@@ -155,6 +158,7 @@ public sealed class Mob : Enemy
         behaviourStopWatches = [];
 
         hitDuration = 0f;
+        StrategyElapsedTime = 0f;
         outOfRangeElapsedTime = 0f;
         walkthroughWallsDuration = 0f;
         if (sphereCollider != null) sphereCollider.IsTrigger = false;
@@ -325,8 +329,8 @@ public sealed class Mob : Enemy
         Knock();
     }
 
-    /// <summary>Fades out over 1 s, then goes back to the pool (a big mob is destroyed instead).</summary>
-    public void StandardDeath()
+    /// <summary>Fades out over 1 s from <paramref name="fadeStart"/>, then goes back to the pool (a big mob is destroyed instead).</summary>
+    public void StandardDeath(float fadeStart = 0f)
     {
         RemoveCharacterSpriteRendererTween();
         Stop();
@@ -336,12 +340,25 @@ public sealed class Mob : Enemy
             return;
         }
         var material = characterSR.Material;
-        material.SetFloat(FadeId, 0f);
-        World.Tweens.To(material, static m => m.GetFloat(FadeId), static (m, v) => m.SetFloat(FadeId, v), 0.85f, 1f)
-            .OnComplete(_returnAction);
+        material.SetFloat(FadeId, fadeStart);
+        FadeOut().OnComplete(_returnAction);
     }
 
-    private void ReturnToPool()
+    /// <summary>The death fade, "_FadeAmount" to 0.85 over 1 s, from wherever it stands.</summary>
+    public Tween FadeOut()
+    {
+        var material = characterSR?.Material ?? new Material();
+        return World.Tweens.To(material, static m => m.GetFloat(FadeId), static (m, v) => m.SetFloat(FadeId, v), 0.85f, 1f);
+    }
+
+    /// <summary>Tweens the hit flash to its peak over 0.05 s.</summary>
+    public Tween FlashHit()
+    {
+        var material = characterSR?.Material ?? new Material();
+        return World.Tweens.To(material, static m => m.GetFloat(HitId), static (m, v) => m.SetFloat(HitId, v), HitFlashPeak, 0.05f);
+    }
+
+    public void ReturnToPool()
     {
         if (IsDestroyed) return;
         if (controller != null) controller.ReleaseMob(this);
@@ -418,7 +435,7 @@ public sealed class Mob : Enemy
         var material = characterSR.Material;
         if (hitDuration > 0f)
         {
-            World.Tweens.To(material, static m => m.GetFloat(HitId), static (m, v) => m.SetFloat(HitId, v), HitFlashPeak, 0.05f);
+            FlashHit();
             hitDuration -= dt;
         }
         else

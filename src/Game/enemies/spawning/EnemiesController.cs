@@ -53,8 +53,10 @@ public sealed class EnemiesController : Component
     public readonly Dictionary<string, float> damageSources = new(StringComparer.Ordinal);
 
     private ObjectPool? _mobPool;
+    private readonly Dictionary<Template, ObjectPool> _attackPools = [];
     private TalvioGameConfiguration? _tuning;
     private SceneObject? _liveArena;
+    private Transform? _reservedGameObjectParent;
     private readonly List<Enemy> _walkCopy = [];
     private readonly List<Enemy> _group = [];
 
@@ -78,6 +80,13 @@ public sealed class EnemiesController : Component
     public bool IsSpawning { get; private set; } = true;
     public Transform? ProjectileParent => projectileParent;
     public Transform? ReservedMobParent => reservedMobParent;
+
+    /// <summary>Where attack objects rest between uses; the game scene sets it, the mob reserve until then.</summary>
+    public Transform? ReservedGameObjectParent
+    {
+        get => _reservedGameObjectParent ?? reservedMobParent;
+        set => _reservedGameObjectParent = value;
+    }
 
     /// <summary>The run's tuning; the starting values until the run hands its asset over.</summary>
     public TalvioGameConfiguration Tuning
@@ -308,6 +317,26 @@ public sealed class EnemiesController : Component
     {
         if (mob.IsBigMob || _mobPool == null) World.Destroy(mob.Owner);
         else _mobPool.Return(mob.Owner, reservedMobParent);
+    }
+
+    /// <summary>Takes a pooled attack object of <paramref name="template"/>, shown under the projectile parent.</summary>
+    public SceneObject TakeAttackObject(Template template)
+    {
+        if (!_attackPools.TryGetValue(template, out var pool))
+        {
+            pool = new ObjectPool(World, template, ReservedGameObjectParent);
+            _attackPools[template] = pool;
+        }
+        return pool.Take(projectileParent);
+    }
+
+    /// <summary>Gives an attack object back under the reserved parent; one the pools did not make is destroyed.</summary>
+    public void ReturnAttackObject(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var pool = obj.GetComponent<PoolMember>()?.Pool;
+        if (pool != null) pool.Return(obj, ReservedGameObjectParent);
+        else World.Destroy(obj);
     }
 
     /// <summary>The end of every death: drops first, then the lists, then the kill event.</summary>

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Talvio.Enemies.Base;
+using Talvio.Enemies.Mobs;
+using Talvio.Enemies.Spawning;
+using Xunit;
+
+namespace Game.Tests.Enemies;
+
+public sealed class MobBehaviourTests : IDisposable
+{
+    private readonly EnemyFixture _f = new();
+    private readonly Template _shot = new("Test/Shot", static o => o.AddComponent<EnemySkillObject>());
+    private readonly SceneObject _hurtbox;
+
+    public MobBehaviourTests()
+    {
+        _hurtbox = new SceneObject("Hurtbox", _f.Player.Transform) { Tag = Mob.PlayerTag };
+        _f.Player.CurrentHealth = 1000f;
+        _f.Player.MaxHealth = 1000f;
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private static T With<T>(T data) where T : MobData
+    {
+        data.enemyId = "mob_test";
+        data.mobProfile = new MobProfile();
+        data.outOfRangeDuration = -1f;
+        return data;
+    }
+
+    private List<EnemySkillObject> LiveShots()
+    {
+        var found = new List<EnemySkillObject>();
+        _f.World.FindComponents(found);
+        return found.FindAll(s => s.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Move_patterns_cycle_the_speed_for_ever()
+    {
+        var data = With(new MobDataMovePattern { speed = 1f });
+        data.movePatterns.Add(new MovePattern { updatedSpeedMultiplier = 2f, duration = 1f });
+        data.movePatterns.Add(new MovePattern { updatedSpeedMultiplier = 0.5f, duration = 3f });
+        var mob = _f.SpawnOne(data, new Vector3(5f, 0f, 0f));
+        _f.Host.Step();
+        Assert.Equal(2f, mob.SpeedMultiplier);
+        _f.Host.RunSeconds(1.05);
+        Assert.Equal(0.5f, mob.SpeedMultiplier);
+        _f.Host.RunSeconds(2.9);
+        Assert.Equal(0.5f, mob.SpeedMultiplier);
+        _f.Host.RunSeconds(0.2);
+        Assert.Equal(2f, mob.SpeedMultiplier);
+        Assert.Equal(2f, mob.animator!.Speed);
+    }
+
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(1.999f, true)]
+    public void A_shooter_attacks_only_a_hero_closer_than_its_range(float distance, bool attacks)
+    {
+        var mob = _f.SpawnOne(With(new MobDataStopToShootInRange { speed = 0f, projectilePrefab = _shot }), new Vector3(distance, 0f, 0f));
+        _f.Host.RunFrames(2);
+        Assert.Equal(attacks, mob.HasBehaviour(MobDataStopToShootInRange.StopAndShootBehaviour));
+    }
+
+    [Fact]
+    public void A_shooter_stands_a_second_fires_a_shot_that_flies_two_and_stands_again_before_walking_on()
+    {
+        var mob = _f.SpawnOne(With(new MobDataStopToShootInRange { speed = 1f, projectilePrefab = _shot }), new Vector3(1f, 0f, 0f));
+        _f.Host.RunSeconds(0.9);
+        Assert.Equal(0f, mob.SpeedMultiplier);
+        Assert.Empty(LiveShots());
+        _f.Host.RunSeconds(0.2);
+        var shot = Assert.Single(LiveShots());
+        Assert.Equal(0f, shot.Transform.LocalRotation, 3); // flying left, as the art faces
+        _f.Host.RunSeconds(2f);
+        Assert.Empty(LiveShots());
+        Assert.Equal(0f, mob.SpeedMultiplier);
+        _f.Host.RunSeconds(1f);
+        Assert.Equal(1f, mob.SpeedMultiplier);
+    }
+
+    [Theory]
+    [InlineData(4, new[] { 0f, 90f, 180f, 270f })]
+    [InlineData(3, new[] { 0f, 120f, 240f })]
+    public void A_ring_fires_evenly_from_plus_x_counter_clockwise(int amount, float[] degrees)
+    {
+        _f.SpawnOne(With(new MobDataRangeDirection { speed = 0f, projectilePrefab = _shot, projectileAmount = amount, shootProjectileDelay = 0.5f }), new Vector3(3f, 0f, 0f));
+        _f.Host.RunSeconds(0.55);
+        var shots = LiveShots();
+        Assert.Equal(amount, shots.Count);
+        var angles = shots.ConvertAll(s => ((s.Transform.LocalRotation + 180f) % 360f + 360f) % 360f);
+        angles.Sort();
+        for (var i = 0; i < amount; i++) Assert.Equal(degrees[i], angles[i], 2);
+    }
+
+    [Fact]
+    public void A_self_destructing_mobs_blast_hurts_the_hero_once_however_long_it_stays()
+    {
+        var mob = _f.SpawnOne(With(new MobDataSelfDestruct { speed = 0f, explosionPrefab = _shot, explosionDamage = 30f }), new Vector3(1f, 0f, 0f));
+        mob.Kill(false);
+        _f.Host.RunSeconds(1.1);
+        var blast = Assert.Single(LiveShots());
+        blast.OnTriggerEnter(_hurtbox);
+        var afterFirst = _f.Player.CurrentHealth;
+        blast.OnTriggerEnter(_hurtbox);
+        Assert.True(afterFirst < 1000f);
+        Assert.Equal(afterFirst, _f.Player.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_splitting_mob_leaves_its_group_within_half_a_unit_of_where_it_died()
+    {
+        var split = new TestSpawnEvent { Enemies = [EnemyFixture.Data()], enemiesPerSpawn = 3 };
+        var mob = _f.SpawnOne(With(new MobDataKillSplit { speed = 0f, splitMobSpawnEvent = split }), new Vector3(4f, 2f, 0f));
+        mob.Kill(false);
+        _f.Host.RunSeconds(0.15);
+        Assert.Equal(3, _f.Controller.mobList.Count);
+        foreach (var spawned in _f.Controller.mobList)
+        {
+            var d = spawned.Transform.Position - new Vector3(4f, 2f, 0f);
+            Assert.True(MathF.Abs(d.X) <= 0.5f && MathF.Abs(d.Y) <= 0.5f, $"near the death: {d}");
+        }
+        Assert.False(mob.Owner.ActiveSelf, "the split mob is back in the pool");
+    }
+}
