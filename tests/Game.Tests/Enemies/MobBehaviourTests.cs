@@ -4,6 +4,7 @@ using Engine.Core;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;
 using Talvio.Enemies.Spawning;
+using Talvio.Players.Skills;
 using Xunit;
 
 namespace Game.Tests.Enemies;
@@ -125,5 +126,69 @@ public sealed class MobBehaviourTests : IDisposable
             Assert.True(MathF.Abs(d.X) <= 0.5f && MathF.Abs(d.Y) <= 0.5f, $"near the death: {d}");
         }
         Assert.False(mob.Owner.ActiveSelf, "the split mob is back in the pool");
+    }
+
+    private readonly Template _marker = new("Test/Marker", static o =>
+    {
+        o.AddComponent<Engine.Rendering.SpriteRenderer>();
+        o.AddComponent<KamikazeExplosionTimer>();
+    });
+
+    private MobDataKamikaze Kamikaze() =>
+        With(new MobDataKamikaze { speed = 0f, explosionPrefab = _shot, kamikazeTimerPrefab = _marker, kamikazeTimerScale = Vector3.One });
+
+    [Fact]
+    public void A_kamikaze_near_the_hero_blows_up_after_its_countdown_once_without_drop_or_kill()
+    {
+        var drops = new RecordingDrops(e => $"disabled={e.IsDisabledDropItem}");
+        _f.Controller.dropItemsController = drops;
+        var mob = _f.SpawnOne(Kamikaze(), new Vector3(1.5f, 0f, 0f));
+        _f.Host.Step();
+        Assert.NotNull(mob.GetComponentInChildren<KamikazeExplosionTimer>());
+        mob.Transform.Position = new Vector3(8f, 0f, 0f);
+        _f.Host.RunSeconds(2.9);
+        Assert.False(mob.IsKilled, "leaving the range does not cancel the countdown");
+        _f.Host.RunSeconds(0.2);
+        Assert.True(mob.IsKilled);
+        var blast = Assert.Single(LiveShots());
+        Assert.Equal(8f, blast.Transform.Position.X, 3);
+        blast.OnTriggerEnter(_hurtbox);
+        blast.OnTriggerEnter(_hurtbox);
+        Assert.Equal(970f, _f.Player.CurrentHealth, 0);
+        Assert.Equal(["disabled=True"], drops.Calls);
+        Assert.Equal(0, _f.Controller.TotalEnemiesKilled);
+    }
+
+    [Fact]
+    public void A_kamikaze_killed_during_its_countdown_never_explodes_and_its_marker_goes()
+    {
+        var mob = _f.SpawnOne(Kamikaze(), new Vector3(1.5f, 0f, 0f));
+        _f.Host.Step();
+        var marker = mob.GetComponentInChildren<KamikazeExplosionTimer>()!;
+        mob.TakeDamageBySkill(new SkillHitData(_f.Player, Game.Tests.Players.CombatFixture.Skill(new SkillAttribute { skillId = "s" }),
+            new Talvio.Players.Effects.HitDamageData(999f, Talvio.Players.Effects.DamageType.Pure, false), default, Vector2.Zero));
+        _f.Host.RunSeconds(0.2);
+        Assert.True(marker.IsDestroyed, "the marker removes itself");
+        _f.Host.RunSeconds(3.5);
+        Assert.Empty(LiveShots());
+        Assert.Equal(1, _f.Controller.TotalEnemiesKilled);
+    }
+
+    [Fact]
+    public void A_death_patch_hurts_on_entry_rests_for_its_cooldown_and_vanishes_after_a_second()
+    {
+        var mob = _f.SpawnOne(With(new MobDataKillSpawnHarmfulObject { speed = 0f, spawnObjectPrefab = _shot }), new Vector3(3f, 0f, 0f));
+        mob.Kill(true);
+        var patch = Assert.Single(LiveShots());
+        patch.OnTriggerEnter(_hurtbox);
+        Assert.Equal(980f, _f.Player.CurrentHealth, 0);
+        _f.Host.RunSeconds(0.1);
+        patch.OnTriggerEnter(_hurtbox);
+        Assert.Equal(980f, _f.Player.CurrentHealth, 0);
+        _f.Host.RunSeconds(0.15);
+        patch.OnTriggerEnter(_hurtbox);
+        Assert.Equal(960f, _f.Player.CurrentHealth, 0);
+        _f.Host.RunSeconds(0.8);
+        Assert.Empty(LiveShots());
     }
 }

@@ -81,7 +81,7 @@ public abstract class MobData : EnemyData
     /// Keeps a launched object flying at <paramref name="velocity"/> every frame for <paramref name="seconds"/>,
     /// then, when <paramref name="release"/>, gives it back. Without a body it moves its own transform.
     /// </summary>
-    protected static IEnumerator Fly(EnemiesController controller, EnemySkillObject shot, Vector2 velocity, float seconds, bool release)
+    protected static IEnumerator Fly(EnemiesController controller, EnemySkillObject shot, Vector2 velocity, float seconds, bool release, Engine.Core.Transform? restParent = null)
     {
         var elapsed = 0f;
         while (elapsed < seconds && !shot.IsDestroyed)
@@ -91,7 +91,7 @@ public abstract class MobData : EnemyData
             yield return null;
             elapsed += shot.Time.DeltaTime;
         }
-        if (release) controller.ReturnAttackObject(shot.Owner);
+        if (release) controller.ReturnAttackObject(shot.Owner, restParent);
     }
 
     /// <summary>Gives back a shot launched by <see cref="Launch"/>.</summary>

@@ -330,12 +330,12 @@ public sealed class EnemiesController : Component
         return pool.Take(projectileParent);
     }
 
-    /// <summary>Gives an attack object back under the reserved parent; one the pools did not make is destroyed.</summary>
-    public void ReturnAttackObject(SceneObject obj)
+    /// <summary>Gives an attack object back under <paramref name="parent"/> (the reserved parent by default); one the pools did not make is destroyed.</summary>
+    public void ReturnAttackObject(SceneObject obj, Transform? parent = null)
     {
         if (obj.IsDestroyed) return;
         var pool = obj.GetComponent<PoolMember>()?.Pool;
-        if (pool != null) pool.Return(obj, ReservedGameObjectParent);
+        if (pool != null) pool.Return(obj, parent ?? ReservedGameObjectParent);
         else World.Destroy(obj);
     }
 
