@@ -166,4 +166,16 @@ public sealed class EnemiesControllerTests : IDisposable
         public override void OnMobHit(Talvio.Enemies.Spawning.EnemiesController controller, Mob mob, Talvio.Players.Skills.SkillHitData hitData) { }
         public override void OnMobKilled(Talvio.Enemies.Spawning.EnemiesController controller, Mob mob) => mob.StandardDeath();
     }
+
+    [Fact]
+    public void A_layer_the_physics_set_up_lacks_is_reported_and_falls_back_to_the_default()
+    {
+        Assert.Equal(8, _f.Controller.MobLayer);
+        Assert.Equal(9, _f.Controller.MobCanWalkthroughLayer);
+        Assert.Equal(0, _f.Controller.BossLayer);
+        Assert.True(_f.Log.Contains("No physics layer named \"Boss\""));
+        var mob = _f.SpawnOne(EnemyFixture.Data());
+        Assert.Equal(9, mob.Owner.Layer);
+        Assert.Equal(8, mob.characterSR!.Owner.Layer);
+    }
 }

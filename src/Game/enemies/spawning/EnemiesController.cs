@@ -115,13 +115,21 @@ public sealed class EnemiesController : Component
 
     public void CheckLayer()
     {
-        var layers = World.Layers;
-        MobCanWalkthroughLayer = layers.NameToLayer("Mobs Can Walkthrough");
-        MobLayer = layers.NameToLayer("Mobs");
-        BigMobLayer = layers.NameToLayer("Big Mob");
-        MiniBossLayer = layers.NameToLayer("Mini Boss");
-        BossLayer = layers.NameToLayer("Boss");
-        InvincibleLayer = layers.NameToLayer("Invincible");
+        MobCanWalkthroughLayer = Layer("Mobs Can Walkthrough");
+        MobLayer = Layer("Mobs");
+        BigMobLayer = Layer("Big Mob");
+        MiniBossLayer = Layer("Mini Boss");
+        BossLayer = Layer("Boss");
+        InvincibleLayer = Layer("Invincible");
+    }
+
+    // A layer the physics set-up does not name would put enemies on no layer at all; the default one is safer.
+    private int Layer(string name)
+    {
+        var layer = World.Layers.NameToLayer(name);
+        if (layer >= 0) return layer;
+        Log.Error($"[Mobs Controller] No physics layer named \"{name}\"; its enemies go on the default layer");
+        return 0;
     }
 
     public void CheckEnemiesInfoText()
