@@ -75,4 +75,26 @@ public sealed class EnemyBaseTests : IDisposable
         _f.Host.RunSeconds(0.6);
         Assert.Equal(new Vector3(4f), telegraph.Transform.LocalScale);
     }
+
+    [Fact]
+    public void Mob_and_placement_assets_load_from_content_with_their_traits_profiles_and_drop_rules()
+    {
+        var registry = new DataTypeRegistry();
+        registry.RegisterAssembly(typeof(Talvio.Enemies.Mobs.Mob).Assembly);
+        var set = new ContentLoader(registry).LoadTexts([
+            ("Enemies/Slime", """
+                { "$type": "mob_data_simple", "enemyId": "mob_slime", "baseHealth": 30,
+                  "mobProfile": { "mobScale": 1.5, "mobColliderPosition": { "X": 0, "Y": 0.2, "Z": 0 } },
+                  "enemyTraits": [ { "$type": "enemy_trait_status_effect_immunity", "statusEffectImmunity": { "statusEffectImmunity": [ { "effectName": "slow" } ] } } ],
+                  "dropItemDataList": [ { "chancePercentage": 50, "amountDropRange": { "min": 1, "max": 3 } } ] }
+                """),
+            ("Spawns/Ring", """{ "$type": "mob_spawn_method_surround_player", "radius": 5 }"""),
+        ]);
+        var slime = set.Get<Talvio.Enemies.Mobs.MobDataSimple>("Enemies/Slime")!;
+        Assert.Equal(1.5f, slime.mobProfile!.mobScale);
+        Assert.Equal(0.2f, slime.mobProfile.mobColliderPosition.Y);
+        Assert.Equal(3, slime.dropItemDataList[0].amountDropRange.max);
+        Assert.IsType<EnemyTraitxStatusEffectImmunity>(slime.enemyTraits[0]);
+        Assert.Equal(5f, set.Get<Talvio.Enemies.Spawning.MobSpawnMethodSurroundPlayer>("Spawns/Ring")!.radius);
+    }
 }
