@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Tests.Players;
 using Talvio.Enemies.Base;
+using Talvio.Enemies.Spawning;
 using Talvio.Enemies.Mobs;
 using Talvio.Players.Effects;
 using Talvio.Players.Skills;
@@ -196,5 +197,25 @@ public sealed class MobTests : IDisposable
         _f.Host.RunFrames(3);
         Assert.Equal(1, fired);
         Assert.False(mob.HasBehaviour("spawn_skill"));
+    }
+
+    [Fact]
+    public void A_mob_of_the_game_template_walks_with_its_kinds_frames_once_it_moves()
+    {
+        var texture = new Engine.Rendering.Texture("mobs", 4, 4, new byte[64]);
+        var frames = new List<Engine.Rendering.Sprite>();
+        for (var i = 0; i < 4; i++)
+        {
+            var sprite = new Engine.Rendering.Sprite($"mob_slime_walk_{i}", texture, new Engine.Rendering.RectF(i, 0, 1, 1), new Vector2(0.5f, 0.5f));
+            _f.World.Assets.Register($"Sprites/mob_slime_walk_{i}", sprite);
+            frames.Add(sprite);
+        }
+        _f.Controller.mobPrefab = MobTemplate.Create();
+        var data = EnemyFixture.Data(speed: 1f);
+        data.mobProfile!.mobOverrideAnimator = MobAnimations.ForKind(_f.World.Assets, "mob_slime");
+        var mob = _f.SpawnOne(data, new Vector3(5f, 0f, 0f));
+        _f.Host.RunSeconds(0.6);
+        Assert.True(mob.CanMove);
+        Assert.Contains(mob.characterSR!.Sprite!, frames);
     }
 }

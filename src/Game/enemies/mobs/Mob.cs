@@ -89,6 +89,8 @@ public sealed class Mob : Enemy
 
     protected override void Awake()
     {
+        rb ??= GetComponent<ICombatantBody>();
+        sphereCollider ??= GetComponent<IEnemyCollider>();
         _moveAction = Move;
         _returnAction = ReturnToPool;
         _lethalTextAction = ShowLethalText;
