@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;
+using Talvio.Enemies.Spawning;
 using Talvio.Players.Effects;
 using Xunit;
 
@@ -160,11 +161,11 @@ public sealed class EnemiesControllerTests : IDisposable
 
     private sealed class BigTestMobData : MobDataBig
     {
-        public override void Initialize(Talvio.Enemies.Spawning.EnemiesController controller, Mob mob) => mob.StandardEntrance();
-        public override void OnMobUpdate(Talvio.Enemies.Spawning.EnemiesController controller, Mob mob) { }
-        public override void OnMobMove(Talvio.Enemies.Spawning.EnemiesController controller, Mob mob) => mob.StandardChase();
-        public override void OnMobHit(Talvio.Enemies.Spawning.EnemiesController controller, Mob mob, Talvio.Players.Skills.SkillHitData hitData) { }
-        public override void OnMobKilled(Talvio.Enemies.Spawning.EnemiesController controller, Mob mob) => mob.StandardDeath();
+        public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
+        public override void OnMobUpdate(EnemiesController controller, Mob mob) { }
+        public override void OnMobMove(EnemiesController controller, Mob mob) => mob.StandardChase();
+        public override void OnMobHit(EnemiesController controller, Mob mob, Talvio.Players.Skills.SkillHitData hitData) { }
+        public override void OnMobKilled(EnemiesController controller, Mob mob) => mob.StandardDeath();
     }
 
     [Fact]
@@ -177,5 +178,70 @@ public sealed class EnemiesControllerTests : IDisposable
         var mob = _f.SpawnOne(EnemyFixture.Data());
         Assert.Equal(9, mob.Owner.Layer);
         Assert.Equal(8, mob.characterSR!.Owner.Layer);
+    }
+
+    [Fact]
+    public void Broken_spawn_data_is_reported_and_spawns_nothing()
+    {
+        var c = _f.Controller;
+        Assert.Empty(c.SpawnCustomMobs(new TestSpawnEvent { enemiesPerSpawn = 3 }));
+        Assert.True(_f.Log.Contains("[Mobs Controller] Spawn event has no enemies to spawn"));
+        Assert.Empty(c.SpawnBossAndMiniBoss(EnemyFixture.Event(new Game.Tests.Players.TestBossData())));
+        Assert.True(_f.Log.Contains("has no boss template with an enemy on it"));
+        Assert.Empty(c.bossList);
+    }
+
+    private sealed class ArenaBossData : Talvio.Bosses.Bosses.BossData;
+
+    private sealed class Arena : Engine.Core.Component, IBossArena
+    {
+        public float Width;
+
+        public void Init(float areaDuration, float areaWidth) => Width = areaWidth;
+    }
+
+    private sealed class TestBoss : Enemy, ISpawnedBoss
+    {
+        public Talvio.Bosses.Bosses.BossData? Data;
+        public IBossArena? Area;
+
+        public void SetBossData(Talvio.Bosses.Bosses.BossData data) => Data = data;
+        public void SetBossArea(IBossArena area) => Area = area;
+        public override Vector3 CenterPosition => Transform.Position;
+        public override void Init() { }
+        public override void Move() { }
+        public override void Stop() { }
+        public override void Knock() { }
+        public override void Regain() { }
+        public override void DisableUI() { }
+        public override EnemyData? GetData() => Data;
+        public override void TakeDamageBySkill(Talvio.Players.Skills.SkillHitData hitData) { }
+        public override void Kill(bool disableDrop) => IsKilled = true;
+        public override void HandleTriggerEnter(Engine.Core.SceneObject other) { }
+        public override void HandleCollisionEnter(Engine.Core.SceneObject other) { }
+        public override void HandleCollisionExit(Engine.Core.SceneObject other) { }
+        public override void TakeDamage(string damageSource, float damage, DamageType damageType, bool isCritical, Vector2 hitDamageFromPosition) { }
+        protected override void OnUpdate() { }
+    }
+
+    [Fact]
+    public void A_boss_event_makes_its_arena_once_from_the_first_entry_and_gives_each_boss_its_own_data()
+    {
+        var template = new Engine.Assets.Template("Test/Boss", static o => o.AddComponent<TestBoss>());
+        var arena = new Engine.Assets.Template("Test/Arena", static o => o.AddComponent<Arena>());
+        var first = new ArenaBossData { bossPrefab = template, bossArea = arena, areaWidth = 12f };
+        var second = new ArenaBossData { enemyId = "second" };
+        _f.Player.Transform.Position = new Vector3(4f, 5f, 0f);
+        var spawned = _f.Controller.SpawnBossAndMiniBoss(new TestSpawnEvent { Enemies = [first, second] });
+
+        Assert.Equal(2, spawned.Count);
+        Assert.Equal(2, _f.Controller.bossList.Count);
+        var bosses = spawned.ConvertAll(e => (TestBoss)e);
+        Assert.Same(first, bosses[0].Data);
+        Assert.Same(second, bosses[1].Data);
+        var made = Assert.IsType<Arena>(bosses[0].Area);
+        Assert.Null(bosses[1].Area);
+        Assert.Equal(12f, made.Width);
+        Assert.Equal(new Vector3(4f, 5f, 0f), made.Transform.Position);
     }
 }
