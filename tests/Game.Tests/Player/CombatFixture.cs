@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Talvio.Bosses.Bosses;
 using Talvio.Enemies.Base;
+using Talvio.Enemies.Mobs;
+using Talvio.Enemies.Spawning;
 using Talvio.Players.Character;
 using Talvio.Players.Effects;
 using Talvio.Players.Skills;
@@ -16,7 +18,29 @@ internal sealed class TestEnemy : Enemy
 
     public override EnemyData? GetData() => enemyData;
 
-    public override void Kill() => IsKilled = true;
+    public override Vector3 CenterPosition => Transform.Position;
+
+    public override void Kill(bool disableDrop) => IsKilled = true;
+
+    public override void Init() { }
+
+    public override void Move() { }
+
+    public override void Stop() { }
+
+    public override void Knock() { }
+
+    public override void Regain() { }
+
+    public override void DisableUI() { }
+
+    public override void TakeDamageBySkill(SkillHitData hitData) { }
+
+    public override void HandleTriggerEnter(SceneObject other) { }
+
+    public override void HandleCollisionEnter(SceneObject other) { }
+
+    public override void HandleCollisionExit(SceneObject other) { }
 
     public override void TakeDamage(string damageSource, float damage, DamageType damageType, bool isCritical, Vector2 hitDamageFromPosition)
     {
@@ -34,7 +58,18 @@ internal sealed class TestEnemy : Enemy
 
 internal sealed class TestSkill : Skill;
 
-internal sealed class TestMobData : MobData;
+internal sealed class TestMobData : MobData
+{
+    public override void Initialize(EnemiesController controller, Mob mob) { }
+
+    public override void OnMobUpdate(EnemiesController controller, Mob mob) { }
+
+    public override void OnMobMove(EnemiesController controller, Mob mob) { }
+
+    public override void OnMobHit(EnemiesController controller, Mob mob, SkillHitData hitData) { }
+
+    public override void OnMobKilled(EnemiesController controller, Mob mob) { }
+}
 
 internal sealed class TestMiniBossData : MiniBossData;
 

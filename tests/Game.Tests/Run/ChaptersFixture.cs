@@ -7,9 +7,15 @@ using Talvio.Run.Chapters;
 
 namespace Game.Tests.Run;
 
-internal sealed class TestLimitedLoop : EnemySpawnMethodLimitedLoop;
+internal sealed class TestLimitedLoop : EnemySpawnMethodLimitedLoop
+{
+    public override void SpawnEnemy(EnemiesController controller, List<Talvio.Enemies.Base.Enemy> enemies) { }
+}
 
-internal sealed class TestUnlimitedLoop : EnemySpawnMethodUnlimitedLoop;
+internal sealed class TestUnlimitedLoop : EnemySpawnMethodUnlimitedLoop
+{
+    public override void SpawnEnemy(EnemiesController controller, List<Talvio.Enemies.Base.Enemy> enemies) { }
+}
 
 /// <summary>A world whose assets are loaded from the given (path, JSON) texts, with the game's data types and a few test kinds.</summary>
 internal sealed class ChaptersFixture : IDisposable

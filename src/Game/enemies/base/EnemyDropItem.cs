@@ -1,24 +1,33 @@
+using System.Globalization;
 using Talvio.Run.Pickups;
 
 namespace Talvio.Enemies.Base;
 
-/// <summary>One drop rule: a weight, an amount range (maximum excluded when drawn) and the pickup kind.</summary>
-public class EnemyDropItem
+/// <summary>One drop rule of an enemy: a pickup, its weight among the enemy's rules and the amount range.</summary>
+public sealed class EnemyDropItem
 {
     public string name = "";
+
+    /// <summary>The rule's weight when one rule is drawn among the enemy's rules.</summary>
     public float chancePercentage;
-    public DropAmountRange amountDropRange = new();
+
+    /// <summary>Drawn from the first up to but not including the second; the first when both are equal.</summary>
+    public AmountRange amountDropRange = new();
+
+    /// <summary>The pickup asset.</summary>
     public DropItemData? dropItemData;
 
+    /// <summary>Labels the rule for data authors; a rule without a pickup keeps its old label.</summary>
     public void UpdateData()
     {
         if (dropItemData == null) return;
-        name = "Drop [" + amountDropRange.min + ", " + amountDropRange.max + "] " + dropItemData.dropItemName
-            + " with " + chancePercentage.ToString(System.Globalization.CultureInfo.InvariantCulture) + "% chances";
+        var pickupName = dropItemData.dropItemName;
+        name = "Drop [" + amountDropRange.min.ToString(CultureInfo.InvariantCulture) + ", "
+            + amountDropRange.max.ToString(CultureInfo.InvariantCulture) + "] " + pickupName
+            + " with " + chancePercentage.ToString(CultureInfo.InvariantCulture) + "% chances";
     }
 
-    /// <summary>Minimum and maximum of a drop's amount.</summary>
-    public class DropAmountRange
+    public sealed class AmountRange
     {
         public int min = 1;
         public int max = 1;

@@ -1,4 +1,4 @@
 namespace Talvio.Enemies.Spawning;
 
-/// <summary>Placement of an event that spawns a counted number of groups.</summary>
+/// <summary>Placements meant for repeat-counted spawn events.</summary>
 public abstract class EnemySpawnMethodLimitedLoop : EnemySpawnMethod;

@@ -1,4 +1,4 @@
 namespace Talvio.Enemies.Spawning;
 
-/// <summary>Placement of an event that keeps spawning until the next endless event replaces it.</summary>
+/// <summary>Placements meant for the endless loop.</summary>
 public abstract class EnemySpawnMethodUnlimitedLoop : EnemySpawnMethod;

@@ -1,3 +1,4 @@
+using Talvio.Enemies.Mobs;
 using Engine.Assets;
 using Engine.Logging;
 using Engine.Rendering;

@@ -1,3 +1,4 @@
+using Talvio.Enemies.Mobs;
 using System.Collections;
 using System.Numerics;
 using Engine.Assets;

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Logging;
 using Talvio.Bosses.Bosses;
 using Talvio.Enemies.Base;
+using Talvio.Enemies.Mobs;
 using Talvio.Players.Character;
 using Talvio.Players.Effects;
 using Talvio.Players.Skills;

@@ -1,0 +1,3 @@
+namespace Talvio.Enemies.Base;
+
+public abstract class EnemyAttackIndicatorRectProperties : EnemyAttackIndicatorProperties;

@@ -1,0 +1,116 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Talvio.Enemies.Base;
+using Talvio.Players.Character;
+using Talvio.Run.Rules;
+using Talvio.Enemies.Spawning;
+using Talvio.Players.Effects;
+using Talvio.Players.Skills;
+
+namespace Talvio.Enemies.Mobs;
+
+/// <summary>
+/// A mob kind and its behaviour: one shared asset whose five hooks every mob spawned with it calls
+/// with itself. Per-mob state lives on the mob, never here.
+/// </summary>
+public abstract class MobData : EnemyData
+{
+    /// <summary>Highest level the mob's health grows to; -1 never stops.</summary>
+    public int maxLevel = 40;
+    public DamageType damageType = DamageType.Physical;
+    public float outOfRangeDistance = 12f;
+
+    /// <summary>Seconds out of range before the mob despawns; -1 or less never.</summary>
+    public float outOfRangeDuration = 5f;
+    public List<StatusEffectInfo> statusEffectModifiers = [];
+    public MobProfile? mobProfile;
+    public bool canWalkthroughWalls;
+
+    public override void OnValidate()
+    {
+        base.OnValidate();
+        foreach (var modifier in statusEffectModifiers) modifier.UpdateData();
+    }
+
+    /// <summary>Sets the mob up after its reset.</summary>
+    public abstract void Initialize(EnemiesController controller, Mob mob);
+
+    /// <summary>Every frame while the mob lives.</summary>
+    public abstract void OnMobUpdate(EnemiesController controller, Mob mob);
+
+    /// <summary>On frames when the mob is neither knocked back nor rooted.</summary>
+    public abstract void OnMobMove(EnemiesController controller, Mob mob);
+
+    /// <summary>A skill's hit, before its damage.</summary>
+    public abstract void OnMobHit(EnemiesController controller, Mob mob, SkillHitData hitData);
+
+    /// <summary>The death sequence, after the death was reported.</summary>
+    public abstract void OnMobKilled(EnemiesController controller, Mob mob);
+
+    /// <summary>
+    /// The hit of a shot or hazard on the hero: only a collider whose parent is the tagged hero counts.
+    /// Returns whether it hit.
+    /// </summary>
+    protected bool HitPlayer(SceneObject other, EnemySkillObject skillObject, float damage, DamageType type, List<StatusEffectInfo> effects)
+    {
+        var parent = other.Transform.Parent?.Owner;
+        if (parent == null || !parent.CompareTag(Mob.PlayerTag) || parent.GetComponent<Player>() is not { } player) return false;
+        var p = skillObject.Transform.Position;
+        player.TakeDamage(enemyId, GameCalculation.GetEnemyTotalDamage(this, damage), type, false, new Vector2(p.X, p.Y));
+        for (var i = 0; i < effects.Count; i++)
+        {
+            if (effects[i].CanTrigger() && effects[i].statusEffect is { } effect) player.DealStatusEffect(effect);
+        }
+        return true;
+    }
+
+    /// <summary>The unit direction from <paramref name="from"/> to <paramref name="to"/> in x and y; zero when they meet.</summary>
+    protected static Vector2 Direction(Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        var length = d.Length();
+        return length <= 1e-5f ? Vector2.Zero : new Vector2(d.X / length, d.Y / length);
+    }
+
+    /// <summary>Turns a launched object to its flight; the art faces left when unrotated.</summary>
+    protected static void FaceFlight(SceneObject launched, Vector2 direction) =>
+        launched.Transform.LocalRotation = MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI - 180f;
+
+    /// <summary>
+    /// Keeps a launched object flying at <paramref name="velocity"/> every frame for <paramref name="seconds"/>,
+    /// then, when <paramref name="release"/>, gives it back. Without a body it moves its own transform.
+    /// </summary>
+    protected static IEnumerator Fly(EnemiesController controller, EnemySkillObject shot, Vector2 velocity, float seconds, bool release, Engine.Core.Transform? restParent = null)
+    {
+        var elapsed = 0f;
+        while (elapsed < seconds && !shot.IsDestroyed)
+        {
+            if (shot.Rigidbody is { } body) body.Velocity = velocity;
+            else shot.Transform.Position += new Vector3(velocity * shot.Time.DeltaTime, 0f);
+            yield return null;
+            elapsed += shot.Time.DeltaTime;
+        }
+        if (release) controller.ReturnAttackObject(shot.Owner, restParent);
+    }
+
+    /// <summary>Gives back a shot launched by <see cref="Launch"/>.</summary>
+    protected static void Release(EnemySkillObject shot) => (shot.Data as EnemiesController)?.ReturnAttackObject(shot.Owner);
+
+    /// <summary>Takes a shot or hazard from its pool, shown, with its old handlers cleared.</summary>
+    protected static EnemySkillObject? Launch(EnemiesController controller, Engine.Assets.Template? template, Vector3 position)
+    {
+        if (template == null)
+        {
+            Engine.Logging.Log.Error("[Mob] A mob kind has no attack template; its attack is skipped");
+            return null;
+        }
+        var launched = controller.TakeAttackObject(template);
+        launched.Transform.Position = position;
+        var skillObject = launched.GetComponent<EnemySkillObject>() ?? launched.AddComponent<EnemySkillObject>();
+        skillObject.RemoveActions();
+        // The mob kinds carry no payload of their own; the controller lets a hit give the shot back.
+        skillObject.SetData(controller);
+        return skillObject;
+    }
+}

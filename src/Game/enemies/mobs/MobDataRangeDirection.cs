@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Talvio.Enemies.Base;
+using Talvio.Enemies.Spawning;
+using Talvio.Players.Effects;
+using Talvio.Players.Skills;
+
+namespace Talvio.Enemies.Mobs;
+
+/// <summary>A chaser that fires a ring of shots every few seconds, the first along +x, counter-clockwise.</summary>
+[DataType("mob_data_range_direction")]
+public sealed class MobDataRangeDirection : MobData
+{
+    public const string ShootProjectilesBehaviour = "shoot_projectiles";
+    private const float FlightSeconds = 5f;
+
+    public float projectileSpeed = 5f;
+    public float projectileDamage = 5f;
+    public DamageType projectileDamageType = DamageType.Physical;
+    public float shootProjectileDelay = 5f;
+    public Template? projectilePrefab;
+    public int projectileAmount = 4;
+
+    private Action<EnemiesController, Mob>? _onBehaviourTriggered;
+    private Action<SceneObject, EnemySkillObject>? _onProjectileHit;
+
+    public override void Initialize(EnemiesController controller, Mob mob)
+    {
+        mob.StandardEntrance();
+        AddRecord(mob);
+    }
+
+    private void AddRecord(Mob mob) =>
+        mob.AddBehaviour(new MobBehaviour(ShootProjectilesBehaviour, shootProjectileDelay, _onBehaviourTriggered ??= OnMobBehaviourTriggered));
+
+    private void OnMobBehaviourTriggered(EnemiesController controller, Mob mob)
+    {
+        var center = mob.CenterPosition;
+        for (var i = 0; i < projectileAmount; i++)
+        {
+            var angle = 2f * MathF.PI * i / projectileAmount;
+            var direction = Direction(center, center + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
+            var shot = Launch(controller, projectilePrefab, center);
+            if (shot == null) break;
+            FaceFlight(shot.Owner, direction);
+            shot.SetOnTrigger(_onProjectileHit ??= OnProjectileHit);
+            shot.StartRoutine(Fly(controller, shot, direction * projectileSpeed, FlightSeconds, release: true));
+        }
+        AddRecord(mob);
+    }
+
+    private void OnProjectileHit(SceneObject other, EnemySkillObject shot)
+    {
+        if (HitPlayer(other, shot, projectileDamage, projectileDamageType, statusEffectModifiers)) Release(shot);
+    }
+
+    public override void OnMobUpdate(EnemiesController controller, Mob mob) { }
+
+    public override void OnMobMove(EnemiesController controller, Mob mob) => mob.StandardChase();
+
+    public override void OnMobHit(EnemiesController controller, Mob mob, SkillHitData hitData) => mob.StandardKnockback(hitData);
+
+    public override void OnMobKilled(EnemiesController controller, Mob mob) => mob.StandardDeath();
+}

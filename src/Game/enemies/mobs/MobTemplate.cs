@@ -1,0 +1,33 @@
+using Engine.Animation;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Talvio.Enemies.Mobs;
+
+/// <summary>
+/// The one mob template: the mob on its root with its body sprite and animator on a child, and a row
+/// for status icons above. The mob finds the physics body and collider on its root when it wakes.
+/// </summary>
+public static class MobTemplate
+{
+    public const string Path = "Enemies/Mob";
+
+    public static Template Create() => new(Path, Build);
+
+    private static void Build(SceneObject root)
+    {
+        var body = new SceneObject("Body", root.Transform);
+        var sprite = body.AddComponent<SpriteRenderer>();
+        var animator = body.AddComponent<Animator>();
+        animator.RuntimeAnimatorController = MobAnimations.Graph;
+        var canvas = new SceneObject("Status Canvas", root.Transform);
+        var icons = new SceneObject("Status Effects", canvas.Transform);
+        icons.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.6f, 0f);
+
+        var mob = root.AddComponent<Mob>();
+        mob.characterSR = sprite;
+        mob.animator = animator;
+        mob.statusEffectParent = icons;
+    }
+}

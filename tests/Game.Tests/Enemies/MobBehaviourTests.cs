@@ -1,0 +1,194 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Talvio.Enemies.Base;
+using Talvio.Enemies.Mobs;
+using Talvio.Enemies.Spawning;
+using Talvio.Players.Skills;
+using Xunit;
+
+namespace Game.Tests.Enemies;
+
+public sealed class MobBehaviourTests : IDisposable
+{
+    private readonly EnemyFixture _f = new();
+    private readonly Template _shot = new("Test/Shot", static o => o.AddComponent<EnemySkillObject>());
+    private readonly SceneObject _hurtbox;
+
+    public MobBehaviourTests()
+    {
+        _hurtbox = new SceneObject("Hurtbox", _f.Player.Transform) { Tag = Mob.PlayerTag };
+        _f.Player.CurrentHealth = 1000f;
+        _f.Player.MaxHealth = 1000f;
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private static T With<T>(T data) where T : MobData
+    {
+        data.enemyId = "mob_test";
+        data.mobProfile = new MobProfile();
+        data.outOfRangeDuration = -1f;
+        return data;
+    }
+
+    private List<EnemySkillObject> LiveShots()
+    {
+        var found = new List<EnemySkillObject>();
+        _f.World.FindComponents(found);
+        return found.FindAll(s => s.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Move_patterns_cycle_the_speed_for_ever()
+    {
+        var data = With(new MobDataMovePattern { speed = 1f });
+        data.movePatterns.Add(new MovePattern { updatedSpeedMultiplier = 2f, duration = 1f });
+        data.movePatterns.Add(new MovePattern { updatedSpeedMultiplier = 0.5f, duration = 3f });
+        var mob = _f.SpawnOne(data, new Vector3(5f, 0f, 0f));
+        _f.Host.Step();
+        Assert.Equal(2f, mob.SpeedMultiplier);
+        _f.Host.RunSeconds(1.05);
+        Assert.Equal(0.5f, mob.SpeedMultiplier);
+        _f.Host.RunSeconds(2.9);
+        Assert.Equal(0.5f, mob.SpeedMultiplier);
+        _f.Host.RunSeconds(0.2);
+        Assert.Equal(2f, mob.SpeedMultiplier);
+        Assert.Equal(2f, mob.animator!.Speed);
+    }
+
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(1.999f, true)]
+    public void A_shooter_attacks_only_a_hero_closer_than_its_range(float distance, bool attacks)
+    {
+        var mob = _f.SpawnOne(With(new MobDataStopToShootInRange { speed = 0f, projectilePrefab = _shot }), new Vector3(distance, 0f, 0f));
+        _f.Host.RunFrames(2);
+        Assert.Equal(attacks, mob.HasBehaviour(MobDataStopToShootInRange.StopAndShootBehaviour));
+    }
+
+    [Fact]
+    public void A_shooter_stands_a_second_fires_a_shot_that_flies_two_and_stands_again_before_walking_on()
+    {
+        var mob = _f.SpawnOne(With(new MobDataStopToShootInRange { speed = 1f, projectilePrefab = _shot }), new Vector3(1f, 0f, 0f));
+        _f.Host.RunSeconds(0.9);
+        Assert.Equal(0f, mob.SpeedMultiplier);
+        Assert.Empty(LiveShots());
+        _f.Host.RunSeconds(0.2);
+        var shot = Assert.Single(LiveShots());
+        Assert.Equal(0f, shot.Transform.LocalRotation, 3); // flying left, as the art faces
+        _f.Host.RunSeconds(2f);
+        Assert.Empty(LiveShots());
+        Assert.Equal(0f, mob.SpeedMultiplier);
+        _f.Host.RunSeconds(1f);
+        Assert.Equal(1f, mob.SpeedMultiplier);
+    }
+
+    [Theory]
+    [InlineData(4, new[] { 0f, 90f, 180f, 270f })]
+    [InlineData(3, new[] { 0f, 120f, 240f })]
+    public void A_ring_fires_evenly_from_plus_x_counter_clockwise(int amount, float[] degrees)
+    {
+        _f.SpawnOne(With(new MobDataRangeDirection { speed = 0f, projectilePrefab = _shot, projectileAmount = amount, shootProjectileDelay = 0.5f }), new Vector3(3f, 0f, 0f));
+        _f.Host.RunSeconds(0.55);
+        var shots = LiveShots();
+        Assert.Equal(amount, shots.Count);
+        var angles = shots.ConvertAll(s => ((s.Transform.LocalRotation + 180f) % 360f + 360f) % 360f);
+        angles.Sort();
+        for (var i = 0; i < amount; i++) Assert.Equal(degrees[i], angles[i], 2);
+    }
+
+    [Fact]
+    public void A_self_destructing_mobs_blast_hurts_the_hero_once_however_long_it_stays()
+    {
+        var mob = _f.SpawnOne(With(new MobDataSelfDestruct { speed = 0f, explosionPrefab = _shot, explosionDamage = 30f }), new Vector3(1f, 0f, 0f));
+        mob.Kill(false);
+        _f.Host.RunSeconds(1.1);
+        var blast = Assert.Single(LiveShots());
+        blast.OnTriggerEnter(_hurtbox);
+        var afterFirst = _f.Player.CurrentHealth;
+        blast.OnTriggerEnter(_hurtbox);
+        Assert.True(afterFirst < 1000f);
+        Assert.Equal(afterFirst, _f.Player.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_splitting_mob_leaves_its_group_within_half_a_unit_of_where_it_died()
+    {
+        var split = new TestSpawnEvent { Enemies = [EnemyFixture.Data()], enemiesPerSpawn = 3 };
+        var mob = _f.SpawnOne(With(new MobDataKillSplit { speed = 0f, splitMobSpawnEvent = split }), new Vector3(4f, 2f, 0f));
+        mob.Kill(false);
+        _f.Host.RunSeconds(0.15);
+        Assert.Equal(3, _f.Controller.mobList.Count);
+        foreach (var spawned in _f.Controller.mobList)
+        {
+            var d = spawned.Transform.Position - new Vector3(4f, 2f, 0f);
+            Assert.True(MathF.Abs(d.X) <= 0.5f && MathF.Abs(d.Y) <= 0.5f, $"near the death: {d}");
+        }
+        Assert.False(mob.Owner.ActiveSelf, "the split mob is back in the pool");
+    }
+
+    private readonly Template _marker = new("Test/Marker", static o =>
+    {
+        o.AddComponent<Engine.Rendering.SpriteRenderer>();
+        o.AddComponent<KamikazeExplosionTimer>();
+    });
+
+    private MobDataKamikaze Kamikaze() =>
+        With(new MobDataKamikaze { speed = 0f, explosionPrefab = _shot, kamikazeTimerPrefab = _marker, kamikazeTimerScale = Vector3.One });
+
+    [Fact]
+    public void A_kamikaze_near_the_hero_blows_up_after_its_countdown_once_without_drop_or_kill()
+    {
+        var drops = new RecordingDrops(e => $"disabled={e.IsDisabledDropItem}");
+        _f.Controller.dropItemsController = drops;
+        var mob = _f.SpawnOne(Kamikaze(), new Vector3(1.5f, 0f, 0f));
+        _f.Host.Step();
+        Assert.NotNull(mob.GetComponentInChildren<KamikazeExplosionTimer>());
+        mob.Transform.Position = new Vector3(8f, 0f, 0f);
+        _f.Host.RunSeconds(2.9);
+        Assert.False(mob.IsKilled, "leaving the range does not cancel the countdown");
+        _f.Host.RunSeconds(0.2);
+        Assert.True(mob.IsKilled);
+        var blast = Assert.Single(LiveShots());
+        Assert.Equal(8f, blast.Transform.Position.X, 3);
+        blast.OnTriggerEnter(_hurtbox);
+        blast.OnTriggerEnter(_hurtbox);
+        Assert.Equal(970f, _f.Player.CurrentHealth, 0);
+        Assert.Equal(["disabled=True"], drops.Calls);
+        Assert.Equal(0, _f.Controller.TotalEnemiesKilled);
+    }
+
+    [Fact]
+    public void A_kamikaze_killed_during_its_countdown_never_explodes_and_its_marker_goes()
+    {
+        var mob = _f.SpawnOne(Kamikaze(), new Vector3(1.5f, 0f, 0f));
+        _f.Host.Step();
+        var marker = mob.GetComponentInChildren<KamikazeExplosionTimer>()!;
+        mob.TakeDamageBySkill(new SkillHitData(_f.Player, Game.Tests.Players.CombatFixture.Skill(new SkillAttribute { skillId = "s" }),
+            new Talvio.Players.Effects.HitDamageData(999f, Talvio.Players.Effects.DamageType.Pure, false), default, Vector2.Zero));
+        _f.Host.RunSeconds(0.2);
+        Assert.True(marker.IsDestroyed, "the marker removes itself");
+        _f.Host.RunSeconds(3.5);
+        Assert.Empty(LiveShots());
+        Assert.Equal(1, _f.Controller.TotalEnemiesKilled);
+    }
+
+    [Fact]
+    public void A_death_patch_hurts_on_entry_rests_for_its_cooldown_and_vanishes_after_a_second()
+    {
+        var mob = _f.SpawnOne(With(new MobDataKillSpawnHarmfulObject { speed = 0f, spawnObjectPrefab = _shot }), new Vector3(3f, 0f, 0f));
+        mob.Kill(true);
+        var patch = Assert.Single(LiveShots());
+        patch.OnTriggerEnter(_hurtbox);
+        Assert.Equal(980f, _f.Player.CurrentHealth, 0);
+        _f.Host.RunSeconds(0.1);
+        patch.OnTriggerEnter(_hurtbox);
+        Assert.Equal(980f, _f.Player.CurrentHealth, 0);
+        _f.Host.RunSeconds(0.15);
+        patch.OnTriggerEnter(_hurtbox);
+        Assert.Equal(960f, _f.Player.CurrentHealth, 0);
+        _f.Host.RunSeconds(0.8);
+        Assert.Empty(LiveShots());
+    }
+}
