@@ -7,7 +7,7 @@ namespace Talvio.Enemies.Mobs;
 
 /// <summary>
 /// The one mob template: the mob on its root with its body sprite and animator on a child, and a row
-/// for status icons above. The mob finds the physics body and collider on its root when it wakes.
+/// for status icons above; the physics body, collider and contact relay sit on the root, where the mob finds them when it wakes.
 /// </summary>
 public static class MobTemplate
 {
@@ -25,6 +25,11 @@ public static class MobTemplate
         var icons = new SceneObject("Status Effects", canvas.Transform);
         icons.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.6f, 0f);
 
+        root.AddComponent<Engine.Physics.PhysicsBody>();
+        root.AddComponent<Engine.Physics.CircleCollider>();
+        root.AddComponent<Base.PhysicsBodyAdapter>();
+        root.AddComponent<Base.CircleColliderAdapter>();
+        root.AddComponent<Base.PhysicsContactRelay>();
         var mob = root.AddComponent<Mob>();
         mob.characterSR = sprite;
         mob.animator = animator;

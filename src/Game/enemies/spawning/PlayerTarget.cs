@@ -11,11 +11,11 @@ namespace Talvio.Enemies.Spawning;
 /// </summary>
 public sealed class PlayerTarget(Player player) : IEnemyTarget
 {
-    public Vector3 CenterPosition => player.Transform.Position;
+    public Vector3 CenterPosition => player.CenterPosition;
 
-    public Camera? PlayerCamera => null;
+    public Camera? PlayerCamera => player.playerCamera;
 
-    public void RecoverHealth(float amount) => player.CurrentHealth = MathF.Min(player.MaxHealth, player.CurrentHealth + amount);
+    public void RecoverHealth(float amount) => player.RecoverHealth(amount, false, false);
 
-    public void CollectMoney(int amount) => Log.Warning($"[Enemies Controller] {amount} kill-reward coins have no wallet to go to");
+    public void CollectMoney(int amount) => player.CollectMoney(amount, false);
 }

@@ -5,7 +5,7 @@ using Talvio.Enemies.Spawning;
 namespace Talvio.Run.Chapters;
 
 /// <summary>A timed spawn of a chapter: which enemies, how many per group, how often and how placed.</summary>
-public class EnemySpawnEvent
+public class EnemySpawnEvent : IEnemySpawnEvent
 {
     /// <summary>The repeat count of an event that loops until replaced.</summary>
     public const int UNLIMITED_REPEAT = -1;
@@ -59,4 +59,11 @@ public class EnemySpawnEvent
         if (!chapterVariants.TryGetValue(chapterId, out var variant)) return true;
         return abTestConstant.Length == 0 || abTestConstant == variant;
     }
+
+    int IEnemySpawnEvent.enemiesPerSpawn => enemiesPerSpawn;
+    IReadOnlyList<EnemyData> IEnemySpawnEvent.spawnEnemies => spawnEnemies!;
+    EnemySpawnMethod? IEnemySpawnEvent.spawnMethod => spawnMethod;
+    float IEnemySpawnEvent.spawnCooldown => spawnCooldown;
+    int IEnemySpawnEvent.repeatCount => repeatCount;
+    int IEnemySpawnEvent.maxEnemies => maxEnemies;
 }

@@ -17,7 +17,7 @@ namespace Talvio.Run.Pickups;
 /// The run's pickups: rolls drops, takes pickups from the pool, keeps those lying on the map, runs
 /// the magnet and reports collections. It owns neither the pickup kinds nor the hero.
 /// </summary>
-public class DropItemsController : Component
+public class DropItemsController : Component, Talvio.Enemies.Base.IEnemyDropHandler
 {
     public const string MAGNET_SFX = "magnet_sfx";
     public const float MAGNET_PULL_DISTANCE = 14f;
