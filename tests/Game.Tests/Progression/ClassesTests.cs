@@ -168,4 +168,30 @@ public sealed class ClassesTests : IDisposable
 
     private static float TraitSum(List<ClassTrait> traits) =>
         traits.Sum(t => ((IStatusIncreaseDamage)t).StatusIncreaseDamage.increaseDamagePercentage);
+
+    [Fact]
+    public void A_class_list_written_in_content_loads_sorted_with_its_tables_and_traits()
+    {
+        var registry = new Engine.Assets.DataTypeRegistry();
+        registry.RegisterAssembly(typeof(PlayerClassData).Assembly);
+        const string mage = """
+            {"$type":"player_class_data","classId":"mage","classIndex":1,"heroShardData":"Talvio/Classes/Shards/Mage",
+             "classGrowth":{"playerClassGrowthList":[{"heroShardNeeded":3,"classTraitStatusUpgrade":{"baseHealth":5},
+               "classBonusTraitUpgrade":[{"$type":"class_trait_increase_luck","StatusIncreaseLuck":{"increaseLuckPercentage":3}}]}]}}
+            """;
+        var content = new Engine.Assets.ContentLoader(registry).LoadTexts(
+        [
+            ("Talvio/Classes/Mage", mage),
+            ("Talvio/Classes/Knight", """{"$type":"player_class_data","classId":"knight","classIndex":0}"""),
+            ("Talvio/Classes/Shards/Mage", """{"$type":"hero_shard_data","heroShardId":"shard_mage"}"""),
+            (PlayerClassManager.PLAYABLE_PLAYER_CLASS_PATH, """{"$type":"playable_player_class","playerDataList":["Talvio/Classes/Mage","Talvio/Classes/Knight"]}"""),
+        ]);
+        var list = content.Get<PlayablePlayerClass>(PlayerClassManager.PLAYABLE_PLAYER_CLASS_PATH)!;
+        Assert.Equal(["knight", "mage"], list.playerDataList.Select(c => c.classId));
+        var growth = list.playerDataList[1].classGrowth;
+        Assert.Equal("Level 2", growth.playerClassGrowthList[0].name);
+        Assert.Equal(5f, growth.GetAllUpdatedStatus(2)!.baseHealth);
+        Assert.Equal("Luck +3", growth.GetAllClassTraitsByLevel(2)![0].CombineTraitUpgradeFullString([]));
+        Assert.Equal("shard_mage", list.playerDataList[1].heroShardData!.heroShardId);
+    }
 }

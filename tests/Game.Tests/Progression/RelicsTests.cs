@@ -253,4 +253,23 @@ public sealed class RelicsTests : IDisposable
         Assert.Equal("Get 2 Skill when battle start", skills.CombineEffectUpgradeFullString([skills]));
         Assert.Equal("", new RelicEffectxMagicalDamageIgnoreArmor().CombineEffectUpgradeBonusString([]));
     }
+
+    [Fact]
+    public void A_relic_written_in_content_loads_with_its_table_and_effects()
+    {
+        var registry = new Engine.Assets.DataTypeRegistry();
+        registry.RegisterAssembly(typeof(RelicData).Assembly);
+        const string json = """
+            {"$type":"relic_data","relicId":"relic_sword","relicName":"Sword",
+             "relicGrowth":{"experienceGrowthList":[{"experienceNeededToLevelUp":10,"coinNeededToLevelUp":100}]},
+             "baseEffects":[{"$type":"relic_effect_increase_physical_damage","StatusIncreaseDamage":{"increaseDamagePercentage":10}}],
+             "upgradeEffects":[{"$type":"relic_effect_kill_enemy_grant_coin","relicUpgradeId":"coins","StatusKillEnemyGrantCoin":{"coinEarned":3}}],
+             "extraRelicSkills":[{"levelRequirement":2,"relicEffects":[]},{"levelRequirement":1,"relicEffects":[]}]}
+            """;
+        var relic = new Engine.Assets.ContentLoader(registry).LoadTexts([("Talvio/Relics/Sword", json)]).Get<RelicData>("Talvio/Relics/Sword")!;
+        Assert.Equal(2, relic.GetMaxLevel());
+        Assert.Equal(10f, ((RelicEffectxIncreasePhysicalDamage)relic.baseEffects[0]).StatusIncreaseDamage.increaseDamagePercentage);
+        Assert.Equal(3, ((RelicEffectxKillEnemyGrantCoin)relic.upgradeEffects[0]).StatusKillEnemyGrantCoin.coinEarned);
+        Assert.Equal(["Extra Skill Level 1", "Extra Skill Level 2"], relic.extraRelicSkills.Select(e => e.name));
+    }
 }

@@ -37,6 +37,7 @@ public class PlayerClassData : DataAsset
     public List<Template> skillChoices = [];
 
     public bool isUnlockedInitially;
+    /// <summary>The class's shard item; a class without one cannot be levelled.</summary>
     public HeroShardData? heroShardData;
     public int heroShardNeedToUnlock;
 
@@ -47,7 +48,7 @@ public class PlayerClassData : DataAsset
     public float playerScale = 1f;
     public Vector3 playerOffset;
     public Vector3 playerColliderPosition;
-    public float playerColliderRadius;
+    public float playerColliderRadius = 0.5f;
     public RuntimeAnimatorController? playerOverrideAnimator;
     public RuntimeAnimatorController? imagePlayerOverrideAnimator;
     public Vector3 playerImageScale = Vector3.One;
@@ -59,7 +60,6 @@ public class PlayerClassData : DataAsset
     public override void Validate(IList<string> errors)
     {
         if (string.IsNullOrWhiteSpace(classId)) errors.Add("field \"classId\": a hero class needs an id");
-        if (heroShardData == null) errors.Add("field \"heroShardData\": a hero class needs its shard item");
         if (classGrowth == null)
         {
             errors.Add("field \"classGrowth\": a hero class needs a level table");

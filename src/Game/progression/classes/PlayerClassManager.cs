@@ -47,7 +47,11 @@ public sealed class PlayerClassManager : IRegularDataConsumer
         RepairClassInUse();
         Save();
 
-        foreach (var data in playablePlayerClass.playerDataList) heroShardIdList.Add(GetPlayerClassHeroShardId(data));
+        foreach (var data in playablePlayerClass.playerDataList)
+        {
+            var shardId = GetPlayerClassHeroShardId(data);
+            if (shardId.Length > 0) heroShardIdList.Add(shardId);
+        }
 
         playerClassInfo.heroShardsOwned ??= new(StringComparer.Ordinal);
         var added = false;
@@ -57,7 +61,7 @@ public sealed class PlayerClassManager : IRegularDataConsumer
 
     public bool IsPlayerClass(RegularData data) => FindData(data.id) != null;
 
-    public bool IsHeroShard(RegularData data) => heroShardIdList.Contains(data.id);
+    public bool IsHeroShard(RegularData data) => heroShardIdList.Contains(data.id) && !double.IsNaN(data.amount);
 
     public bool CanConsume(RegularData data) => IsPlayerClass(data);
 
@@ -187,7 +191,7 @@ public sealed class PlayerClassManager : IRegularDataConsumer
             return false;
         }
         var data = GetPlayerClassData(owned);
-        if (data == null || owned.level >= data.classGrowth.MaxLevel) return false;
+        if (data == null || data.heroShardData == null || owned.level >= data.classGrowth.MaxLevel) return false;
         return GetPlayerClassHeroShard(data) >= data.classGrowth.GetClassGrowthRequirement(owned.level + 1).x;
     }
 

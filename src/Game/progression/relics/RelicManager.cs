@@ -155,7 +155,7 @@ public sealed class RelicManager : IRegularDataConsumer, IRelicRewardSource
     }
 
     /// <summary>Only real relic ids: the random placeholders are turned into relics before they are consumed.</summary>
-    public bool CanConsume(RegularData data) => IsRelic(data.id);
+    public bool CanConsume(RegularData data) => IsRelic(data.id) && !double.IsNaN(data.amount);
 
     public void Consume(RegularData data)
     {
