@@ -114,9 +114,9 @@ public sealed class ClassesTests : IDisposable
     }
 
     [Fact]
-    public void A_class_in_use_that_is_not_playable_switches_to_the_first_owned_playable_class_keeping_every_record()
+    public void An_edited_save_keeps_every_record_but_plays_an_owned_playable_class_at_a_level_its_table_has()
     {
-        var (classes, _) = Start("""{"p_c_i":{"a":[{"classId":"ghost","level":4},{"classId":"mage","level":2}],"b":"ghost","c":{"shard_mage":7}}}""");
+        var (classes, _) = Start("""{"p_c_i":{"a":[{"classId":"ghost","level":4},{"classId":"mage","level":9}],"b":"ghost","c":{"shard_mage":7}}}""");
 
         Assert.Equal("mage", classes.GetCurrentUsingClass()?.classId);
         Assert.NotNull(classes.GetCurrentUsingClassData());
@@ -125,6 +125,8 @@ public sealed class ClassesTests : IDisposable
         Assert.Equal(["ghost", "mage", "knight"], saved["a"]!.Select(c => (string)c["classId"]!));
         Assert.Equal("mage", (string)saved["b"]!);
         Assert.Equal(7, (int)saved["c"]!["shard_mage"]!);
+        Assert.Equal([4, 3, 1], saved["a"]!.Select(c => (int)c["level"]!));
+        Assert.False(classes.CanPlayerClassUpgrade("mage"), "a level past the table is read as the top level");
     }
 
     private static ClassTraitxIncreasePhysicalDamage Physical(float value) =>

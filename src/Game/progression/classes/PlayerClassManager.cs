@@ -45,6 +45,7 @@ public sealed class PlayerClassManager : IRegularDataConsumer
         }
         if (string.IsNullOrEmpty(playerClassInfo.usePlayerClassId) && firstAdded != null) playerClassInfo.usePlayerClassId = firstAdded;
         RepairClassInUse();
+        KeepLevelsInTables();
         Save();
 
         foreach (var data in playablePlayerClass.playerDataList)
@@ -229,6 +230,19 @@ public sealed class PlayerClassManager : IRegularDataConsumer
         }
         Log.Warning(Tag + "The class in use \"" + current + "\" is not an owned playable class; \"" + replacement.classId + "\" is used instead");
         playerClassInfo.usePlayerClassId = replacement.classId;
+    }
+
+    // An edited save may hold a level its class's table does not have.
+    private void KeepLevelsInTables()
+    {
+        foreach (var owned in playerClassInfo.ownedPlayerClass)
+        {
+            if (FindData(owned.classId) is not { } data) continue;
+            var level = Math.Clamp(owned.level, 1, data.classGrowth.MaxLevel);
+            if (level == owned.level) continue;
+            Log.Warning(Tag + "The saved level " + owned.level + " of " + owned.classId + " is outside its table; it is read as " + level);
+            owned.level = level;
+        }
     }
 
     private void Save() => SaveManager.SetValue<PlayerData>(PlayerData.PLAYER_CLASS_INFO, playerClassInfo);
