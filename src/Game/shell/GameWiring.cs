@@ -6,6 +6,9 @@ using Kestrune.UI;
 using Kestrune.Utilities.Languages;
 using Newtonsoft.Json.Linq;
 using Talvio.Players.Effects;
+using Talvio.Players.Character;
+using Talvio.Progression.Relics;
+using Talvio.Progression.Classes;
 using Talvio.Progression.Chapters;
 using Talvio.Progression.Economy;
 using Talvio.Progression.SaveData;
@@ -46,10 +49,12 @@ public static class GameWiring
             ChapterServices.PlayerProgression = progression;
             return progression;
         };
+        GameCoreModules.PlayerClassManager.Create = static () => new PlayerClassManager();
         GameCoreModules.ItemStorageManager.Create = static () => new ItemStorageManager();
         GameCoreModules.BlessingLoader.Create = static () => new BlessingLoader();
         GameCoreModules.CurrencyManager.Create = static () => new CurrencyManager();
-        GameCoreModules.TalentManager.Create = static () => new TalentManager();
+        GameCoreModules.RelicManager.Create = static () => new RelicManager();
+        GameCoreModules.TalentManager.Create = static () => new TalentManager(new ChapterOrder());
         GameCoreModules.TalvioTaskManager.Create = static () =>
         {
             var manager = new TalvioTaskManager();
@@ -64,6 +69,21 @@ public static class GameWiring
         };
         GameCoreModules.RemoteConfigsReceiver.Create = static () => new RemoteConfigsReceiver();
         GameCalculation.TalentManagerSource = static () => GameCoreModules.TalentManager.Instance as TalentManager;
+        RelicEffect.GameConfiguration = PlayerRunSources.Config = static () =>
+            (GameCoreModules.GameConfigurationLoader.Instance as GameConfigurationLoader)?.Config ?? StartingValues;
+        PlayerRunSources.CurrentUsingClassData = static () => (GameCoreModules.PlayerClassManager.Instance as PlayerClassManager)?.GetCurrentUsingClassData();
+        PlayerRunSources.CurrentUsingClassLevel = static () => (GameCoreModules.PlayerClassManager.Instance as PlayerClassManager)?.GetCurrentUsingClass()?.level ?? 1;
+        PlayerRunSources.EquippedRelicEffects = static () =>
+        {
+            var effects = new List<BoostEffect>();
+            if (GameCoreModules.RelicManager.Instance is RelicManager relics)
+            {
+                foreach (var relic in relics.GetEquippedRelicDataList()) effects.AddRange(relics.GetRelicCurrentEffect(relic));
+            }
+            return effects;
+        };
+        PlayerRunSources.UsePreviousGameState = static () => MenuSceneController.UsePreviousGameState;
+        PlayerRunSources.HasCompletedChapter = static id => ChapterServices.PlayerProgression?.HasPlayerCompletedChapter(id) ?? false;
     }
 
     private static void ConnectSeams()
@@ -124,6 +144,25 @@ public static class GameWiring
     }
 
     private static readonly RemoteConfigsReceiver FallbackRemoteConfigs = new();
+    private static readonly TalvioGameConfiguration StartingValues = new();
+
+    /// <summary>The talent chain's view of the map: chapters in map order and which the player has unlocked.</summary>
+    private sealed class ChapterOrder : ITalentChapterSource
+    {
+        public IReadOnlyList<string> GetChapterIdsInMapOrder()
+        {
+            var ids = new List<string>();
+            if (GameCoreModules.AreaLoader.Instance is not AreaLoader areas) return ids;
+            foreach (var area in areas.GetAllAreaData())
+            {
+                foreach (var chapter in area.chapters) ids.Add(chapter.chapterId);
+            }
+            return ids;
+        }
+
+        public bool IsChapterUnlocked(string chapterId) =>
+            ChapterServices.PlayerProgression?.chapterUnlockedId.Contains(chapterId) ?? false;
+    }
 
     private static void PlayMusic(string name, MusicTransition transition, float seconds)
     {
