@@ -12,6 +12,7 @@ public sealed class RunWindowSet
 {
     public required GameSceneBlackBG BlackBG { get; init; }
     public required UpgradeWindow Upgrade { get; init; }
+    public required PauseWindow Pause { get; init; }
 
     /// <summary>Builds the set under <paramref name="canvasRoot"/> from the registered templates.</summary>
     public static RunWindowSet Create(World world, Transform canvasRoot)
@@ -21,6 +22,7 @@ public sealed class RunWindowSet
         {
             BlackBG = blackBG,
             Upgrade = Window<UpgradeWindow>(world, canvasRoot, RunWindowTemplates.UpgradeWindowPath, blackBG),
+            Pause = Window<PauseWindow>(world, canvasRoot, RunWindowTemplates.PauseWindowPath, blackBG),
         };
         return set;
     }

@@ -17,7 +17,11 @@ public static class RunWindowTemplates
     public const string BlackBGPath = "Windows/GameScene/GameSceneBlackBG";
     public const string UpgradeWindowPath = "Windows/GameScene/UpgradeWindow";
 
+    public const string PauseWindowPath = "Windows/GameScene/PauseWindow";
+    public const string ObjectiveLinePath = "Windows/GameScene/ObjectiveWindowItem";
+
     public const int UpgradeCardSlots = 3;
+    public const int PauseSkillSlots = 8;
     public const int CurrentSkillSlotsPerRow = 4;
 
     public static readonly Template BlackBG = new(BlackBGPath, static o =>
@@ -77,10 +81,73 @@ public static class RunWindowTemplates
         window.rollAgainButton = reroll.Owner.AddComponent<CanvasGroup>();
     });
 
+    public static readonly Template ObjectiveLine = new(ObjectiveLinePath, static o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), RunUiArt.Middle, Vector2.Zero, new Vector2(820f, 130f));
+        o.AddComponent<LayoutElement>().PreferredHeight = 130f;
+        var line = o.AddComponent<ObjectiveWindowItem>();
+        line.objectiveImage = RunUiArt.Image(RunUiArt.Box("Icon", rt, new Vector2(-350f, 0f), new Vector2(96f, 96f)), null, Color.White);
+        line.descriptionTMP = RunUiArt.Label(RunUiArt.Box("Description", rt, new Vector2(40f, 0f), new Vector2(660f, 120f)), 40f, "", UiAlignment.MiddleLeft, wrap: true);
+        var done = RunUiArt.Text("Completed", rt, new Vector2(360f, 0f), new Vector2(100f, 100f), 60f, "OK");
+        done.Color = new Color(0.4f, 1f, 0.5f);
+        line.completedTMP = done.Owner;
+    });
+
+    public static readonly Template PauseWindow = new(PauseWindowPath, static o =>
+    {
+        RunUiArt.FullScreen(o);
+        var window = o.AddComponent<PauseWindow>();
+        window.cg = o.AddComponent<CanvasGroup>();
+
+        var info = RunUiArt.Box("Info", o.Transform, Vector2.Zero, new Vector2(960f, 1280f));
+        RunUiArt.Panel(info);
+        window.infoGO = info;
+        var title = RunUiArt.Text("Title", info, new Vector2(0f, 560f), new Vector2(900f, 110f), 84f, "PAUSED");
+        title.Color = RunUiArt.Accent;
+        RunUiArt.Text("Skills Title", info, new Vector2(0f, 440f), new Vector2(900f, 70f), 48f, "SKILLS");
+        for (var i = 0; i < PauseSkillSlots; i++)
+        {
+            var slot = RunUiArt.Box("Skill " + i, info, new Vector2(-330f + (i % 4) * 220f, 300f - (i / 4) * 190f), new Vector2(130f, 130f));
+            RunUiArt.Panel(slot);
+            var item = slot.Owner.AddComponent<SkillUsedWindowItem>();
+            item.iconImage = RunUiArt.Image(RunUiArt.Box("Icon", slot, Vector2.Zero, new Vector2(100f, 100f)), null, Color.White);
+            item.levelTMP = RunUiArt.Text("Level", slot, new Vector2(0f, -90f), new Vector2(160f, 50f), 36f);
+            var empty = RunUiArt.Box("Empty", slot, Vector2.Zero, new Vector2(100f, 100f));
+            RunUiArt.Image(empty, null, new Color(1f, 1f, 1f, 0.08f));
+            item.skillEmptyFilter = empty.Owner;
+            item.ClearSlot();
+            window.skillUsedSlotList.Add(item);
+        }
+        var objectives = RunUiArt.Box("Objectives", info, new Vector2(0f, -250f), new Vector2(880f, 420f));
+        window.objectiveViewGO = objectives.Owner;
+        RunUiArt.Text("Objectives Title", objectives, new Vector2(0f, 175f), new Vector2(880f, 70f), 48f, "OBJECTIVES");
+        var list = RunUiArt.Box("List", objectives, new Vector2(0f, -40f), new Vector2(860f, 340f));
+        var layout = list.Owner.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 8f;
+        window.objectiveWindowItemParent = list;
+        window.objectiveWindowItemPrefab = ObjectiveLine;
+
+        var buttons = RunUiArt.Box("Buttons", info, new Vector2(0f, -540f), new Vector2(900f, 150f));
+        window.buttonGroupRT = buttons;
+        RunUiArt.Button("resume", buttons, new Vector2(200f, 0f), new Vector2(400f, 130f), "RESUME", window.OnButtonClicked, accent: true);
+        window.menuButton = RunUiArt.Button("quit", buttons, new Vector2(-200f, 0f), new Vector2(400f, 130f), "QUIT", window.OnButtonClicked).Owner;
+
+        var confirm = RunUiArt.Box("Confirmation", o.Transform, Vector2.Zero, new Vector2(900f, 520f));
+        RunUiArt.Panel(confirm);
+        RunUiArt.Text("Question", confirm, new Vector2(0f, 110f), new Vector2(820f, 200f), 56f, "Leave the run?\nThe progress of this run is lost.", wrap: true);
+        RunUiArt.Button("ok_quit", confirm, new Vector2(-200f, -150f), new Vector2(360f, 130f), "LEAVE", window.OnButtonClicked);
+        RunUiArt.Button("cancel_quit", confirm, new Vector2(200f, -150f), new Vector2(360f, 130f), "STAY", window.OnButtonClicked, accent: true);
+        confirm.Owner.SetActive(false);
+        window.confirmationGO = confirm.Owner;
+    });
+
     /// <summary>Puts every run window template where the game scene looks for it.</summary>
     public static void Register(World world)
     {
         world.Assets.Register(BlackBG.Path, BlackBG);
         world.Assets.Register(UpgradeWindow.Path, UpgradeWindow);
+        world.Assets.Register(ObjectiveLine.Path, ObjectiveLine);
+        world.Assets.Register(PauseWindow.Path, PauseWindow);
     }
 }
