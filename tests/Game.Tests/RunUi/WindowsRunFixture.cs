@@ -39,6 +39,19 @@ public sealed class WindowsRunFixture : IDisposable
 
     public void Seconds(double seconds) => Framework.Host.RunSeconds(seconds);
 
+    /// <summary>The save files with <paramref name="gems"/> gems owned, and the currency manager over them.</summary>
+    public Talvio.Progression.Economy.CurrencyManager StartCurrency(int gems)
+    {
+        var config = SaveFiles.Config(false, "PlayerData", "PlayerState", "PlayerInfo");
+        config.saveFileNamespace = "Talvio.Progression.SaveData";
+        config.saveFileAssembly = "Game";
+        SaveFiles.Write(Framework, "playerdata", $$$"""{"c_s_d":{"a":0,"b":{{{gems}}},"c":0}}""");
+        Kestrune.Save.SaveManager.Init(new Kestrune.Save.SaveService(config, Framework.DataFolder));
+        var currency = new Talvio.Progression.Economy.CurrencyManager();
+        RunUiServices.Currency = () => currency;
+        return currency;
+    }
+
     /// <summary>Opens the level-up window as the run mode does: visible, initialised, shown.</summary>
     public UpgradeWindow OpenUpgrade(List<UpgradeInfo>? cards, int heldSkills = 1, bool reroll = true, bool count = true)
     {

@@ -13,6 +13,7 @@ public sealed class RunWindowSet
     public required GameSceneBlackBG BlackBG { get; init; }
     public required UpgradeWindow Upgrade { get; init; }
     public required PauseWindow Pause { get; init; }
+    public required PlayerKilledWindow Killed { get; init; }
 
     /// <summary>Builds the set under <paramref name="canvasRoot"/> from the registered templates.</summary>
     public static RunWindowSet Create(World world, Transform canvasRoot)
@@ -23,6 +24,7 @@ public sealed class RunWindowSet
             BlackBG = blackBG,
             Upgrade = Window<UpgradeWindow>(world, canvasRoot, RunWindowTemplates.UpgradeWindowPath, blackBG),
             Pause = Window<PauseWindow>(world, canvasRoot, RunWindowTemplates.PauseWindowPath, blackBG),
+            Killed = Place<PlayerKilledWindow>(world, canvasRoot, RunWindowTemplates.PlayerKilledWindowPath),
         };
         return set;
     }

@@ -20,6 +20,9 @@ public static class RunWindowTemplates
     public const string PauseWindowPath = "Windows/GameScene/PauseWindow";
     public const string ObjectiveLinePath = "Windows/GameScene/ObjectiveWindowItem";
 
+    public const string PlayerKilledWindowPath = "Windows/GameScene/PlayerKilledWindow";
+    public const string RewardCardPath = "Windows/GameScene/RunRewardCard";
+
     public const int UpgradeCardSlots = 3;
     public const int PauseSkillSlots = 8;
     public const int CurrentSkillSlotsPerRow = 4;
@@ -142,6 +145,70 @@ public static class RunWindowTemplates
         window.confirmationGO = confirm.Owner;
     });
 
+    public static readonly Template RewardCard = new(RewardCardPath, static o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(RunUiArt.Middle, RunUiArt.Middle, RunUiArt.Middle, Vector2.Zero, new Vector2(200f, 220f));
+        var element = o.AddComponent<LayoutElement>();
+        element.PreferredWidth = 200f;
+        element.PreferredHeight = 220f;
+        RunUiArt.Panel(rt);
+        var card = o.AddComponent<RunRewardCard>();
+        card.icon = RunUiArt.Image(RunUiArt.Box("Icon", rt, new Vector2(0f, 25f), new Vector2(120f, 120f)), null, Color.White);
+        card.amountText = RunUiArt.Text("Amount", rt, new Vector2(0f, -75f), new Vector2(190f, 60f), 44f);
+    });
+
+    public static readonly Template PlayerKilledWindow = new(PlayerKilledWindowPath, static o =>
+    {
+        RunUiArt.FullScreen(o);
+        var window = o.AddComponent<PlayerKilledWindow>();
+        Action<string> click = window.OnButtonClicked;
+
+        var revive = RunUiArt.Stretch("Revive", o.Transform);
+        RunUiArt.Image(revive, null, new Color(0.106f, 0.125f, 0.259f, 0.85f));
+        window.reviveWindow = revive.Owner;
+        var reviveTitle = RunUiArt.Text("Title", revive, new Vector2(0f, 640f), new Vector2(960f, 120f), 90f, "YOU FELL");
+        reviveTitle.Color = RunUiArt.Accent;
+        window.reviveObjectiveProgressTMP = RunUiArt.Text("Objectives", revive, new Vector2(0f, 420f), new Vector2(900f, 220f), 44f, "", wrap: true);
+        window.countdownText = RunUiArt.Text("Countdown", revive, new Vector2(0f, 120f), new Vector2(400f, 300f), 220f, "10");
+        window.reviveButtonGO = RunUiArt.Button("revive", revive, new Vector2(0f, -200f), new Vector2(640f, 150f), "REVIVE (AD)", click, accent: true).Owner;
+        var super = RunUiArt.Button("super_revive", revive, new Vector2(0f, -380f), new Vector2(640f, 170f), "", click);
+        window.superReviveButtonGO = super.Owner;
+        window.superRevivePriceTMP = RunUiArt.Label(RunUiArt.Stretch("Price", (RectTransform)super.Transform), 44f);
+        window.gemOwnedTMP = RunUiArt.Text("Gems", revive, new Vector2(300f, 860f), new Vector2(360f, 80f), 48f);
+        window.declineButtonGO = RunUiArt.Button("decline", revive, new Vector2(0f, -580f), new Vector2(400f, 120f), "NO THANKS", click).Owner;
+
+        var end = RunUiArt.Stretch("End", o.Transform);
+        RunUiArt.Image(end, null, new Color(0.106f, 0.125f, 0.259f, 0.92f));
+        window.endWindow = end.Owner;
+        var skull = RunUiArt.Box("Skull", end, new Vector2(0f, 200f), new Vector2(220f, 220f));
+        RunUiArt.Image(skull, "ui_close", Color.White);
+        window.skullGO = skull.Owner;
+        RunUiArt.Text("Defeat", end, new Vector2(0f, 560f), new Vector2(900f, 120f), 90f, "DEFEAT").Color = RunUiArt.Accent;
+        var info = RunUiArt.Box("Game Info", end, new Vector2(0f, 35f), new Vector2(900f, 400f));
+        window.gameInfoContent = info;
+        RunUiArt.Text("Time Label", info, new Vector2(-220f, 130f), new Vector2(400f, 60f), 44f, "TIME");
+        window.surviveTimeText = RunUiArt.Text("Time", info, new Vector2(-220f, 60f), new Vector2(400f, 90f), 72f);
+        RunUiArt.Text("Kills Label", info, new Vector2(220f, 130f), new Vector2(400f, 60f), 44f, "KILLS");
+        window.killCountText = RunUiArt.Text("Kills", info, new Vector2(220f, 60f), new Vector2(400f, 90f), 72f);
+        var separator = RunUiArt.Box("Separator", info, new Vector2(0f, -30f), new Vector2(800f, 6f));
+        RunUiArt.Image(separator, null, RunUiArt.Muted);
+        window.endObjectiveProgressSeperator = separator.Owner.AddComponent<CanvasGroup>();
+        window.endObjectiveProgressTMP = RunUiArt.Text("Objectives", info, new Vector2(0f, -130f), new Vector2(860f, 180f), 40f, "", wrap: true);
+        var loot = RunUiArt.Box("Loot", end, new Vector2(0f, -420f), new Vector2(960f, 300f));
+        window.lootContent = loot.Owner;
+        var plain = RunUiArt.Stretch("Loot Parent", loot);
+        plain.Owner.AddComponent<HorizontalLayoutGroup>().Spacing = 20f;
+        window.lootParent = plain;
+        var scrollable = RunUiArt.Stretch("Loot Parent Scrollable", loot);
+        scrollable.Owner.AddComponent<HorizontalLayoutGroup>().Spacing = 20f;
+        window.lootParentScrollable = scrollable;
+        window.lootPrefab = RewardCard;
+        window.doubleCoinButtonGO = RunUiArt.Button("double_coins", end, new Vector2(0f, -640f), new Vector2(560f, 130f), "DOUBLE COINS (AD)", click).Owner;
+        RunUiArt.Button("menu", end, new Vector2(0f, -800f), new Vector2(480f, 140f), "MENU", click, accent: true);
+        end.Owner.SetActive(false);
+    });
+
     /// <summary>Puts every run window template where the game scene looks for it.</summary>
     public static void Register(World world)
     {
@@ -149,5 +216,7 @@ public static class RunWindowTemplates
         world.Assets.Register(UpgradeWindow.Path, UpgradeWindow);
         world.Assets.Register(ObjectiveLine.Path, ObjectiveLine);
         world.Assets.Register(PauseWindow.Path, PauseWindow);
+        world.Assets.Register(RewardCard.Path, RewardCard);
+        world.Assets.Register(PlayerKilledWindow.Path, PlayerKilledWindow);
     }
 }
