@@ -14,6 +14,7 @@ public sealed class RunWindowSet
     public required UpgradeWindow Upgrade { get; init; }
     public required PauseWindow Pause { get; init; }
     public required PlayerKilledWindow Killed { get; init; }
+    public required VictoryWindow Victory { get; init; }
 
     /// <summary>Builds the set under <paramref name="canvasRoot"/> from the registered templates.</summary>
     public static RunWindowSet Create(World world, Transform canvasRoot)
@@ -25,6 +26,7 @@ public sealed class RunWindowSet
             Upgrade = Window<UpgradeWindow>(world, canvasRoot, RunWindowTemplates.UpgradeWindowPath, blackBG),
             Pause = Window<PauseWindow>(world, canvasRoot, RunWindowTemplates.PauseWindowPath, blackBG),
             Killed = Place<PlayerKilledWindow>(world, canvasRoot, RunWindowTemplates.PlayerKilledWindowPath),
+            Victory = Place<VictoryWindow>(world, canvasRoot, RunWindowTemplates.VictoryWindowPath),
         };
         return set;
     }

@@ -23,6 +23,8 @@ public static class RunWindowTemplates
     public const string PlayerKilledWindowPath = "Windows/GameScene/PlayerKilledWindow";
     public const string RewardCardPath = "Windows/GameScene/RunRewardCard";
 
+    public const string VictoryWindowPath = "Windows/GameScene/VictoryWindow";
+
     public const int UpgradeCardSlots = 3;
     public const int PauseSkillSlots = 8;
     public const int CurrentSkillSlotsPerRow = 4;
@@ -209,6 +211,50 @@ public static class RunWindowTemplates
         end.Owner.SetActive(false);
     });
 
+    public static readonly Template VictoryWindow = new(VictoryWindowPath, static o =>
+    {
+        RunUiArt.FullScreen(o);
+        var window = o.AddComponent<VictoryWindow>();
+        RunUiArt.Image((RectTransform)o.Transform, null, new Color(0.106f, 0.125f, 0.259f, 0.92f));
+        RunUiArt.Text("Title", o.Transform, new Vector2(0f, 700f), new Vector2(960f, 130f), 100f, "VICTORY").Color = RunUiArt.Accent;
+
+        RunUiArt.Text("Time Label", o.Transform, new Vector2(-220f, 500f), new Vector2(400f, 60f), 44f, "TIME");
+        window.surviveTimeText = RunUiArt.Text("Time", o.Transform, new Vector2(-220f, 420f), new Vector2(400f, 90f), 72f);
+        window.surviveTimeText.Alpha = 0f;
+        RunUiArt.Text("Kills Label", o.Transform, new Vector2(220f, 500f), new Vector2(400f, 60f), 44f, "KILLS");
+        window.killCountText = RunUiArt.Text("Kills", o.Transform, new Vector2(220f, 420f), new Vector2(400f, 90f), 72f);
+        window.killCountText.Alpha = 0f;
+
+        var damage = RunUiArt.Box("Total Damage", o.Transform, new Vector2(0f, 300f), new Vector2(900f, 110f));
+        window.totalDamageCG = damage.Owner.AddComponent<CanvasGroup>();
+        RunUiArt.Text("Label", damage, new Vector2(-200f, 0f), new Vector2(440f, 100f), 48f, "DAMAGE");
+        window.totalDamageText = RunUiArt.Text("Amount", damage, new Vector2(220f, 0f), new Vector2(440f, 100f), 72f);
+        damage.Owner.SetActive(false);
+
+        var rewards = RunUiArt.Box("Rewards", o.Transform, new Vector2(0f, -120f), new Vector2(960f, 700f));
+        window.rewardsGO = rewards;
+        RunUiArt.Text("Loot Title", rewards, new Vector2(0f, 300f), new Vector2(900f, 70f), 52f, "LOOT");
+        var plain = RunUiArt.Box("Loot Parent", rewards, new Vector2(0f, 130f), new Vector2(940f, 240f));
+        plain.Owner.AddComponent<HorizontalLayoutGroup>().Spacing = 20f;
+        window.lootParent = plain;
+        var scrollable = RunUiArt.Box("Loot Parent Scrollable", rewards, new Vector2(0f, 130f), new Vector2(940f, 240f));
+        scrollable.Owner.AddComponent<HorizontalLayoutGroup>().Spacing = 20f;
+        window.lootParentScrollable = scrollable;
+        window.lootPrefab = RewardCard;
+
+        var first = RunUiArt.Box("First Clear", rewards, new Vector2(0f, -180f), new Vector2(940f, 320f));
+        RunUiArt.Text("First Clear Title", first, new Vector2(0f, 125f), new Vector2(900f, 70f), 48f, "FIRST CLEAR").Color = RunUiArt.Accent;
+        var firstParent = RunUiArt.Box("Cards", first, new Vector2(0f, -30f), new Vector2(940f, 240f));
+        firstParent.Owner.AddComponent<HorizontalLayoutGroup>().Spacing = 20f;
+        window.firstTimeRewardParent = firstParent;
+        window.firstTimeRewardLootPrefab = RewardCard;
+        first.Owner.SetActive(false);
+        window.firstTimeRewardGO = first.Owner;
+
+        window.doubleCoinButtonGO = RunUiArt.Button("double_coins", o.Transform, new Vector2(0f, -640f), new Vector2(560f, 130f), "DOUBLE COINS (AD)", window.OnButtonClicked).Owner;
+        RunUiArt.Button("menu", o.Transform, new Vector2(0f, -800f), new Vector2(480f, 140f), "MENU", window.OnButtonClicked, accent: true);
+    });
+
     /// <summary>Puts every run window template where the game scene looks for it.</summary>
     public static void Register(World world)
     {
@@ -218,5 +264,6 @@ public static class RunWindowTemplates
         world.Assets.Register(PauseWindow.Path, PauseWindow);
         world.Assets.Register(RewardCard.Path, RewardCard);
         world.Assets.Register(PlayerKilledWindow.Path, PlayerKilledWindow);
+        world.Assets.Register(VictoryWindow.Path, VictoryWindow);
     }
 }
