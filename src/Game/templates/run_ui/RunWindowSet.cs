@@ -13,6 +13,7 @@ public sealed class RunWindowSet
     public required GameSceneBlackBG BlackBG { get; init; }
     public required UpgradeWindow Upgrade { get; init; }
     public required PauseWindow Pause { get; init; }
+    public required GameChestWindow Chest { get; init; }
     public required PlayerKilledWindow Killed { get; init; }
     public required VictoryWindow Victory { get; init; }
 
@@ -25,6 +26,7 @@ public sealed class RunWindowSet
             BlackBG = blackBG,
             Upgrade = Window<UpgradeWindow>(world, canvasRoot, RunWindowTemplates.UpgradeWindowPath, blackBG),
             Pause = Window<PauseWindow>(world, canvasRoot, RunWindowTemplates.PauseWindowPath, blackBG),
+            Chest = Window<GameChestWindow>(world, canvasRoot, RunWindowTemplates.GameChestWindowPath, blackBG),
             Killed = Place<PlayerKilledWindow>(world, canvasRoot, RunWindowTemplates.PlayerKilledWindowPath),
             Victory = Place<VictoryWindow>(world, canvasRoot, RunWindowTemplates.VictoryWindowPath),
         };

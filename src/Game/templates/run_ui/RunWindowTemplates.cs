@@ -25,6 +25,8 @@ public static class RunWindowTemplates
 
     public const string VictoryWindowPath = "Windows/GameScene/VictoryWindow";
 
+    public const string GameChestWindowPath = "Windows/GameScene/GameChestWindow";
+
     public const int UpgradeCardSlots = 3;
     public const int PauseSkillSlots = 8;
     public const int CurrentSkillSlotsPerRow = 4;
@@ -255,6 +257,68 @@ public static class RunWindowTemplates
         RunUiArt.Button("menu", o.Transform, new Vector2(0f, -800f), new Vector2(480f, 140f), "MENU", window.OnButtonClicked, accent: true);
     });
 
+    public static readonly Template GameChestWindow = new(GameChestWindowPath, static o =>
+    {
+        RunUiArt.FullScreen(o);
+        var window = o.AddComponent<GameChestWindow>();
+        window.cg = o.AddComponent<CanvasGroup>();
+
+        (SceneObject Chest, ChestOpenAnimation Animation) Chest(string name, Color tint)
+        {
+            var rt = RunUiArt.Box(name, o.Transform, new Vector2(0f, 800f), new Vector2(320f, 320f));
+            var image = RunUiArt.Image(rt, "ui_panel", tint, sliced: true);
+            var animation = rt.Owner.AddComponent<ChestOpenAnimation>();
+            animation.image = image;
+            animation.closedSprite = image.Sprite;
+            animation.openSprite = RunUiArt.Sprite(rt.Owner.World, "ui_star") ?? image.Sprite;
+            return (rt.Owner, animation);
+        }
+        (window.adsChest, window.adsChestAnimator) = Chest("Ads Chest", new Color(0.55f, 0.8f, 1f));
+        (window.monsterChest, window.monsterChestAnimator) = Chest("Monster Chest", RunUiArt.Accent);
+
+        var flash = RunUiArt.Box("Flash", o.Transform, new Vector2(0f, -280f), new Vector2(700f, 700f));
+        window.flashImage = RunUiArt.Image(flash, "ui_circle", new Color(1f, 1f, 1f, 0f));
+
+        // Icons and cards share one panel, so an icon can fly to its card's row.
+        var board = RunUiArt.Box("Rewards", o.Transform, new Vector2(0f, 420f), new Vector2(420f, 1000f), new Vector2(0.5f, 0.5f));
+        for (var i = 0; i < Talvio.RunUI.Windows.GameChestWindow.MAX_CHEST_REWARD; i++)
+        {
+            var card = RunUiArt.Box("Card " + i, board, new Vector2(345f, -420f - i * 150f), new Vector2(640f, 136f), new Vector2(0f, 1f));
+            RunUiArt.Panel(card);
+            var ui = card.Owner.AddComponent<GameChestWindowRewardItemUI>();
+            ui.cg = card.Owner.AddComponent<CanvasGroup>();
+            ui.cg.Alpha = 0f;
+            var skillBorder = RunUiArt.Box("Skill Border", card, new Vector2(-250f, 0f), new Vector2(124f, 124f));
+            RunUiArt.Image(skillBorder, "ui_panel", RunUiArt.Accent, sliced: true);
+            ui.skillRewardBorderGO = skillBorder.Owner;
+            var itemBorder = RunUiArt.Box("Item Border", card, new Vector2(-250f, 0f), new Vector2(124f, 124f));
+            RunUiArt.Image(itemBorder, "ui_panel", RunUiArt.Muted, sliced: true);
+            ui.itemRewardBorderGO = itemBorder.Owner;
+            ui.rewardItemIcon = RunUiArt.Image(RunUiArt.Box("Icon", card, new Vector2(-250f, 0f), new Vector2(96f, 96f)), null, Color.White);
+            ui.rewardName = RunUiArt.Label(RunUiArt.Box("Name", card, new Vector2(70f, 35f), new Vector2(460f, 56f)), 44f, "", UiAlignment.MiddleLeft);
+            ui.rewardDescription = RunUiArt.Label(RunUiArt.Box("Description", card, new Vector2(70f, -28f), new Vector2(460f, 70f)), 32f, "", UiAlignment.UpperLeft, wrap: true);
+            window.chestWindowItemList.Add(ui);
+
+            var icon = RunUiArt.Box("Reward Icon " + i, board, new Vector2(210f, -84f), new Vector2(120f, 120f), new Vector2(0f, 1f));
+            icon.Owner.AddComponent<CanvasGroup>().Alpha = 0f;
+            RunUiArt.Image(RunUiArt.Box("Skill bg", icon, Vector2.Zero, new Vector2(120f, 120f)), "ui_panel", RunUiArt.Accent, sliced: true);
+            RunUiArt.Image(RunUiArt.Box("Item bg", icon, Vector2.Zero, new Vector2(120f, 120f)), "ui_panel", RunUiArt.Muted, sliced: true);
+            RunUiArt.Image(RunUiArt.Box("Icon", icon, Vector2.Zero, new Vector2(90f, 90f)), null, Color.White);
+            icon.Owner.SetActive(false);
+            window.chestWindowItemIconList.Add(icon.Owner);
+        }
+
+        var tap = RunUiArt.Stretch("ok", o.Transform);
+        var tapImage = RunUiArt.Image(tap, null, new Color(0f, 0f, 0f, 0f));
+        tapImage.RaycastTarget = true;
+        tap.Owner.AddComponent<Button>().OnClick.AddListener(() => window.OnButtonClicked("ok"));
+        tap.Owner.SetActive(false);
+        window.tapAnyAreaToCloseGO = tap.Owner;
+        var text = RunUiArt.Text("Tap To Continue", o.Transform, new Vector2(0f, -820f), new Vector2(800f, 80f), 52f, "Tap to continue");
+        text.Owner.SetActive(false);
+        window.tapToContinueTextGO = text.Owner;
+    });
+
     /// <summary>Puts every run window template where the game scene looks for it.</summary>
     public static void Register(World world)
     {
@@ -265,5 +329,6 @@ public static class RunWindowTemplates
         world.Assets.Register(RewardCard.Path, RewardCard);
         world.Assets.Register(PlayerKilledWindow.Path, PlayerKilledWindow);
         world.Assets.Register(VictoryWindow.Path, VictoryWindow);
+        world.Assets.Register(GameChestWindow.Path, GameChestWindow);
     }
 }
