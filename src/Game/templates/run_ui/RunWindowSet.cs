@@ -16,6 +16,7 @@ public sealed class RunWindowSet
     public required GameChestWindow Chest { get; init; }
     public required PlayerKilledWindow Killed { get; init; }
     public required VictoryWindow Victory { get; init; }
+    public required EffectOverlay Overlay { get; init; }
 
     /// <summary>Builds the set under <paramref name="canvasRoot"/> from the registered templates.</summary>
     public static RunWindowSet Create(World world, Transform canvasRoot)
@@ -27,6 +28,8 @@ public sealed class RunWindowSet
             Upgrade = Window<UpgradeWindow>(world, canvasRoot, RunWindowTemplates.UpgradeWindowPath, blackBG),
             Pause = Window<PauseWindow>(world, canvasRoot, RunWindowTemplates.PauseWindowPath, blackBG),
             Chest = Window<GameChestWindow>(world, canvasRoot, RunWindowTemplates.GameChestWindowPath, blackBG),
+            // The overlay stays shown for the run, under the end screens it leads to; only its images come and go.
+            Overlay = Place<EffectOverlay>(world, canvasRoot, RunWindowTemplates.EffectOverlayPath, hidden: false),
             Killed = Place<PlayerKilledWindow>(world, canvasRoot, RunWindowTemplates.PlayerKilledWindowPath),
             Victory = Place<VictoryWindow>(world, canvasRoot, RunWindowTemplates.VictoryWindowPath),
         };
@@ -40,12 +43,12 @@ public sealed class RunWindowSet
         return window;
     }
 
-    private static T Place<T>(World world, Transform parent, string path) where T : Component
+    private static T Place<T>(World world, Transform parent, string path, bool hidden = true) where T : Component
     {
         var template = world.Assets.Load<Template>(path)
             ?? throw new InvalidOperationException($"No run window template at \"{path}\"; register RunWindowTemplates first.");
         var obj = world.Ui.Instantiate(template, parent);
-        obj.SetActive(false);
+        if (hidden) obj.SetActive(false);
         return obj.GetComponent<T>() ?? throw new InvalidOperationException($"\"{path}\" has no {typeof(T).Name}.");
     }
 }

@@ -27,6 +27,8 @@ public static class RunWindowTemplates
 
     public const string GameChestWindowPath = "Windows/GameScene/GameChestWindow";
 
+    public const string EffectOverlayPath = "Windows/GameScene/EffectOverlay";
+
     public const int UpgradeCardSlots = 3;
     public const int PauseSkillSlots = 8;
     public const int CurrentSkillSlotsPerRow = 4;
@@ -319,6 +321,38 @@ public static class RunWindowTemplates
         window.tapToContinueTextGO = text.Owner;
     });
 
+    public static readonly Template EffectOverlay = new(EffectOverlayPath, static o =>
+    {
+        RunUiArt.FullScreen(o);
+        var overlay = o.AddComponent<EffectOverlay>();
+
+        var masked = RunUiArt.Stretch("Masked BG", o.Transform);
+        overlay.maskedBG = masked.Owner.AddComponent<HoleOverlay>();
+        masked.Owner.SetActive(false);
+        var circle = RunUiArt.Box("Circle", o.Transform, Vector2.Zero, new Vector2(1750f, 1750f));
+        circle.Owner.SetActive(false);
+        overlay.circleImage = circle;
+
+        var transition = RunUiArt.Stretch("Transition BG", o.Transform);
+        overlay.transitionBG = RunUiArt.Image(transition, null, new Color(27f / 255f, 32f / 255f, 66f / 255f, 0f));
+        transition.Owner.SetActive(false);
+
+        var win = RunUiArt.Stretch("Win Overlay", o.Transform);
+        overlay.winOverlayCG = win.Owner.AddComponent<CanvasGroup>();
+        RunUiArt.Image(win, null, new Color(0f, 0f, 0f, 0.5f));
+        var winText = RunUiArt.Box("Win Text", win, new Vector2(0f, 300f), new Vector2(960f, 200f));
+        winText.Owner.AddComponent<CanvasGroup>();
+        RunUiArt.Label(winText, 140f, "VICTORY!").Color = RunUiArt.Accent;
+        overlay.winTextGO = winText.Owner;
+        var picture = RunUiArt.Box("Armageddon", win, new Vector2(0f, -1000f), new Vector2(600f, 600f));
+        overlay.armageddonImage = RunUiArt.Image(picture, "ui_star", Color.White);
+        win.Owner.SetActive(false);
+
+        var flash = RunUiArt.Stretch("White BG", o.Transform);
+        overlay.bg = RunUiArt.Image(flash, null, new Color(1f, 1f, 1f, 0f));
+        flash.Owner.SetActive(false);
+    });
+
     /// <summary>Puts every run window template where the game scene looks for it.</summary>
     public static void Register(World world)
     {
@@ -330,5 +364,6 @@ public static class RunWindowTemplates
         world.Assets.Register(PlayerKilledWindow.Path, PlayerKilledWindow);
         world.Assets.Register(VictoryWindow.Path, VictoryWindow);
         world.Assets.Register(GameChestWindow.Path, GameChestWindow);
+        world.Assets.Register(EffectOverlay.Path, EffectOverlay);
     }
 }
