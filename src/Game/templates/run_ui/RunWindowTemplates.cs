@@ -29,6 +29,9 @@ public static class RunWindowTemplates
 
     public const string EffectOverlayPath = "Windows/GameScene/EffectOverlay";
 
+    public const string BlessingAnimationPath = "GameScene/BlessingAnimation";
+    public const string BlessingObjectPath = "MenuScene/BlessingObject";
+
     public const int UpgradeCardSlots = 3;
     public const int PauseSkillSlots = 8;
     public const int CurrentSkillSlotsPerRow = 4;
@@ -353,6 +356,28 @@ public static class RunWindowTemplates
         flash.Owner.SetActive(false);
     });
 
+    /// <summary>The blessing's icon above the hero, in world units; placed under the hero's object.</summary>
+    public static readonly Template BlessingAnimation = new(BlessingAnimationPath, static o =>
+    {
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = 50;
+        o.AddComponent<BlessingAnimation>().image = renderer;
+        o.SetActive(false);
+    });
+
+    public static readonly Template BlessingObject = new(BlessingObjectPath, static o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(RunUiArt.Middle, RunUiArt.Middle, RunUiArt.Middle, Vector2.Zero, new Vector2(900f, 180f));
+        o.AddComponent<LayoutElement>().PreferredHeight = 180f;
+        RunUiArt.Panel(rt);
+        var entry = o.AddComponent<BlessingObject>();
+        entry.blessingIcon = RunUiArt.Image(RunUiArt.Box("Icon", rt, new Vector2(-360f, 0f), new Vector2(128f, 128f)), null, Color.White);
+        entry.blessingName = RunUiArt.Label(RunUiArt.Box("Name", rt, new Vector2(70f, 45f), new Vector2(700f, 64f)), 50f, "", UiAlignment.MiddleLeft);
+        entry.blessingName.Color = RunUiArt.Accent;
+        entry.blessingDesc = RunUiArt.Label(RunUiArt.Box("Description", rt, new Vector2(70f, -30f), new Vector2(700f, 90f)), 36f, "", UiAlignment.UpperLeft, wrap: true);
+    });
+
     /// <summary>Puts every run window template where the game scene looks for it.</summary>
     public static void Register(World world)
     {
@@ -365,5 +390,7 @@ public static class RunWindowTemplates
         world.Assets.Register(VictoryWindow.Path, VictoryWindow);
         world.Assets.Register(GameChestWindow.Path, GameChestWindow);
         world.Assets.Register(EffectOverlay.Path, EffectOverlay);
+        world.Assets.Register(BlessingAnimation.Path, BlessingAnimation);
+        world.Assets.Register(BlessingObject.Path, BlessingObject);
     }
 }
