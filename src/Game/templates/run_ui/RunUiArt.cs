@@ -74,6 +74,17 @@ internal static class RunUiArt
     public static TextLabel Text(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, string text = "", bool wrap = false) =>
         Label(Box(name, parent, position, size), fontSize, text, UiAlignment.MiddleCenter, wrap);
 
+    /// <summary>A centred row of cards.</summary>
+    public static HorizontalLayoutGroup Row(RectTransform rt, float spacing = 20f)
+    {
+        var row = rt.Owner.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = spacing;
+        row.ChildAlignment = UiAlignment.MiddleCenter;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        return row;
+    }
+
     /// <summary>A button that reports its name to <paramref name="onClick"/>; the accent marks the window's main action.</summary>
     public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, string caption, Action<string> onClick, bool accent = false)
     {

@@ -142,8 +142,8 @@ public static class RunWindowTemplates
 
         var buttons = RunUiArt.Box("Buttons", info, new Vector2(0f, -540f), new Vector2(900f, 150f));
         window.buttonGroupRT = buttons;
-        RunUiArt.Button("resume", buttons, new Vector2(200f, 0f), new Vector2(400f, 130f), "RESUME", window.OnButtonClicked, accent: true);
-        window.menuButton = RunUiArt.Button("quit", buttons, new Vector2(-200f, 0f), new Vector2(400f, 130f), "QUIT", window.OnButtonClicked).Owner;
+        RunUiArt.Button("resume", buttons, new Vector2(210f, 0f), new Vector2(380f, 130f), "RESUME", window.OnButtonClicked, accent: true);
+        window.menuButton = RunUiArt.Button("quit", buttons, new Vector2(-210f, 0f), new Vector2(380f, 130f), "QUIT", window.OnButtonClicked).Owner;
 
         var confirm = RunUiArt.Box("Confirmation", o.Transform, Vector2.Zero, new Vector2(900f, 520f));
         RunUiArt.Panel(confirm);
@@ -184,7 +184,8 @@ public static class RunWindowTemplates
         var super = RunUiArt.Button("super_revive", revive, new Vector2(0f, -380f), new Vector2(640f, 170f), "", click);
         window.superReviveButtonGO = super.Owner;
         window.superRevivePriceTMP = RunUiArt.Label(RunUiArt.Stretch("Price", (RectTransform)super.Transform), 44f);
-        window.gemOwnedTMP = RunUiArt.Text("Gems", revive, new Vector2(300f, 860f), new Vector2(360f, 80f), 48f);
+        RunUiArt.Image(RunUiArt.Box("Gem Icon", revive, new Vector2(300f, 860f), new Vector2(64f, 64f)), "icon_gem", Color.White);
+        window.gemOwnedTMP = RunUiArt.Label(RunUiArt.Box("Gems", revive, new Vector2(440f, 860f), new Vector2(200f, 80f)), 52f, "", UiAlignment.MiddleLeft);
         window.declineButtonGO = RunUiArt.Button("decline", revive, new Vector2(0f, -580f), new Vector2(400f, 120f), "NO THANKS", click).Owner;
 
         var end = RunUiArt.Stretch("End", o.Transform);
@@ -207,10 +208,10 @@ public static class RunWindowTemplates
         var loot = RunUiArt.Box("Loot", end, new Vector2(0f, -420f), new Vector2(960f, 300f));
         window.lootContent = loot.Owner;
         var plain = RunUiArt.Stretch("Loot Parent", loot);
-        plain.Owner.AddComponent<HorizontalLayoutGroup>().Spacing = 20f;
+        RunUiArt.Row(plain);
         window.lootParent = plain;
         var scrollable = RunUiArt.Stretch("Loot Parent Scrollable", loot);
-        scrollable.Owner.AddComponent<HorizontalLayoutGroup>().Spacing = 20f;
+        RunUiArt.Row(scrollable);
         window.lootParentScrollable = scrollable;
         window.lootPrefab = RewardCard;
         window.doubleCoinButtonGO = RunUiArt.Button("double_coins", end, new Vector2(0f, -640f), new Vector2(560f, 130f), "DOUBLE COINS (AD)", click).Owner;
@@ -242,17 +243,17 @@ public static class RunWindowTemplates
         window.rewardsGO = rewards;
         RunUiArt.Text("Loot Title", rewards, new Vector2(0f, 300f), new Vector2(900f, 70f), 52f, "LOOT");
         var plain = RunUiArt.Box("Loot Parent", rewards, new Vector2(0f, 130f), new Vector2(940f, 240f));
-        plain.Owner.AddComponent<HorizontalLayoutGroup>().Spacing = 20f;
+        RunUiArt.Row(plain);
         window.lootParent = plain;
         var scrollable = RunUiArt.Box("Loot Parent Scrollable", rewards, new Vector2(0f, 130f), new Vector2(940f, 240f));
-        scrollable.Owner.AddComponent<HorizontalLayoutGroup>().Spacing = 20f;
+        RunUiArt.Row(scrollable);
         window.lootParentScrollable = scrollable;
         window.lootPrefab = RewardCard;
 
         var first = RunUiArt.Box("First Clear", rewards, new Vector2(0f, -180f), new Vector2(940f, 320f));
         RunUiArt.Text("First Clear Title", first, new Vector2(0f, 125f), new Vector2(900f, 70f), 48f, "FIRST CLEAR").Color = RunUiArt.Accent;
         var firstParent = RunUiArt.Box("Cards", first, new Vector2(0f, -30f), new Vector2(940f, 240f));
-        firstParent.Owner.AddComponent<HorizontalLayoutGroup>().Spacing = 20f;
+        RunUiArt.Row(firstParent);
         window.firstTimeRewardParent = firstParent;
         window.firstTimeRewardLootPrefab = RewardCard;
         first.Owner.SetActive(false);
@@ -271,44 +272,45 @@ public static class RunWindowTemplates
         (SceneObject Chest, ChestOpenAnimation Animation) Chest(string name, Color tint)
         {
             var rt = RunUiArt.Box(name, o.Transform, new Vector2(0f, 800f), new Vector2(320f, 320f));
-            var image = RunUiArt.Image(rt, "ui_panel", tint, sliced: true);
+            var image = RunUiArt.Image(rt, "pickup_chest", tint);
             var animation = rt.Owner.AddComponent<ChestOpenAnimation>();
             animation.image = image;
             animation.closedSprite = image.Sprite;
-            animation.openSprite = RunUiArt.Sprite(rt.Owner.World, "ui_star") ?? image.Sprite;
             return (rt.Owner, animation);
         }
         (window.adsChest, window.adsChestAnimator) = Chest("Ads Chest", new Color(0.55f, 0.8f, 1f));
-        (window.monsterChest, window.monsterChestAnimator) = Chest("Monster Chest", RunUiArt.Accent);
+        (window.monsterChest, window.monsterChestAnimator) = Chest("Monster Chest", Color.White);
 
         var flash = RunUiArt.Box("Flash", o.Transform, new Vector2(0f, -280f), new Vector2(700f, 700f));
         window.flashImage = RunUiArt.Image(flash, "ui_circle", new Color(1f, 1f, 1f, 0f));
 
-        // Icons and cards share one panel, so an icon can fly to its card's row.
-        var board = RunUiArt.Box("Rewards", o.Transform, new Vector2(0f, 420f), new Vector2(420f, 1000f), new Vector2(0.5f, 0.5f));
+        // Icons and cards share one panel, so an icon can fly to its card's row; the panel is laid
+        // out in chest units and drawn at 1.6 times that size.
+        var board = RunUiArt.Box("Rewards", o.Transform, new Vector2(0f, 500f), new Vector2(420f, 900f), new Vector2(0.5f, 0.5f));
+        board.LocalScale = new Vector3(1.6f, 1.6f, 1f);
         for (var i = 0; i < Talvio.RunUI.Windows.GameChestWindow.MAX_CHEST_REWARD; i++)
         {
-            var card = RunUiArt.Box("Card " + i, board, new Vector2(345f, -420f - i * 150f), new Vector2(640f, 136f), new Vector2(0f, 1f));
+            var card = RunUiArt.Box("Card " + i, board, new Vector2(210f, -330f - i * 92f), new Vector2(370f, 84f), new Vector2(0f, 1f));
             RunUiArt.Panel(card);
             var ui = card.Owner.AddComponent<GameChestWindowRewardItemUI>();
             ui.cg = card.Owner.AddComponent<CanvasGroup>();
             ui.cg.Alpha = 0f;
-            var skillBorder = RunUiArt.Box("Skill Border", card, new Vector2(-250f, 0f), new Vector2(124f, 124f));
+            var skillBorder = RunUiArt.Box("Skill Border", card, new Vector2(-115f, 0f), new Vector2(76f, 76f));
             RunUiArt.Image(skillBorder, "ui_panel", RunUiArt.Accent, sliced: true);
             ui.skillRewardBorderGO = skillBorder.Owner;
-            var itemBorder = RunUiArt.Box("Item Border", card, new Vector2(-250f, 0f), new Vector2(124f, 124f));
+            var itemBorder = RunUiArt.Box("Item Border", card, new Vector2(-115f, 0f), new Vector2(76f, 76f));
             RunUiArt.Image(itemBorder, "ui_panel", RunUiArt.Muted, sliced: true);
             ui.itemRewardBorderGO = itemBorder.Owner;
-            ui.rewardItemIcon = RunUiArt.Image(RunUiArt.Box("Icon", card, new Vector2(-250f, 0f), new Vector2(96f, 96f)), null, Color.White);
-            ui.rewardName = RunUiArt.Label(RunUiArt.Box("Name", card, new Vector2(70f, 35f), new Vector2(460f, 56f)), 44f, "", UiAlignment.MiddleLeft);
-            ui.rewardDescription = RunUiArt.Label(RunUiArt.Box("Description", card, new Vector2(70f, -28f), new Vector2(460f, 70f)), 32f, "", UiAlignment.UpperLeft, wrap: true);
+            ui.rewardItemIcon = RunUiArt.Image(RunUiArt.Box("Icon", card, new Vector2(-115f, 0f), new Vector2(60f, 60f)), null, Color.White);
+            ui.rewardName = RunUiArt.Label(RunUiArt.Box("Name", card, new Vector2(45f, 16f), new Vector2(230f, 36f)), 28f, "", UiAlignment.MiddleLeft);
+            ui.rewardDescription = RunUiArt.Label(RunUiArt.Box("Description", card, new Vector2(45f, -18f), new Vector2(230f, 40f)), 20f, "", UiAlignment.UpperLeft, wrap: true);
             window.chestWindowItemList.Add(ui);
 
-            var icon = RunUiArt.Box("Reward Icon " + i, board, new Vector2(210f, -84f), new Vector2(120f, 120f), new Vector2(0f, 1f));
+            var icon = RunUiArt.Box("Reward Icon " + i, board, new Vector2(210f, -84f), new Vector2(76f, 76f), new Vector2(0f, 1f));
             icon.Owner.AddComponent<CanvasGroup>().Alpha = 0f;
-            RunUiArt.Image(RunUiArt.Box("Skill bg", icon, Vector2.Zero, new Vector2(120f, 120f)), "ui_panel", RunUiArt.Accent, sliced: true);
-            RunUiArt.Image(RunUiArt.Box("Item bg", icon, Vector2.Zero, new Vector2(120f, 120f)), "ui_panel", RunUiArt.Muted, sliced: true);
-            RunUiArt.Image(RunUiArt.Box("Icon", icon, Vector2.Zero, new Vector2(90f, 90f)), null, Color.White);
+            RunUiArt.Image(RunUiArt.Box("Skill bg", icon, Vector2.Zero, new Vector2(76f, 76f)), "ui_panel", RunUiArt.Accent, sliced: true);
+            RunUiArt.Image(RunUiArt.Box("Item bg", icon, Vector2.Zero, new Vector2(76f, 76f)), "ui_panel", RunUiArt.Muted, sliced: true);
+            RunUiArt.Image(RunUiArt.Box("Icon", icon, Vector2.Zero, new Vector2(60f, 60f)), null, Color.White);
             icon.Owner.SetActive(false);
             window.chestWindowItemIconList.Add(icon.Owner);
         }
