@@ -68,6 +68,20 @@ public sealed class WindowsBaseTests : IDisposable
     }
 
     [Fact]
+    public void A_close_during_the_opening_ends_it_and_leaves_the_panel_shut()
+    {
+        var upgrade = _run.OpenUpgrade(WindowsRunFixture.Cards(3));
+        _run.Seconds(0.1);
+        upgrade.Close();
+        _run.Settle();
+
+        Assert.False(upgrade.IsActive);
+        Assert.Equal(System.Numerics.Vector3.Zero, upgrade.content!.Transform.LocalScale);
+        Assert.False(_run.Windows.BlackBG.Owner.ActiveSelf);
+        Assert.Equal(1f, _run.TimeScale);
+    }
+
+    [Fact]
     public void The_backdrop_fades_to_its_show_alpha_on_real_time_while_game_time_is_stopped()
     {
         _run.OpenUpgrade(WindowsRunFixture.Cards(3));

@@ -23,6 +23,8 @@ public abstract class GameSceneWindow : Component, ICanUpdateGameTimeScale
     public CanvasGroup? cg;
     public GameSceneBlackBG? blackBGImage;
 
+    private Engine.Routines.Routine? _showRoutine;
+
     public event Action? OnWindowClose;
 
     public bool IsActive { get; private set; }
@@ -51,7 +53,7 @@ public abstract class GameSceneWindow : Component, ICanUpdateGameTimeScale
         IsActive = true;
         IsClosing = false;
         openListWindow.Add(GetGameWindowName());
-        StartRoutine(ShowCor(null));
+        _showRoutine = StartRoutine(ShowCor(null));
     }
 
     public virtual IEnumerator ShowCor(Action? onComplete)
@@ -80,12 +82,17 @@ public abstract class GameSceneWindow : Component, ICanUpdateGameTimeScale
     {
         if (IsClosing) return;
         IsClosing = true;
+        // A close during the opening (the hero died mid-animation) ends the opening first, so the
+        // two animations never fight over the same panel.
+        StopRoutine(_showRoutine);
+        _showRoutine = null;
         var backdrop = blackBGImage;
         if (backdrop == null || !backdrop.Owner.ActiveInHierarchy)
         {
             StartRoutine(CloseCor(FinishClose));
             return;
         }
+        backdrop.StopAllRoutines();
         backdrop.StartRoutine(backdrop.FadeCor(backdrop.showAlpha, backdrop.hideAlpha, FADE_DURATION, true, false, () =>
         {
             backdrop.Owner.SetActive(false);
