@@ -11,7 +11,7 @@ using Talvio.Players.Effects;
 using Talvio.Players.Skills;
 using Talvio.Progression.Classes;
 using Talvio.Run.Rules;
-using Talvio.RunUi;
+using Talvio.RunUI;
 
 namespace Game.Tests.Players;
 

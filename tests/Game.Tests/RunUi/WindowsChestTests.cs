@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 using Talvio.RunUI.Windows;
+using Talvio.Run.Pickups;
 
 namespace Game.Tests.RunUi;
 

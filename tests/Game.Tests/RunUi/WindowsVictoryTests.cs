@@ -70,7 +70,7 @@ public sealed class WindowsVictoryTests : IDisposable
     {
         var culture = System.Globalization.CultureInfo.CurrentCulture;
         System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
-        try { Assert.Equal(shown, VictoryWindow.AbbreviateAmount(amount)); }
+        try { Assert.Equal(shown, Talvio.RunUI.Hud.DungeonTotalDamageUI.AbbreviateAmount(amount)); }
         finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
     }
 }

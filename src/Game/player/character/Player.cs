@@ -14,7 +14,7 @@ using Talvio.Players.Effects;
 using Talvio.Players.Skills;
 using Talvio.Progression.Classes;
 using Talvio.Run.Rules;
-using Talvio.RunUi;
+using Talvio.RunUI;
 using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.Players.Character;

@@ -11,7 +11,7 @@ namespace Talvio.RunUI.Hud;
 /// The run's one source of floating hit, block, evade, kill and heal texts. Texts come from a pool:
 /// taken under <see cref="damageHitParent"/> for their flight, given back under the reserve parent.
 /// </summary>
-public sealed class DamageHitUIController : Component, Talvio.RunUi.IDamageHitUIController, Talvio.Enemies.Spawning.IDamageHitDisplay
+public sealed class DamageHitUIController : Component, Talvio.RunUI.IDamageHitUIController, Talvio.Enemies.Spawning.IDamageHitDisplay
 {
     public Transform? damageHitParent;
     public Template? damageHitPrefab;

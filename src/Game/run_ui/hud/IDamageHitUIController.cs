@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Talvio.RunUi;
+namespace Talvio.RunUI;
 
 /// <summary>The floating numbers over combatants.</summary>
 public interface IDamageHitUIController

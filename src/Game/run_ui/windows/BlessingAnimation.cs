@@ -11,7 +11,7 @@ namespace Talvio.RunUI.Windows;
 /// The run's blessing rising above the hero and being absorbed into it, on game time (it waits
 /// while the run is stopped). The player listens for the finish to gain the blessing.
 /// </summary>
-public sealed class BlessingAnimation : Component
+public sealed class BlessingAnimation : Component, Talvio.RunUI.IBlessingAnimation
 {
     public SpriteRenderer? image;
 

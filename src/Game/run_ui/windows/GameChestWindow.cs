@@ -6,6 +6,7 @@ using Engine.Logging;
 using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
+using Talvio.Run.Pickups;
 
 namespace Talvio.RunUI.Windows;
 

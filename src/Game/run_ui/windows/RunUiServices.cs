@@ -34,7 +34,7 @@ public static class RunUiServices
     public static Func<Skill, Sprite?> SkillIcon { get; set; } = DefaultSkillIcon;
 
     /// <summary>The number of level add-ons a held skill has taken (a fresh skill has 0).</summary>
-    public static Func<Skill, int> SkillLevel { get; set; } = static _ => 0;
+    public static Func<Skill, int> SkillLevel { get; set; } = static s => s.GetSkillLevel();
 
     /// <summary>Puts every service back to the game's own.</summary>
     public static void Reset()
@@ -45,7 +45,7 @@ public static class RunUiServices
         Currency = static () => null;
         FinishedRuns = DefaultFinishedRuns;
         SkillIcon = DefaultSkillIcon;
-        SkillLevel = static _ => 0;
+        SkillLevel = static s => s.GetSkillLevel();
     }
 
     private static void DefaultPlaySound(string clipName)

@@ -83,7 +83,7 @@ public sealed class VictoryWindow : Component
                 totalDamageCG.Owner.SetActive(true);
                 totalDamageCG.Alpha = 0f;
             }
-            if (totalDamageText != null) totalDamageText.Text = AbbreviateAmount(currentAmount);
+            if (totalDamageText != null) totalDamageText.Text = Talvio.RunUI.Hud.DungeonTotalDamageUI.AbbreviateAmount(currentAmount);
         }
         else
         {
@@ -100,16 +100,6 @@ public sealed class VictoryWindow : Component
     }
 
     public void BackToMenu() => onBackToMenu?.Invoke();
-
-    /// <summary>Below 10,000 with separators, then one decimal with K, M or B (the dungeon bar's format).</summary>
-    public static string AbbreviateAmount(long amount)
-    {
-        var culture = CultureInfo.CurrentCulture;
-        if (amount < 10_000) return KString.AddCommas(amount);
-        if (amount < 10_000_000) return string.Format(culture, "{0:n1}K", amount / 1_000d);
-        if (amount < 10_000_000_000) return string.Format(culture, "{0:n1}M", amount / 1_000_000d);
-        return string.Format(culture, "{0:n1}B", amount / 1_000_000_000d);
-    }
 
     private IEnumerator EndSequence()
     {

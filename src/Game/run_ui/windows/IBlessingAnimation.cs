@@ -1,7 +1,7 @@
 using Engine.Core;
 using Talvio.Players.Effects;
 
-namespace Talvio.RunUi;
+namespace Talvio.RunUI;
 
 /// <summary>The blessing's pick-up show above the hero.</summary>
 public interface IBlessingAnimation
