@@ -20,6 +20,9 @@ public abstract class MapItemObject : Component
     /// <summary>Whether the body that holds the item in place is kinematic.</summary>
     protected abstract bool KinematicBody { get; }
 
+    // The sprite is known from the start, so a hit arriving before the first update still shows.
+    protected override void Awake() => sr ??= GetComponent<SpriteRenderer>();
+
     protected override void Start()
     {
         // Items never move: the body only lets the item take part in contacts.
