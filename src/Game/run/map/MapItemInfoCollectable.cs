@@ -35,7 +35,9 @@ public sealed class MapItemInfoCollectable(MapItemDataCollectable collectableIte
         transform.SetParent(player.Transform);
         transform.LocalMoveTo(Vector3.Zero, COLLECT_MOVE_DURATION).SetEase(Ease.InBack).OnComplete(() =>
         {
-            transform.SetParent(parent);
+            // The cell may have gone off show during the flight; the item then goes with it.
+            if (parent != null && parent.Owner.IsDestroyed) collectObject.World.Destroy(collectObject.Owner);
+            else transform.SetParent(parent);
             transform.Position = position;
             collectObject.Owner.SetActive(false);
             data.Collect(collectObject, player);
