@@ -22,6 +22,7 @@ public sealed class MapItemsCellTemplatesTests
             foreach (var group in new[] { MapSystem.NON_INTERACTABLE_GROUP, MapSystem.DESTROYABLE_GROUP, MapSystem.COLLECTABLE_GROUP, MapSystem.EVENT_GROUP })
                 Assert.True(cell.Transform.Find(group) != null, $"{template.Path} lacks the group \"{group}\"");
         }
+        world.Instantiate(MapCellTemplates.DIRECTION_ARROW_PATH);
         Assert.DoesNotContain(log.Messages, m => m.Contains("[Resources]"));
     }
 }

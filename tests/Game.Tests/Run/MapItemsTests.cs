@@ -251,4 +251,23 @@ public sealed class MapItemsTests
         Assert.Equal(x, edge.X, 4);
         Assert.Equal(y, edge.Y, 4);
     }
+
+    [Theory]
+    [InlineData(0f, 3f, 0f, 3.5f, 0f)]
+    [InlineData(30f, 0f, 5.625f, 0f, 90f)]
+    [InlineData(0f, -30f, 0f, -10f, 0f)]
+    public void An_arrow_rests_above_a_target_in_view_and_on_the_edge_turned_towards_one_out_of_it(float tx, float ty, float x, float y, float rotation)
+    {
+        var world = new World(1) { BuildsRenderList = false };
+        var host = new Engine.Hosting.HeadlessHost(world);
+        world.Rendering.MainCamera = new SceneObject("Camera").AddComponent<Camera>();
+        var from = new SceneObject("Centre").Transform;
+        var arrow = new SceneObject("Arrow").AddComponent<MapDirectionArrow>();
+        arrow.Init(new RectF(tx - 0.5f, ty - 0.5f, 1f, 1f), DirectionImportance.Normal, from);
+
+        host.Step();
+
+        Assert.Equal(new Vector3(x, y, 0f), arrow.Transform.Position);
+        Assert.Equal(rotation, arrow.Transform.Rotation, 3);
+    }
 }

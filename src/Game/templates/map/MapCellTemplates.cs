@@ -1,5 +1,7 @@
 using Engine.Assets;
 using Engine.Core;
+using Engine.Rendering;
+using Talvio.Run.Map;
 
 namespace Talvio.Templates.Map;
 
@@ -11,6 +13,25 @@ public static class MapCellTemplates
 {
     public const string SPRITE_FOLDER = "Sprites/";
     public const string ROCKYLAND_FOLDER = "Maps/Rockyland/";
+    public const string DIRECTION_ARROW_PATH = "Maps/Direction Arrow";
+    public const string DIRECTION_ARROW_SPRITE = "ui_arrow";
+
+    /// <summary>Drawn above the ground and its items so an arrow on an item stays readable.</summary>
+    public const int DIRECTION_ARROW_ORDER = 1000;
+
+    /// <summary>
+    /// The map's edge arrow. It turns so that its resting direction, straight down, faces the target;
+    /// the art points right, so the picture is turned a quarter to the right.
+    /// </summary>
+    public static Template DirectionArrow() => new(DIRECTION_ARROW_PATH, root =>
+    {
+        root.AddComponent<MapDirectionArrow>();
+        var picture = new SceneObject("Sprite", root.Transform);
+        picture.Transform.LocalRotation = -90f;
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.Sprite = root.World.Assets.Load<Sprite>(SPRITE_FOLDER + DIRECTION_ARROW_SPRITE);
+        renderer.SortingOrder = DIRECTION_ARROW_ORDER;
+    });
 
     public static Template Cell(string path, Action<MapCellBuilder>? fill = null) =>
         new(path, root => fill?.Invoke(new MapCellBuilder(root)));
@@ -49,6 +70,8 @@ public static class MapCellTemplates
 
     public static void RegisterRockyland(AssetStore assets)
     {
+        var arrow = DirectionArrow();
+        assets.Register(arrow.Path, arrow);
         foreach (var template in Rockyland()) assets.Register(template.Path, template);
     }
 }
