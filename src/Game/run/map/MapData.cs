@@ -19,6 +19,9 @@ public sealed class MapData : DataAsset
     public Template? mapBackground;
     public List<MapTemplate> mapPatterns = [];
 
+    /// <summary>The kinds of the cells' items, found by the bracketed names of the item objects.</summary>
+    public List<MapItemData> itemData = [];
+
     public event Action? OnMapChange;
 
     public void ReorderPatterns() => OnMapChange?.Invoke();
@@ -27,6 +30,7 @@ public sealed class MapData : DataAsset
 
     public override void Validate(IList<string> errors)
     {
+        RemoveDuplicateItemData();
         if (mainPattern == null) errors.Add("field \"mainPattern\": a map needs its first cell");
         if (patternWidth <= 0f || patternHeight <= 0f) errors.Add("fields \"patternWidth\"/\"patternHeight\": a cell needs a positive size");
         if (!isInfinityLoop) return;
@@ -47,5 +51,11 @@ public sealed class MapData : DataAsset
             if (code < 0 || mapPatterns.Exists(t => facing(t) == code)) return;
             errors.Add($"field \"mapPatterns\": no cell has {facingSide} code {code} to stand beside the {side} side of \"{cell.AssetPath}\"");
         }
+    }
+
+    private void RemoveDuplicateItemData()
+    {
+        var seen = new HashSet<MapItemData>(ReferenceEqualityComparer.Instance);
+        itemData.RemoveAll(entry => !seen.Add(entry));
     }
 }
