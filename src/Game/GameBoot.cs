@@ -44,6 +44,7 @@ public static class GameBoot
     {
         ShellTemplates.Register(world);
         ArtRegistration.RegisterAll(ArtLibrary.Build(), world.Assets);
+        Talvio.Templates.Map.MapCellTemplates.RegisterRockyland(world.Assets);
         SoundLibrary.RegisterAll(world.Assets);
         world.Assets.Register(GameCore.BUILD_VERSION_PATH, BuildVersion);
         LoadContent(world, contentFolder);
