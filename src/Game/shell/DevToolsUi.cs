@@ -8,7 +8,8 @@ namespace Talvio.Shell;
 /// <summary>Small builders for the developer tools' plain layouts.</summary>
 internal static class DevToolsUi
 {
-    public static readonly Color PanelColor = new(0.08f, 0.09f, 0.12f, 0.94f);
+    public static readonly Color PanelColor = new(0.08f, 0.09f, 0.12f);
+    public static readonly Color TrayColor = new(0.16f, 0.18f, 0.24f, 0.92f);
     public static readonly Color RowColor = new(0.18f, 0.2f, 0.26f);
     public static readonly Color ButtonColor = new(0.3f, 0.45f, 0.75f);
     public static readonly Color FieldColor = new(0.95f, 0.95f, 0.95f);

@@ -34,7 +34,7 @@ public static class TestGameScene
 
         var rect = RectTransform.NewObject("Test Game Edit Tray", safe);
         rect.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(TestGameEditTray.CloseX, 0f), new Vector2(TrayWidth, TrayHeight));
-        DevToolsUi.Fill(rect, DevToolsUi.PanelColor);
+        DevToolsUi.Fill(rect, DevToolsUi.TrayColor);
         var tray = rect.Owner.AddComponent<TestGameEditTray>();
         tray.testGameSceneController = controller;
         tray.showFPSCanvasGO = DevToolsTemplates.FrameCounter;
@@ -43,7 +43,7 @@ public static class TestGameScene
         DevToolsUi.Fill(arrow, DevToolsUi.ButtonColor);
         arrow.Owner.AddComponent<Button>().OnClick.AddListener(tray.InteractWithTray);
         var glyph = DevToolsUi.Stretch("Glyph", arrow);
-        DevToolsUi.Label(glyph, ">", 40f, UiAlignment.MiddleCenter);
+        DevToolsUi.Label(glyph, "<", 40f, UiAlignment.MiddleCenter);
         glyph.LocalRotation = 180f;
         tray.clickTransform = glyph;
 
