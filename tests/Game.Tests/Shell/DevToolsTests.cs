@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.UI;
 using Game.Tests.Framework;
 using Kestrune.Data;
@@ -83,6 +84,8 @@ public sealed class DevToolsTests
         panel.coinField.Add();
 
         Assert.Equal(granted == null ? [] : new[] { granted }, consumer.Consumed);
+        Assert.Equal(granted == null ? 0 : 1, panel.infoParent!.ChildCount);
+        if (granted != null) Assert.Equal("Added 12 coins", panel.infoParent.GetChild(0).Find("Text")!.Owner.GetComponent<TextLabel>()!.Text);
     }
 
     [Theory]
@@ -128,6 +131,24 @@ public sealed class DevToolsTests
         t.Tray.AddTime();
 
         Assert.Equal(clock, t.Controller.GetGameElapsedTimeInSeconds());
+    }
+
+    [Fact]
+    public void The_crash_test_raises_its_error_on_the_first_frame_and_then_every_61_frames()
+    {
+        using var log = new MemoryLogSink();
+        var world = new World(9);
+        var host = new HeadlessHost(world);
+        var crash = new SceneObject("Crash Test").AddComponent<CrashlyticsTest>();
+
+        int Raised() => log.Messages.Count(m => m.Contains("[CrashlyticsTest] Update", StringComparison.Ordinal));
+
+        host.RunFrames(61);
+        Assert.Equal(1, Raised());
+        host.RunFrames(1);
+        Assert.Equal(2, Raised());
+        Assert.True(log.Contains(CrashlyticsTest.Message), "the error carries its message");
+        Assert.True(crash.Owner.IsPersistent);
     }
 
     private static DebugWindowHolder OpenPanel(WindowsFixture f)
