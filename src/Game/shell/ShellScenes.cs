@@ -14,6 +14,7 @@ public static class ShellScenes
         world.Scenes.Register((int)SceneID.InitScene, "Init Scene", BuildInitScene);
         world.Scenes.Register((int)SceneID.MenuScene, "Menu Scene", BuildMenuScene);
         world.Scenes.Register((int)SceneID.GameScene, "Game Scene", BuildGameScene);
+        DevToolsTemplates.Register(world);
     }
 
     public static void BuildInitScene(Scene scene)
@@ -32,6 +33,7 @@ public static class ShellScenes
         controller.fillMask = fill;
         var debugWindow = new SceneObject("Debug Window");
         debugWindow.SetActive(false);
+        debugWindow.AddComponent<DebugWindowHolder>();
         controller.debugWindow = debugWindow;
         controller.initToMenuSceneLoaderPrefab = world.Assets.Load<Template>(ShellTemplates.SimpleSceneLoaderPath);
     }
@@ -45,11 +47,16 @@ public static class ShellScenes
 
     public static void BuildGameScene(Scene scene)
     {
+        if (GameCore.IsDebugMode)
+        {
+            TestGameScene.Build(scene);
+            return;
+        }
         MainCamera();
         new SceneObject("Game Scene Controller").AddComponent<GameSceneController>();
     }
 
-    private static World MainCamera()
+    internal static World MainCamera()
     {
         var cameraObject = new SceneObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
