@@ -70,7 +70,8 @@ public sealed class MapDirectionArrow : Component
     private bool TryGetCameraRect(out RectF view)
     {
         var follow = CameraFollow.Instance;
-        if (follow != null)
+        // The game camera of this world only; a stale one from an earlier world does not count.
+        if (follow != null && !follow.IsDestroyed && follow.World == World)
         {
             view = follow.GetCameraRect();
             return true;
