@@ -46,7 +46,7 @@ public static class ShellScenes
     public static void BuildGameScene(Scene scene)
     {
         MainCamera();
-        new SceneObject("Game Scene Controller").AddComponent<GameSceneController>();
+        new SceneObject("Game Scene Controller").AddComponent<Talvio.Run.Modes.GameSceneController>();
     }
 
     private static World MainCamera()
