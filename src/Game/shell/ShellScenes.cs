@@ -45,8 +45,8 @@ public static class ShellScenes
 
     public static void BuildGameScene(Scene scene)
     {
-        MainCamera();
-        new SceneObject("Game Scene Controller").AddComponent<Talvio.Run.Modes.GameSceneController>();
+        var world = MainCamera();
+        Talvio.Run.Modes.GameSceneLayout.Build(world);
     }
 
     private static World MainCamera()

@@ -80,6 +80,7 @@ public class GameSceneController : TalvioSceneController, ICanUpdateGameTimeScal
         World.Time.TimeScale = 1f;
         gameTimeController?.Init(1f);
         base.OnStartCompleted();
+        Log.Info("[Game Scene Controller] The game scene is ready");
         StartRun();
     }
 
@@ -177,6 +178,8 @@ public class GameSceneController : TalvioSceneController, ICanUpdateGameTimeScal
         collectedLoots = new List<RegularData>(record.earnedLoots.Count);
         foreach (var loot in record.earnedLoots) collectedLoots.Add(new RegularData(loot));
         gameElaspedTimeInSeconds = record.currentElapsedTimeInSeconds;
+        // The saved blessing is taken back first, so the hero's show and set-up both use it.
+        NormalGameModeController.RestoreSavedBlessing(record);
         blessingEffect = GameSceneData.blessingEffect;
         if (blessingEffect != null) player?.StartBlessingAnim(blessingEffect);
     }

@@ -190,7 +190,7 @@ public partial class NormalGameModeController : GameModeController, ICanUpdateGa
     }
 
     /// <summary>A resumed run takes back its blessing by id; an id no blessing has keeps the one already chosen.</summary>
-    private static void RestoreSavedBlessing(PlayerState.GameStateData? previousState)
+    internal static void RestoreSavedBlessing(PlayerState.GameStateData? previousState)
     {
         if (!MenuSceneController.UsePreviousGameState || previousState == null || string.IsNullOrEmpty(previousState.blessingId)) return;
         if (GameCoreModules.BlessingLoader.Instance is not BlessingLoader loader) return;
