@@ -26,7 +26,12 @@ public partial class NormalGameModeController
     public IEnumerator OpenWindowCor(string windowName, object? data)
     {
         var w = windows;
-        if (w == null) yield break;
+        if (w == null)
+        {
+            // Without the windows a chest's rewards still apply, and the time it stopped runs again.
+            if (windowName is "ads_chest" or "enemy_drop_chest") Rules.GameTimeController.Instance?.StartTime(this);
+            yield break;
+        }
         switch (windowName)
         {
             case "upgrade":
