@@ -67,4 +67,16 @@ public sealed class ModesSceneTests
         Assert.False(Talvio.Run.Modes.GameSceneController.HasJustCompletedGame);
         Assert.True(f.Scene.IsLoadingScene);
     }
+
+    [Fact]
+    public void Winning_pays_the_loot_with_the_coins_of_every_whole_minute()
+    {
+        using var f = new ModesFixture().Start();
+        f.Scene.CollectLoot(new Kestrune.Data.RegularData("3 gem"));
+        f.Scene.ForceElapsedTime(7 * 60 + 59);
+        f.Scene.GameWin();
+
+        // The tuning asset's default is 15 coins a minute: 7 whole minutes.
+        Assert.Equal(["3 gem", "105 coin"], f.Scene.GetCollectedLoots().Select(l => l.amount + " " + l.id));
+    }
 }
