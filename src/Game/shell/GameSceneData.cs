@@ -8,6 +8,13 @@ public static class GameSceneData
 {
     public static int seed = -1;
 
+    public static Talvio.Run.Chapters.AreaData? areaData;
+
+    public static Talvio.Run.Chapters.PlayData? playData;
+
+    /// <summary>The blessing chosen for the run, or none.</summary>
+    public static Talvio.Players.Effects.BlessingEffect? blessingEffect;
+
     /// <summary>Carried for the developer tools; nothing in a run reads it.</summary>
     public static DebugSkillAvailabilities? debugSkillAvailabilities;
 }

@@ -52,8 +52,8 @@ public static class ShellScenes
             TestGameScene.Build(scene);
             return;
         }
-        MainCamera();
-        new SceneObject("Game Scene Controller").AddComponent<GameSceneController>();
+        var world = MainCamera();
+        Talvio.Run.Modes.GameSceneLayout.Build(world);
     }
 
     internal static World MainCamera()
