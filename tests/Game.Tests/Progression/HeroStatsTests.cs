@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Rendering;
 using Game.Tests.Players;
@@ -22,7 +23,7 @@ namespace Game.Tests.Progression;
 public sealed class HeroStatsTests : IDisposable
 {
     private const string Save = """
-        {"p_c_i":{"a":[{"classId":"knight","level":4},{"classId":"mage","level":1}],"b":"knight","c":{}},
+        {"p_c_i":{"a":[{"classId":"knight","level":KNIGHT_LEVEL},{"classId":"mage","level":1}],"b":"knight","c":{}},
          "r_s_d":{"a":{"relic_sword":{"relicId":"relic_sword","level":2,"currentExp":0},
                        "relic_heart":{"relicId":"relic_heart","level":3,"currentExp":0},
                        "relic_boots":{"relicId":"relic_boots","level":1,"currentExp":0}},
@@ -32,17 +33,7 @@ public sealed class HeroStatsTests : IDisposable
 
     private readonly ProgressionFixture _p = new();
 
-    public HeroStatsTests()
-    {
-        RegisterContent(_p.F.World);
-        _p.Plant("playerdata", Save);
-        _p.Start();
-        GameWiring.ConnectAll();
-        foreach (var module in GameCoreModules.CreationOrder)
-        {
-            if (module.Create is { } create) module.Instance = create();
-        }
-    }
+    public HeroStatsTests() => RegisterContent(_p.F.World);
 
     public void Dispose()
     {
@@ -56,9 +47,22 @@ public sealed class HeroStatsTests : IDisposable
         _p.Dispose();
     }
 
+    /// <summary>Plants the save and builds the registry's managers through the start-up's wiring, in its order.</summary>
+    private void Start(int knightLevel = 4)
+    {
+        _p.Plant("playerdata", Save.Replace("KNIGHT_LEVEL", knightLevel.ToString(CultureInfo.InvariantCulture)));
+        _p.Start();
+        GameWiring.ConnectAll();
+        foreach (var module in GameCoreModules.CreationOrder)
+        {
+            if (module.Create is { } create) module.Instance = create();
+        }
+    }
+
     [Fact]
     public void The_run_stats_stack_class_growth_and_talents_into_the_base_then_relics_and_traits_on_top()
     {
+        Start();
         var hero = NewHero();
         hero.Init(null, null, null);
 
@@ -112,6 +116,7 @@ public sealed class HeroStatsTests : IDisposable
     [Fact]
     public void A_forced_class_brings_its_own_table_and_traits_read_at_the_level_of_the_class_in_use()
     {
+        Start();
         var mage = ((PlayerClassManager)GameCoreModules.PlayerClassManager.Instance!).GetPlayerClassData(1);
         var hero = NewHero();
         hero.Init(null, mage, null);
@@ -124,6 +129,22 @@ public sealed class HeroStatsTests : IDisposable
         Assert.Equal(20f, hero.AttributeBoostPercentage[PlayerPercentageBoost.MAX_HEALTH]);
         Assert.Equal(0f, hero.AttributeBoostPercentage[PlayerPercentageBoost.LUCK]);
         Assert.Equal(125f * 1.2f, hero.MaxHealth, 3);
+    }
+
+    [Theory]
+    [InlineData(1, 100 + 15, 20, 138f)]
+    [InlineData(4, 100 + 60 + 15, 20 + 10, 227.5f)]
+    [InlineData(5, 100 + 1060 + 15, 20 + 10 + 50, 2115f)]
+    public void The_saved_class_level_gates_growth_steps_and_traits_alike(int knightLevel, float baseHealth, float maxHealthBoost, float maxHealth)
+    {
+        Start(knightLevel);
+        var hero = NewHero();
+        hero.Init(null, null, null);
+
+        Assert.Equal(baseHealth, hero.PlayerBaseAttribute.baseHealth);
+        Assert.Equal(maxHealthBoost, hero.AttributeBoostPercentage[PlayerPercentageBoost.MAX_HEALTH]);
+        Assert.Equal(maxHealth, hero.MaxHealth, 3);
+        Assert.Equal(maxHealth, hero.CurrentHealth, 3);
     }
 
     private static Player NewHero()
