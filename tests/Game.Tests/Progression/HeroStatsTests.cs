@@ -101,6 +101,7 @@ public sealed class HeroStatsTests : IDisposable
         // The relic's flat damage joins the base before the percentage: (19 + 8) x 1.25, not 19 x 1.25 + 8.
         Assert.Equal(27f, hero.GetPhysicalDamage(), 3);
         Assert.Equal(10f, hero.GetMagicDamage(), 3);
+        // No critical bonus anywhere, so a critical draw leaves the hit as it is.
         var attribute = new SkillAttribute { skillId = "sk_sword", canDealDamage = true, baseDamageToConvertInPercentage = 100f };
         var (_, hit) = GameCalculation.GetSkillTotalDamage(hero, CombatFixture.Enemy(new TestMobData()), CombatFixture.Skill(attribute), DamageType.Physical);
         Assert.Equal(33.75f, hit, 3);
