@@ -25,7 +25,10 @@ public sealed class CameraFollow : Component
     private Vector2 camTopLeft;
     private Vector2 camBotLeft;
 
-    public static CameraFollow? Instance { get; private set; }
+    private static CameraFollow? _instance;
+
+    /// <summary>The follow camera of the running world; one left behind by a world that has stopped is not it.</summary>
+    public static CameraFollow? Instance => _instance != null && ReferenceEquals(_instance.World, World.Current) ? _instance : null;
 
     public CameraRig? Rig => rig;
 
@@ -38,7 +41,7 @@ public sealed class CameraFollow : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     protected override void Update()
@@ -81,7 +84,7 @@ public sealed class CameraFollow : Component
 
     private void SetUp()
     {
-        Instance = this;
+        _instance = this;
         rig = GetComponent<CameraRig>();
         var height = referenceCanvasRT?.Rect.Height ?? VirtualScreen.Height;
         var size = height / pixelPerUnit / 2f;
