@@ -7,6 +7,7 @@ using Kestrune.Threading;
 using Talvio.Art;
 using Talvio.Shell;
 using Talvio.Sound;
+using Talvio.Templates.Map;
 
 namespace Talvio;
 
@@ -43,6 +44,7 @@ public static class GameBoot
     public static void RegisterAssets(World world, string contentFolder)
     {
         ShellTemplates.Register(world);
+        RockylandCellTemplates.Register(world.Assets);
         ArtRegistration.RegisterAll(ArtLibrary.Build(), world.Assets);
         SoundLibrary.RegisterAll(world.Assets);
         world.Assets.Register(GameCore.BUILD_VERSION_PATH, BuildVersion);
