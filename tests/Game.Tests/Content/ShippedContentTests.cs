@@ -68,6 +68,8 @@ public sealed class ShippedContentTests
             Assert.All(events, e => Assert.True(e.spawnMethod != null && e.spawnEnemies.Count > 0 && e.spawnEnemies.All(x => x != null)));
             Assert.True(events.Select(e => e.spawnMethod!.GetType()).Distinct().Count() >= 3, chapter.chapterId);
             Assert.All(chapter.bigMobEvents, e => Assert.All(e.spawnEnemies, x => Assert.IsAssignableFrom<MobDataBig>(x)));
+            // A mob without an animator would walk invisible.
+            Assert.All(events.SelectMany(e => e.spawnEnemies), x => Assert.NotNull(Assert.IsAssignableFrom<MobData>(x).mobProfile?.mobOverrideAnimator));
 
             var map = chapter.mapData!;
             var analyzer = new MapDataAnalyzer(map);

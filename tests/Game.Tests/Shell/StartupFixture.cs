@@ -98,6 +98,7 @@ public sealed class StartupFixture : IDisposable
         // The data files name sprites, clips and map cells, which the start-up makes before content.
         Talvio.Templates.Map.RockylandCellTemplates.Register(World.Assets);
         Talvio.Art.ArtRegistration.RegisterAll(Art.Value, World.Assets);
+        Talvio.Templates.Enemies.MobAnimators.Register(World.Assets, Art.Value.Names);
         Talvio.Sound.SoundLibrary.RegisterAll(World.Assets);
     }
 
