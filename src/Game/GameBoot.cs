@@ -7,6 +7,8 @@ using Kestrune.Threading;
 using Talvio.Art;
 using Talvio.Shell;
 using Talvio.Sound;
+using Talvio.Templates.Enemies;
+using Talvio.Templates.Map;
 
 namespace Talvio;
 
@@ -43,8 +45,11 @@ public static class GameBoot
     public static void RegisterAssets(World world, string contentFolder)
     {
         ShellTemplates.Register(world);
-        ArtRegistration.RegisterAll(ArtLibrary.Build(), world.Assets);
+        RockylandCellTemplates.Register(world.Assets);
+        var art = ArtLibrary.Build();
+        ArtRegistration.RegisterAll(art, world.Assets);
         Talvio.Templates.Map.MapCellTemplates.RegisterRockyland(world.Assets);
+        MobAnimators.Register(world.Assets, art.Names);
         SoundLibrary.RegisterAll(world.Assets);
         world.Assets.Register(GameCore.BUILD_VERSION_PATH, BuildVersion);
         LoadContent(world, contentFolder);
@@ -55,8 +60,9 @@ public static class GameBoot
     {
         var registry = new DataTypeRegistry();
         registry.RegisterAssembly(typeof(GameBoot).Assembly);
-        // Data files name templates, sprites and clips by path; those are made by code before content loads.
-        var externals = new StoreExternalAssets(world.Assets, typeof(Template), typeof(Engine.Rendering.Sprite), typeof(Engine.Audio.AudioClip));
+        // Data files name templates, sprites, clips and mob animators by path; those are made by code before content loads.
+        var externals = new StoreExternalAssets(world.Assets, typeof(Template), typeof(Engine.Rendering.Sprite), typeof(Engine.Audio.AudioClip),
+            typeof(Engine.Animation.RuntimeAnimatorController));
         var content = new ContentLoader(registry, externals).LoadDirectory(folder);
         content.RegisterInto(world.Assets);
         foreach (var (path, asset) in content.Assets)

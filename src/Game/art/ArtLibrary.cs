@@ -45,6 +45,7 @@ public static class ArtLibrary
         TileArt.Draw(sheet);
         PropArt.Draw(sheet);
         IconArt.Draw(sheet);
+        ContentIconArt.Draw(sheet);
         EffectArt.Draw(sheet);
         UiArt.Draw(sheet);
         return Pack(sheet);

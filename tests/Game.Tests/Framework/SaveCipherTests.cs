@@ -86,8 +86,9 @@ public sealed class SaveCipherTests : IDisposable
     {
         var registry = new Engine.Assets.DataTypeRegistry();
         registry.RegisterAssembly(typeof(SaveConfig).Assembly);
-        var content = new Engine.Assets.ContentLoader(registry).LoadDirectory(Path.Combine(AppContext.BaseDirectory, "content"));
-        var config = content.Get<SaveConfig>("Configurations/SaveConfig")!;
+        // The configuration folder alone: the other data files name sprites this test does not make.
+        var content = new Engine.Assets.ContentLoader(registry).LoadDirectory(Path.Combine(AppContext.BaseDirectory, "content", "Configurations"));
+        var config = content.Get<SaveConfig>("SaveConfig")!;
         Assert.Equal(["PlayerData", "PlayerState", "PlayerInfo"], config.saveFileData.Select(d => d.saveFileName));
         Assert.Equal([3000, 3000, 10000], config.saveFileData.Select(d => d.saveInterval));
     }
