@@ -52,7 +52,28 @@ public static class GameBoot
         MobAnimators.Register(world.Assets, art.Names);
         SoundLibrary.RegisterAll(world.Assets);
         world.Assets.Register(GameCore.BUILD_VERSION_PATH, BuildVersion);
+        LoadLanguages(world, Path.Combine(contentFolder, LanguageTexts.Folder));
         LoadContent(world, contentFolder);
+    }
+
+    /// <summary>Each "CODE.lang" file is one JSON object of key to text; a broken one is logged and left out.</summary>
+    public static void LoadLanguages(World world, string folder)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.GetFiles(folder, "*.lang").Order(StringComparer.Ordinal))
+        {
+            var code = Path.GetFileNameWithoutExtension(file);
+            try
+            {
+                var texts = Newtonsoft.Json.JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(file))
+                    ?? throw new Newtonsoft.Json.JsonException("the file is empty");
+                world.Assets.Register($"{LanguageTexts.Folder}/{code}", new LanguageTexts(code, texts));
+            }
+            catch (Exception e) when (e is Newtonsoft.Json.JsonException or IOException)
+            {
+                Log.Error($"[Localization] \"{file}\" could not be read ({e.Message}); its texts fall back to English");
+            }
+        }
     }
 
     /// <summary>Loads every data asset below the folder; a broken file stops the start with every fault listed.</summary>

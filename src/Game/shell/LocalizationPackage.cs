@@ -23,7 +23,11 @@ public sealed class LocalizationPackage : Component, ILocalizationSource
     public string? GetText(string key) =>
         _texts.TryGetValue(CurrentLanguage, out var texts) && texts.TryGetValue(key, out var text) ? text : null;
 
-    protected override void Awake() => Translate.Source = this;
+    protected override void Awake()
+    {
+        foreach (var language in World.Assets.LoadAll<LanguageTexts>(LanguageTexts.Folder)) SetTexts(language.Code, language.Texts);
+        Translate.Source = this;
+    }
 
     protected override void OnDestroy()
     {

@@ -101,4 +101,20 @@ public sealed class ShippedContentTests
         Assert.All(ids, id => Assert.True(texts.ContainsKey(id), id));
         Assert.All(texts, pair => Assert.Equal(pair.Value.Count(ch => ch == '{'), pair.Value.Count(ch => ch == '}')));
     }
+
+    [Fact]
+    public void The_shipped_english_texts_answer_the_games_lookups()
+    {
+        var world = new World(1);
+        GameBoot.LoadLanguages(world, Path.Combine(GameBoot.ContentFolder, Talvio.Shell.LanguageTexts.Folder));
+        var package = new SceneObject("Localization").AddComponent<Talvio.Shell.LocalizationPackage>();
+        try
+        {
+            Assert.Equal("Rockyland", Kestrune.Utilities.Languages.Translate.GetTranslationText("area_rockyland", "fallback"));
+        }
+        finally
+        {
+            world.DestroyImmediate(package.Owner);
+        }
+    }
 }
