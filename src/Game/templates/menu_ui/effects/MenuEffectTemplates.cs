@@ -11,7 +11,8 @@ namespace Talvio.Templates.MenuUI;
 
 /// <summary>
 /// The menu's effect templates: the currency scatter with its coin and gem icons, the got-something
-/// message (a tooltip, so it also goes to the tooltip store) and the chapter-complete layer.
+/// message (a tooltip, so it also goes to the tooltip store), the chapter-complete layer and the
+/// turning glow behind rewards.
 /// </summary>
 public static class MenuEffectTemplates
 {
@@ -19,6 +20,7 @@ public static class MenuEffectTemplates
     public const string GemIconPath = "Talvio/UI/Currency Scatter/Gem";
     public const string GotSomethingTextPath = "Tooltips/ShowGotSomethingText";
     public const string MissionCompletePath = "MenuScene/MissionComplete";
+    public const string ShinyLightPath = "MenuScene/ShinyLight";
 
     /// <summary>Above the windows (10), below the tooltips (100).</summary>
     public const int ScatterSortOrder = 20;
@@ -72,8 +74,24 @@ public static class MenuEffectTemplates
         complete.blockBG = block.Owner;
     });
 
+    /// <summary>Two warm glows, the larger and fainter one turning the other way.</summary>
+    public static readonly Template ShinyLight = new(ShinyLightPath, static o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(RunUiArt.Middle, RunUiArt.Middle, RunUiArt.Middle, Vector2.Zero, new Vector2(420f, 420f));
+        var light = o.AddComponent<Talvio.MenuUI.Effects.ShinyLight>();
+        var glow2 = RunUiArt.Box("Light 2", rt, Vector2.Zero, new Vector2(460f, 460f));
+        RunUiArt.Image(glow2, "ui_star", new Color(1f, 0.8f, 0.35f));
+        var glow1 = RunUiArt.Box("Light 1", rt, Vector2.Zero, new Vector2(380f, 380f));
+        RunUiArt.Image(glow1, "ui_star", new Color(1f, 0.95f, 0.6f));
+        light.light1 = glow1.Owner;
+        light.light2 = glow2.Owner;
+        light.fadeInDuration = 0.3f;
+    });
+
     public static void Register(World world)
     {
+        world.Assets.Register(ShinyLight.Path, ShinyLight);
         world.Assets.Register(CoinIcon.Path, CoinIcon);
         world.Assets.Register(GemIcon.Path, GemIcon);
         world.Assets.Register(CurrencyScatter.Path, CurrencyScatter);
