@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
@@ -30,8 +31,11 @@ public sealed class CurrencyScatter : Component
     /// <summary>How far (in camera units either way) an icon bursts from its start.</summary>
     public const float ScatterSpread = 1.5f;
 
-    // The interface's world space is virtual pixels; a camera with no scene falls back to the menu camera's scale.
+    // The interface's world is virtual pixels, the spread is in camera units; with no camera, the menu camera's scale.
     private const float FallbackPixelsPerUnit = 96f;
+
+    /// <summary>The middle of the screen in the interface's world: where the menu's own grants burst from.</summary>
+    public static readonly Vector3 ScreenCentre = new(VirtualScreen.Width * 0.5f, VirtualScreen.Height * 0.5f, 0f);
 
     private const float IconLaunchInterval = 0.035f;
     private const float DropSoundDelay = 0.02f;
@@ -45,7 +49,11 @@ public sealed class CurrencyScatter : Component
 
     public Routine? scatterCor;
 
-    /// <summary>Creates the effect on top of the scene and starts it; null (the template's loader logs it) when it is missing.</summary>
+    /// <summary>
+    /// Creates the effect on top of the scene and starts it; null (the template's loader logs it)
+    /// when it is missing. Positions are in the interface's world (virtual pixels, y up), as any
+    /// interface element's <c>Position</c>.
+    /// </summary>
     public static CurrencyScatter? CreateScatterCurrency(double amount, string currency, Vector3 fromWorldPosition, ICurrencyPanelSeam currencyPanel)
     {
         var world = World.Current ?? throw new InvalidOperationException("There is no current world to scatter currency in.");

@@ -81,7 +81,7 @@ public static class MenuEffectTemplates
         rt.Set(RunUiArt.Middle, RunUiArt.Middle, RunUiArt.Middle, Vector2.Zero, new Vector2(420f, 420f));
         var light = o.AddComponent<Talvio.MenuUI.Effects.ShinyLight>();
         var glow2 = RunUiArt.Box("Light 2", rt, Vector2.Zero, new Vector2(460f, 460f));
-        RunUiArt.Image(glow2, "ui_star", new Color(1f, 0.8f, 0.35f));
+        RunUiArt.Image(glow2, "ui_star", new Color(0.55f, 0.4f, 0.15f));
         var glow1 = RunUiArt.Box("Light 1", rt, Vector2.Zero, new Vector2(380f, 380f));
         RunUiArt.Image(glow1, "ui_star", new Color(1f, 0.95f, 0.6f));
         light.light1 = glow1.Owner;

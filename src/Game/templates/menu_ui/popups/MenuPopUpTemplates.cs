@@ -23,9 +23,9 @@ public static class MenuPopUpTemplates
         RunUiArt.Panel(rt);
         var item = o.AddComponent<WGetNewSkillsItem>();
         item.skillIcon = RunUiArt.Image(RunUiArt.Box("Icon", rt, new Vector2(-330f, 0f), new Vector2(140f, 140f)), null, Color.White);
-        item.skillNameTMP = RunUiArt.Label(RunUiArt.Box("Name", rt, new Vector2(90f, 50f), new Vector2(620f, 64f)), 50f, "", UiAlignment.MiddleLeft);
+        item.skillNameTMP = RunUiArt.Label(RunUiArt.Box("Name", rt, new Vector2(80f, 50f), new Vector2(580f, 64f)), 50f, "", UiAlignment.MiddleLeft);
         item.skillNameTMP.Color = RunUiArt.Accent;
-        item.skillDescription = RunUiArt.Label(RunUiArt.Box("Description", rt, new Vector2(90f, -30f), new Vector2(620f, 100f)), 36f, "", UiAlignment.UpperLeft, wrap: true);
+        item.skillDescription = RunUiArt.Label(RunUiArt.Box("Description", rt, new Vector2(80f, -30f), new Vector2(580f, 100f)), 36f, "", UiAlignment.UpperLeft, wrap: true);
     });
 
     public static readonly Template GetNewSkills = new(GetNewSkillsPath, static o =>
