@@ -1,0 +1,27 @@
+namespace Talvio.MenuUI.PopUps;
+
+/// <summary>Asks whether to resume the run that was left unfinished.</summary>
+public sealed class WHavePreviousGame : PopUpWindowSeam
+{
+    public Action? positiveResponseAction;
+    public Action? negativeResponseAction;
+
+    public override void SetDefaultUI() { }
+
+    public override void OnButtonClicked(string buttonName)
+    {
+        PopUpServices.PlaySound("button_click_sfx");
+        switch (buttonName)
+        {
+            case "positive":
+                positiveResponseAction?.Invoke();
+                break;
+            case "negative":
+                negativeResponseAction?.Invoke();
+                break;
+            default:
+                return;
+        }
+        Close(true);
+    }
+}
