@@ -50,6 +50,9 @@ public static class GameBoot
         ArtRegistration.RegisterAll(art, world.Assets);
         Talvio.Templates.Map.MapCellTemplates.RegisterRockyland(world.Assets);
         MobAnimators.Register(world.Assets, art.Names);
+        Talvio.Templates.RunUI.RunWindowTemplates.Register(world);
+        Talvio.Templates.MenuUI.MenuEffectTemplates.Register(world);
+        Talvio.Templates.MenuUI.MenuPopUpTemplates.Register(world);
         SoundLibrary.RegisterAll(world.Assets);
         world.Assets.Register(GameCore.BUILD_VERSION_PATH, BuildVersion);
         LoadLanguages(world, Path.Combine(contentFolder, LanguageTexts.Folder));
