@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Animation;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Physics;
@@ -178,6 +180,61 @@ public abstract class Skill : Component
     /// <summary>A usable target exists and its object is alive.</summary>
     protected static bool IsUsable(List<Enemy> targets, int i) =>
         i < targets.Count && targets[i] is { IsDestroyed: false } enemy && !enemy.Owner.IsDestroyed;
+
+    /// <summary>
+    /// Instantiates one of the skill's templates. A template missing from the skill's data logs once
+    /// and spawns nothing, so a broken template never stops the run.
+    /// </summary>
+    protected SceneObject? Spawn(Template? template, Transform? parent, string field)
+    {
+        if (template != null) return World.Instantiate(template, parent);
+        if (!_reportedMissingTemplate) Log.Error($"[Skill] {GetType().Name} on \"{Name}\" has no template in \"{field}\"; it spawns nothing");
+        _reportedMissingTemplate = true;
+        return null;
+    }
+
+    /// <summary>The object's set-up skill instance, made when its template lacks one.</summary>
+    protected static SkillInstance SetUp(SceneObject spawned, SkillInstanceData data)
+    {
+        var instance = spawned.GetComponentInChildren<SkillInstance>(includeInactive: true) ?? spawned.AddComponent<SkillInstance>();
+        instance.Init(data);
+        return instance;
+    }
+
+    /// <summary>Normalized time of the object's animation; an object without one counts as played through.</summary>
+    protected static float NormalizedTime(Animator? animator)
+    {
+        if (animator == null || animator.IsDestroyed) return 1f;
+        var info = animator.GetCurrentAnimatorStateInfo(0);
+        return info.Length > 0f ? info.NormalizedTime : 1f;
+    }
+
+    protected static Animator? AnimatorOf(SceneObject obj) => obj.GetComponentInChildren<Animator>(includeInactive: true);
+
+    /// <summary>Length of the current animation state; 0 without one.</summary>
+    protected static float StateLength(Animator? animator) => animator == null ? 0f : animator.GetCurrentAnimatorStateInfo(0).Length;
+
+    /// <summary>The usual end of a spawned object: it is destroyed.</summary>
+    protected void DestroyInstance(SkillInstance instance)
+    {
+        if (!instance.IsDestroyed) World.Destroy(instance.Owner);
+    }
+
+    /// <summary>A random unit direction in the plane; a draw too short to point anywhere gives zero.</summary>
+    protected Vector2 RandomDirection()
+    {
+        var a = World.Random.Range(-1f, 1f);
+        var b = World.Random.Range(-1f, 1f);
+        var v = new Vector2(a, b);
+        var length = v.Length();
+        return length > 1e-5f ? v / length : Vector2.Zero;
+    }
+
+    protected static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+
+    protected static float AngleDegrees(Vector2 direction) => MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
+
+    private bool _reportedMissingTemplate;
 
     private static Dictionary<string, float> NewBoosts()
     {
