@@ -54,7 +54,8 @@ public sealed class SkillxRay : SkilloMagic
         animatorDict[instance] = AnimatorOf(ray);
         var templateScale = ray.Transform.LocalScale;
         ray.Transform.Position = new Vector3(center.X + direction.X * RAY_START_OFFSET, center.Y + direction.Y * RAY_START_OFFSET, 0f);
-        ray.Transform.Rotation = AngleDegrees(direction);
+        // The ray is drawn along its local y, so a quarter turn less points it at its target.
+        ray.Transform.Rotation = AngleDegrees(direction) - 90f;
         ray.Transform.LocalScale = new Vector3(templateScale.X, templateScale.Y * area, 1f);
     }
 
