@@ -77,8 +77,9 @@ public static class SkillTemplates
         var ray = Fx(assets, "ray", o =>
         {
             SkillFx.Look(o, ["fx_bolt", "fx_bolt", "fx_bolt", "fx_bolt"], 8f, false, SkillFx.Rgb(0xFFF2A0));
-            // A line of small volumes along the ray; the ray's length is its y scale.
+            // A line of small volumes along the ray, reporting to the ray through its body; the ray's length is its y scale.
             for (var i = 1; i <= 6; i++) SkillFx.Trigger(new SceneObject("Hit " + i, o.Transform), 0.25f).Transform.LocalPosition = new Vector3(0f, i * 0.5f, 0f);
+            SkillFx.Body(o);
             o.AddComponent<SkillInstance>();
         }, scale: 1f, scaleY: 1f);
         Register(assets, "skill_ray", o => o.AddComponent<SkillxRay>().rayInstance = ray);
