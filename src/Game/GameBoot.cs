@@ -45,6 +45,7 @@ public static class GameBoot
         ShellTemplates.Register(world);
         ArtRegistration.RegisterAll(ArtLibrary.Build(), world.Assets);
         SoundLibrary.RegisterAll(world.Assets);
+        Talvio.Templates.Skills.SkillTemplates.RegisterAll(world.Assets);
         world.Assets.Register(GameCore.BUILD_VERSION_PATH, BuildVersion);
         LoadContent(world, contentFolder);
     }

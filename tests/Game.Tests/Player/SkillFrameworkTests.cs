@@ -127,4 +127,24 @@ public sealed class SkillFrameworkTests : IDisposable
         Assert.Equal(5f, _f.Player.AttributeBoostPercentage[PlayerPercentageBoost.COOLDOWN]);
         Assert.Empty(_f.Enemy.Hits);
     }
+
+    [Fact]
+    public void Every_shipped_skill_builds_from_its_template_with_its_definition()
+    {
+        using var log = new MemoryLogSink();
+        Talvio.GameBoot.LoadContent(_f.World, Path.Combine(AppContext.BaseDirectory, "content"));
+        var ids = new List<string>(Talvio.Templates.Skills.SkillTemplates.ActiveSkillIds);
+        foreach (var (id, _) in Talvio.Templates.Skills.SkillTemplates.Passives) ids.Add(id);
+
+        foreach (var id in ids)
+        {
+            var template = _f.World.Assets.Load<Engine.Assets.Template>(Talvio.Templates.Skills.SkillTemplates.FOLDER + id)!;
+            _f.Player.AddOrUpgradeSkill(new Talvio.Players.Character.UpgradeSkillData { attribute = _f.World.Assets.Load<SkillAttribute>("Talvio/Skills/" + id), skill = template });
+            var skill = _f.Player.appliedSkills[^1];
+            Assert.Equal(id, skill.attribute?.skillId);
+            Assert.True(skill.GetRemainingLevelUntilMaxLevel() > 0, $"{id} should have levels to take");
+        }
+        _f.Run(3f);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+    }
 }

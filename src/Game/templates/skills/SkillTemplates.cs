@@ -23,6 +23,13 @@ public static class SkillTemplates
     private static readonly string[] Lightning = ["fx_lightning_0", "fx_lightning_1"];
     private static readonly string[] Spark = ["fx_hit_spark_0", "fx_hit_spark_1"];
 
+    /// <summary>The active skills' ids, each a template at "Skills/&lt;id&gt;".</summary>
+    public static readonly string[] ActiveSkillIds =
+    [
+        "skill_mighty_sweep", "skill_orb_circulation", "skill_poison_mushroom", "skill_rain_arrow", "skill_ray", "skill_shadow_hound",
+        "skill_shadow_slash", "skill_sword_beam", "skill_sword_slash", "skill_thunder", "skill_water_projectile",
+    ];
+
     /// <summary>The passive skills by id.</summary>
     public static readonly (string Id, Func<SceneObject, Skill> Add)[] Passives =
     [
