@@ -23,7 +23,11 @@ internal static class SkillFx
     }
 
     /// <summary>A sprite that plays <paramref name="frames"/> once (or in a loop) at <paramref name="frameRate"/>.</summary>
-    public static Animator Look(SceneObject obj, string[] frames, float frameRate, bool loop, Color color, int order = 0)
+    /// <summary>Effects on the ground draw under the characters, the others over them.</summary>
+    public const int GROUND_ORDER = -100;
+    public const int AIR_ORDER = 100;
+
+    public static Animator Look(SceneObject obj, string[] frames, float frameRate, bool loop, Color color, int order = AIR_ORDER)
     {
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Color = color;
@@ -59,9 +63,9 @@ internal static class SkillFx
     }
 
     /// <summary>A spawned object that hits: a look, a trigger and the skill instance that reports it.</summary>
-    public static SkillInstance HitObject(SceneObject obj, string[] frames, float frameRate, bool loop, Color color, float radius)
+    public static SkillInstance HitObject(SceneObject obj, string[] frames, float frameRate, bool loop, Color color, float radius, int order = AIR_ORDER)
     {
-        Look(obj, frames, frameRate, loop, color);
+        Look(obj, frames, frameRate, loop, color, order);
         Trigger(obj, radius);
         return obj.AddComponent<SkillInstance>();
     }

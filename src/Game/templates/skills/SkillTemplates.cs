@@ -68,8 +68,8 @@ public static class SkillTemplates
             o.AddComponent<SkillxOrbCirculation>().orbInstance = orb;
         });
 
-        var mushroom = Fx(assets, "poison_mushroom", o => SkillFx.HitObject(o, ["pickup_gem_medium"], 1f, true, SkillFx.Rgb(0xA6D83A), 0.5f), scale: 0.8f);
-        var smoke = Fx(assets, "poison_smoke", o => SkillFx.HitObject(o, Explosion, 6f, true, SkillFx.Rgb(0x9BD04A, 0.7f), 1.2f), scale: 1f);
+        var mushroom = Fx(assets, "poison_mushroom", o => SkillFx.HitObject(o, ["pickup_gem_medium"], 1f, true, SkillFx.Rgb(0xA6D83A), 0.5f, SkillFx.GROUND_ORDER), scale: 0.8f);
+        var smoke = Fx(assets, "poison_smoke", o => SkillFx.HitObject(o, Explosion, 6f, true, SkillFx.Rgb(0x9BD04A, 0.7f), 1.2f, SkillFx.GROUND_ORDER), scale: 1f);
         Register(assets, "skill_poison_mushroom", o =>
         {
             var skill = o.AddComponent<SkillxPoisonMushroom>();
@@ -159,7 +159,7 @@ public static class SkillTemplates
         Register(assets, "skill_thunder", o => o.AddComponent<SkillxThunder>().thunderBoltInstance = bolt);
 
         var drop = Fx(assets, "water_drop", o => SkillFx.Look(o, ["fx_orb_0", "fx_orb_1", "fx_orb_0", "fx_orb_1", "fx_hit_spark_0"], 10f, false, SkillFx.Rgb(0x6EC6FF)), scale: 0.6f);
-        var pool = Fx(assets, "water_pool", o => SkillFx.HitObject(o, ["fx_orb_1", "fx_orb_0", "fx_orb_1"], 10f, false, SkillFx.Rgb(0x3A8CFF, 0.75f), 0.5f), scale: 1f);
+        var pool = Fx(assets, "water_pool", o => SkillFx.HitObject(o, ["fx_orb_1", "fx_orb_0", "fx_orb_1"], 10f, false, SkillFx.Rgb(0x3A8CFF, 0.75f), 0.5f, SkillFx.GROUND_ORDER), scale: 1f);
         Register(assets, "skill_water_projectile", o =>
         {
             var skill = o.AddComponent<SkillxWaterProjectile>();

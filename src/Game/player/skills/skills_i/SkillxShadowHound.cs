@@ -32,6 +32,7 @@ public sealed class SkillxShadowHound : SkilloSummoning
     public Enemy? targetEnemy;
     public float targetCooldown;
     private SkillInstanceData? yellInstanceData;
+    private SpriteRenderer? houndSprite;
 
     protected override void Start()
     {
@@ -41,6 +42,7 @@ public sealed class SkillxShadowHound : SkilloSummoning
         if (shadowHoundInstance != null)
         {
             shadowHoundInstance.SetActive(true);
+            houndSprite = shadowHoundInstance.GetComponentInChildren<SpriteRenderer>();
             var hound = shadowHoundInstance.Transform;
             hound.LocalPosition = Vector3.Zero;
             // The hound roams on its own: it leaves the hero's hierarchy so the hero's steps do not drag it.
@@ -79,11 +81,11 @@ public sealed class SkillxShadowHound : SkilloSummoning
             else targetCooldown = 0f;
         }
 
-        var sprite = shadowHoundInstance.GetComponentInChildren<SpriteRenderer>();
-        if (sprite != null)
+        // Facing left is a half turn about the vertical axis: a mirror of the sprite.
+        if (houndSprite != null)
         {
-            if (faceVector.X < 0f) sprite.FlipX = true;
-            else if (faceVector.X > 0f) sprite.FlipX = false;
+            if (faceVector.X < 0f) houndSprite.FlipX = true;
+            else if (faceVector.X > 0f) houndSprite.FlipX = false;
         }
         if (shadowHoundRb != null) shadowHoundRb.Velocity = shadowHoundSpeed * faceVector;
         targetCooldown -= Time.DeltaTime;
