@@ -54,6 +54,7 @@ public static class GameBoot
         Talvio.Templates.MenuUI.MenuEffectTemplates.Register(world);
         Talvio.Templates.MenuUI.MenuPopUpTemplates.Register(world);
         SoundLibrary.RegisterAll(world.Assets);
+        Talvio.Templates.Skills.SkillTemplates.RegisterAll(world.Assets);
         world.Assets.Register(GameCore.BUILD_VERSION_PATH, BuildVersion);
         LoadLanguages(world, Path.Combine(contentFolder, LanguageTexts.Folder));
         LoadContent(world, contentFolder);

@@ -1,13 +1,23 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Physics;
+using Engine.Routines;
+using Talvio.Enemies.Base;
 using Talvio.Players.Character;
 using Talvio.Players.Effects;
+using Talvio.Run.Rules;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.Players.Skills;
 
 /// <summary>
 /// A skill the hero holds: its definition, its own boosts, the extra status effects its add-ons gave
-/// it, and its level (the number of level add-ons taken).
+/// it, and its level (the number of level add-ons taken). After its start cooldown it runs its
+/// category's cooldown cycle, which calls <see cref="Use"/>.
 /// </summary>
 public abstract class Skill : Component
 {
@@ -21,6 +31,7 @@ public abstract class Skill : Component
 
     protected readonly List<SkillAddOn> availableAddOns = [];
     protected readonly List<SkillAddOn> upgradedAddOns = [];
+    protected Routine? skillRoutine;
     protected Player? player;
     protected bool isStopped;
 
@@ -33,12 +44,34 @@ public abstract class Skill : Component
 
     public bool IsStopped => isStopped;
 
+    /// <summary>The owner; a skill acting before the hero bound it is a wiring fault.</summary>
+    protected Player OwnerPlayer => player ?? throw new InvalidOperationException($"[Skill] {GetType().Name} on \"{Name}\" acts before SetPlayer bound its hero.");
+
+    /// <summary>Creation: the ability add-ons raise the boosts and the level add-ons wait to be taken.</summary>
     protected override void Awake()
     {
         isStopped = false;
         if (attribute == null) return;
         foreach (var addOn in attribute.skillAbilitiesAddOns) addOn.AddAttribute(this, AttributeBoost);
         availableAddOns.AddRange(attribute.levelUpAddOns);
+    }
+
+    /// <summary>The base start: the start cooldown, then the cooldown cycle. Concrete skills set themselves up first.</summary>
+    protected override void Start() => StartRoutine(BeginStartCooldown());
+
+    protected virtual IEnumerator BeginStartCooldown()
+    {
+        yield return new WaitForSeconds(attribute?.startCooldown ?? 0f);
+        skillRoutine = StartRoutine(SkillCor());
+    }
+
+    /// <summary>The skill's action, called by the cooldown cycle. A bare skill does nothing.</summary>
+    public virtual void Use() { }
+
+    /// <summary>The cooldown cycle of the category. A bare skill has none: it ends at once.</summary>
+    protected virtual IEnumerator SkillCor()
+    {
+        yield break;
     }
 
     /// <summary>Binds the owner and raises the skill to its start level.</summary>
@@ -61,6 +94,9 @@ public abstract class Skill : Component
         addOn.AddAttribute(this, AttributeBoost);
     }
 
+    /// <summary>Applies one add-on to the boosts without taking a level.</summary>
+    public void UpdateAttribute(SkillAddOn addOn) => addOn.AddAttribute(this, AttributeBoost);
+
     public bool IsMaxLevel() => upgradedAddOns.Count == availableAddOns.Count;
 
     public int GetSkillLevel() => upgradedAddOns.Count;
@@ -71,10 +107,134 @@ public abstract class Skill : Component
 
     public bool IsFollowPlayerDirection() => followPlayerDirection;
 
+    public IReadOnlyList<SkillAddOn> GetAvailableSkillAddOn() => availableAddOns;
+
     public IReadOnlyList<SkillAddOn> GetUpgradedSkillAddOn() => upgradedAddOns;
+
+    /// <summary>The taken level add-ons of exactly kind T (not its subclasses), in the order taken.</summary>
+    public List<T> GetUsingAddOns<T>() where T : SkillAddOn
+    {
+        var found = new List<T>();
+        foreach (var addOn in upgradedAddOns)
+        {
+            if (addOn.GetType() == typeof(T)) found.Add((T)addOn);
+        }
+        return found;
+    }
 
     /// <summary>Ends the cooldown cycle at its next start.</summary>
     public void DisableSkill() => isStopped = true;
+
+    /// <summary>1 + the skill's and the hero's area boosts, as a factor on what the skill spawns.</summary>
+    protected float AreaFactor() =>
+        1f + (AttributeBoost.GetValueOrDefault(SkillBoost.SKILL_AREA_PERCENTAGE) + OwnerPlayer.AttributeBoostPercentage.GetValueOrDefault(PlayerPercentageBoost.SKILL_AREA)) / 100f;
+
+    /// <summary>The skill's extra projectiles and the hero's, each truncated toward zero.</summary>
+    protected int ExtraProjectiles() =>
+        (int)AttributeBoost.GetValueOrDefault(SkillBoost.ADD_PROJECTILES) + (int)OwnerPlayer.AttributeBoostFixed.GetValueOrDefault(PlayerFixedBoost.PROJECTILE);
+
+    /// <summary>The settings most skills give what they spawn: the definition's hit rule and the skill's own handlers.</summary>
+    protected SkillInstanceData StandardInstanceData(string instanceName, Action<SkillInstance, Collider>? onHitTrigger,
+        Action<SkillInstance, float>? onUpdate, Action<SkillInstance>? onDispose) => new()
+    {
+        instanceName = instanceName,
+        totalInstances = attribute?.breakAfter ?? 0,
+        hitMultipleTimesForSingleTarget = attribute?.hitMultipleTimesForSingleTarget ?? false,
+        hitCooldown = attribute?.hitCooldown ?? 0f,
+        enabled = true,
+        onHitTrigger = onHitTrigger,
+        onUpdate = onUpdate,
+        onDispose = onDispose,
+    };
+
+    /// <summary>
+    /// The one way a skill damages: the enemy on the struck collider's parent, unless killed, rolls the
+    /// skill's status effects first (so a bleed or weaken from this hit already counts), then takes the
+    /// damage and a push away from <paramref name="origin"/>.
+    /// </summary>
+    protected void StandardSkillHit(Collider collider, Transform origin)
+    {
+        var enemy = collider.Transform.Parent?.Owner.GetComponent<Enemy>();
+        if (enemy == null || enemy.IsKilled || attribute == null) return;
+        var owner = OwnerPlayer;
+
+        var direction = collider.Transform.Position - origin.Position;
+        var length = direction.Length();
+        direction = length > 1e-5f ? direction / length : Vector3.Zero;
+
+        var (isCritical, damage) = GameCalculation.GetSkillTotalDamage(owner, enemy, this, attribute.damageType);
+        var knockback = new HitKnockbackData(new Vector2(direction.X, direction.Y), GameCalculation.GetKnockbackPower(this, owner));
+        GameCalculation.DealSkillStatusEffectToEnemy(this, enemy);
+        var origin2 = origin.Position;
+        var hit = new SkillHitData(owner, this, new HitDamageData(damage, attribute.damageType, isCritical), knockback, new Vector2(origin2.X, origin2.Y));
+        enemy.TakeDamageBySkill(hit);
+    }
+
+    /// <summary>Plays a clip of the playlist once; no audio manager, no sound.</summary>
+    protected static void PlaySound(string clipName)
+    {
+        var audio = AudioManager.Instance;
+        audio?.PlayOneShot(audio.GetClipFromPlaylist(clipName));
+    }
+
+    /// <summary>A usable target exists and its object is alive.</summary>
+    protected static bool IsUsable(List<Enemy> targets, int i) =>
+        i < targets.Count && targets[i] is { IsDestroyed: false } enemy && !enemy.Owner.IsDestroyed;
+
+    /// <summary>
+    /// Instantiates one of the skill's templates. A template missing from the skill's data logs once
+    /// and spawns nothing, so a broken template never stops the run.
+    /// </summary>
+    protected SceneObject? Spawn(Template? template, Transform? parent, string field)
+    {
+        if (template != null) return World.Instantiate(template, parent);
+        if (!_reportedMissingTemplate) Log.Error($"[Skill] {GetType().Name} on \"{Name}\" has no template in \"{field}\"; it spawns nothing");
+        _reportedMissingTemplate = true;
+        return null;
+    }
+
+    /// <summary>The object's set-up skill instance, made when its template lacks one.</summary>
+    protected static SkillInstance SetUp(SceneObject spawned, SkillInstanceData data)
+    {
+        var instance = spawned.GetComponentInChildren<SkillInstance>(includeInactive: true) ?? spawned.AddComponent<SkillInstance>();
+        instance.Init(data);
+        return instance;
+    }
+
+    /// <summary>Normalized time of the object's animation; an object without one counts as played through.</summary>
+    protected static float NormalizedTime(Animator? animator)
+    {
+        if (animator == null || animator.IsDestroyed) return 1f;
+        var info = animator.GetCurrentAnimatorStateInfo(0);
+        return info.Length > 0f ? info.NormalizedTime : 1f;
+    }
+
+    protected static Animator? AnimatorOf(SceneObject obj) => obj.GetComponentInChildren<Animator>(includeInactive: true);
+
+    /// <summary>Length of the current animation state; 0 without one.</summary>
+    protected static float StateLength(Animator? animator) => animator == null ? 0f : animator.GetCurrentAnimatorStateInfo(0).Length;
+
+    /// <summary>The usual end of a spawned object: it is destroyed.</summary>
+    protected void DestroyInstance(SkillInstance instance)
+    {
+        if (!instance.IsDestroyed) World.Destroy(instance.Owner);
+    }
+
+    /// <summary>A random unit direction in the plane; a draw too short to point anywhere gives zero.</summary>
+    protected Vector2 RandomDirection()
+    {
+        var a = World.Random.Range(-1f, 1f);
+        var b = World.Random.Range(-1f, 1f);
+        var v = new Vector2(a, b);
+        var length = v.Length();
+        return length > 1e-5f ? v / length : Vector2.Zero;
+    }
+
+    protected static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+
+    protected static float AngleDegrees(Vector2 direction) => MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
+
+    private bool _reportedMissingTemplate;
 
     private static Dictionary<string, float> NewBoosts()
     {

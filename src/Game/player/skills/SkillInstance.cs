@@ -1,0 +1,167 @@
+using Engine.Core;
+using Engine.Logging;
+using Engine.Physics;
+using Engine.Routines;
+
+namespace Talvio.Players.Skills;
+
+/// <summary>
+/// A spawned skill object: it hands the bodies it touches to its skill's handlers, each target once,
+/// or again after the hit cooldown when repeat hits are allowed, and counts down its instances.
+/// </summary>
+public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerStayHandler, ITriggerExitHandler,
+    ICollisionEnterHandler, ICollisionStayHandler, ICollisionExitHandler
+{
+    private Action<SkillInstance, Collider>? onHitTrigger;
+    private Action<SkillInstance, Collision>? onHitCollide;
+    private Action<SkillInstance, Collider>? onNotTrigger;
+    private Action<SkillInstance, Collision>? onNotCollide;
+    private Action<SkillInstance, float>? onUpdate;
+    private Action<SkillInstance>? onDispose;
+    private Routine? doRoutine;
+    private bool canDestroyed = true;
+    private bool hitMultipleTimesForSingleTarget;
+    private string instanceName = "";
+    private bool isDisposing;
+    private float hitCooldown;
+
+    // Keyed by the struck collider's object; the list keeps the keys in order of first hit so the
+    // per-frame decay walks it and never enumerates the dictionary it writes.
+    private readonly Dictionary<SceneObject, float> HitObjectsHitCooldown = [];
+    private readonly List<SceneObject> hitObjectKeyList = [];
+
+    public object? Data { get; private set; }
+
+    /// <summary>Seconds of game time since the last set-up.</summary>
+    public float AliveTime { get; private set; }
+
+    public int TotalInstances { get; private set; } = 1;
+
+    public bool IsEnabled { get; private set; } = true;
+
+    public bool IsDisposing => isDisposing;
+
+    public string InstanceName => instanceName;
+
+    public void Init(SkillInstanceData data)
+    {
+        instanceName = data.instanceName ?? "";
+        if (data.instanceName != null) Owner.Name = data.instanceName;
+        TotalInstances = data.totalInstances;
+        hitMultipleTimesForSingleTarget = data.hitMultipleTimesForSingleTarget;
+        onHitTrigger = data.onHitTrigger;
+        onHitCollide = data.onHitCollide;
+        onNotTrigger = data.onNotTrigger;
+        onNotCollide = data.onNotCollide;
+        onUpdate = data.onUpdate;
+        onDispose = data.onDispose;
+        doRoutine = data.doRoutine;
+        hitCooldown = data.hitCooldown;
+        IsEnabled = data.enabled;
+        Data = data.data;
+        isDisposing = false;
+        AliveTime = 0f;
+        // An unlimited object is never disposed by counting, even if a later set-up limits it.
+        if (data.totalInstances == -1) canDestroyed = false;
+    }
+
+    public void Enable() => IsEnabled = true;
+
+    public void Disable() => IsEnabled = false;
+
+    public void UpdateData(object? data) => Data = data;
+
+    /// <summary>Counts down the instances; at exactly 0 the object is disposed.</summary>
+    public void ReduceInstance(int count)
+    {
+        if (isDisposing || !canDestroyed || !IsEnabled) return;
+        var total = TotalInstances - count;
+        if (total < 0)
+        {
+            Log.Error("[Skill Instance] instance with name \"" + instanceName + "\" can be minus, please check instance calculation!");
+            return;
+        }
+        TotalInstances = total;
+        if (total == 0) Dispose();
+    }
+
+    public void Dispose()
+    {
+        isDisposing = true;
+        doRoutine?.Stop();
+        doRoutine = null;
+        HitObjectsHitCooldown.Clear();
+        hitObjectKeyList.Clear();
+        onDispose?.Invoke(this);
+    }
+
+    /// <summary>Records a target as struck, so it waits its cooldown before another hit.</summary>
+    public void AddHitObject(SceneObject key)
+    {
+        if (HitObjectsHitCooldown.TryAdd(key, hitCooldown)) hitObjectKeyList.Add(key);
+        else HitObjectsHitCooldown[key] = hitCooldown;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!IsEnabled) return;
+        var key = other.Owner;
+        if (IsNew(key))
+        {
+            onHitTrigger?.Invoke(this, other);
+            Record(key);
+        }
+        else if (CanRepeat(key))
+        {
+            onHitTrigger?.Invoke(this, other);
+            HitObjectsHitCooldown[key] = hitCooldown;
+        }
+    }
+
+    public void OnTriggerStay(Collider other) => OnTriggerEnter(other);
+
+    public void OnTriggerExit(Collider other) => onNotTrigger?.Invoke(this, other);
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (!IsEnabled) return;
+        var key = collision.Owner;
+        if (IsNew(key))
+        {
+            onHitCollide?.Invoke(this, collision);
+            Record(key);
+        }
+        else if (CanRepeat(key))
+        {
+            onHitCollide?.Invoke(this, collision);
+            HitObjectsHitCooldown[key] = hitCooldown;
+        }
+    }
+
+    public void OnCollisionStay(Collision collision) => OnCollisionEnter(collision);
+
+    public void OnCollisionExit(Collision collision) => onNotCollide?.Invoke(this, collision);
+
+    protected override void Update()
+    {
+        if (isDisposing || !IsEnabled) return;
+        var delta = Time.DeltaTime;
+        for (var i = 0; i < hitObjectKeyList.Count; i++)
+        {
+            var key = hitObjectKeyList[i];
+            var remaining = HitObjectsHitCooldown[key] - delta;
+            HitObjectsHitCooldown[key] = remaining < 0f ? 0f : remaining;
+        }
+        AliveTime += delta;
+        onUpdate?.Invoke(this, delta);
+    }
+
+    private bool IsNew(SceneObject key) => !HitObjectsHitCooldown.ContainsKey(key);
+
+    private bool CanRepeat(SceneObject key) => hitMultipleTimesForSingleTarget && HitObjectsHitCooldown[key] <= 0f;
+
+    private void Record(SceneObject key)
+    {
+        if (HitObjectsHitCooldown.TryAdd(key, hitCooldown)) hitObjectKeyList.Add(key);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Talvio.Players.Skills;
+
+public sealed class PassiveSkillxSpeedBoot : SkilloPassive;

@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Routines;
+
+namespace Talvio.Players.Skills;
+
+/// <summary>Mushrooms sprout around the hero; the first thing to step on one bursts it into a poison cloud.</summary>
+public sealed class SkillxPoisonMushroom : SkilloMagic
+{
+    private const float SPAWN_INTERVAL = 0.2f;
+    private const float BURST_DELAY = 0.75f;
+    private const float SMOKE_LIFE = 2f;
+
+    public Template? mushroomInstance;
+    public Transform? mushroomParent;
+    public Template? poisonSmoke;
+    public float spawnRadius = 2.5f;
+    public float disposeAfterPlayerDistance = 20f;
+    public float smokeScale = 1f;
+    public float initialScale;
+    private SkillInstanceData? poisonMushroomInstanceData;
+    private SkillInstanceData? smogInstanceData;
+
+    protected override void Start()
+    {
+        smogInstanceData = StandardInstanceData("smoke", OnSmokeHit, OnSmokeUpdate, DestroyInstance);
+        poisonMushroomInstanceData = StandardInstanceData("poison_mushroom", OnMushroomTrigger, OnMushroomUpdate, DestroyInstance);
+        initialScale = smokeScale;
+        Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
+        base.Start();
+    }
+
+    public override void Use()
+    {
+        var center = OwnerPlayer.CenterPosition;
+        var count = 1 + ExtraProjectiles();
+        for (var i = 0; i < count; i++)
+        {
+            PlaySound("poison_mushroom_spawn");
+            var x = center.X + World.Random.Range(-spawnRadius, spawnRadius);
+            var y = center.Y + World.Random.Range(-spawnRadius, spawnRadius);
+            StartRoutine(SpawnMushroomCor(i * SPAWN_INTERVAL, new Vector3(x, y, 0f)));
+        }
+    }
+
+    private IEnumerator SpawnMushroomCor(float delay, Vector3 spot)
+    {
+        yield return new WaitForSeconds(delay);
+        var mushroom = Spawn(mushroomInstance, mushroomParent, nameof(mushroomInstance));
+        if (mushroom == null) yield break;
+        mushroom.SetActive(true);
+        SetUp(mushroom, poisonMushroomInstanceData!);
+        mushroom.Transform.Position = spot;
+    }
+
+    // Anything that steps on it sets it off; it does not wait for an enemy.
+    private void OnMushroomTrigger(SkillInstance mushroom, Collider other) => StartRoutine(BurstCor(mushroom));
+
+    private IEnumerator BurstCor(SkillInstance mushroom)
+    {
+        AnimatorOf(mushroom.Owner)?.SetTrigger("Explode");
+        yield return new WaitForSeconds(BURST_DELAY);
+        // A second body within the wait finds the mushroom gone and does nothing.
+        if (mushroom.IsDestroyed || mushroom.IsDisposing || !mushroom.IsActiveAndEnabled || !mushroom.IsEnabled) yield break;
+        var smoke = Spawn(poisonSmoke, mushroomParent, nameof(poisonSmoke));
+        if (smoke != null)
+        {
+            smoke.Transform.Position = mushroom.Transform.Position;
+            smoke.SetActive(true);
+            var s = initialScale * AreaFactor();
+            smoke.Transform.LocalScale = new Vector3(s, s, 0f);
+            SetUp(smoke, smogInstanceData!);
+        }
+        mushroom.Dispose();
+    }
+
+    private void OnMushroomUpdate(SkillInstance mushroom, float deltaTime)
+    {
+        if (player != null && Distance2D(mushroom.Transform.Position, player.CenterPosition) > disposeAfterPlayerDistance) mushroom.Dispose();
+    }
+
+    private void OnSmokeHit(SkillInstance smoke, Collider other) => StandardSkillHit(other, smoke.Transform);
+
+    private void OnSmokeUpdate(SkillInstance smoke, float deltaTime)
+    {
+        if (smoke.AliveTime > SMOKE_LIFE) smoke.Dispose();
+    }
+}

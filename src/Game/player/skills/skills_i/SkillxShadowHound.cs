@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Tweening;
+using Talvio.Enemies.Base;
+
+namespace Talvio.Players.Skills;
+
+/// <summary>A summoned hound runs after random enemies in reach (or wanders near the hero) and yells on each use, hurting all around it.</summary>
+public sealed class SkillxShadowHound : SkilloSummoning
+{
+    private const float GROW_DURATION = 0.5f;
+    private const float YELL_LIFE = 0.45833334f;
+    private const float YELL_DISPOSE_DISTANCE = 7f;
+    private const float REACH_ENEMY = 0.5f;
+    private const float REACH_SPOT = 0.75f;
+
+    public SceneObject? shadowHoundInstance;
+    public PhysicsBody? shadowHoundRb;
+    public Template? shadowHoundYellInstance;
+    public Transform? shadowHoundYellParent;
+    public float shadowHoundYellRadius = 1.5f;
+    public float shadowHoundSpeed = 5f;
+    public float shadowHoundTargetCDIfNotFindAny = 1f;
+    public bool startMoving;
+    public Vector2 faceVector = Vector2.Zero;
+    public Vector3 targetPosition = Vector3.Zero;
+    public Enemy? targetEnemy;
+    public float targetCooldown;
+    private SkillInstanceData? yellInstanceData;
+    private SpriteRenderer? houndSprite;
+
+    protected override void Start()
+    {
+        yellInstanceData = StandardInstanceData("shadow_hound_yell", OnYellHit, OnYellUpdate, DestroyInstance);
+        Transform.LocalPosition = Vector3.Zero;
+        startMoving = false;
+        if (shadowHoundInstance != null)
+        {
+            shadowHoundInstance.SetActive(true);
+            houndSprite = shadowHoundInstance.GetComponentInChildren<SpriteRenderer>();
+            var hound = shadowHoundInstance.Transform;
+            hound.LocalPosition = Vector3.Zero;
+            // The hound roams on its own: it leaves the hero's hierarchy so the hero's steps do not drag it.
+            hound.SetParent(null, true);
+            hound.LocalScale = Vector3.Zero;
+            hound.ScaleTo(new Vector3(1f, 1f, 0f), GROW_DURATION).OnComplete(() => startMoving = true);
+        }
+        base.Start();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (shadowHoundInstance != null) World.Destroy(shadowHoundInstance);
+    }
+
+    protected override void Update()
+    {
+        if (!startMoving || isStopped || player == null || shadowHoundInstance == null || shadowHoundInstance.IsDestroyed) return;
+        var hound = shadowHoundInstance.Transform;
+        if (targetCooldown <= 0f)
+        {
+            ChooseTarget();
+            return;
+        }
+
+        var position = hound.Position;
+        if (targetEnemy != null && !targetEnemy.IsDestroyed)
+        {
+            var to = targetEnemy.CenterPosition;
+            if (Distance2D(position, to) > REACH_ENEMY) faceVector = Direction(position, to);
+            else targetCooldown = 0f;
+        }
+        else
+        {
+            if (Distance2D(position, targetPosition) > REACH_SPOT) faceVector = Direction(position, targetPosition);
+            else targetCooldown = 0f;
+        }
+
+        // Facing left is a half turn about the vertical axis: a mirror of the sprite.
+        if (houndSprite != null)
+        {
+            if (faceVector.X < 0f) houndSprite.FlipX = true;
+            else if (faceVector.X > 0f) houndSprite.FlipX = false;
+        }
+        if (shadowHoundRb != null) shadowHoundRb.Velocity = shadowHoundSpeed * faceVector;
+        targetCooldown -= Time.DeltaTime;
+    }
+
+    public override void Use() => Yell();
+
+    /// <summary>The hound's yell; also callable from an animation event.</summary>
+    public void Yell() => StartRoutine(YellCor());
+
+    private void ChooseTarget()
+    {
+        var targets = OwnerPlayer.GetRandomTarget(1, false);
+        if (targets.Count > 0) targetEnemy = targets[0];
+        else
+        {
+            targetEnemy = null;
+            targetPosition = OwnerPlayer.Transform.Position + new Vector3(WanderOffset(), WanderOffset(), 0f) with { Z = 0f };
+        }
+        targetCooldown = shadowHoundTargetCDIfNotFindAny;
+    }
+
+    // Two to four units to one side or the other, never right on the hero.
+    private float WanderOffset() => World.Random.Range(0, 2) == 1 ? World.Random.Range(-4f, -2f) : World.Random.Range(2f, 4f);
+
+    private IEnumerator YellCor()
+    {
+        if (shadowHoundInstance == null || shadowHoundInstance.IsDestroyed) yield break;
+        PlaySound("shadow_hound");
+        var yell = Spawn(shadowHoundYellInstance, shadowHoundYellParent, nameof(shadowHoundYellInstance));
+        if (yell == null) yield break;
+        yell.Transform.Position = shadowHoundInstance.Transform.Position;
+        yell.SetActive(true);
+        var r = shadowHoundYellRadius * AreaFactor();
+        yell.Transform.LocalScale = new Vector3(r, r, 1f);
+        var instance = SetUp(yell, yellInstanceData!);
+        yield return new WaitForSeconds(YELL_LIFE);
+        if (!instance.IsDestroyed) instance.Dispose();
+    }
+
+    private void OnYellHit(SkillInstance instance, Collider other) => StandardSkillHit(other, instance.Transform);
+
+    private void OnYellUpdate(SkillInstance instance, float deltaTime)
+    {
+        if (player != null && Distance2D(instance.Transform.Position, player.CenterPosition) > YELL_DISPOSE_DISTANCE) instance.Dispose();
+    }
+
+    private static Vector2 Direction(Vector3 from, Vector3 to)
+    {
+        var d = new Vector2(to.X - from.X, to.Y - from.Y);
+        var length = d.Length();
+        return length > 1e-5f ? d / length : Vector2.Zero;
+    }
+}

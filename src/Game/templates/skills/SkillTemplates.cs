@@ -1,0 +1,195 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Rendering;
+using Talvio.Players.Skills;
+
+namespace Talvio.Templates.Skills;
+
+/// <summary>
+/// The skill templates the hero instantiates, at "Skills/&lt;skill id&gt;", each reading its definition
+/// from "Talvio/Skills/&lt;skill id&gt;" when it is built. Spawned effects are templates of their own
+/// under "Skills/Fx/".
+/// </summary>
+public static class SkillTemplates
+{
+    public const string FOLDER = "Skills/";
+    public const string ATTRIBUTE_FOLDER = "Talvio/Skills/";
+
+    private static readonly string[] Slash = ["fx_slash_0", "fx_slash_1", "fx_slash_2"];
+    private static readonly string[] Orb = ["fx_orb_0", "fx_orb_1"];
+    private static readonly string[] Explosion = ["fx_explosion_0", "fx_explosion_1", "fx_explosion_2", "fx_explosion_3", "fx_explosion_4"];
+    private static readonly string[] Lightning = ["fx_lightning_0", "fx_lightning_1"];
+    private static readonly string[] Spark = ["fx_hit_spark_0", "fx_hit_spark_1"];
+
+    /// <summary>The active skills' ids, each a template at "Skills/&lt;id&gt;".</summary>
+    public static readonly string[] ActiveSkillIds =
+    [
+        "skill_mighty_sweep", "skill_orb_circulation", "skill_poison_mushroom", "skill_rain_arrow", "skill_ray", "skill_shadow_hound",
+        "skill_shadow_slash", "skill_sword_beam", "skill_sword_slash", "skill_thunder", "skill_water_projectile",
+    ];
+
+    /// <summary>The passive skills by id.</summary>
+    public static readonly (string Id, Func<SceneObject, Skill> Add)[] Passives =
+    [
+        ("skill_bullseye", static o => o.AddComponent<PassiveSkillxBullseye>()),
+        ("skill_clover", static o => o.AddComponent<PassiveSkillxClover>()),
+        ("skill_exp_plus", static o => o.AddComponent<PassiveSkillxExpPlus>()),
+        ("skill_fist", static o => o.AddComponent<PassiveSkillxFist>()),
+        ("skill_flag", static o => o.AddComponent<PassiveSkillxFlag>()),
+        ("skill_heart_plus", static o => o.AddComponent<PassiveSkillxHeartPlus>()),
+        ("skill_hourglass", static o => o.AddComponent<PassiveSkillxHourglass>()),
+        ("skill_lucky_coin", static o => o.AddComponent<PassiveSkillxLuckyCoin>()),
+        ("skill_magic_book", static o => o.AddComponent<PassiveSkillxMagicBook>()),
+        ("skill_magnet", static o => o.AddComponent<PassiveSkillxMagnet>()),
+        ("skill_pendant", static o => o.AddComponent<PassiveSkillxPendant>()),
+        ("skill_platemail", static o => o.AddComponent<PassiveSkillxPlatemail>()),
+        ("skill_sharp_sword", static o => o.AddComponent<PassiveSkillxSharpSword>()),
+        ("skill_speed_boot", static o => o.AddComponent<PassiveSkillxSpeedBoot>()),
+    ];
+
+    public static void RegisterAll(AssetStore assets)
+    {
+        foreach (var (id, add) in Passives) Register(assets, id, o => add(o));
+
+        var sweep = Fx(assets, "mighty_sweep", o => SkillFx.HitObject(o, Slash, 10f, false, SkillFx.Rgb(0xE8E0C8), 1.4f), scale: 1.6f);
+        Register(assets, "skill_mighty_sweep", o => o.AddComponent<SkillxMightySweep>().sweepHalberd = sweep);
+
+        var orb = Fx(assets, "orb", o =>
+        {
+            SkillFx.Look(o, Orb, 8f, true, SkillFx.Rgb(0x5FD2FF));
+            SkillFx.Trigger(o, 0.35f);
+        }, scale: 1f);
+        Register(assets, "skill_orb_circulation", o =>
+        {
+            // The orbs report to the skill through its body: it hits every entry.
+            SkillFx.Body(o);
+            o.AddComponent<SkillxOrbCirculation>().orbInstance = orb;
+        });
+
+        var mushroom = Fx(assets, "poison_mushroom", o => SkillFx.HitObject(o, ["pickup_gem_medium"], 1f, true, SkillFx.Rgb(0xA6D83A), 0.5f, SkillFx.GROUND_ORDER), scale: 0.8f);
+        var smoke = Fx(assets, "poison_smoke", o => SkillFx.HitObject(o, Explosion, 6f, true, SkillFx.Rgb(0x9BD04A, 0.7f), 1.2f, SkillFx.GROUND_ORDER), scale: 1f);
+        Register(assets, "skill_poison_mushroom", o =>
+        {
+            var skill = o.AddComponent<SkillxPoisonMushroom>();
+            skill.mushroomInstance = mushroom;
+            skill.poisonSmoke = smoke;
+            skill.spawnRadius = 2.5f;
+        });
+
+        var arrow = Fx(assets, "rain_arrow", o => SkillFx.HitObject(o, ["fx_arrow", "fx_arrow", "fx_hit_spark_0", "fx_hit_spark_1"], 8f, false, SkillFx.Rgb(0xE0A050), 0.6f), scale: 1f);
+        Register(assets, "skill_rain_arrow", o => o.AddComponent<SkillxRainArrow>().rainArrowInstance = arrow);
+
+        var ray = Fx(assets, "ray", o =>
+        {
+            SkillFx.Look(o, ["fx_bolt", "fx_bolt", "fx_bolt", "fx_bolt"], 8f, false, SkillFx.Rgb(0xFFF2A0));
+            // A line of small volumes along the ray, reporting to the ray through its body; the ray's length is its y scale.
+            for (var i = 1; i <= 6; i++) SkillFx.Trigger(new SceneObject("Hit " + i, o.Transform), 0.25f).Transform.LocalPosition = new Vector3(0f, i * 0.5f, 0f);
+            SkillFx.Body(o);
+            o.AddComponent<SkillInstance>();
+        }, scale: 1f, scaleY: 1f);
+        Register(assets, "skill_ray", o => o.AddComponent<SkillxRay>().rayInstance = ray);
+
+        var yell = Fx(assets, "shadow_hound_yell", o => SkillFx.HitObject(o, Spark, 12f, true, SkillFx.Rgb(0xB04DFF, 0.8f), 1f), scale: 1f);
+        Register(assets, "skill_shadow_hound", o =>
+        {
+            var hound = new SceneObject("Shadow Hound", o.Transform);
+            var sprite = hound.AddComponent<SpriteRenderer>();
+            sprite.Sprite = SkillFx.Sprite(hound, "mob_slime_walk_0");
+            sprite.Color = SkillFx.Rgb(0x5A2D8C);
+            var skill = o.AddComponent<SkillxShadowHound>();
+            skill.shadowHoundInstance = hound;
+            skill.shadowHoundRb = SkillFx.Body(hound);
+            skill.shadowHoundYellInstance = yell;
+            skill.shadowHoundYellRadius = 1.5f;
+        });
+
+        var shadowSlash = Fx(assets, "shadow_slash", o =>
+        {
+            SkillFx.HitObject(o, Slash, 6f, false, SkillFx.Rgb(0x8A5CFF), 0.6f);
+            SkillFx.Body(o);
+        }, scale: 1f);
+        Register(assets, "skill_shadow_slash", o =>
+        {
+            var skill = o.AddComponent<SkillxShadowSlash>();
+            skill.shadowSlash = shadowSlash;
+            skill.travelSpeed = 6f;
+        });
+
+        var closeSlash = Fx(assets, "sword_beam_slash", o =>
+        {
+            SkillFx.Look(o, Slash, 12f, false, SkillFx.Rgb(0xD8D8E8));
+            SkillFx.Trigger(o, 0.8f);
+        }, scale: 1f);
+        var beam = Fx(assets, "sword_beam", o =>
+        {
+            SkillFx.HitObject(o, ["fx_slash_2"], 1f, true, SkillFx.Rgb(0xA8E0FF), 0.6f);
+            SkillFx.Body(o);
+        }, scale: 1f);
+        Register(assets, "skill_sword_beam", o =>
+        {
+            SkillFx.Body(o);
+            var skill = o.AddComponent<SkillxSwordBeam>();
+            skill.slashObject = closeSlash;
+            skill.slashBeam = beam;
+            skill.beamTravelSpeed = 7f;
+            skill.initialScale = 1f;
+        });
+
+        var down = Fx(assets, "sword_slash_down", o =>
+        {
+            SkillFx.Look(o, Slash, 12f, false, SkillFx.Rgb(0xF0F0FF));
+            SkillFx.Trigger(o, 0.8f, new System.Numerics.Vector2(0.3f, 0f));
+        }, scale: 1.2f);
+        var up = Fx(assets, "sword_slash_up", o =>
+        {
+            SkillFx.Look(o, Slash, 12f, false, SkillFx.Rgb(0xF0F0FF));
+            SkillFx.Trigger(o, 0.8f, new System.Numerics.Vector2(0.3f, 0f));
+        }, scale: 1.2f);
+        Register(assets, "skill_sword_slash", o =>
+        {
+            SkillFx.Body(o);
+            var skill = o.AddComponent<SkillxSwordSlash>();
+            skill.downwardSlash = down;
+            skill.upwardSlash = up;
+        });
+
+        var bolt = Fx(assets, "thunder_bolt", o => SkillFx.HitObject(o, Lightning, 10f, true, SkillFx.Rgb(0xFFE14A), 0.5f), scale: 1f);
+        Register(assets, "skill_thunder", o => o.AddComponent<SkillxThunder>().thunderBoltInstance = bolt);
+
+        var drop = Fx(assets, "water_drop", o => SkillFx.Look(o, ["fx_orb_0", "fx_orb_1", "fx_orb_0", "fx_orb_1", "fx_hit_spark_0"], 10f, false, SkillFx.Rgb(0x6EC6FF)), scale: 0.6f);
+        var pool = Fx(assets, "water_pool", o => SkillFx.HitObject(o, ["fx_orb_1", "fx_orb_0", "fx_orb_1"], 10f, false, SkillFx.Rgb(0x3A8CFF, 0.75f), 0.5f, SkillFx.GROUND_ORDER), scale: 1f);
+        Register(assets, "skill_water_projectile", o =>
+        {
+            var skill = o.AddComponent<SkillxWaterProjectile>();
+            skill.waterfallInstance = drop;
+            skill.waterPoolInstance = pool;
+            skill.waterPoolSize = 2f;
+            skill.waterPoolAliveDuration = 3f;
+        });
+    }
+
+    private static void Register(AssetStore assets, string skillId, Action<SceneObject> build)
+    {
+        var path = FOLDER + skillId;
+        assets.Register(path, new Template(path, o =>
+        {
+            build(o);
+            var skill = o.GetComponent<Skill>()!;
+            if (o.World.Assets.TryLoad<SkillAttribute>(ATTRIBUTE_FOLDER + skillId, out var attribute)) skill.attribute = attribute;
+            else Log.Error($"[Skill Templates] No skill definition at \"{ATTRIBUTE_FOLDER + skillId}\"; the skill \"{skillId}\" does nothing");
+        }));
+    }
+
+    private static Template Fx(AssetStore assets, string name, Action<SceneObject> build, float scale, float? scaleY = null)
+    {
+        var template = new Template(FOLDER + "Fx/" + name, o =>
+        {
+            build(o);
+            o.Transform.LocalScale = new Vector3(scale, scaleY ?? scale, 1f);
+        });
+        assets.Register(template.Path, template);
+        return template;
+    }
+}

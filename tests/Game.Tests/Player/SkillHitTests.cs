@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Physics;
+using Talvio.Players.Effects;
+using Talvio.Players.Skills;
+
+namespace Game.Tests.Players;
+
+public sealed class SkillHitTests : IDisposable
+{
+    private readonly SkillFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Theory]
+    [InlineData("skill_mighty_sweep")]
+    [InlineData("skill_orb_circulation")]
+    [InlineData("skill_poison_mushroom")]
+    [InlineData("skill_rain_arrow")]
+    [InlineData("skill_ray")]
+    [InlineData("skill_shadow_hound")]
+    [InlineData("skill_shadow_slash")]
+    [InlineData("skill_sword_beam")]
+    [InlineData("skill_sword_slash")]
+    [InlineData("skill_thunder")]
+    [InlineData("skill_water_projectile")]
+    public void Each_skill_hits_an_enemy_beside_the_hero_with_its_damage_and_status_effect(string skillId)
+    {
+        using var log = new MemoryLogSink();
+        var skill = _f.Take(SkillFixture.Attribute(skillId));
+        if (skill is SkillxPoisonMushroom mushroom) mushroom.spawnRadius = 0f;
+
+        _f.Run(3f);
+
+        // The poison it deals ticks as hits of its own.
+        var hits = _f.Enemy.Hits.FindAll(h => h.Source != "poison");
+        Assert.True(hits.Count > 0, $"{skillId} should hit the enemy 0.6 to the hero's right");
+        Assert.All(hits, h => Assert.Equal((skillId, 10f, DamageType.Physical), h));
+        Assert.Contains(_f.Enemy.DealtStatusEffects, e => e.statusEffect is StatusEffectPoison);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_status_effect_of_no_chance_never_lands()
+    {
+        _f.Take(SkillFixture.Attribute("skill_thunder", chance: 0f));
+        _f.Run(2f);
+        Assert.NotEmpty(_f.Enemy.Hits);
+        Assert.Empty(_f.Enemy.DealtStatusEffects);
+    }
+
+    [Fact]
+    public void A_pure_damage_hero_lands_physical_hits_as_pure()
+    {
+        _f.Player.AttributeBoostFixed[PlayerFixedBoost.PHYSICAL_PURE_DAMAGE] = 1f;
+        _f.Take(SkillFixture.Attribute("skill_thunder"));
+        _f.Run(2f);
+        Assert.NotEmpty(_f.Enemy.Hits);
+        Assert.All(_f.Enemy.Hits, h => Assert.Equal(DamageType.Pure, h.Type));
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 4)]
+    public void A_spawned_object_hits_one_target_once_or_again_after_its_hit_cooldown(bool repeat, int expected)
+    {
+        var hits = 0;
+        var instance = new SceneObject("Pool").AddComponent<SkillInstance>();
+        instance.Init(new SkillInstanceData { hitMultipleTimesForSingleTarget = repeat, hitCooldown = 0.6f, onHitTrigger = (_, _) => hits++ });
+        var enemy = new SceneObject("Hit").AddComponent<CircleCollider>();
+
+        instance.OnTriggerEnter(enemy);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _f.Hero.Host.Step();
+            if (frame % 3 == 0) instance.OnTriggerStay(enemy);
+        }
+        instance.OnTriggerExit(enemy);
+        instance.OnTriggerEnter(enemy);
+
+        Assert.Equal(expected, hits);
+    }
+
+    [Fact]
+    public void An_object_is_disposed_by_its_last_counted_instance_and_refuses_to_go_below_zero()
+    {
+        var disposed = 0;
+        var instance = new SceneObject("Dagger").AddComponent<SkillInstance>();
+        instance.Init(new SkillInstanceData { totalInstances = 3, onDispose = _ => disposed++ });
+        instance.ReduceInstance(1);
+        instance.ReduceInstance(1);
+        Assert.Equal(0, disposed);
+        instance.ReduceInstance(1);
+        Assert.Equal(1, disposed);
+
+        using var log = new MemoryLogSink();
+        instance.Init(new SkillInstanceData { totalInstances = 1, onDispose = _ => disposed++ });
+        instance.ReduceInstance(2);
+        Assert.Equal(1, instance.TotalInstances);
+        Assert.True(log.Contains("can be minus"), "a count below zero is reported");
+
+        instance.Init(new SkillInstanceData { totalInstances = -1, onDispose = _ => disposed++ });
+        instance.ReduceInstance(5);
+        Assert.Equal(1, disposed);
+    }
+}
