@@ -34,7 +34,11 @@ internal sealed class TestEnemy : Enemy
 
     public override void DisableUI() { }
 
-    public override void TakeDamageBySkill(SkillHitData hitData) { }
+    public override void TakeDamageBySkill(SkillHitData hitData)
+    {
+        if (hitData.HasDamage)
+            TakeDamage(hitData.Skill.attribute?.skillId ?? "", hitData.Damage.damageDealt, hitData.Damage.damageType, hitData.Damage.isCritical, hitData.HitDamageFromPosition);
+    }
 
     public override void HandleTriggerEnter(SceneObject other) { }
 

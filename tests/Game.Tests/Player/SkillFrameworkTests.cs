@@ -132,7 +132,7 @@ public sealed class SkillFrameworkTests : IDisposable
     public void Every_shipped_skill_builds_from_its_template_with_its_definition()
     {
         using var log = new MemoryLogSink();
-        Talvio.GameBoot.LoadContent(_f.World, Path.Combine(AppContext.BaseDirectory, "content"));
+        Talvio.GameBoot.RegisterAssets(_f.World, Path.Combine(AppContext.BaseDirectory, "content"));
         var ids = new List<string>(Talvio.Templates.Skills.SkillTemplates.ActiveSkillIds);
         foreach (var (id, _) in Talvio.Templates.Skills.SkillTemplates.Passives) ids.Add(id);
 
