@@ -1,3 +1,5 @@
+using Talvio.Run.Chapters;
+
 namespace Talvio.Shell;
 
 /// <summary>
@@ -7,6 +9,11 @@ namespace Talvio.Shell;
 public static class GameSceneData
 {
     public static int seed = -1;
+
+    /// <summary>What the next run plays (a chapter, the dungeon or a trial) and the area it belongs to.</summary>
+    public static PlayData? playData;
+
+    public static AreaData? areaData;
 
     /// <summary>Carried for the developer tools; nothing in a run reads it.</summary>
     public static DebugSkillAvailabilities? debugSkillAvailabilities;
