@@ -43,6 +43,7 @@ public static class GameBoot
     public static void RegisterAssets(World world, string contentFolder)
     {
         ShellTemplates.Register(world);
+        Templates.MenuUI.MenuWindowTemplates.Register(world);
         ArtRegistration.RegisterAll(ArtLibrary.Build(), world.Assets);
         SoundLibrary.RegisterAll(world.Assets);
         world.Assets.Register(GameCore.BUILD_VERSION_PATH, BuildVersion);
