@@ -19,6 +19,9 @@ public sealed class MissionObjectiveInfoItemUI : Component
             descriptionTMP.Text = objective.description + "\n" + (done ? "<color=green>" : "<color=white>")
                 + objective.currentProgress + "/" + objective.target + "</color>";
         completed?.SetActive(done && !isAnimated);
-        if (objectiveImage != null) objectiveImage.Sprite = objective.objectiveSprite;
+        if (objectiveImage == null) return;
+        objectiveImage.Sprite = objective.objectiveSprite;
+        // An objective authored without an icon shows none rather than a blank box.
+        objectiveImage.Enabled = objective.objectiveSprite != null;
     }
 }

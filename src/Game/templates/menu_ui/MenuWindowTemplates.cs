@@ -160,6 +160,8 @@ public static class MenuWindowTemplates
         var rt = (RectTransform)o.Transform;
         rt.Set(Center, Center, Center, Vector2.Zero, size);
         o.AddComponent<CanvasGroup>();
+        // A dark backing under the translucent panel keeps the text readable over a busy page.
+        Image(Stretch("Backing", rt, 8f), null, new Color(0.07f, 0.08f, 0.11f, 0.85f));
         var panel = Stretch("Panel", rt);
         Image(panel, "ui_panel", Color.White, sliced: true).RaycastTarget = true;
         return (rt, panel);
