@@ -348,8 +348,9 @@ public sealed class MenuSceneController : TalvioSceneController
         {
             clip = chapter.IsKillMode() && chapter.bossSpawnEvents.Exists(static e => e.HasBossSpawnEvent()) ? "BGM_boss_level_0_1" : "BGM_2";
         }
-        else if (GameSceneData.playData != null && GameSceneData.playData.GetType().Name == "DungeonData")
+        else if (GameSceneData.playData is not (null or TrialData))
         {
+            // The third kind of play data, beside chapters and trials, is the dungeon's.
             clip = "BGM_boss_level_0_2";
         }
         if (clip != null) SwitchMusic(clip, 1f);

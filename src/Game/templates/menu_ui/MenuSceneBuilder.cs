@@ -81,10 +81,10 @@ public static class MenuSceneBuilder
 
     private static SceneObject BuildSideButtons(RectTransform center, MenuSceneController controller)
     {
-        var column = Box("Left Buttons", center, TopLeft, new Vector2(90f, -400f), new Vector2(150f, 520f));
-        SideButton(column, "tasks", "Tasks", "ui_check", 170f, controller);
+        var column = Box("Left Buttons", center, TopLeft, new Vector2(90f, -1190f), new Vector2(150f, 460f));
+        SideButton(column, "tasks", "Tasks", "ui_check", 150f, controller);
         SideButton(column, "spin_wheel", "Spin", "ui_star", 0f, controller);
-        SideButton(column, "idle_reward", "Camp", "icon_coin", -170f, controller);
+        SideButton(column, "idle_reward", "Camp", "icon_coin", -150f, controller);
         return column.Owner;
     }
 
@@ -156,10 +156,10 @@ public static class MenuSceneBuilder
         var page = rt.Owner.AddComponent<MapContent>();
         page.contentRT = rt;
 
-        var carousel = Box("Areas", rt, Top, new Vector2(0f, -340f), new Vector2(1080f, 620f));
+        var carousel = Box("Areas", rt, Top, new Vector2(0f, -330f), new Vector2(1080f, 620f));
         Image(carousel, null, new Color(0f, 0f, 0f, 0f)).RaycastTarget = true;
         var scroller = carousel.Owner.AddComponent<SnapScroller>();
-        scroller.CellInterval = 0.42f;
+        scroller.CellInterval = 0.45f;
         scroller.ScaleCurve = new UiCurve(0f, 0.55f, 0.5f, 1f, 1f, 0.55f);
         scroller.AlphaCurve = new UiCurve(0f, 0.45f, 0.5f, 1f, 1f, 0.45f);
         var view = carousel.Owner.AddComponent<SelectMapScrollView>();
@@ -167,7 +167,7 @@ public static class MenuSceneBuilder
         view.cellPrefab = AreaCell;
         page.scrollView = view;
 
-        var row = Box("Missions", rt, Top, new Vector2(0f, -800f), new Vector2(1000f, 220f));
+        var row = Box("Missions", rt, Top, new Vector2(0f, -780f), new Vector2(1000f, 210f));
         Panel(row);
         var layout = row.Owner.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 28f;
@@ -176,12 +176,12 @@ public static class MenuSceneBuilder
         layout.ChildForceExpandHeight = false;
         page.missionItemUIParent = row;
         page.missionItemUIPrefab = MissionButton;
-        page.missionTMP = Text("Mode", rt, "Missions", 56f, Top, new Vector2(0f, -975f), new Vector2(800f, 80f), color: TextDim);
+        page.missionTMP = Text("Mode", rt, "Missions", 56f, Top, new Vector2(0f, -940f), new Vector2(800f, 80f), color: TextDim);
 
-        var blessing = Button("blessing", rt, "", Top, new Vector2(-360f, -1180f), new Vector2(200f, 200f), page.OnButtonClicked);
+        var blessing = Button("blessing", rt, "", Top, new Vector2(-250f, -1190f), new Vector2(190f, 190f), page.OnButtonClicked);
         page.blessingIcon = Image(Box("Icon", blessing.Transform, Center, new Vector2(0f, 22f), new Vector2(100f, 100f)), "ui_star", Color.White);
         page.blessingPriceText = Text("Price", blessing.Transform, "", 36f, Bottom, new Vector2(0f, 34f), new Vector2(190f, 50f), color: Gold);
-        Button("play", rt, "Play", Top, new Vector2(90f, -1180f), new Vector2(560f, 180f), page.OnButtonClicked, accent: true, fontSize: 80f);
+        Button("play", rt, "Play", Top, new Vector2(170f, -1190f), new Vector2(520f, 180f), page.OnButtonClicked, accent: true, fontSize: 80f);
         return page;
     }
 

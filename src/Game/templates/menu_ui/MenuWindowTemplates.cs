@@ -37,7 +37,8 @@ public static class MenuWindowTemplates
     {
         var rt = (RectTransform)o.Transform;
         rt.Set(Center, Center, Center, Vector2.Zero, new Vector2(220f, 260f));
-        Panel(rt);
+        Image(Stretch("Backing", rt, 6f), null, new Color(0.07f, 0.08f, 0.11f, 0.9f));
+        Image(Stretch("Panel", rt), "ui_panel", Color.White, sliced: true);
         var item = o.AddComponent<WRewardOverlayRewardItem>();
         item.cg = o.AddComponent<CanvasGroup>();
         item.rewardIcon = Image(Box("Icon", rt, Center, new Vector2(0f, 30f), new Vector2(128f, 128f)), null, Color.White);
@@ -50,6 +51,7 @@ public static class MenuWindowTemplates
         rt.Set(Vector2.Zero, Vector2.One, Center, Vector2.Zero, Vector2.Zero);
         o.AddComponent<CanvasGroup>();
         var w = o.AddComponent<WRewardOverlay>();
+        Image(Stretch("Shade", rt), null, new Color(0f, 0f, 0f, 0.6f));
         Text("Title", rt, "Rewards", 88f, Center, new Vector2(0f, 300f), new Vector2(900f, 120f), color: Gold);
         var content = Box("Rewards", rt, Center, Vector2.Zero, new Vector2(1000f, 280f));
         var layout = content.Owner.AddComponent<HorizontalLayoutGroup>();
@@ -84,7 +86,9 @@ public static class MenuWindowTemplates
         w.vibrateImage = vibrate.GetComponent<Image>();
         w.vibrateSlider = vibrate.Owner.AddComponent<Slider>();
         w.vibrateSlider.Interactable = false;
-        var knob = Box("Knob", vibrate.Transform, Center, Vector2.Zero, new Vector2(72f, 72f));
+        var knobArea = RectTransform.NewObject("Knob Area", vibrate.Transform);
+        knobArea.Set(Vector2.Zero, Vector2.One, Center, Vector2.Zero, new Vector2(-100f, 0f));
+        var knob = Box("Knob", knobArea, Center, Vector2.Zero, new Vector2(76f, -24f));
         Image(knob, "ui_circle", TextLight);
         w.vibrateSlider.HandleRect = knob;
         w.versionText = Text("Version", panel, "", 30f, Bottom, new Vector2(0f, 260f), new Vector2(820f, 90f), color: TextDim);
@@ -128,15 +132,15 @@ public static class MenuWindowTemplates
 
     public static readonly Template WMissionInfo = new(Talvio.MenuUI.Windows.WMissionInfo.WINDOW_PATH, static o =>
     {
-        var (rt, panel) = WindowRoot(o, new Vector2(940f, 1320f));
+        var (rt, panel) = WindowRoot(o, new Vector2(940f, 1180f));
         var w = o.AddComponent<WMissionInfo>();
         w.infoTitle = Text("Title", panel, "", 68f, Top, new Vector2(0f, -95f), new Vector2(720f, 100f), color: Gold);
         CloseButton(panel, w.OnButtonClicked);
         Text("Objectives Label", panel, "Objectives", 48f, Top, new Vector2(0f, -200f), new Vector2(800f, 70f), UiAlignment.MiddleLeft, TextDim);
-        w.objectiveParent = Column("Objectives", panel, new Vector2(0f, -440f), new Vector2(800f, 400f));
+        w.objectiveParent = Column("Objectives", panel, new Vector2(0f, -400f), new Vector2(800f, 320f));
         w.objectivePrefab = ObjectiveRow;
-        Text("Rewards Label", panel, "First clear rewards", 48f, Top, new Vector2(0f, -700f), new Vector2(800f, 70f), UiAlignment.MiddleLeft, TextDim);
-        var rewards = Box("Rewards", panel, Top, new Vector2(0f, -870f), new Vector2(800f, 220f));
+        Text("Rewards Label", panel, "First clear rewards", 48f, Top, new Vector2(0f, -610f), new Vector2(800f, 70f), UiAlignment.MiddleLeft, TextDim);
+        var rewards = Box("Rewards", panel, Top, new Vector2(0f, -780f), new Vector2(800f, 220f));
         var layout = rewards.Owner.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 20f;
         layout.ChildAlignment = UiAlignment.MiddleCenter;
@@ -199,8 +203,10 @@ public static class MenuWindowTemplates
         var fillArea = Stretch("Fill Area", rt, 6f);
         var fill = Stretch("Fill", fillArea);
         Image(fill, "ui_bar_fill", Accent, sliced: true);
-        var handleArea = Stretch("Handle Area", rt);
-        var handle = Box("Handle", handleArea, Center, Vector2.Zero, new Vector2(84f, 84f));
+        // The handle area is inset by the handle's radius so the handle never leaves the bar.
+        var handleArea = RectTransform.NewObject("Handle Area", rt);
+        handleArea.Set(Vector2.Zero, Vector2.One, Center, Vector2.Zero, new Vector2(-84f, 0f));
+        var handle = Box("Handle", handleArea, Center, Vector2.Zero, new Vector2(84f, 28f));
         Image(handle, "ui_circle", TextLight);
         var slider = rt.Owner.AddComponent<Slider>();
         slider.FillRect = fill;
