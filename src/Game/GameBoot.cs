@@ -53,6 +53,7 @@ public static class GameBoot
         Talvio.Templates.RunUI.RunWindowTemplates.Register(world);
         Talvio.Templates.MenuUI.MenuEffectTemplates.Register(world);
         Talvio.Templates.MenuUI.MenuPopUpTemplates.Register(world);
+        Templates.MenuUI.MenuWindowTemplates.Register(world);
         SoundLibrary.RegisterAll(world.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(world.Assets);
         world.Assets.Register(GameCore.BUILD_VERSION_PATH, BuildVersion);

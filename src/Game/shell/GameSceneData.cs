@@ -1,3 +1,5 @@
+using Talvio.Run.Chapters;
+
 namespace Talvio.Shell;
 
 /// <summary>
@@ -8,9 +10,10 @@ public static class GameSceneData
 {
     public static int seed = -1;
 
-    public static Talvio.Run.Chapters.AreaData? areaData;
-
+    /// <summary>What the next run plays (a chapter, the dungeon or a trial) and the area it belongs to.</summary>
     public static Talvio.Run.Chapters.PlayData? playData;
+
+    public static Talvio.Run.Chapters.AreaData? areaData;
 
     /// <summary>The blessing chosen for the run, or none.</summary>
     public static Talvio.Players.Effects.BlessingEffect? blessingEffect;

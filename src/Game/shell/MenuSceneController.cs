@@ -1,21 +1,381 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
 using Engine.Logging;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Tweening;
+using Engine.UI;
+using Kestrune.Data;
+using Kestrune.Save;
+using Kestrune.UI;
+using Kestrune.Utilities;
+using Newtonsoft.Json.Linq;
+using Talvio.MenuUI.Hub;
+using Talvio.MenuUI.Pages;
+using Talvio.MenuUI.Windows;
+using Talvio.Progression.Chapters;
+using Talvio.Progression.Economy;
+using Talvio.Progression.SaveData;
+using Talvio.Progression.Tasks;
+using Talvio.Run.Chapters;
+using Talvio.Run.Rules;
 
 namespace Talvio.Shell;
 
-/// <summary>The menu scene's controller; its flags tell the game scene how it was entered.</summary>
+/// <summary>
+/// The menu hub: owns the pages and the page bar, pays out a run left while reviving, counts the
+/// login day, books the chapter unlocks after a first win, routes the hub's buttons and starts
+/// every run the menu launches.
+/// </summary>
 public sealed class MenuSceneController : TalvioSceneController
 {
+    public const float FADE_LOAD_PAGE_DURATION = 0.05f;
+    public const string NEW_DAY_COOLDOWN_ID = "new_day_cd";
+
     /// <summary>The game scene was entered from the menu (or the first start sent a new player into the tutorial).</summary>
     public static bool IsFromMenu;
 
     /// <summary>The menu asks the game scene to resume the saved run.</summary>
     public static bool UsePreviousGameState;
 
+    public delegate void OnNextSceneLoadedHandler();
+
+    public MenuPageButtonsController? menuPageButtonsController;
+    public RectTransform? contentsRect;
+    public RectTransform? centerContentRect;
+    public readonly List<MenuCenterContent> menuCenterContentList = [];
+    public Image? loadScreenImage;
+    public Template? menuToGameSceneLoaderPrefab;
+    public SceneObject? idleRewardScreenGO;
+    public SceneObject? idleAnimationGO;
+    public SceneObject? leftButtonsParent;
+    public TextLabel? coinPanel;
+    public TextLabel? gemPanel;
+    public SceneObject? blockBG;
+
+    private Routine? onPageChangedCor;
+    private int coinsShown;
+
+    public event OnNextSceneLoadedHandler? OnNextSceneLoadedEvent;
+
+    /// <summary>The managers the hub reads; the registry's when not set.</summary>
+    public AreaLoader? areaLoader;
+    public PlayerProgression? playerProgression;
+    public CurrencyManager? currencyManager;
+
+    private AreaLoader? Areas => areaLoader ??= GameCoreModules.AreaLoader.Instance as AreaLoader;
+    private PlayerProgression? Progression => playerProgression ??= GameCoreModules.PlayerProgression.Instance as PlayerProgression;
+    private CurrencyManager? Currencies => currencyManager ??= GameCoreModules.CurrencyManager.Instance as CurrencyManager;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        World.Time.TimeScale = 1f;
+    }
+
     protected override void OnStartCompleted()
     {
         base.OnStartCompleted();
+        IsFromMenu = true;
+        UsePreviousGameState = false;
+        leftButtonsParent?.SetActive(false);
+        RefundRevivingRun();
+        coinsShown = Currencies?.GetCurrencyAmount(CurrencyManager.CURRENCY_COIN) ?? 0;
+        coinPanel?.SetNumber(coinsShown);
+        gemPanel?.SetNumber(Currencies?.GetCurrencyAmount(CurrencyManager.CURRENCY_GEM) ?? 0);
+
+        var bar = menuPageButtonsController;
+        bar?.SetUp();
+        if (bar != null)
+        {
+            bar.OnChangePage -= OnPageChanged;
+            bar.OnChangePage += OnPageChanged;
+        }
+        if (contentsRect != null) World.Ui.ForceRebuildLayout(contentsRect);
+        var reference = centerContentRect?.Size ?? new Vector2(VirtualScreen.Width, VirtualScreen.Height);
+        foreach (var page in menuCenterContentList)
+        {
+            page.UpdateContentScale(reference);
+            page.Hide();
+        }
+
+        // The dungeon and trial modes do not exist yet, so a menu start always opens on the middle page.
+        var start = menuCenterContentList.Count / 2;
+        if (menuCenterContentList.Count > 0)
+        {
+            var page = menuCenterContentList[start];
+            page.Owner.SetActive(true);
+            page.Show();
+            bar?.ClickPageButton(start);
+            leftButtonsParent?.SetActive(true);
+        }
+
+        if (Currencies is { } currencies)
+        {
+            currencies.OnNoEnoughItems -= ForceToShop;
+            currencies.OnNoEnoughItems += ForceToShop;
+        }
+        foreach (var task in ActiveTasks<TalvioTaskConnectToGame>()) task.IncreaseProgress(1);
+        UpdatePlayerLoginTime();
+        StartRoutine(CheckEvent());
         Log.Info("[Menu Scene Controller] The menu is ready");
     }
 
-    public override void OnButtonClicked(string buttonName) { }
+    protected override void OnDestroy()
+    {
+        if (Currencies is { } currencies) currencies.OnNoEnoughItems -= ForceToShop;
+        base.OnDestroy();
+    }
+
+    private static List<T> ActiveTasks<T>() where T : TalvioTask =>
+        TalvioTask.TaskManager?.GetCurrentActiveTaskListOf<T>() ?? [];
+
+    private static PlayerState.GameStateData ReadGameState() =>
+        SaveManager.GetSaveFilePropertyValue<PlayerState>(PlayerState.GAME_STATE_DATA)?.ToObject<PlayerState.GameStateData>()
+        ?? new PlayerState.GameStateData();
+
+    /// <summary>A run left while the revive offer was open pays its minutes' coins and its loot.</summary>
+    private static void RefundRevivingRun()
+    {
+        var state = ReadGameState();
+        if (!state.hasPreviousState || !state.isReviving) return;
+        var minutes = state.currentElapsedTimeInSeconds / 60;
+        var perMinute = (GameCoreModules.GameConfigurationLoader.Instance as GameConfigurationLoader)?.Config?.CoinsEarnedPerMinuteInGame ?? 0;
+        new RegularData(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} coin", minutes * perMinute)).Consume();
+        foreach (var loot in state.earnedLoots) new RegularData(loot).Consume();
+        DeleteGameState();
+    }
+
+    public static void DeleteGameState() =>
+        SaveManager.SetValue<PlayerState>(PlayerState.GAME_STATE_DATA, JObject.FromObject(new PlayerState.GameStateData()));
+
+    private static void UpdatePlayerLoginTime()
+    {
+        var stored = SaveManager.GetSaveFilePropertyValue<PlayerState>(PlayerState.LATEST_BACKUP_TIMESTAMP)?.ToObject<long>() ?? 0L;
+        if (TimeProvider.CheckIfDateIsPreviousDay(KTime.UnixTimeStampToDateTime(stored)))
+        {
+            SaveManager.SetValue<PlayerState>(PlayerState.LATEST_BACKUP_TIMESTAMP, KTime.ToUnixTimeStamp(TimeProvider.ServerTime));
+            AddLoginDayProgress();
+        }
+    }
+
+    private static void AddLoginDayProgress()
+    {
+        foreach (var task in ActiveTasks<TalvioTaskTotalLoginDays>()) task.IncreaseProgress(1);
+    }
+
+    private IEnumerator CheckEvent()
+    {
+        EnableBlockBG();
+        var progression = Progression;
+        var areas = Areas;
+        var lastGameWon = SaveManager.GetSaveFilePropertyValue<PlayerData>(PlayerData.IS_LAST_GAME_WON)?.ToObject<bool>() ?? false;
+        var triggers = new OrderedDictionary<string, PlayerData.ChapterTriggerUnlockStatus>(StringComparer.Ordinal);
+        if (progression != null)
+        {
+            foreach (var (key, value) in progression.chapterTriggerUnlock) triggers[key] = value;
+        }
+        if (lastGameWon && triggers.Count > 0)
+        {
+            var (lastKey, _) = triggers.GetAt(triggers.Count - 1);
+            SaveManager.SetValue<PlayerData>(PlayerData.IS_LAST_GAME_WON, false);
+            triggers[lastKey] = new PlayerData.ChapterTriggerUnlockStatus { hasShownChapterFinishAnim = true, hasShownUnlockChapterAnim = false };
+            SaveManager.SetValue<PlayerData>(PlayerData.CHAPTER_TRIGGER_UNLOCK, JObject.FromObject(triggers));
+        }
+        if (progression != null && areas != null) CheckForNewLevel(triggers, progression, areas);
+
+        if (progression == null || progression.chapterTriggerUnlock.Count == 0)
+        {
+            DisableBlockBG();
+        }
+        else
+        {
+            var map = FindMap();
+            map?.Show();
+            yield return new WaitForSeconds(0.5f);
+            var m = progression.chapterTriggerUnlock;
+            var (lastKey, status) = m.GetAt(m.Count - 1);
+            var newest = progression.chapterUnlockedId.Count > 0 ? progression.chapterUnlockedId[^1] : null;
+            if (!status.hasShownUnlockChapterAnim && progression.HasPlayerCompletedChapter(lastKey) && lastKey != newest)
+            {
+                var item = map?.currentMissionItemUIList.Find(i => i.chapterId == newest);
+                if (item != null)
+                {
+                    item.SelectForAnim();
+                    yield return item.ShakeLockAnimCor();
+                }
+                m[lastKey] = new PlayerData.ChapterTriggerUnlockStatus { hasShownChapterFinishAnim = true, hasShownUnlockChapterAnim = true };
+            }
+            map?.Show();
+            SaveManager.SetValue<PlayerData>(PlayerData.CHAPTER_TRIGGER_UNLOCK, JObject.FromObject(m));
+            DisableBlockBG();
+        }
+
+        while (WindowsController.GetCurrentActiveWindows().Count > 0) yield return null;
+        // No queued pop-ups exist in this build, so there is no saved run to offer resuming.
+        UsePreviousGameState = false;
+    }
+
+    /// <summary>After a first win, the chapter after the won one joins the unlocked chapters.</summary>
+    private static void CheckForNewLevel(OrderedDictionary<string, PlayerData.ChapterTriggerUnlockStatus> triggers, PlayerProgression progression, AreaLoader areas)
+    {
+        if (triggers.Count == 0) return;
+        var (lastKey, status) = triggers.GetAt(triggers.Count - 1);
+        if (status.hasShownUnlockChapterAnim) return;
+        var chapter = areas.GetChapterDataById(lastKey);
+        var area = areas.GetAreaDataByChapterId(lastKey);
+        if (chapter == null || area == null) return;
+        ChapterData? next = null;
+        if (chapter.chapterNo + 1 < area.chapters.Count) next = area.chapters[chapter.chapterNo + 1];
+        else
+        {
+            var all = areas.GetAllAreaData();
+            if (area.areaNo + 1 < all.Count && all[area.areaNo + 1].chapters.Count > 0) next = all[area.areaNo + 1].chapters[0];
+        }
+        if (next != null && !progression.chapterUnlockedId.Contains(next.chapterId)) progression.chapterUnlockedId.Add(next.chapterId);
+        SaveManager.SetValue<PlayerData>(PlayerData.CHAPTER_UNLOCKED, JArray.FromObject(progression.chapterUnlockedId));
+    }
+
+    private MapContent? FindMap()
+    {
+        foreach (var page in menuCenterContentList)
+        {
+            if (page is MapContent map) return map;
+        }
+        return null;
+    }
+
+    private void OnPageChanged(int previousIndex, int nextIndex)
+    {
+        if (previousIndex == nextIndex) return;
+        if (onPageChangedCor != null) StopRoutine(onPageChangedCor);
+        onPageChangedCor = StartRoutine(PageChangeCor(nextIndex));
+    }
+
+    private IEnumerator PageChangeCor(int nextIndex)
+    {
+        var image = loadScreenImage;
+        if (image != null)
+        {
+            World.Tweens.KillTarget(image);
+            image.Owner.SetActive(true);
+            yield return image.FadeTo(1f, FADE_LOAD_PAGE_DURATION * (1f - Math.Clamp(image.Alpha, 0f, 1f)));
+        }
+        for (var i = 0; i < menuCenterContentList.Count; i++)
+        {
+            var page = menuCenterContentList[i];
+            if (i != nextIndex && page.Owner.ActiveSelf) page.Hide();
+        }
+        if (nextIndex >= 0 && nextIndex < menuCenterContentList.Count)
+        {
+            var next = menuCenterContentList[nextIndex];
+            next.Owner.SetActive(true);
+            next.Show();
+        }
+        leftButtonsParent?.SetActive(nextIndex == 2);
+        if (image != null)
+        {
+            yield return image.FadeTo(0f, FADE_LOAD_PAGE_DURATION);
+            image.Owner.SetActive(false);
+        }
+        onPageChangedCor = null;
+    }
+
+    public void PlayMission(PlayData playData, AreaData areaData)
+    {
+        GameSceneData.playData = playData;
+        GameSceneData.areaData = areaData;
+        var template = menuToGameSceneLoaderPrefab ?? World.Assets.Load<Template>(ShellTemplates.MenuToGameSceneLoaderPath);
+        if (template == null)
+        {
+            LoadScene((int)SceneID.GameScene);
+            return;
+        }
+        var loaderObject = World.Ui.Instantiate(template);
+        loaderObject.KeepAcrossScenes();
+        var loader = loaderObject.GetComponent<MenuToGameSceneLoader>()
+            ?? throw new InvalidOperationException("The menu-to-game loader template has no MenuToGameSceneLoader.");
+        loader.FadeIn(() => LoadScene((int)SceneID.GameScene));
+        OnNextSceneLoadedHandler? handler = null;
+        handler = () =>
+        {
+            OnNextSceneLoadedEvent -= handler;
+            loader.FadeOut(null);
+        };
+        OnNextSceneLoadedEvent += handler;
+    }
+
+    public void PlayUncompletedGame()
+    {
+        var state = ReadGameState();
+        var area = Areas?.GetAreaDataById(state.areaId);
+        var chapter = Areas?.GetChapterDataById(state.chapterId);
+        if (area == null || chapter == null) return;
+        UsePreviousGameState = true;
+        PlayMission(chapter, area);
+    }
+
+    public void ForceToShop(int index)
+    {
+        menuPageButtonsController?.ClickPageButton(0);
+    }
+
+    /// <summary>Lowers the coin counter at once by a price just paid on a page.</summary>
+    public void CountCoinsDown(int amount)
+    {
+        coinsShown -= amount;
+        coinPanel?.SetNumber(coinsShown);
+    }
+
+    public void EnableBlockBG() => blockBG?.SetActive(true);
+
+    public void DisableBlockBG() => blockBG?.SetActive(false);
+
+    public void CloseIdleRewardWindow() => idleAnimationGO?.SetActive(false);
+
+    public override void OnNextSceneLoaded()
+    {
+        base.OnNextSceneLoaded();
+        OnNextSceneLoadedEvent?.Invoke();
+    }
+
+    protected override IEnumerator LoadNextSceneRequirementCor(int nextSceneIdx, Action<bool> reqCompleted)
+    {
+        string? clip = null;
+        if (GameSceneData.playData is ChapterData chapter)
+        {
+            clip = chapter.IsKillMode() && chapter.bossSpawnEvents.Exists(static e => e.HasBossSpawnEvent()) ? "BGM_boss_level_0_1" : "BGM_2";
+        }
+        else if (GameSceneData.playData is not (null or TrialData))
+        {
+            // The third kind of play data, beside chapters and trials, is the dungeon's.
+            clip = "BGM_boss_level_0_2";
+        }
+        if (clip != null) SwitchMusic(clip, 1f);
+        yield return null;
+        reqCompleted(true);
+    }
+
+    public override void OnButtonClicked(string buttonName)
+    {
+        switch (buttonName)
+        {
+            case "settings":
+                ShellHooks.PlaySound(Sound.SoundNames.ButtonClick);
+                WindowsController.ShowWindow(WSettings.WINDOW_PATH, Vector2.Zero, true, false, null, true);
+                break;
+            case "shop_gem":
+            case "shop_coin":
+                menuPageButtonsController?.ClickPageButton(0);
+                break;
+            case "spin_wheel":
+            case "idle_reward":
+            case "tasks":
+                // These windows are not in this build yet; the buttons only click.
+                ShellHooks.PlaySound(Sound.SoundNames.ButtonClick);
+                break;
+        }
+    }
 }

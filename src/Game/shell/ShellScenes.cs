@@ -40,9 +40,7 @@ public static class ShellScenes
 
     public static void BuildMenuScene(Scene scene)
     {
-        MainCamera();
-        new SceneObject("Menu Scene Controller").AddComponent<MenuSceneController>();
-        Label("Title", VirtualScreen.Height * 0.3f, 96f).Text = "Talvio";
+        Templates.MenuUI.MenuSceneBuilder.Build(MainCamera());
     }
 
     public static void BuildGameScene(Scene scene)

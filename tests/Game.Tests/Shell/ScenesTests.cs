@@ -88,9 +88,10 @@ public sealed class ScenesTests
         f.Host.Step();
         Assert.Equal(1, f.CountObjects("SimpleSceneLoader"));
         Assert.Equal(1f, init.fillMask!.FillAmount);
+        Assert.False(MenuSceneController.IsFromMenu, "without a tutorial run the new player goes to the menu");
 
         Assert.True(f.RunUntil(() => Arrived(f, SceneID.MenuScene)));
-        Assert.False(MenuSceneController.IsFromMenu, "without a tutorial run the new player goes to the menu");
+        Assert.True(MenuSceneController.IsFromMenu, "the menu marks the next run as started from the menu");
         var overlay = f.World.Roots.First(r => r.Name == "SimpleSceneLoader").GetComponentInChildren<ScreenPanel>()!;
         Assert.Equal(1f, overlay.Alpha);
         f.World.Time.TimeScale = 0f;

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Talvio.MenuUI.Hub;
+using Talvio.MenuUI.Pages;
+using Talvio.Shell;
+using static Talvio.Templates.MenuUI.MenuUiArt;
+
+namespace Talvio.Templates.MenuUI;
+
+/// <summary>
+/// Builds the menu scene's hub: the currency counters and settings at the top, the five pages in
+/// the middle (shop, armory, map, talents, dungeon), the page bar at the bottom and the side
+/// buttons of the map page.
+/// </summary>
+public static class MenuSceneBuilder
+{
+    public const float TopBarHeight = 170f;
+    public const float PageBarHeight = 250f;
+    public const float PageButtonSpacing = 216f;
+
+    public static readonly string[] PageNames = ["Shop", "Armory", "Map", "Talents", "Dungeon"];
+    public static readonly string[] PageIcons = ["icon_coin", "icon_skill_shield", "ui_star", "icon_skill_holy", "icon_key"];
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+
+    public static MenuSceneController Build(World world)
+    {
+        var canvasRect = RectTransform.NewObject("Menu Canvas");
+        canvasRect.Owner.AddComponent<Canvas>();
+        Image(Stretch("Backdrop", canvasRect), null, Backdrop);
+
+        var controller = canvasRect.Owner.AddComponent<MenuSceneController>();
+        controller.menuToGameSceneLoaderPrefab = world.Assets.Load<Template>(ShellTemplates.MenuToGameSceneLoaderPath);
+
+        var contents = Stretch("Contents", canvasRect);
+        controller.contentsRect = contents;
+        var center = RectTransform.NewObject("Center Content", contents);
+        center.Set(Vector2.Zero, Vector2.One, Center, new Vector2(0f, (PageBarHeight - TopBarHeight) / 2f),
+            new Vector2(0f, -(PageBarHeight + TopBarHeight)));
+        controller.centerContentRect = center;
+
+        for (var i = 0; i < PageNames.Length; i++)
+        {
+            MenuCenterContent page = i == 2 ? BuildMapPage(center) : BuildEmptyPage(center, PageNames[i]);
+            page.menuSceneController = controller;
+            controller.menuCenterContentList.Add(page);
+        }
+
+        BuildTopBar(canvasRect, controller);
+        controller.leftButtonsParent = BuildSideButtons(center, controller);
+        controller.menuPageButtonsController = BuildPageBar(canvasRect, world);
+
+        var fade = Stretch("Load Screen", canvasRect);
+        controller.loadScreenImage = Image(fade, null, Backdrop);
+        controller.loadScreenImage.Alpha = 0f;
+        fade.Owner.SetActive(false);
+
+        var block = Stretch("Block BG", canvasRect);
+        Image(block, null, new Color(0f, 0f, 0f, 0f)).RaycastTarget = true;
+        block.Owner.SetActive(false);
+        controller.blockBG = block.Owner;
+        return controller;
+    }
+
+    private static void BuildTopBar(RectTransform canvas, MenuSceneController controller)
+    {
+        var bar = Box("Top Bar", canvas, Top, new Vector2(0f, -TopBarHeight / 2f), new Vector2(1080f, TopBarHeight));
+        controller.coinPanel = Counter("Coins", bar, "icon_coin", new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(320f, 104f));
+        controller.gemPanel = Counter("Gems", bar, "icon_gem", new Vector2(0f, 0.5f), new Vector2(540f, 0f), new Vector2(320f, 104f));
+        var settings = Button("settings", bar, "", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(120f, 120f), controller.OnButtonClicked);
+        // Three bars read as a settings menu without a dedicated sprite.
+        for (var i = -1; i <= 1; i++)
+            Image(Box("Bar", settings.Transform, Center, new Vector2(0f, i * 22f), new Vector2(60f, 10f)), null, TextLight);
+    }
+
+    private static SceneObject BuildSideButtons(RectTransform center, MenuSceneController controller)
+    {
+        var column = Box("Left Buttons", center, TopLeft, new Vector2(90f, -1190f), new Vector2(150f, 460f));
+        SideButton(column, "tasks", "Tasks", "ui_check", 150f, controller);
+        SideButton(column, "spin_wheel", "Spin", "ui_star", 0f, controller);
+        SideButton(column, "idle_reward", "Camp", "icon_coin", -150f, controller);
+        return column.Owner;
+    }
+
+    private static void SideButton(RectTransform parent, string name, string text, string icon, float y, MenuSceneController controller)
+    {
+        var button = Button(name, parent, "", Center, new Vector2(0f, y), new Vector2(130f, 130f), controller.OnButtonClicked);
+        Icon("Icon", button.Transform, icon, Center, new Vector2(0f, 12f), 64f);
+        Text("Label", button.Transform, text, 28f, Bottom, new Vector2(0f, 22f), new Vector2(130f, 36f));
+    }
+
+    private static MenuPageButtonsController BuildPageBar(RectTransform canvas, World world)
+    {
+        var barRect = Box(MenuPageButtonsController.OBJECT_NAME, canvas, Bottom, new Vector2(0f, PageBarHeight / 2f), new Vector2(1080f, PageBarHeight));
+        Panel(barRect);
+        var bar = barRect.Owner.AddComponent<MenuPageButtonsController>();
+        var pointer = Box("Pointer", barRect, Center, new Vector2(0f, -114f), new Vector2(150f, 12f));
+        Image(pointer, "ui_bar_fill", Accent, sliced: true);
+        bar.pointer = pointer.Owner;
+        for (var i = 0; i < PageNames.Length; i++)
+        {
+            var index = i;
+            var rt = Box(PageNames[i] + " Button", barRect, Center, new Vector2((i - 2) * PageButtonSpacing, 10f), new Vector2(200f, 200f));
+            var hit = Image(rt, null, new Color(0f, 0f, 0f, 0f));
+            hit.RaycastTarget = true;
+            rt.Owner.AddComponent<Button>().OnClick.AddListener(() => bar.ClickPageButton(index));
+            var page = rt.Owner.AddComponent<PageButton>();
+            var bg = Box("Background", rt, Center, Vector2.Zero, new Vector2(160f, 150f));
+            Image(bg, "ui_button", Quiet, sliced: true);
+            page.bgRectTransform = bg;
+            var icon = Box("Icon", rt, Center, Vector2.Zero, new Vector2(88f, 88f));
+            Image(icon, PageIcons[i], Color.White);
+            page.iconRectTransform = icon;
+            page.buttonTextTMP = Text("Label", rt, PageNames[i], 34f, Bottom, new Vector2(0f, 8f), new Vector2(216f, 44f), color: Gold);
+            if (i == 4)
+            {
+                var pageLock = rt.Owner.AddComponent<DungeonPageButtonLock>();
+                pageLock.baseIconGO = icon.Owner;
+                pageLock.lockIconGO = Icon("Lock", rt, "ui_lock", Center, Vector2.Zero, 88f).Owner;
+                pageLock.notAvailablePrefab = NotAvailableText;
+                pageLock.notAvailableGameObjectParent = canvas;
+                page.pageLock = pageLock;
+            }
+            bar.pageButtonList.Add(page);
+        }
+        return bar;
+    }
+
+    private static readonly Template NotAvailableText = new("Menu/Not Available Text", static o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(Bottom, Bottom, Center, new Vector2(0f, 420f), new Vector2(900f, 110f));
+        o.AddComponent<CanvasGroup>();
+        Panel(rt);
+        Label(Stretch("Text", rt), 44f);
+    }, static () => new RectTransform());
+
+    private static EmptyMenuContent BuildEmptyPage(RectTransform center, string title)
+    {
+        var rt = Stretch(title + " Page", center);
+        var page = rt.Owner.AddComponent<EmptyMenuContent>();
+        page.contentRT = rt;
+        Text("Title", rt, title, 80f, Top, new Vector2(0f, -120f), new Vector2(900f, 110f), color: Gold);
+        return page;
+    }
+
+    private static MapContent BuildMapPage(RectTransform center)
+    {
+        var rt = Stretch("Map Page", center);
+        var page = rt.Owner.AddComponent<MapContent>();
+        page.contentRT = rt;
+
+        var carousel = Box("Areas", rt, Top, new Vector2(0f, -330f), new Vector2(1080f, 620f));
+        Image(carousel, null, new Color(0f, 0f, 0f, 0f)).RaycastTarget = true;
+        var scroller = carousel.Owner.AddComponent<SnapScroller>();
+        scroller.CellInterval = 0.45f;
+        scroller.ScaleCurve = new UiCurve(0f, 0.55f, 0.5f, 1f, 1f, 0.55f);
+        scroller.AlphaCurve = new UiCurve(0f, 0.45f, 0.5f, 1f, 1f, 0.45f);
+        var view = carousel.Owner.AddComponent<SelectMapScrollView>();
+        view.scroller = scroller;
+        view.cellPrefab = AreaCell;
+        page.scrollView = view;
+
+        var row = Box("Missions", rt, Top, new Vector2(0f, -780f), new Vector2(1000f, 210f));
+        Panel(row);
+        var layout = row.Owner.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 28f;
+        layout.ChildAlignment = UiAlignment.MiddleCenter;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        page.missionItemUIParent = row;
+        page.missionItemUIPrefab = MissionButton;
+        page.missionTMP = Text("Mode", rt, "Missions", 56f, Top, new Vector2(0f, -940f), new Vector2(800f, 80f), color: TextDim);
+
+        var blessing = Button("blessing", rt, "", Top, new Vector2(-250f, -1190f), new Vector2(190f, 190f), page.OnButtonClicked);
+        page.blessingIcon = Image(Box("Icon", blessing.Transform, Center, new Vector2(0f, 22f), new Vector2(100f, 100f)), "ui_star", Color.White);
+        page.blessingPriceText = Text("Price", blessing.Transform, "", 36f, Bottom, new Vector2(0f, 34f), new Vector2(190f, 50f), color: Gold);
+        Button("play", rt, "Play", Top, new Vector2(170f, -1190f), new Vector2(520f, 180f), page.OnButtonClicked, accent: true, fontSize: 80f);
+        return page;
+    }
+
+    private static readonly Template AreaCell = new("Menu/Area Cell", static o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(MenuUiArt.Center, MenuUiArt.Center, MenuUiArt.Center, Vector2.Zero, new Vector2(560f, 580f));
+        o.AddComponent<CanvasGroup>();
+        var panel = Stretch("Panel", rt);
+        Image(panel, "ui_panel", Color.White, sliced: true).RaycastTarget = true;
+        var cell = o.AddComponent<SelectMapCell>();
+        o.AddComponent<Button>().OnClick.AddListener(cell.OnButtonClicked);
+        cell.areaImage = Image(Box("Picture", rt, Top, new Vector2(0f, -240f), new Vector2(400f, 400f)), null, Color.White);
+        cell.areaTitleTMP = Text("Title", rt, "", 60f, Bottom, new Vector2(0f, 70f), new Vector2(560f, 90f), color: Gold);
+    }, static () => new RectTransform());
+
+    private static readonly Template MissionButton = new("Menu/Mission Button", static o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(MenuUiArt.Center, MenuUiArt.Center, MenuUiArt.Center, Vector2.Zero, new Vector2(160f, 160f));
+        var item = o.AddComponent<MissionItemUI>();
+        var hit = Image(rt, null, new Color(0f, 0f, 0f, 0f));
+        hit.RaycastTarget = true;
+        o.AddComponent<Button>().OnClick.AddListener(() => item.OnButtonClicked("select"));
+        var deselect = Stretch("Deselected", rt);
+        Image(deselect, "ui_button", Quiet, sliced: true);
+        item.deselectGO = deselect.Owner;
+        var select = Stretch("Selected", rt);
+        Image(select, "ui_button", Accent, sliced: true);
+        item.selectGO = select.Owner;
+        item.iconImage = Image(Box("Picture", rt, MenuUiArt.Center, new Vector2(0f, 4f), new Vector2(104f, 104f)), null, Color.White);
+        item.lockedIcon = Icon("Lock", rt, "ui_lock", MenuUiArt.Center, new Vector2(0f, 4f), 84f).Owner;
+    }, static () => new RectTransform());
+}

@@ -1,0 +1,91 @@
+using Kestrune.Save;
+using Kestrune.Utilities;
+using Newtonsoft.Json.Linq;
+using Talvio.Progression.Economy;
+using Talvio.Progression.SaveData;
+using Talvio.Progression.Tasks;
+using Talvio.Run.Rules;
+using Talvio.Shell;
+
+namespace Game.Tests.MenuUi;
+
+public sealed class MenuEntryTests : IDisposable
+{
+    private readonly MenuFixture _f = new();
+
+    public void Dispose()
+    {
+        TalvioTask.SetTalvioTaskManager(null);
+        _f.Dispose();
+    }
+
+    private static JToken? Stored<T>(string key) where T : SaveFile => SaveManager.GetSaveFilePropertyValue<T>(key);
+
+    [Fact]
+    public void A_run_left_while_reviving_pays_its_whole_minutes_and_loot_once_and_is_cleared()
+    {
+        GameCoreModules.GameConfigurationLoader.Instance = new GameConfigurationLoader();
+        SaveManager.SetValue<PlayerState>(PlayerState.GAME_STATE_DATA, JObject.FromObject(new PlayerState.GameStateData
+        {
+            hasPreviousState = true,
+            isReviving = true,
+            currentElapsedTimeInSeconds = 150,
+            earnedLoots = ["2 gem", "5 coin"],
+            chapterId = "area_rockyland_0",
+        }));
+        var currencies = (CurrencyManager)GameCoreModules.CurrencyManager.Instance!;
+        var coins = currencies.GetCurrencyAmount("coin");
+        var gems = currencies.GetCurrencyAmount("gem");
+
+        _f.EnterMenu();
+
+        Assert.Equal(coins + 2 * 15 + 5, currencies.GetCurrencyAmount("coin"));
+        Assert.Equal(gems + 2, currencies.GetCurrencyAmount("gem"));
+        Assert.Equal((coins + 35).ToString(System.Globalization.CultureInfo.InvariantCulture), _f.Hub.coinPanel!.Text);
+        var state = Stored<PlayerState>(PlayerState.GAME_STATE_DATA)!.ToObject<PlayerState.GameStateData>()!;
+        Assert.False(state.hasPreviousState || state.isReviving, "the refunded run is gone, so it cannot be resumed or paid again");
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void Entering_the_menu_counts_a_connection_always_and_a_login_day_once_a_day(int daysSinceLastLogin, int loginDays)
+    {
+        var tasks = new TalvioTaskManager();
+        TalvioTask.SetTalvioTaskManager(tasks);
+        var connect = TalvioTaskId.CreateTask(TalvioTaskId.CONNECT_TO_GAME, [new TalvioTaskAttributes(TalvioTaskId.CONNECT_TO_GAME, null, false, 0, 99)])!;
+        var login = TalvioTaskId.CreateTask(TalvioTaskId.TOTAL_LOGIN_DAYS, [new TalvioTaskAttributes(TalvioTaskId.TOTAL_LOGIN_DAYS, null, false, 0, 99)])!;
+        var lastLogin = _f.F.Clock.UtcNow.AddDays(-daysSinceLastLogin);
+        SaveManager.SetValue<PlayerState>(PlayerState.LATEST_BACKUP_TIMESTAMP, KTime.ToUnixTimeStamp(lastLogin));
+
+        _f.EnterMenu();
+
+        Assert.Equal(1, connect.Progress);
+        Assert.Equal(loginDays, login.Progress);
+        var stored = KTime.UnixTimeStampToDateTime(Stored<PlayerState>(PlayerState.LATEST_BACKUP_TIMESTAMP)!.ToObject<long>());
+        Assert.Equal(_f.F.Clock.UtcNow.Date, stored.Date);
+    }
+
+    [Theory]
+    [InlineData("area_rockyland_0", "", "area_rockyland_1", true)]
+    [InlineData("area_rockyland_2", "area_rockyland_2", "area_rockyland_2 area_mirewood_0", true)]
+    [InlineData("area_mirewood_1", "area_mirewood_1", "area_mirewood_1", false)]
+    public void After_a_first_win_the_next_chapter_is_unlocked_and_its_unlock_is_shown_once(string won, string unlocked, string unlockedAfter, bool unlockShown)
+    {
+        if (unlocked.Length > 0) _f.UnlockId(unlocked);
+        _f.Win(won);
+        SaveManager.SetValue<PlayerData>(PlayerData.IS_LAST_GAME_WON, true);
+
+        _f.EnterMenu();
+        Assert.True(_f.Hub.blockBG!.ActiveSelf, "the hub blocks input while it books the win");
+        _f.RunSeconds(4);
+
+        Assert.False(_f.Hub.blockBG.ActiveSelf);
+        Assert.Equal(unlockedAfter, string.Join(" ", Stored<PlayerData>(PlayerData.CHAPTER_UNLOCKED)!.ToObject<List<string>>()!));
+        Assert.False(Stored<PlayerData>(PlayerData.IS_LAST_GAME_WON)!.ToObject<bool>());
+        var status = Stored<PlayerData>(PlayerData.CHAPTER_TRIGGER_UNLOCK)![won]!.ToObject<PlayerData.ChapterTriggerUnlockStatus>()!;
+        // The last chapter of the last area unlocks nothing, so no unlock is shown for it.
+        Assert.Equal(unlockShown, status.hasShownUnlockChapterAnim);
+        Assert.True(_f.Map.currentMissionItemUIList.TrueForAll(i => !i.isAnimRunning));
+    }
+}
