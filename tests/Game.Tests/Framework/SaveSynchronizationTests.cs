@@ -68,4 +68,14 @@ public sealed class SaveSynchronizationTests : IDisposable
         Assert.Equal("{\"+\":[1],\"-\":[3]}", Diff("[1,2]", "[2,3]"));
         Assert.Equal("{}", Diff("{\"a\":[1]}", "{\"a\":[1]}"));
     }
+
+    [Theory]
+    [InlineData("PlayerData/c_s_d/a", "PlayerData/c_s_d", true)]
+    [InlineData("PlayerData/c_s_d", "PlayerData/c_s_d", false)]
+    [InlineData("PlayerData/c_s_d", "PlayerData/c", false)]
+    [InlineData("PlayerData/cx/a", "PlayerData/c", false)]
+    public void A_path_is_routed_under_a_key_only_at_a_separator(string path, string key, bool below)
+    {
+        Assert.Equal(below, SaveSynchronizer.IsBelow(path, key));
+    }
 }

@@ -47,7 +47,7 @@ public class SaveSynchronizer : ISaveSynchronizer
                     {
                         (local, remote) = (difference["+"], difference["-"]);
                     }
-                    else if (path.StartsWith(key, StringComparison.Ordinal))
+                    else if (IsBelow(path, key))
                     {
                         var inner = InnerPath(path, key);
                         (local, remote) = (difference["+"]?.SelectToken(inner), difference["-"]?.SelectToken(inner));
@@ -95,7 +95,7 @@ public class SaveSynchronizer : ISaveSynchronizer
                 {
                     JToken? taken = null;
                     if (path == key) taken = value;
-                    else if (path.StartsWith(key, StringComparison.Ordinal)) taken = value.SelectToken(InnerPath(path, key));
+                    else if (IsBelow(path, key)) taken = value.SelectToken(InnerPath(path, key));
                     if (taken == null) continue;
                     TryAdd(result, kind, path, taken);
                     pending.Remove(key);
@@ -105,6 +105,10 @@ public class SaveSynchronizer : ISaveSynchronizer
         }
         data.SynchronizeData(result);
     }
+
+    // A path lies below a key only at a "/" boundary: "c_s_d" is not below "c".
+    internal static bool IsBelow(string path, string key) =>
+        path.Length > key.Length && path[key.Length] == '/' && path.StartsWith(key, StringComparison.Ordinal);
 
     private void AddPending(DatabaseSynchronizeType kind, string key, JToken? value)
     {
