@@ -39,8 +39,20 @@ public sealed class RegularDataTests : IDisposable
     [InlineData(" coin")]
     [InlineData("coin many")]
     [InlineData("+lots coin")]
+    [InlineData("NaN coin")]
+    [InlineData("coin +Infinity")]
     public void A_missing_or_non_numeric_amount_fails_loudly(string text) =>
         Assert.Throws<FormatException>(() => new RegularData(text));
+
+    [Theory]
+    [InlineData("--5 coin")]
+    [InlineData("(500) gem")]
+    public void A_sign_trick_in_the_text_stays_a_payment(string text)
+    {
+        var data = new RegularData(text);
+        Assert.Equal(Condition.DECREMENT, data.condition);
+        Assert.True(data.amount > 0, "the amount is the payment's size");
+    }
 
     [Fact]
     public void A_negative_amount_becomes_a_payment_with_one_warning()

@@ -35,15 +35,21 @@ public class RegularData : ParseAttributes
         this.amount = amount;
         this.condition = condition;
         this.description = description;
+        NormaliseNegative();
+    }
+
+    // A negative amount is always a payment of its size, so no sign trick can turn a payment into a grant.
+    private void NormaliseNegative()
+    {
         if (amount >= 0) return;
-        this.amount = -amount;
+        amount = -amount;
         if (condition == Condition.DECREMENT)
         {
             Log.Warning("[RegularData] Current amount is negative value with DECREMENT condition!");
         }
         else
         {
-            this.condition = Condition.DECREMENT;
+            condition = Condition.DECREMENT;
             Log.Warning("[RegularData] Current amount is negative value with INCREMENT condition! Revert back to DECREMENT condition!");
         }
     }
@@ -76,6 +82,8 @@ public class RegularData : ParseAttributes
             condition = Condition.NORMAL;
         }
         else Set(t0, t1, Condition.NORMAL);
+        if (!double.IsFinite(amount)) throw new FormatException($"\"{text}\" has no finite amount");
+        NormaliseNegative();
         return this;
     }
 
