@@ -10,16 +10,14 @@ public sealed class SaveCipherTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
-    public void Text_round_trips_with_the_padding_left_as_trailing_zeros()
+    public void Text_round_trips_exactly()
     {
         const string json = "{\n  \"c_s_d\": {\n    \"a\": 300\n  },\n  \"name\": \"Åsa ✓\"\n}";
         var stored = KSecurity.EncryptAndCompressString(json);
         Assert.DoesNotContain('\n', stored);
         var back = KSecurity.UncompressAndDecryptString(stored);
-        Assert.Equal(json, back.TrimEnd('\0'));
-        Assert.InRange(back.Length - json.Length, 1, 16);
-
-        Assert.Equal("{}" + new string('\0', 14), KSecurity.UncompressAndDecryptString(KSecurity.EncryptAndCompressString("{}")));
+        Assert.Equal(json, back);
+        Assert.Equal("{}", KSecurity.UncompressAndDecryptString(KSecurity.EncryptAndCompressString("{}")));
     }
 
     [Fact]
@@ -31,7 +29,7 @@ public sealed class SaveCipherTests : IDisposable
         Assert.Equal(24, wrapped.Length);
         Assert.Equal(16, BitConverter.ToInt32(wrapped, 0));
         Assert.Equal(16, BitConverter.ToInt32(wrapped, 4));
-        Assert.Equal(new string('\0', 16), KSecurity.UncompressAndDecryptString(stored));
+        Assert.Equal("", KSecurity.UncompressAndDecryptString(stored));
     }
 
     [Fact]
@@ -54,6 +52,8 @@ public sealed class SaveCipherTests : IDisposable
     [InlineData("AAAAAAAAAA==")]
     [InlineData("EAAAAEAAAAAAAAAAAAAAAAAAAAAAAAAA")]
     [InlineData("not base64 at all")]
+    [InlineData("EQAAABEAAAAAAAAAAAAAAAAAAAAAAAAAAA==")]
+    [InlineData("AAAAQAAAAAA=")]
     public void Broken_stored_text_fails_to_decipher(string stored) =>
         Assert.ThrowsAny<Exception>(() => KSecurity.UncompressAndDecryptString(stored));
 

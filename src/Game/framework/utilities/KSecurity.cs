@@ -25,6 +25,9 @@ public static class KSecurity
         set => _settings = value;
     }
 
+    private const int CipherBlockBytes = 16;
+    private const int MaxPlainBytes = 64 * 1024 * 1024;
+
     public static string EncryptAndCompressString(string text)
     {
         var plain = new UTF8Encoding(false).GetBytes(text);
@@ -46,11 +49,7 @@ public static class KSecurity
         {
             plain = aes.DecryptCbc(data, aes.IV, PaddingMode.PKCS7);
         }
-        // Read into a buffer as long as the ciphertext: the padding's length comes back as
-        // trailing zero characters, which every reader ignores.
-        var buffer = new byte[data.Length];
-        plain.CopyTo(buffer, 0);
-        return new UTF8Encoding(false).GetString(buffer);
+        return new UTF8Encoding(false).GetString(plain);
     }
 
     internal static byte[] Wrap(byte[] data)
@@ -73,7 +72,8 @@ public static class KSecurity
         if (wrapped.Length < HeaderSize) throw new InvalidDataException("The save data is shorter than its header.");
         var n = BinaryPrimitives.ReadInt32LittleEndian(wrapped.AsSpan(0, 4));
         var m = BinaryPrimitives.ReadInt32LittleEndian(wrapped.AsSpan(4, 4));
-        if (n < 0 || m < 0 || m > wrapped.Length - HeaderSize)
+        // The header is checked before anything is allocated from it: an edited file must not ask for gigabytes.
+        if (n < 0 || m < 0 || m > wrapped.Length - HeaderSize || n % CipherBlockBytes != 0 || n > MaxPlainBytes)
             throw new InvalidDataException($"The save data is corrupt: its header gives lengths {n} and {m} for {wrapped.Length - HeaderSize} bytes.");
         if (m >= n) return wrapped.AsSpan(HeaderSize, m).ToArray();
         var output = new byte[n];
