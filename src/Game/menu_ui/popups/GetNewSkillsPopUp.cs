@@ -1,3 +1,4 @@
+using Talvio.MenuUI.Windows;
 using System.Numerics;
 using Kestrune.Save;
 using Kestrune.UI;
@@ -11,7 +12,7 @@ namespace Talvio.MenuUI.PopUps;
 /// class then in use, it lists those of the class in use tied to that chapter. Opening it clears
 /// the flag, so it shows once per such win.
 /// </summary>
-public sealed class GetNewSkillsPopUp : PopUpSeam
+public sealed class GetNewSkillsPopUp : PopUp
 {
     public const string WindowPath = "MenuScene/WGetNewSkills";
 
@@ -35,10 +36,10 @@ public sealed class GetNewSkillsPopUp : PopUpSeam
         return true;
     }
 
-    public override PopUpWindowSeam? InitPopUpWindow()
+    public override PopUpWindow? InitPopUpWindow()
     {
         var window = WindowsController.ShowWindow(WindowPath, Vector2.Zero, true, false, newSkillList, true);
         SaveManager.UpdateValue<PlayerData>(PlayerData.HAS_EARNED_NEW_SKILLS, false);
-        return window?.GetComponent<PopUpWindowSeam>();
+        return window?.GetComponent<PopUpWindow>();
     }
 }

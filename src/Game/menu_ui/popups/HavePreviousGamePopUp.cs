@@ -1,3 +1,4 @@
+using Talvio.MenuUI.Windows;
 using System.Numerics;
 using Kestrune.UI;
 using Talvio.Progression.SaveData;
@@ -8,7 +9,7 @@ namespace Talvio.MenuUI.PopUps;
 /// The last pop-up of the menu's queue: offers to resume a run left unfinished. The hub listens to
 /// the two responses; closing the window any other way answers neither, so it asks again next time.
 /// </summary>
-public sealed class HavePreviousGamePopUp : PopUpSeam
+public sealed class HavePreviousGamePopUp : PopUp
 {
     public const string WindowPath = "MenuScene/WHavePreviousGame";
 
@@ -18,7 +19,7 @@ public sealed class HavePreviousGamePopUp : PopUpSeam
     public override bool IsAvailable() =>
         SaveRecords.Read<PlayerState, PlayerState.GameStateData>(PlayerState.GAME_STATE_DATA).hasPreviousState;
 
-    public override PopUpWindowSeam? InitPopUpWindow()
+    public override PopUpWindow? InitPopUpWindow()
     {
         var window = WindowsController.ShowWindow(WindowPath, Vector2.Zero, true, false, null, true)?.GetComponent<WHavePreviousGame>();
         if (window == null) return null;

@@ -1,3 +1,4 @@
+using Talvio.MenuUI.Windows;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
@@ -6,7 +7,7 @@ using Talvio.Players.Skills;
 namespace Talvio.MenuUI.PopUps;
 
 /// <summary>Shows the skills that the chapter just cleared has made available to the hero class in use.</summary>
-public sealed class WGetNewSkills : PopUpWindowSeam
+public sealed class WGetNewSkills : PopUpWindow
 {
     public Template? skillItemTemp;
     public Transform? skillItemParent;

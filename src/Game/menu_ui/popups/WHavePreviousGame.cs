@@ -1,7 +1,9 @@
+using Talvio.MenuUI.Windows;
+
 namespace Talvio.MenuUI.PopUps;
 
 /// <summary>Asks whether to resume the run that was left unfinished.</summary>
-public sealed class WHavePreviousGame : PopUpWindowSeam
+public sealed class WHavePreviousGame : PopUpWindow
 {
     public Action? positiveResponseAction;
     public Action? negativeResponseAction;
