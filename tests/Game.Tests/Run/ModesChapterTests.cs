@@ -1,3 +1,4 @@
+using Talvio.RunUI.Windows;
 using Engine.Core;
 using Engine.Input;
 using Game.Tests.Players;

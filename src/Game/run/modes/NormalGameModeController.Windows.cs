@@ -1,3 +1,4 @@
+using Talvio.RunUI.Windows;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;

@@ -1,3 +1,4 @@
+using Talvio.RunUI.Windows;
 using System.Numerics;
 using Kestrune.Data;
 using Talvio.Players.Character;
