@@ -1,4 +1,3 @@
-using Talvio.RunUI.Windows;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -18,6 +17,7 @@ using Talvio.Run.Chapters;
 using Talvio.Run.Modes;
 using Talvio.Run.Pickups;
 using Talvio.Run.Rules;
+using Talvio.RunUI.Windows;
 using Talvio.RunUI;
 using Talvio.Shell;
 

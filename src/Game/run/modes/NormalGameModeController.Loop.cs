@@ -1,4 +1,3 @@
-using Talvio.RunUI.Windows;
 using System.Collections;
 using System.Numerics;
 using Engine.Input;
@@ -10,6 +9,7 @@ using Talvio.Enemies.Base;
 using Talvio.Run.Chapters;
 using Talvio.Run.Pickups;
 using Talvio.RunUI.Hud;
+using Talvio.RunUI.Windows;
 using Talvio.Shell;
 
 namespace Talvio.Run.Modes;

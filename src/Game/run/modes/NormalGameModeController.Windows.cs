@@ -1,4 +1,3 @@
-using Talvio.RunUI.Windows;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -13,6 +12,7 @@ using Talvio.Progression.Economy;
 using Talvio.Progression.Talents;
 using Talvio.Run.Chapters;
 using Talvio.Run.Pickups;
+using Talvio.RunUI.Windows;
 using Talvio.Shell;
 
 namespace Talvio.Run.Modes;

@@ -1,4 +1,3 @@
-using Talvio.RunUI.Windows;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
@@ -16,6 +15,7 @@ using Talvio.Run.Map;
 using Talvio.Run.Pickups;
 using Talvio.Run.Rules;
 using Talvio.RunUI.Hud;
+using Talvio.RunUI.Windows;
 using Talvio.Shell;
 
 namespace Talvio.Run.Modes;

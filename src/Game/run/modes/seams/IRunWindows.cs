@@ -1,10 +1,10 @@
-using Talvio.RunUI.Windows;
 using System.Numerics;
 using Kestrune.Data;
 using Talvio.Players.Character;
 using Talvio.Players.Skills;
 using Talvio.Run.Chapters;
 using Talvio.Run.Pickups;
+using Talvio.RunUI.Windows;
 
 namespace Talvio.Run.Modes;
 
