@@ -14,6 +14,7 @@ using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
 using Talvio.Run.Map;
 using Talvio.Run.Modes;
+using Talvio.Run.Pickups;
 using Talvio.Run.Rules;
 using Talvio.Shell;
 using Talvio.Templates.Map;
@@ -40,7 +41,7 @@ public sealed class IntegrationRunTests : IDisposable
         MenuSceneController.UsePreviousGameState = false;
     }
 
-    /// <summary>One repeating open cell, 60 seconds to survive, an endless trickle of slow chasers, a class with no skills.</summary>
+    /// <summary>One repeating open cell, 60 seconds to survive, a few gems, an endless trickle of slow chasers, a class with no skills.</summary>
     private static ChapterData Chapter(Template cellTemplate)
     {
         var cell = new MapTemplate { mapName = "Cell_Open", template = cellTemplate };
@@ -63,6 +64,12 @@ public sealed class IntegrationRunTests : IDisposable
             mapData = new MapData { mainPattern = cell, mapPatterns = [cell] },
             forcePlayerClassData = new PlayerClassData { baseHealth = 1000f, baseSpeed = 4f, hasMainSkill = true, playerUpgrades = new PlayerUpgrades() },
         };
+        // Gems wide enough to reach the collect range of a hero who never moves.
+        chapter.startingDropItems.Add(new DropItemSpawnData
+        {
+            totalDropItems = 4,
+            dropItemData = new DropItemDataExperience { dropItemId = "pickup_gem", experiencePoints = 1, itemColliderRadius = 4f },
+        });
         chapter.mobSpawnEvents.Add(new EnemySpawnEvent
         {
             name = "slimes",
@@ -112,6 +119,7 @@ public sealed class IntegrationRunTests : IDisposable
         Assert.True(mostMobs > 0, "no mob spawned");
         Assert.True(approached, "no mob came nearer to the hero");
         Assert.True(lowestHealth < hero.MaxHealth || enemies.TotalEnemiesKilled > 0, "the hero neither took damage nor killed anything");
+        Assert.True(hero.CurrentExperiencePoints > 0f, "no gem reached the hero");
         Assert.True(savedWhileRunning, "the run was never saved while it ran");
         Assert.False(Saved().hasPreviousState, "the run record outlived the run");
         Assert.NotEmpty(scene.mapSystem!.ShownCells);

@@ -40,7 +40,7 @@ public static class GameSceneLayout
     /// <summary>Builds the scene around a controller of type <typeparamref name="T"/>; it starts the run on its first frame.</summary>
     public static T Build<T>(World world) where T : GameSceneController, new()
     {
-        DefineLayers(world.Layers);
+        DefineLayers(world);
         RegisterTemplates(world);
         RunPickupHooks.Connect();
 
@@ -125,13 +125,15 @@ public static class GameSceneLayout
         if (growth.Count > 0) player.playerExperienceGrowth = growth[0];
 
         // Enemies find the hero by the tagged collider whose parent carries it.
-        var hitBox = Circle(root, "Body Collider", PlayerLayer, trigger: false);
+        var hitBox = Circle(root, "Body Collider", trigger: false);
         hitBox.Owner.Tag = MapSystem.PLAYER_TAG;
-        hitBox.player = player;
+        var size = hitBox.Owner.AddComponent<RunColliderLink>();
+        size.circle = hitBox;
+        size.player = player;
 
-        var collect = Circle(root, "Collect Range", PlayerLayer, trigger: true);
+        var collect = Range(root, "Collect Range");
         player.collectRange = collect.collectRange = collect.Owner.AddComponent<PlayerCollectRange>();
-        var target = Circle(root, "Target Range", PlayerLayer, trigger: true);
+        var target = Range(root, "Target Range");
         player.targetRange = target.targetRange = target.Owner.AddComponent<PlayerTargetRange>();
 
         var stick = RectTransform.NewObject("Joystick", canvas);
@@ -140,14 +142,20 @@ public static class GameSceneLayout
         return player;
     }
 
-    private static RunColliderLink Circle(SceneObject parent, string name, string layer, bool trigger)
+    private static CircleCollider Circle(SceneObject parent, string name, bool trigger)
     {
-        var obj = new SceneObject(name, parent.Transform) { Layer = parent.World.Layers.NameToLayer(layer) };
+        var obj = new SceneObject(name, parent.Transform) { Layer = parent.World.Layers.NameToLayer(PlayerLayer) };
         var circle = obj.AddComponent<CircleCollider>();
         circle.IsTrigger = trigger;
-        var link = obj.AddComponent<RunColliderLink>();
-        link.circle = circle;
-        return link;
+        return circle;
+    }
+
+    private static RunRangeTrigger Range(SceneObject parent, string name)
+    {
+        var circle = Circle(parent, name, trigger: true);
+        var range = circle.Owner.AddComponent<RunRangeTrigger>();
+        range.circle = circle;
+        return range;
     }
 
     private static DropItemsController BuildDropItems(World world, Camera camera)
@@ -176,9 +184,13 @@ public static class GameSceneLayout
         return enemies;
     }
 
-    /// <summary>The physics layers the run's pieces live on, each taken once per world.</summary>
-    private static void DefineLayers(LayerRegistry layers)
+    /// <summary>
+    /// The physics layers the run's pieces live on, each taken once per world. Pickups meet only the
+    /// hero, and the hero's parts do not meet one another.
+    /// </summary>
+    private static void DefineLayers(World world)
     {
+        var layers = world.Layers;
         var next = 8;
         foreach (var name in RunLayers)
         {
@@ -187,6 +199,11 @@ public static class GameSceneLayout
             if (next >= 32) throw new InvalidOperationException("No free physics layer is left for \"" + name + "\".");
             layers.Define(next, name);
         }
+        foreach (var name in RunLayers)
+        {
+            if (name != PlayerLayer) world.Physics.SetLayerCollision(PickupLayer, name, false);
+        }
+        world.Physics.SetLayerCollision(PlayerLayer, PlayerLayer, false);
     }
 
     private static void RegisterTemplates(World world)
