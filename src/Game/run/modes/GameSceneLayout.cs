@@ -24,7 +24,8 @@ namespace Talvio.Run.Modes;
 /// <summary>
 /// The game scene's objects: the follow camera, the hero with its body and ranges, the enemies,
 /// pickups and map, the screen canvas with the HUD and the in-run windows, the chapter mode and the
-/// scene controller that wires them together when the scene starts.
+/// scene controller that wires them together when the scene starts. The HUD carries the run clock,
+/// the coins, the final countdown and the pause button.
 /// </summary>
 public static class GameSceneLayout
 {
@@ -70,6 +71,14 @@ public static class GameSceneLayout
         var damageNumbers = DamageHitUIController.Create(canvasRect, camera);
         var experienceBar = ExperienceBar.Create(canvasRect);
         var missionProgress = MissionProgressUI.Create(canvasRect, camera);
+        var timeText = HudArt.Label(HudArt.Box("Time Tracker", canvasRect, new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(400f, 70f)), 56f);
+        var coinsText = HudArt.Label(HudArt.Box("Coins Earned", canvasRect, new Vector2(1f, 1f), new Vector2(-130f, -165f), new Vector2(200f, 60f)), 40f, UiAlignment.MiddleRight);
+        var countdownText = HudArt.Label(HudArt.Box("Countdown", canvasRect, new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(800f, 100f)), 64f);
+        countdownText.Owner.SetActive(false);
+        var pauseRect = HudArt.Box("Pause Button", canvasRect, new Vector2(0f, 1f), new Vector2(90f, -180f), new Vector2(100f, 100f));
+        HudArt.Image(pauseRect, "ui_button", Color.White).RaycastTarget = true;
+        var pauseButton = pauseRect.Owner.AddComponent<Button>();
+        HudArt.Label(HudArt.Stretch("Label", pauseRect), 48f).Text = "II";
         var windows = new RunWindows(RunWindowSet.Create(world, canvasRect));
 
         var modeObject = new SceneObject("Normal Game Mode Controller");
@@ -77,6 +86,9 @@ public static class GameSceneLayout
         mode.gameObjectivesController = objectives;
         mode.experienceBar = experienceBar;
         mode.missionProgressUI = missionProgress;
+        mode.timeTrackerTMP = timeText;
+        mode.coinsEarnedTMP = coinsText;
+        mode.countdownTMP = countdownText;
         mode.windows = windows;
         modeObject.SetActive(false);
 
@@ -95,6 +107,7 @@ public static class GameSceneLayout
         controller.blackBGImage = windows.Set.BlackBG.Owner;
         controller.reservedGameObjectParent = reserved;
         controller.gameToMenuSceneLoaderPrefab = world.Assets.Load<Template>(ShellTemplates.SimpleSceneLoaderPath);
+        pauseButton.OnClick.AddListener(() => controller.OnButtonClicked("pause"));
         controllerObject.SetActive(true);
         return controller;
     }
