@@ -86,10 +86,7 @@ public sealed class IntegrationRunTests : IDisposable
     [Fact]
     public void A_chapter_runs_to_its_end_with_chasing_mobs_an_autosave_and_a_cleared_record()
     {
-        var chapter = Chapter(_f.World.Assets.Load<Template>(MapCellTemplates.ROCKYLAND_FOLDER + "Cell_Open")!);
-        GameSceneData.playData = chapter;
-        var scene = GameSceneLayout.Build<TestGameSceneController>(_f.World);
-        scene.playData = chapter;
+        var scene = Start();
         var enemies = ((RunEnemies)scene.enemiesController!).Controller;
         var hero = scene.player!;
         var windows = (RunWindows)scene.normalGameModeController!.windows!;
@@ -127,6 +124,37 @@ public sealed class IntegrationRunTests : IDisposable
         // A first run lost goes straight back to the menu; any other end shows its window.
         bool Ended() => _f.World.Scenes.ActiveScene?.BuildIndex == (int)SceneID.MenuScene
             || windows.Set.Victory.Owner.ActiveSelf || windows.Set.Killed.Owner.ActiveSelf;
+    }
+
+    [Fact]
+    public void The_pause_button_opens_the_pause_window_and_stops_the_run_until_it_is_resumed()
+    {
+        var scene = Start();
+        var windows = (RunWindows)scene.normalGameModeController!.windows!;
+        _host.RunSeconds(2);
+
+        scene.OnButtonClicked("pause");
+        _host.RunSeconds(0.5);
+        Assert.True(windows.IsPauseWindowOpen);
+        Assert.Equal(0f, _f.World.Time.TimeScale);
+        var clock = scene.GetGameElapsedTimeInSeconds();
+        _host.RunSeconds(1);
+        Assert.Equal(clock, scene.GetGameElapsedTimeInSeconds());
+
+        windows.Set.Pause.OnButtonClicked("resume");
+        _host.RunSeconds(0.5);
+        Assert.False(windows.IsPauseWindowOpen);
+        Assert.Equal(1f, _f.World.Time.TimeScale);
+        Assert.True(scene.GetGameElapsedTimeInSeconds() > clock);
+    }
+
+    private TestGameSceneController Start()
+    {
+        var chapter = Chapter(_f.World.Assets.Load<Template>(MapCellTemplates.ROCKYLAND_FOLDER + "Cell_Open")!);
+        GameSceneData.playData = chapter;
+        var scene = GameSceneLayout.Build<TestGameSceneController>(_f.World);
+        scene.playData = chapter;
+        return scene;
     }
 
     private static float Distance(Enemy mob, Player hero)
