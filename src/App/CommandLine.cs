@@ -14,6 +14,7 @@ internal sealed record CommandLine
           --screenshot-at S    when to take the screenshot, in seconds since start (default 1)
           --data-dir DIR       keep saves, settings and the log in DIR
           --seed N             seed the game's random numbers
+          --chapter ID         start straight into the run of chapter ID (for headless runs and bots)
           --help               show this text
         """;
 
@@ -24,6 +25,7 @@ internal sealed record CommandLine
     public double ScreenshotAt { get; init; } = 1.0;
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
+    public string? ChapterId { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and a sentence saying what is wrong.</summary>
@@ -50,6 +52,7 @@ internal sealed record CommandLine
                     "--screenshot-at" => o with { ScreenshotAt = NonNegativeNumber(arg, Value()) },
                     "--data-dir" => o with { DataDir = Value() },
                     "--seed" => o with { Seed = Int(arg, Value()) },
+                    "--chapter" => o with { ChapterId = Value() },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option \"{arg}\""),
                 };

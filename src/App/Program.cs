@@ -53,6 +53,7 @@ internal static class Program
             try
             {
                 GameBoot.Boot(world);
+                if (options.ChapterId != null) ChapterLaunch.Install(world, options.ChapterId);
             }
             catch (ContentException e)
             {
@@ -73,7 +74,11 @@ internal static class Program
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAt = options.ScreenshotAt,
         });
-        var code = window.Run(GameBoot.Boot);
+        var code = window.Run(w =>
+        {
+            GameBoot.Boot(w);
+            if (options.ChapterId != null) ChapterLaunch.Install(w, options.ChapterId);
+        });
         return code == 0 && Talvio.Shell.TalvioSceneController.StartupFailure != null ? 70 : code;
     }
 

@@ -10,6 +10,7 @@ using Talvio.Progression.Economy;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
 using Talvio.Run.Modes;
+using Talvio.RunUI.Windows;
 using Talvio.Shell;
 using static Game.Tests.Run.ModesFixture;
 

@@ -17,6 +17,7 @@ using Talvio.Run.Chapters;
 using Talvio.Run.Modes;
 using Talvio.Run.Pickups;
 using Talvio.Run.Rules;
+using Talvio.RunUI.Windows;
 using Talvio.RunUI;
 using Talvio.Shell;
 

@@ -1,43 +1,242 @@
+using System.Numerics;
+using Engine.Animation;
 using Engine.Assets;
+using Engine.Cameras;
 using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Talvio.Enemies.Base;
+using Talvio.Enemies.Mobs;
+using Talvio.Enemies.Spawning;
 using Talvio.Players.Character;
 using Talvio.Run.Chapters;
+using Talvio.Run.Map;
+using Talvio.Run.Pickups;
 using Talvio.Run.Rules;
+using Talvio.RunUI.Hud;
 using Talvio.Shell;
+using Talvio.Templates.Map;
+using Talvio.Templates.RunUI;
 
 namespace Talvio.Run.Modes;
 
 /// <summary>
-/// The game scene's run objects: the scene controller with the chapter mode, game time, the
-/// objectives and the hero. Enemies, pickups, the map and the in-run windows join it as they are
-/// built; a run plays without the ones that are missing.
+/// The game scene's objects: the follow camera, the hero with its body and ranges, the enemies,
+/// pickups and map, the screen canvas with the HUD and the in-run windows, the chapter mode and the
+/// scene controller that wires them together when the scene starts. The HUD carries the run clock,
+/// the coins, the final countdown and the pause button.
 /// </summary>
 public static class GameSceneLayout
 {
-    public static GameSceneController Build(World world)
+    public const string DropItemTemplatePath = "Run/Drop Item";
+    public const string PlayerLayer = "Player";
+    public const string PickupLayer = "Pickups";
+
+    private static readonly string[] RunLayers =
+        [PlayerLayer, "Mobs", "Mobs Can Walkthrough", "Big Mob", "Mini Boss", "Boss", "Invincible", PickupLayer];
+
+    public static GameSceneController Build(World world) => Build<GameSceneController>(world);
+
+    /// <summary>Builds the scene around a controller of type <typeparamref name="T"/>; it starts the run on its first frame.</summary>
+    public static T Build<T>(World world) where T : GameSceneController, new()
     {
+        DefineLayers(world);
+        RegisterTemplates(world);
+        RunPickupHooks.Connect();
+
         var time = new SceneObject("Game Time Controller").AddComponent<GameTimeController>();
         var objectives = new SceneObject("Game Objectives Controller").AddComponent<GameObjectivesController>();
-        var playerObject = new SceneObject("Player") { Tag = "Player" };
-        var player = playerObject.AddComponent<Player>();
-        player.skillsParent = playerObject.Transform;
-        player.DropItemsParent = new SceneObject("Drop Items", playerObject.Transform).Transform;
+        var reserved = new SceneObject("Reserved Game Objects").Transform;
+
+        var canvasRect = RectTransform.NewObject("Game Canvas");
+        canvasRect.Owner.AddComponent<Canvas>();
+
+        var camera = world.Rendering.MainCamera ?? new SceneObject("Main Camera").AddComponent<Camera>();
+        var player = BuildPlayer(world, camera, canvasRect);
+        var rig = camera.GetComponent<CameraRig>() ?? camera.Owner.AddComponent<CameraRig>();
+        rig.Camera = camera;
+        rig.Follow = player.Transform;
+        var follow = camera.GetComponent<CameraFollow>() ?? camera.Owner.AddComponent<CameraFollow>();
+        follow.referenceCanvasRT = canvasRect;
+        rig.SnapToTarget();
+
+        var drops = BuildDropItems(world, camera);
+        var enemies = BuildEnemies(world, camera);
+        var map = new SceneObject("Map System").AddComponent<MapSystem>();
+        map.mapParent = new SceneObject("Map", map.Owner.Transform).Transform;
+        map.directionArrow = world.Assets.Load<Template>(MapCellTemplates.DIRECTION_ARROW_PATH);
+        map.directionArrowParent = new SceneObject("Direction Arrows", map.Owner.Transform).Transform;
+
+        var damageNumbers = DamageHitUIController.Create(canvasRect, camera);
+        var experienceBar = ExperienceBar.Create(canvasRect);
+        var missionProgress = MissionProgressUI.Create(canvasRect, camera);
+        var timeText = HudArt.Label(HudArt.Box("Time Tracker", canvasRect, new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(400f, 70f)), 56f);
+        var coinsText = HudArt.Label(HudArt.Box("Coins Earned", canvasRect, new Vector2(1f, 1f), new Vector2(-130f, -165f), new Vector2(200f, 60f)), 40f, UiAlignment.MiddleRight);
+        var countdownText = HudArt.Label(HudArt.Box("Countdown", canvasRect, new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(800f, 100f)), 64f);
+        countdownText.Owner.SetActive(false);
+        var pauseRect = HudArt.Box("Pause Button", canvasRect, new Vector2(0f, 1f), new Vector2(90f, -180f), new Vector2(100f, 100f));
+        HudArt.Image(pauseRect, "ui_button", Color.White).RaycastTarget = true;
+        var pauseButton = pauseRect.Owner.AddComponent<Button>();
+        HudArt.Label(HudArt.Stretch("Label", pauseRect), 48f).Text = "II";
+        var windows = new RunWindows(RunWindowSet.Create(world, canvasRect));
 
         var modeObject = new SceneObject("Normal Game Mode Controller");
         var mode = modeObject.AddComponent<NormalGameModeController>();
         mode.gameObjectivesController = objectives;
+        mode.experienceBar = experienceBar;
+        mode.missionProgressUI = missionProgress;
+        mode.timeTrackerTMP = timeText;
+        mode.coinsEarnedTMP = coinsText;
+        mode.countdownTMP = countdownText;
+        mode.windows = windows;
         modeObject.SetActive(false);
 
         var controllerObject = new SceneObject("Game Scene Controller");
         controllerObject.SetActive(false);
-        var controller = controllerObject.AddComponent<GameSceneController>();
+        var controller = controllerObject.AddComponent<T>();
         controller.normalGameModeController = mode;
         controller.player = player;
         controller.gameTimeController = time;
         controller.gameObjectivesController = objectives;
-        controller.reservedGameObjectParent = new SceneObject("Reserved Game Objects").Transform;
+        controller.mapSystem = map;
+        controller.enemiesController = new RunEnemies(enemies);
+        controller.dropItemsController = drops;
+        controller.damageHitUIController = damageNumbers;
+        controller.mainCamera = rig;
+        controller.blackBGImage = windows.Set.BlackBG.Owner;
+        controller.reservedGameObjectParent = reserved;
         controller.gameToMenuSceneLoaderPrefab = world.Assets.Load<Template>(ShellTemplates.SimpleSceneLoaderPath);
+        pauseButton.OnClick.AddListener(() => controller.OnButtonClicked("pause"));
         controllerObject.SetActive(true);
         return controller;
+    }
+
+    private static Player BuildPlayer(World world, Camera camera, RectTransform canvas)
+    {
+        var root = new SceneObject("Player") { Tag = MapSystem.PLAYER_TAG };
+        root.Layer = world.Layers.NameToLayer(PlayerLayer);
+        var body = root.AddComponent<PhysicsBody>();
+        body.LinearDrag = 0f;
+        var bodyAdapter = root.AddComponent<PhysicsBodyAdapter>();
+
+        var character = new SceneObject("Character", root.Transform);
+        var sprite = character.AddComponent<SpriteRenderer>();
+        var animator = character.AddComponent<Animator>();
+        animator.RuntimeAnimatorController = PlayerAnimators.BuildController(world.Assets);
+        sprite.Sprite = world.Assets.Load<Sprite>("Sprites/hero_knight_idle_0");
+
+        var player = root.AddComponent<Player>();
+        player.rb = bodyAdapter;
+        player.characterTransform = character.Transform;
+        player.animator = animator;
+        player.playerCamera = camera;
+        player.skillsParent = new SceneObject("Skills", root.Transform).Transform;
+        player.DropItemsParent = new SceneObject("Drop Items", root.Transform).Transform;
+        player.centerOfRenderedArea = new SceneObject("Center Of Rendered Area", root.Transform).Transform;
+        var growth = world.Assets.LoadAll<PlayerExperienceGrowth>("");
+        if (growth.Count > 0) player.playerExperienceGrowth = growth[0];
+
+        // Enemies find the hero by the tagged collider whose parent carries it.
+        var hitBox = Circle(root, "Body Collider", trigger: false);
+        hitBox.Owner.Tag = MapSystem.PLAYER_TAG;
+        var size = hitBox.Owner.AddComponent<RunColliderLink>();
+        size.circle = hitBox;
+        size.player = player;
+
+        var collect = Range(root, "Collect Range");
+        player.collectRange = collect.collectRange = collect.Owner.AddComponent<PlayerCollectRange>();
+        var target = Range(root, "Target Range");
+        player.targetRange = target.targetRange = target.Owner.AddComponent<PlayerTargetRange>();
+
+        var stick = RectTransform.NewObject("Joystick", canvas);
+        stick.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        player.joystick = stick.Owner.AddComponent<Joystick>();
+        return player;
+    }
+
+    private static CircleCollider Circle(SceneObject parent, string name, bool trigger)
+    {
+        var obj = new SceneObject(name, parent.Transform) { Layer = parent.World.Layers.NameToLayer(PlayerLayer) };
+        var circle = obj.AddComponent<CircleCollider>();
+        circle.IsTrigger = trigger;
+        return circle;
+    }
+
+    private static RunRangeTrigger Range(SceneObject parent, string name)
+    {
+        var circle = Circle(parent, name, trigger: true);
+        var range = circle.Owner.AddComponent<RunRangeTrigger>();
+        range.circle = circle;
+        return range;
+    }
+
+    private static DropItemsController BuildDropItems(World world, Camera camera)
+    {
+        var root = new SceneObject("Drop Items Controller");
+        var drops = root.AddComponent<DropItemsController>();
+        drops.dropItemPrefab = world.Assets.Load<Template>(DropItemTemplatePath);
+        drops.dropItemParent = new SceneObject("Drop Items", root.Transform).Transform;
+        drops.reservedDropItemParent = new SceneObject("Reserved Drop Items", root.Transform).Transform;
+        drops.playerCamera = camera;
+        drops.totalDropItemsPopulate = RunSounds.Config().TotalDropItemsPopulate;
+        return drops;
+    }
+
+    private static EnemiesController BuildEnemies(World world, Camera camera)
+    {
+        var root = new SceneObject("Enemies Controller");
+        var enemies = root.AddComponent<EnemiesController>();
+        enemies.mobPrefab = world.Assets.Load<Template>(MobTemplate.Path);
+        enemies.mobParent = new SceneObject("Mobs", root.Transform).Transform;
+        enemies.reservedMobParent = new SceneObject("Reserved Mobs", root.Transform).Transform;
+        enemies.miniBossParent = new SceneObject("Mini Bosses", root.Transform).Transform;
+        enemies.bossParent = new SceneObject("Bosses", root.Transform).Transform;
+        enemies.projectileParent = new SceneObject("Projectiles", root.Transform).Transform;
+        enemies.playerCamera = camera;
+        return enemies;
+    }
+
+    /// <summary>
+    /// The physics layers the run's pieces live on, each taken once per world. Pickups meet only the
+    /// hero, and the hero's parts do not meet one another.
+    /// </summary>
+    private static void DefineLayers(World world)
+    {
+        var layers = world.Layers;
+        var next = 8;
+        foreach (var name in RunLayers)
+        {
+            if (layers.NameToLayer(name) >= 0) continue;
+            while (next < 32 && layers.LayerToName(next).Length > 0) next++;
+            if (next >= 32) throw new InvalidOperationException("No free physics layer is left for \"" + name + "\".");
+            layers.Define(next, name);
+        }
+        foreach (var name in RunLayers)
+        {
+            if (name != PlayerLayer) world.Physics.SetLayerCollision(PickupLayer, name, false);
+        }
+        world.Physics.SetLayerCollision(PlayerLayer, PlayerLayer, false);
+    }
+
+    private static void RegisterTemplates(World world)
+    {
+        if (!world.Assets.Contains(MobTemplate.Path)) world.Assets.Register(MobTemplate.Path, MobTemplate.Create());
+        if (!world.Assets.Contains(DropItemTemplatePath)) world.Assets.Register(DropItemTemplatePath, new Template(DropItemTemplatePath, BuildDropItem));
+        if (!world.Assets.Contains(RunWindowTemplates.UpgradeWindowPath)) RunWindowTemplates.Register(world);
+        if (!world.Assets.Contains(MapCellTemplates.DIRECTION_ARROW_PATH)) MapCellTemplates.RegisterRockyland(world.Assets);
+    }
+
+    private static void BuildDropItem(SceneObject root)
+    {
+        root.Tag = DropItem.COLLECTABLE_TAG;
+        root.Layer = root.World.Layers.NameToLayer(PickupLayer);
+        root.AddComponent<SpriteRenderer>();
+        var circle = root.AddComponent<CircleCollider>();
+        circle.IsTrigger = true;
+        var item = root.AddComponent<DropItem>();
+        var link = root.AddComponent<RunColliderLink>();
+        link.circle = circle;
+        link.dropItem = item;
     }
 }

@@ -11,6 +11,7 @@ using Talvio.Players.Character;
 using Talvio.Progression.SaveData;
 using Talvio.Progression.Tasks;
 using Talvio.Run.Chapters;
+using Talvio.RunUI.Windows;
 using Talvio.Shell;
 
 namespace Talvio.Run.Modes;

@@ -9,6 +9,7 @@ using Talvio.Enemies.Base;
 using Talvio.Run.Chapters;
 using Talvio.Run.Pickups;
 using Talvio.RunUI.Hud;
+using Talvio.RunUI.Windows;
 using Talvio.Shell;
 
 namespace Talvio.Run.Modes;

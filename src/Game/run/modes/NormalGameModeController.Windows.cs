@@ -12,6 +12,7 @@ using Talvio.Progression.Economy;
 using Talvio.Progression.Talents;
 using Talvio.Run.Chapters;
 using Talvio.Run.Pickups;
+using Talvio.RunUI.Windows;
 using Talvio.Shell;
 
 namespace Talvio.Run.Modes;

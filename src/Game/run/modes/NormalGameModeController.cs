@@ -11,9 +11,11 @@ using Talvio.Players.Effects;
 using Talvio.Progression.Classes;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
+using Talvio.Run.Map;
 using Talvio.Run.Pickups;
 using Talvio.Run.Rules;
 using Talvio.RunUI.Hud;
+using Talvio.RunUI.Windows;
 using Talvio.Shell;
 
 namespace Talvio.Run.Modes;
@@ -95,15 +97,27 @@ public partial class NormalGameModeController : GameModeController, ICanUpdateGa
 
     public override void InitMapSystem()
     {
-        // Map items arrive with the map's item layer; the map itself only needs its centre and data.
+        if (mapSystem != null)
+        {
+            if (dropItemsController != null) mapSystem.SetDropItemsController(dropItemsController);
+            mapSystem.SetGameObjectivesController(gameObjectivesController);
+            mapSystem.OnMapObjectDestroy -= OnMapObjectDestroyed;
+            mapSystem.OnMapObjectDestroy += OnMapObjectDestroyed;
+            mapSystem.OnMapObjectCollected -= OnMapObjectCollected;
+            mapSystem.OnMapObjectCollected += OnMapObjectCollected;
+        }
         LoadMapSystem();
     }
 
     public override void LoadMapSystem()
     {
         if (mapSystem == null || player == null || Chapter.mapData == null) return;
-        mapSystem.InitSystem(player.centerOfRenderedArea ?? player.Transform, Chapter.mapData);
+        mapSystem.InitSystem(player, player.centerOfRenderedArea ?? player.Transform, Chapter.mapData);
     }
+
+    private void OnMapObjectDestroyed(MapItemDataDestroyable data, MapItemObjectDestroyable item) => DestroyMapObject(data.itemId, item.Owner);
+
+    private void OnMapObjectCollected(MapItemDataCollectable data, MapItemObjectCollectable item) => CollectMapItem(data.itemId, item.Owner);
 
     protected override PlayerClassData? ForcedPlayerClass() => chapterData?.forcePlayerClassData;
 

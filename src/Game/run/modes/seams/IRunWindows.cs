@@ -4,6 +4,7 @@ using Talvio.Players.Character;
 using Talvio.Players.Skills;
 using Talvio.Run.Chapters;
 using Talvio.Run.Pickups;
+using Talvio.RunUI.Windows;
 
 namespace Talvio.Run.Modes;
 

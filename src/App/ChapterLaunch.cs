@@ -1,0 +1,62 @@
+using Engine.Core;
+using Engine.Logging;
+using Engine.Scenes;
+using Talvio.Run.Chapters;
+using Talvio.Shell;
+
+namespace Talvio.App;
+
+/// <summary>
+/// Starts the game scene straight into one chapter once the start-up is through: the first time
+/// the menu (or the first run of a new player) would open, the chapter's run opens instead.
+/// </summary>
+internal sealed class ChapterLaunch
+{
+    private readonly World _world;
+    private readonly string _chapterId;
+    private bool _done;
+
+    private ChapterLaunch(World world, string chapterId)
+    {
+        _world = world;
+        _chapterId = chapterId;
+    }
+
+    /// <summary>Call after the boot: it replaces the new player's first run and waits for the menu.</summary>
+    public static void Install(World world, string chapterId)
+    {
+        var launch = new ChapterLaunch(world, chapterId);
+        world.Scenes.SceneLoaded += launch.OnSceneLoaded;
+        GameCoreSeams.PrepareTutorialRun = launch.Prepare;
+    }
+
+    /// <summary>Sets the run up as the menu would; false (with one log line) when no area holds the chapter.</summary>
+    private bool Prepare()
+    {
+        _done = true;
+        var loader = new AreaLoader();
+        var chapter = loader.GetChapterDataById(_chapterId);
+        if (chapter == null)
+        {
+            Log.Error($"[App] No chapter \"{_chapterId}\" in any area; the menu opens instead");
+            return false;
+        }
+        GameSceneData.areaData = loader.GetAreaDataByChapterId(_chapterId);
+        GameSceneData.playData = chapter;
+        GameSceneData.blessingEffect = null;
+        MenuSceneController.IsFromMenu = true;
+        MenuSceneController.UsePreviousGameState = false;
+        Log.Info($"[App] Starting chapter \"{_chapterId}\"");
+        return true;
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.BuildIndex != (int)SceneID.MenuScene) return;
+        _world.Scenes.SceneLoaded -= OnSceneLoaded;
+        // A new player's first run was this chapter already; its end leads to the menu as usual.
+        if (_done || !Prepare()) return;
+        // Loaded on the next frame's posted work, not inside the menu's own load.
+        _world.MainThread.Post(static state => ((World)state!).Scenes.LoadScene((int)SceneID.GameScene), _world);
+    }
+}
