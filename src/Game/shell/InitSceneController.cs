@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Collections;
 using Engine.Assets;
 using Engine.Core;
@@ -16,8 +17,8 @@ public sealed class InitSceneController : TalvioSceneController
 {
     public const string LOADING_TEXT = "<bounce>Loading...</bounce>";
 
-    public TextRenderer? loadingText;
-    public TextRenderer? versionText;
+    public TextLabel? loadingText;
+    public TextLabel? versionText;
     public ScreenPanel? fillMask;
     public SceneObject? debugWindow;
     public Template? initToMenuSceneLoaderPrefab;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 using Engine.Scenes;
 
 namespace Talvio.Shell;
@@ -22,8 +23,10 @@ public static class ShellScenes
         var world = MainCamera();
         var controllerObject = new SceneObject("Init Scene Controller");
         var controller = controllerObject.AddComponent<InitSceneController>();
-        controller.loadingText = Label("Loading Text", VirtualScreen.Height * 0.55f, 64f);
-        controller.versionText = Label("Version Text", VirtualScreen.Height - 60f, 32f);
+        var canvas = RectTransform.NewObject("Init Canvas");
+        canvas.Owner.AddComponent<Canvas>();
+        controller.loadingText = Label("Loading Text", canvas, VirtualScreen.Height * 0.55f, 64f);
+        controller.versionText = Label("Version Text", canvas, VirtualScreen.Height - 60f, 32f);
         var bar = new SceneObject("Loading Bar");
         bar.Transform.LocalPosition = new Vector3(VirtualScreen.Width / 2f, VirtualScreen.Height * 0.62f, 0f);
         var fill = bar.AddComponent<ScreenPanel>();
@@ -62,13 +65,16 @@ public static class ShellScenes
         return cameraObject.World;
     }
 
-    private static TextRenderer Label(string name, float y, float size)
+    /// <summary>A centred line of interface text, <paramref name="fromTop"/> virtual pixels down the screen.</summary>
+    private static TextLabel Label(string name, RectTransform canvas, float fromTop, float size)
     {
-        var obj = new SceneObject(name);
-        obj.Transform.LocalPosition = new Vector3(VirtualScreen.Width / 2f, y, 0f);
-        var text = obj.AddComponent<TextRenderer>();
-        text.ScreenSpace = true;
+        var rect = RectTransform.NewObject(name, canvas);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, VirtualScreen.Height - fromTop);
+        rect.SizeDelta = new Vector2(VirtualScreen.Width, size * 1.5f);
+        var text = rect.Owner.AddComponent<TextLabel>();
         text.FontSize = size;
+        text.RaycastTarget = false;
         return text;
     }
 }

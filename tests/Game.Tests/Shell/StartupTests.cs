@@ -102,7 +102,7 @@ public sealed class StartupTests
         f.World.Scenes.LoadScene((int)SceneID.InitScene);
         Assert.True(f.RunUntil(() => f.CountLines("[Game Core] The start-up failed") > 0), "the failure is logged");
         Assert.False(Kestrune.Core.IsInitialized);
-        var label = f.World.FindObject("Loading Text")!.GetComponent<TextRenderer>()!;
+        var label = f.World.FindObject("Loading Text")!.GetComponent<Engine.UI.TextLabel>()!;
         Assert.StartsWith("The game could not start:", label.Text);
         Assert.False(f.World.QuitRequested, "the message stays on screen a moment");
 
