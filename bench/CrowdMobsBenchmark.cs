@@ -20,7 +20,7 @@ namespace Bench;
 public sealed class CrowdMobsBenchmark : IBenchmark
 {
     private const int Shots = 800;
-    private const int WarmFrames = 600;
+    private const int WarmFrames = 2400;
     private const int Frames = 1500;
 
     public string Name => "crowd-mobs";
