@@ -101,20 +101,23 @@ public sealed class EnemiesControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(249, 1, true)]
-    [InlineData(499, 1, true)]
-    [InlineData(245, 15, false)]
-    [InlineData(0, 0, true)]
-    public void Kill_rewards_come_when_the_new_total_lands_on_a_multiple(int before, int added, bool rewarded)
+    [InlineData(249, 1, 1)]
+    [InlineData(245, 15, 1)]
+    [InlineData(240, 520, 3)]
+    [InlineData(250, 0, 0)]
+    [InlineData(0, 0, 0)]
+    [InlineData(251, -2, 0)]
+    [InlineData(251, 3, 0)]
+    public void Kill_rewards_pay_once_for_every_multiple_of_250_crossed(int before, int added, int payouts)
     {
         var c = _f.Controller;
         _f.Player.MaxHealth = 200f;
         _f.Player.CurrentHealth = 100f;
-        _f.Player.AttributeBoostPercentage[PlayerPercentageBoost.RECOVER_PER_ENEMIES_KILLED] = 10f;
+        _f.Player.AttributeBoostPercentage[PlayerPercentageBoost.RECOVER_PER_ENEMIES_KILLED] = 5f;
         c.UpdateTotalEnemiesKilled(before);
         c.AddTotalPlayerKillEnemyAmount(added);
         Assert.Equal(before + added, c.TotalEnemiesKilled);
-        Assert.Equal(rewarded ? 120f : 100f, _f.Player.CurrentHealth);
+        Assert.True(100f + 10f * payouts == _f.Player.CurrentHealth, $"{before} + {added} kills should heal {payouts} time(s), health is {_f.Player.CurrentHealth}");
     }
 
     [Fact]
@@ -204,6 +207,7 @@ public sealed class EnemiesControllerTests : IDisposable
     {
         public Talvio.Bosses.Bosses.BossData? Data;
         public IBossArena? Area;
+        public string Kind = "first";
 
         public void SetBossData(Talvio.Bosses.Bosses.BossData data) => Data = data;
         public void SetBossArea(IBossArena area) => Area = area;
@@ -225,12 +229,13 @@ public sealed class EnemiesControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_boss_event_makes_its_arena_once_from_the_first_entry_and_gives_each_boss_its_own_data()
+    public void A_boss_event_makes_its_arena_once_from_the_first_entry_and_gives_each_boss_its_own_template_and_data()
     {
         var template = new Engine.Assets.Template("Test/Boss", static o => o.AddComponent<TestBoss>());
+        var secondTemplate = new Engine.Assets.Template("Test/Boss Two", static o => o.AddComponent<TestBoss>().Kind = "second");
         var arena = new Engine.Assets.Template("Test/Arena", static o => o.AddComponent<Arena>());
         var first = new ArenaBossData { bossPrefab = template, bossArea = arena, areaWidth = 12f };
-        var second = new ArenaBossData { enemyId = "second" };
+        var second = new ArenaBossData { enemyId = "second", bossPrefab = secondTemplate };
         _f.Player.Transform.Position = new Vector3(4f, 5f, 0f);
         var spawned = _f.Controller.SpawnBossAndMiniBoss(new TestSpawnEvent { Enemies = [first, second] });
 
@@ -239,6 +244,7 @@ public sealed class EnemiesControllerTests : IDisposable
         var bosses = spawned.ConvertAll(e => (TestBoss)e);
         Assert.Same(first, bosses[0].Data);
         Assert.Same(second, bosses[1].Data);
+        Assert.True(bosses[1].Kind == "second", "the second boss should be made from its own entry's template");
         var made = Assert.IsType<Arena>(bosses[0].Area);
         Assert.Null(bosses[1].Area);
         Assert.Equal(12f, made.Width);

@@ -75,6 +75,23 @@ public sealed class EnemyBaseTests : IDisposable
     }
 
     [Fact]
+    public void Killing_one_telegraphs_tweens_leaves_the_other_bosses_telegraphs_growing()
+    {
+        var grow = new EnemyAttackIndicatorCircleCenterExpand { targetScale = 4f, animationDuration = 0.5f };
+        var boss = Indicator();
+        var stopped = boss.ShowCircleCenter(grow, null)!;
+        var sibling = boss.ShowCircleCenter(grow, null)!;
+        var other = Indicator().ShowCircleCenter(grow, null)!;
+        _f.Host.RunSeconds(0.2);
+        Assert.True(boss.KillTelegraphTweens(stopped) > 0, "the telegraph's own tweens should be found by their targets");
+        var frozen = stopped.Transform.LocalScale;
+        _f.Host.RunSeconds(0.5);
+        Assert.Equal(new Vector3(4f), other.Transform.LocalScale);
+        Assert.Equal(new Vector3(4f), sibling.Transform.LocalScale);
+        Assert.True(frozen.X < 4f && stopped.Transform.LocalScale == frozen, $"the killed telegraph should stay at {frozen}, is {stopped.Transform.LocalScale}");
+    }
+
+    [Fact]
     public void Mob_and_placement_assets_load_from_content_with_their_traits_profiles_and_drop_rules()
     {
         var registry = new DataTypeRegistry();

@@ -70,7 +70,7 @@ public sealed class MobBehaviourTests : IDisposable
     [Fact]
     public void A_shooter_stands_a_second_fires_a_shot_that_flies_two_and_stands_again_before_walking_on()
     {
-        var mob = _f.SpawnOne(With(new MobDataStopToShootInRange { speed = 1f, projectilePrefab = _shot }), new Vector3(1f, 0f, 0f));
+        var mob = _f.SpawnOne(With(new MobDataStopToShootInRange { speed = 1f, speedMultiplier = 1.5f, projectilePrefab = _shot }), new Vector3(1f, 0f, 0f));
         _f.Host.RunSeconds(0.9);
         Assert.Equal(0f, mob.SpeedMultiplier);
         Assert.Empty(LiveShots());
@@ -81,7 +81,55 @@ public sealed class MobBehaviourTests : IDisposable
         Assert.Empty(LiveShots());
         Assert.Equal(0f, mob.SpeedMultiplier);
         _f.Host.RunSeconds(1f);
-        Assert.Equal(1f, mob.SpeedMultiplier);
+        Assert.True(mob.SpeedMultiplier == 1.5f, $"the shooter should walk on at its own 1.5, walks at {mob.SpeedMultiplier}");
+    }
+
+    [Fact]
+    public void A_shooters_routine_leaves_alone_the_mob_its_pooled_body_became()
+    {
+        var shooter = _f.SpawnOne(With(new MobDataStopToShootInRange { speed = 1f, projectilePrefab = _shot }), new Vector3(1f, 0f, 0f));
+        _f.Host.RunSeconds(1.2);
+        shooter.Kill(true);
+        _f.Host.RunSeconds(1.1);
+        var reused = _f.SpawnOne(With(new MobDataSimple { speed = 1f, speedMultiplier = 0.5f }), new Vector3(30f, 0f, 0f));
+        Assert.Same(shooter, reused);
+        _f.Host.RunSeconds(3f);
+        Assert.True(reused.SpeedMultiplier == 0.5f, $"the old routine should not touch the reused mob, its multiplier is {reused.SpeedMultiplier}");
+    }
+
+    [Fact]
+    public void A_shot_hit_twice_in_one_step_hurts_once_and_the_next_volley_is_armed_again()
+    {
+        _f.SpawnOne(With(new MobDataRangeDirection { speed = 0f, projectilePrefab = _shot, projectileAmount = 1, projectileDamage = 10f, shootProjectileDelay = 0.5f }), new Vector3(3f, 0f, 0f));
+        _f.Host.RunSeconds(0.55);
+        var shot = Assert.Single(LiveShots());
+        shot.OnTriggerEnter(_hurtbox);
+        var afterFirst = _f.Player.CurrentHealth;
+        shot.OnTriggerEnter(_hurtbox);
+        Assert.True(afterFirst < 1000f, "the first hit should hurt");
+        Assert.True(afterFirst == _f.Player.CurrentHealth, "a released shot should not hit again");
+        Assert.Empty(LiveShots());
+
+        _f.Host.RunSeconds(0.55);
+        var next = Assert.Single(LiveShots());
+        Assert.Same(shot, next);
+        next.OnTriggerEnter(_hurtbox);
+        Assert.True(_f.Player.CurrentHealth < afterFirst, "a shot taken from the pool again should hit");
+    }
+
+    [Fact]
+    public void A_big_mobs_volley_stops_once_the_mob_is_gone()
+    {
+        var data = With(new MobDataBigSimpleRange { speed = 0f, projectilePrefab = _shot, fireRate = 12, shootProjectileDelay = 0.2f });
+        var mob = (Mob)_f.Controller.SpawnBigMob(EnemyFixture.Event(data))[0];
+        _f.Host.RunSeconds(0.3);
+        mob.Kill(true);
+        _f.Host.RunSeconds(1.2);
+        Assert.True(mob.IsDestroyed, "the big mob should be gone after its fade");
+        var fired = LiveShots().Count;
+        _f.Host.RunSeconds(1.5);
+        Assert.Equal(fired, LiveShots().Count);
+        Assert.True(fired < 12, $"the volley should have ended early, fired {fired}");
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Game.Tests.Players;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Spawning;
@@ -22,6 +23,34 @@ public sealed class MobTests : IDisposable
         return withDamage
             ? new SkillHitData(_f.Player, skill, new HitDamageData(damage, DamageType.Pure, false), push, from)
             : new SkillHitData(_f.Player, skill, push, from);
+    }
+
+    [Fact]
+    public void The_hit_flash_rises_to_its_peak_without_a_tween_a_frame_and_clears_after_it()
+    {
+        var mob = _f.SpawnOne(EnemyFixture.Data(speed: 0f));
+        _f.Host.RunSeconds(0.3);
+        var tweens = _f.World.Tweens.ActiveCount;
+        mob.TakeDamageBySkill(Hit(1f));
+        var blend = Material.PropertyToId(Material.HitEffectBlend);
+        _f.Host.RunFrames(5);
+        Assert.Equal(tweens, _f.World.Tweens.ActiveCount);
+        Assert.InRange(mob.characterSR!.Material.GetFloat(blend), 0.7f, 0.75f);
+        _f.Host.RunSeconds(0.2);
+        Assert.Equal(0f, mob.characterSR.Material.GetFloat(blend));
+    }
+
+    [Fact]
+    public void The_mob_template_carries_a_hitable_trigger_the_size_of_its_body_under_the_mob()
+    {
+        _f.Controller.mobPrefab = MobTemplate.Create();
+        var mob = _f.SpawnOne(new MobDataSimple { enemyId = "mob_slime", mobProfile = new MobProfile { mobColliderRadius = 0.4f } });
+        var hitable = mob.Transform.Find(Mob.HitableTag)!.Owner;
+        Assert.Equal(Mob.HitableTag, hitable.Tag);
+        var circle = hitable.GetComponent<Engine.Physics.CircleCollider>()!;
+        Assert.True(circle.IsTrigger, "the hitable collider should be a trigger");
+        Assert.Equal(0.4f, circle.Radius);
+        Assert.Same(mob, hitable.Transform.Parent!.Owner.GetComponent<Enemy>());
     }
 
     [Fact]

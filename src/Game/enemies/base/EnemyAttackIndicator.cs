@@ -42,6 +42,19 @@ public sealed class EnemyAttackIndicator : Component
         return telegraph;
     }
 
+    /// <summary>
+    /// Stops the stretch, blink and fade of one telegraph without completing them, leaving every other
+    /// telegraph (of this boss or another) running.
+    /// </summary>
+    public int KillTelegraphTweens(SceneObject telegraph)
+    {
+        var tweens = World.Tweens;
+        var killed = tweens.KillTarget(telegraph.Transform);
+        var sprite = telegraph.GetComponentInChildren<SpriteRenderer>(true);
+        if (sprite != null) killed += tweens.KillTarget(sprite);
+        return killed;
+    }
+
     private SceneObject? Make(Template? template, string field)
     {
         if (template == null)

@@ -25,8 +25,10 @@ public sealed class Mob : Enemy
     public const string IsMovingParameter = "isMoving";
     public const string PlayerTag = "Player";
     public const string NonWalkableTag = "NonWalkable";
+    public const string HitableTag = "Hitable";
     private const float HitFlashDuration = 0.2f;
     private const float HitFlashPeak = 0.75f;
+    private const float HitFlashRiseSeconds = 0.05f;
     private const float WalkthroughWallsSeconds = 2f;
     private const float StillSpeedSquared = 1e-10f;
 
@@ -34,6 +36,9 @@ public sealed class Mob : Enemy
     private static readonly int HitId = Material.PropertyToId(Material.HitEffectBlend);
 
     public IEnemyCollider? sphereCollider;
+
+    /// <summary>The trigger skills and the hero's aim see; kept the size of <see cref="sphereCollider"/>.</summary>
+    public IEnemyCollider? hitableCollider;
     public Animator? animator;
     public IEnemySpawnEvent? spawnEventSource;
     public MobData? mobData;
@@ -66,6 +71,12 @@ public sealed class Mob : Enemy
     public Vector2 FaceVector { get; private set; }
 
     public bool IsBigMob { get; private set; }
+
+    /// <summary>
+    /// Counts the mob's uses from the pool. Work that outlives a frame and is held elsewhere (the
+    /// controller's routines) notes it at its start and stops once it differs: the mob is then another's.
+    /// </summary>
+    public int UseGeneration { get; private set; }
 
     /// <summary>A strategy's own clock on this mob (the hazard spawner's), 0 at every reset.</summary>
     public float StrategyElapsedTime { get; set; }
@@ -134,6 +145,7 @@ public sealed class Mob : Enemy
     public void ResetAll()
     {
         var data = mobData ?? throw new InvalidOperationException("[Mob] ResetAll needs mob data; call ChangeData.");
+        UseGeneration++;
         IsKilled = false;
         IsKnockbackHit = false;
         CanMove = false;
@@ -182,6 +194,11 @@ public sealed class Mob : Enemy
             {
                 sphereCollider.Radius = profile.mobColliderRadius;
                 sphereCollider.Center = profile.mobColliderPosition;
+            }
+            if (hitableCollider != null)
+            {
+                hitableCollider.Radius = profile.mobColliderRadius;
+                hitableCollider.Center = profile.mobColliderPosition;
             }
             var canvas = statusEffectParent?.Transform.Parent;
             if (canvas != null)
@@ -437,7 +454,10 @@ public sealed class Mob : Enemy
         var material = characterSR.Material;
         if (hitDuration > 0f)
         {
-            FlashHit();
+            // Eased towards the peak each frame: the look of a fresh 0.05 s rise every frame, without a tween a frame.
+            var current = material.GetFloat(HitId);
+            var share = Easing.Evaluate(Easing.Default, MathF.Min(1f, dt / HitFlashRiseSeconds));
+            material.SetFloat(HitId, current + (HitFlashPeak - current) * share);
             hitDuration -= dt;
         }
         else

@@ -94,8 +94,23 @@ public abstract class MobData : EnemyData
         if (release) controller.ReturnAttackObject(shot.Owner, restParent);
     }
 
-    /// <summary>Gives back a shot launched by <see cref="Launch"/>.</summary>
-    protected static void Release(EnemySkillObject shot) => (shot.Data as EnemiesController)?.ReturnAttackObject(shot.Owner);
+    /// <summary>Gives back a shot launched by <see cref="Launch"/>; giving it back again does nothing.</summary>
+    protected static void Release(EnemySkillObject shot)
+    {
+        shot.Disable();
+        (shot.Data as EnemiesController)?.ReturnAttackObject(shot.Owner);
+    }
+
+    /// <summary>
+    /// The hit of a shot used up by its first hit: only an armed shot hits, and the hit disarms and
+    /// releases it, so a second contact in the same physics step neither hurts nor releases again.
+    /// </summary>
+    protected bool HitPlayerOnce(SceneObject other, EnemySkillObject shot, float damage, DamageType type, List<StatusEffectInfo> effects)
+    {
+        if (!shot.IsEnabled || !HitPlayer(other, shot, damage, type, effects)) return false;
+        Release(shot);
+        return true;
+    }
 
     /// <summary>Takes a shot or hazard from its pool, shown, with its old handlers cleared.</summary>
     protected static EnemySkillObject? Launch(EnemiesController controller, Engine.Assets.Template? template, Vector3 position)
@@ -109,6 +124,7 @@ public abstract class MobData : EnemyData
         launched.Transform.Position = position;
         var skillObject = launched.GetComponent<EnemySkillObject>() ?? launched.AddComponent<EnemySkillObject>();
         skillObject.RemoveActions();
+        skillObject.Enable();
         // The mob kinds carry no payload of their own; the controller lets a hit give the shot back.
         skillObject.SetData(controller);
         return skillObject;

@@ -50,6 +50,8 @@ public sealed class MobDataBigSimpleRange : MobDataBig
         var random = controller.World.Random;
         for (var i = 0; i < fireRate; i++)
         {
+            // A long volley can outlast the mob's death fade; a destroyed mob has no centre to shoot from.
+            if (mob.IsDestroyed) yield break;
             var shot = Launch(controller, projectilePrefab, mob.CenterPosition + new Vector3(random.Range(-0.3f, 0.3f), random.Range(-0.3f, 0.3f), 0f));
             if (shot != null)
             {
@@ -62,10 +64,8 @@ public sealed class MobDataBigSimpleRange : MobDataBig
         }
     }
 
-    private void OnProjectileHit(SceneObject other, EnemySkillObject shot)
-    {
-        if (HitPlayer(other, shot, projectileDamage, projectileDamageType, statusEffectModifiers)) Release(shot);
-    }
+    private void OnProjectileHit(SceneObject other, EnemySkillObject shot) =>
+        HitPlayerOnce(other, shot, projectileDamage, projectileDamageType, statusEffectModifiers);
 
     public override void OnMobUpdate(EnemiesController controller, Mob mob) { }
 

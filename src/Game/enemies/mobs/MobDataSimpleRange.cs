@@ -62,10 +62,8 @@ public sealed class MobDataSimpleRange : MobData
         }
     }
 
-    private void OnProjectileHit(SceneObject other, EnemySkillObject shot)
-    {
-        if (HitPlayer(other, shot, projectileDamage, projectileDamageType, statusEffectModifiers)) Release(shot);
-    }
+    private void OnProjectileHit(SceneObject other, EnemySkillObject shot) =>
+        HitPlayerOnce(other, shot, projectileDamage, projectileDamageType, statusEffectModifiers);
 
     public override void OnMobUpdate(EnemiesController controller, Mob mob) { }
 

@@ -45,6 +45,7 @@ public sealed class MobDataSpawnObject : MobData
 
     private IEnumerator SpawnObject(EnemiesController controller, Mob mob)
     {
+        var use = mob.UseGeneration;
         if (stopWhileSpawningObject)
         {
             mob.Stop();
@@ -66,7 +67,8 @@ public sealed class MobDataSpawnObject : MobData
             var exit = animator.CurrentClipLength;
             for (var waited = 0f; waited < exit; waited += controller.Time.DeltaTime) yield return null;
         }
-        if (stopWhileSpawningObject)
+        // The hazard stays its time even when its mob died or went back to the pool and out again.
+        if (stopWhileSpawningObject && !mob.IsKilled && mob.UseGeneration == use)
         {
             mob.Move();
             mob.SetMoving(true);

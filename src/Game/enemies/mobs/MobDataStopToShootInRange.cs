@@ -42,13 +42,16 @@ public sealed class MobDataStopToShootInRange : MobData
 
     private IEnumerator StopAndShootProjectile(EnemiesController controller, Mob mob, IEnemyTarget target)
     {
+        // The routine outlives the mob's use: a pooled mob reused while it waits is another mob.
+        var use = mob.UseGeneration;
+        var speedMultiplier = mob.SpeedMultiplier;
         mob.UpdateSpeedMultiplier(0f);
         mob.Stop();
         var direction = Direction(mob.CenterPosition, target.CenterPosition);
         for (var waited = 0f; waited < delayBeforeShoot; waited += controller.Time.DeltaTime)
         {
             yield return null;
-            if (mob.IsKilled) yield break;
+            if (mob.IsKilled || mob.UseGeneration != use) yield break;
         }
 
         var start = mob.CenterPosition;
@@ -62,14 +65,15 @@ public sealed class MobDataStopToShootInRange : MobData
             shot.StartRoutine(Fly(controller, shot, direction * projectileSpeed, projectileAnimDuration, release: true));
         }
         for (var flown = 0f; flown < projectileAnimDuration; flown += controller.Time.DeltaTime) yield return null;
+        if (mob.IsKilled || mob.UseGeneration != use) yield break;
 
         mob.Move();
         for (var waited = 0f; waited < delayAfterShoot; waited += controller.Time.DeltaTime)
         {
             yield return null;
-            if (mob.IsKilled) yield break;
+            if (mob.IsKilled || mob.UseGeneration != use) yield break;
         }
-        mob.UpdateSpeedMultiplier(1f);
+        mob.UpdateSpeedMultiplier(speedMultiplier);
     }
 
     // Not used up: the hero is hit again each time it enters the shot anew.

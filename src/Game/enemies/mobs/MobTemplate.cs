@@ -25,6 +25,11 @@ public static class MobTemplate
         var icons = new SceneObject("Status Effects", canvas.Transform);
         icons.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.6f, 0f);
 
+        // What the hero's aim and skills find: a trigger the size of the body, on a child of the mob.
+        var hitable = new SceneObject(Mob.HitableTag, root.Transform) { Tag = Mob.HitableTag };
+        hitable.AddComponent<Engine.Physics.CircleCollider>().IsTrigger = true;
+        var hitableCollider = hitable.AddComponent<Base.CircleColliderAdapter>();
+
         root.AddComponent<Engine.Physics.PhysicsBody>();
         root.AddComponent<Engine.Physics.CircleCollider>();
         root.AddComponent<Base.PhysicsBodyAdapter>();
@@ -33,6 +38,7 @@ public static class MobTemplate
         var mob = root.AddComponent<Mob>();
         mob.characterSR = sprite;
         mob.animator = animator;
+        mob.hitableCollider = hitableCollider;
         mob.statusEffectParent = icons;
     }
 }

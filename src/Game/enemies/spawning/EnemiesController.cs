@@ -267,17 +267,16 @@ public sealed class EnemiesController : Component
         var result = new List<Enemy>();
         var kinds = spawnEvent.spawnEnemies;
         if (kinds.Count == 0) return result;
-        var first = kinds[0];
         for (var i = 0; i < kinds.Count; i++)
         {
             switch (kinds[i])
             {
                 case MiniBossData miniData:
                 {
-                    var template = (first as MiniBossData)?.miniBossPrefab;
+                    var template = miniData.miniBossPrefab;
                     if (template == null || World.Instantiate(template, miniBossParent).GetComponent<Enemy>() is not { } miniBoss)
                     {
-                        Log.Error($"[Mobs Controller] \"{first}\" has no mini boss template with an enemy on it");
+                        Log.Error($"[Mobs Controller] \"{miniData}\" has no mini boss template with an enemy on it");
                         continue;
                     }
                     miniBoss.controller = this;
@@ -288,24 +287,24 @@ public sealed class EnemiesController : Component
                 }
                 case BossData bossData:
                 {
-                    var firstBoss = first as BossData;
-                    var template = firstBoss?.bossPrefab;
+                    var template = bossData.bossPrefab;
                     if (template == null || World.Instantiate(template, bossParent).GetComponent<Enemy>() is not { } boss)
                     {
-                        Log.Error($"[Mobs Controller] \"{first}\" has no boss template with an enemy on it");
+                        Log.Error($"[Mobs Controller] \"{bossData}\" has no boss template with an enemy on it");
                         continue;
                     }
                     boss.controller = this;
                     var spawned = boss as ISpawnedBoss;
                     spawned?.SetBossData(bossData);
                     result.Add(boss);
-                    if (firstBoss!.bossArea != null && (_liveArena == null || _liveArena.IsDestroyed))
+                    // The arena is the event's, so it is the first entry's; the template is each boss's own.
+                    if (kinds[0] is BossData { bossArea: not null } arenaData && (_liveArena == null || _liveArena.IsDestroyed))
                     {
-                        _liveArena = World.Instantiate(firstBoss.bossArea, bossParent);
+                        _liveArena = World.Instantiate(arenaData.bossArea, bossParent);
                         if (Player != null) _liveArena.Transform.Position = Player.Transform.Position;
                         if (_liveArena.GetComponent<IBossArena>() is { } arena)
                         {
-                            arena.Init(firstBoss.areaDuration, firstBoss.areaWidth);
+                            arena.Init(arenaData.areaDuration, arenaData.areaWidth);
                             spawned?.SetBossArea(arena);
                         }
                     }
@@ -377,14 +376,21 @@ public sealed class EnemiesController : Component
     public void AddTotalPlayerKillEnemyAmount(int amount)
     {
         if (Player is { IsKilled: true }) return;
+        var before = TotalEnemiesKilled;
         TotalEnemiesKilled += amount;
         UpdateText();
         var every = Tuning.TotalEnemiesKilledGrantReward;
-        if (Player == null || every <= 0 || TotalEnemiesKilled % every != 0) return;
+        if (Player == null || every <= 0 || amount <= 0) return;
+        // A batch of kills (a screen clear) can step over several multiples at once; each one pays.
+        var crossed = TotalEnemiesKilled / every - before / every;
+        if (crossed <= 0) return;
         var heal = Player.AttributeBoostPercentage.GetValueOrDefault(PlayerPercentageBoost.RECOVER_PER_ENEMIES_KILLED);
-        if (heal > 0f) Target?.RecoverHealth(Player.MaxHealth * heal / 100f);
         var coins = Player.AttributeBoostFixed.GetValueOrDefault(PlayerFixedBoost.COIN_PER_ENEMIES_KILLED);
-        if (coins > 0f) Target?.CollectMoney((int)coins);
+        for (var i = 0; i < crossed; i++)
+        {
+            if (heal > 0f) Target?.RecoverHealth(Player.MaxHealth * heal / 100f);
+            if (coins > 0f) Target?.CollectMoney((int)coins);
+        }
     }
 
     public void KillAllMob(bool disableDrop, bool killBigEnemies)

@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
+using Talvio.Enemies.Base;
+using Talvio.Enemies.Mobs;
+using Talvio.Enemies.Spawning;
+using Talvio.Players.Character;
+using Talvio.Run.Rules;
+
+namespace Bench;
+
+/// <summary>
+/// A crowd of mobs of mixed kinds, built from the real mob template with its physics body, chasing a
+/// hero who circles slowly, among 800 live enemy shots orbiting the hero: the frame time of the
+/// enemies' update and physics, and its garbage, at 500 and at 2,000 mobs.
+/// </summary>
+public sealed class CrowdMobsBenchmark : IBenchmark
+{
+    private const int Shots = 800;
+    private const int WarmFrames = 2400;
+    private const int Frames = 1500;
+
+    public string Name => "crowd-mobs";
+
+    public void Run()
+    {
+        GameCalculation.SetConfig(new GameConfigurationLoader());
+        var talents = new Talvio.Progression.Talents.TalentManager();
+        GameCalculation.TalentManagerSource = () => talents;
+        foreach (var crowd in new[] { 500, 2000 })
+        {
+            var (ms, bytes, live, shots) = RunCrowd(crowd);
+            Console.WriteLine($"{crowd} mobs: {live} live, {shots} enemy shots live at the end");
+            Measure.Result($"crowd_mobs_{crowd}_frame_median", ms, "ms");
+            Measure.Result($"crowd_mobs_{crowd}_alloc_per_frame", bytes, "bytes");
+        }
+    }
+
+    private static (double Ms, double Bytes, int Live, int Shots) RunCrowd(int crowd)
+    {
+        var world = new World(seed: 1) { BuildsRenderList = false };
+        world.MakeCurrent();
+        world.Layers.Define(8, "Mobs");
+        world.Layers.Define(9, "Mobs Can Walkthrough");
+        world.Tweens.SetCapacity(crowd * 2 + 500, 10);
+        var host = new HeadlessHost(world, 1f / 60f);
+
+        var player = new SceneObject("Player").AddComponent<Player>();
+        player.canPlayerBeKilled = false;
+        player.Owner.Tag = Mob.PlayerTag;
+        var heroBody = player.Owner.AddComponent<PhysicsBody>();
+        heroBody.Mass = 1000f;
+        var hurtbox = new SceneObject("Hurtbox", player.Transform) { Tag = Mob.PlayerTag };
+        hurtbox.AddComponent<CircleCollider>().Radius = 0.4f;
+
+        var root = new SceneObject("Enemies");
+        var controller = root.AddComponent<EnemiesController>();
+        controller.mobParent = new SceneObject("Mobs", root.Transform).Transform;
+        controller.reservedMobParent = new SceneObject("Reserved", root.Transform).Transform;
+        controller.projectileParent = new SceneObject("Projectiles", root.Transform).Transform;
+        controller.mobPrefab = MobTemplate.Create();
+        controller.SetPlayer(player);
+        controller.CheckLayer();
+
+        var shotTemplate = new Template("Bench/Enemy Shot", BuildShot);
+        var spawn = new CrowdEvent(Kinds(shotTemplate), crowd);
+        controller.SpawnCustomMobs(spawn);
+
+        var shots = new EnemySkillObject[Shots];
+        for (var i = 0; i < Shots; i++)
+        {
+            var shot = controller.TakeAttackObject(shotTemplate);
+            var angle = i * MathF.Tau / Shots;
+            var radius = 2f + i % 7;
+            shot.Transform.Position = new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
+            shots[i] = shot.GetComponent<EnemySkillObject>()!;
+        }
+
+        var frame = 0;
+        void Frame()
+        {
+            frame++;
+            var t = frame / 60f;
+            player.Transform.Position = new Vector3(MathF.Cos(t * 0.2f) * 3f, MathF.Sin(t * 0.2f) * 3f, 0f);
+            var centre = new Vector2(player.Transform.Position.X, player.Transform.Position.Y);
+            for (var i = 0; i < shots.Length; i++)
+            {
+                var p = shots[i].Transform.Position;
+                var d = new Vector2(p.X, p.Y) - centre;
+                if (shots[i].Rigidbody is { } body) body.Velocity = new Vector2(-d.Y, d.X) * 0.5f;
+            }
+            host.Step();
+        }
+
+        for (var i = 0; i < WarmFrames; i++) Frame();
+        var samples = new double[Frames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Frame();
+            samples[i] = Measure.Milliseconds(Stopwatch.GetTimestamp() - start);
+        }
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        var live = 0;
+        foreach (var s in shots) if (s.Owner.ActiveInHierarchy) live++;
+        var mobs = controller.mobList.Count;
+        host.Shutdown();
+        return (Measure.Median(samples), bytes, mobs, live);
+    }
+
+    private static List<EnemyData> Kinds(Template shot)
+    {
+        static T Set<T>(T data, string id) where T : MobData
+        {
+            data.enemyId = id;
+            data.speed = 1.5f;
+            data.outOfRangeDuration = -1f;
+            data.mobProfile = new MobProfile { mobColliderRadius = 0.3f };
+            return data;
+        }
+        var pattern = Set(new MobDataMovePattern(), "mob_pattern");
+        pattern.movePatterns.Add(new MovePattern { updatedSpeedMultiplier = 2f, duration = 1f });
+        pattern.movePatterns.Add(new MovePattern { updatedSpeedMultiplier = 0.5f, duration = 2f });
+        return
+        [
+            Set(new MobDataSimple(), "mob_simple"),
+            pattern,
+            Set(new MobDataStopToShootInRange { projectilePrefab = shot, stopToShootRange = 1.5f }, "mob_stop_shooter"),
+            Set(new MobDataSimpleRange { projectilePrefab = shot }, "mob_simple_range"),
+            Set(new MobDataRangeDirection { projectilePrefab = shot, projectileAmount = 4 }, "mob_ring"),
+        ];
+    }
+
+    private static void BuildShot(SceneObject obj)
+    {
+        var body = obj.AddComponent<PhysicsBody>();
+        body.LinearDrag = 0f;
+        var collider = obj.AddComponent<CircleCollider>();
+        collider.Radius = 0.15f;
+        collider.IsTrigger = true;
+        obj.AddComponent<PhysicsBodyAdapter>();
+        obj.AddComponent<PhysicsContactRelay>();
+        obj.AddComponent<EnemySkillObject>();
+    }
+
+    private sealed class CrowdEvent(List<EnemyData> kinds, int crowd) : IEnemySpawnEvent
+    {
+        private readonly MobSpawnMethodRandom _method = new();
+        public int enemiesPerSpawn => crowd;
+        public IReadOnlyList<EnemyData> spawnEnemies => kinds;
+        public EnemySpawnMethod? spawnMethod => _method;
+        public float spawnCooldown => 1f;
+        public int repeatCount => 1;
+        public int maxEnemies => crowd;
+    }
+}
