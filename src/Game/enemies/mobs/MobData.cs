@@ -65,6 +65,16 @@ public abstract class MobData : EnemyData
         return true;
     }
 
+    /// <summary>
+    /// The kind's timed record, made once and shared by its mobs: a record is never changed once made and
+    /// each mob keeps its own clock for it, so a cycle that repeats allocates nothing.
+    /// </summary>
+    protected static MobBehaviour Record(ref MobBehaviour? cache, string type, float duration, Action<EnemiesController, Mob>? onEnded)
+    {
+        if (cache == null || cache.TriggerDuration != duration || !ReferenceEquals(cache.OnCooldownEnded, onEnded)) cache = new MobBehaviour(type, duration, onEnded);
+        return cache;
+    }
+
     /// <summary>The unit direction from <paramref name="from"/> to <paramref name="to"/> in x and y; zero when they meet.</summary>
     protected static Vector2 Direction(Vector3 from, Vector3 to)
     {
