@@ -87,22 +87,8 @@ public abstract class MobData : EnemyData
     protected static void FaceFlight(SceneObject launched, Vector2 direction) =>
         launched.Transform.LocalRotation = MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI - 180f;
 
-    /// <summary>
-    /// Keeps a launched object flying at <paramref name="velocity"/> every frame for <paramref name="seconds"/>,
-    /// then, when <paramref name="release"/>, gives it back. Without a body it moves its own transform.
-    /// </summary>
-    protected static IEnumerator Fly(EnemiesController controller, EnemySkillObject shot, Vector2 velocity, float seconds, bool release, Engine.Core.Transform? restParent = null)
-    {
-        var elapsed = 0f;
-        while (elapsed < seconds && !shot.IsDestroyed)
-        {
-            if (shot.Rigidbody is { } body) body.Velocity = velocity;
-            else shot.Transform.Position += new Vector3(velocity * shot.Time.DeltaTime, 0f);
-            yield return null;
-            elapsed += shot.Time.DeltaTime;
-        }
-        if (release) controller.ReturnAttackObject(shot.Owner, restParent);
-    }
+    /// <summary>Made once: what a shot's flight calls when it ends.</summary>
+    protected static readonly Action<EnemySkillObject> ReleaseAtFlightEnd = Release;
 
     /// <summary>Gives back a shot launched by <see cref="Launch"/>; giving it back again does nothing.</summary>
     protected static void Release(EnemySkillObject shot)

@@ -59,7 +59,7 @@ public sealed class MobDataBigSimpleRange : MobDataBig
                 shot.SetOnTrigger(_onProjectileHit ??= OnProjectileHit);
                 FaceFlight(shot.Owner, aim);
                 if (shot.Rigidbody != null) shot.Rigidbody.Velocity = aim * projectileSpeed;
-                shot.StartRoutine(Fly(controller, shot, aim * projectileSpeed, FlightSeconds, release: true));
+                shot.Fly(aim * projectileSpeed, FlightSeconds, ReleaseAtFlightEnd);
             }
             yield return _shootDelay;
         }

@@ -46,7 +46,7 @@ public sealed class MobDataRangeDirection : MobData
             if (shot == null) break;
             FaceFlight(shot.Owner, direction);
             shot.SetOnTrigger(_onProjectileHit ??= OnProjectileHit);
-            shot.StartRoutine(Fly(controller, shot, direction * projectileSpeed, FlightSeconds, release: true));
+            shot.Fly(direction * projectileSpeed, FlightSeconds, ReleaseAtFlightEnd);
         }
         AddRecord(mob);
     }

@@ -57,7 +57,7 @@ public sealed class MobDataSimpleRange : MobData
             {
                 FaceFlight(shot.Owner, direction);
                 shot.SetOnTrigger(_onProjectileHit ??= OnProjectileHit);
-                shot.StartRoutine(Fly(controller, shot, direction * projectileSpeed, FlightSeconds, release: true));
+                shot.Fly(direction * projectileSpeed, FlightSeconds, ReleaseAtFlightEnd);
             }
             yield return _shootDelay;
         }

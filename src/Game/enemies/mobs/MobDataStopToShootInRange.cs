@@ -63,7 +63,7 @@ public sealed class MobDataStopToShootInRange : MobData
             FaceFlight(shot.Owner, direction);
             shot.SetOnTrigger(_onProjectileHit ??= OnProjectileHit);
             // The flight and its release run on the shot, whatever becomes of the mob.
-            shot.StartRoutine(Fly(controller, shot, direction * projectileSpeed, projectileAnimDuration, release: true));
+            shot.Fly(direction * projectileSpeed, projectileAnimDuration, ReleaseAtFlightEnd);
         }
         for (var flown = 0f; flown < projectileAnimDuration; flown += controller.Time.DeltaTime) yield return null;
         if (mob.IsKilled || mob.UseGeneration != use) yield break;
