@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Talvio.Players.Effects;
 
@@ -22,6 +23,13 @@ public sealed class EnemySkillObject : Component
     private Action<SceneObject, EnemySkillObject>? _onTriggerStay;
     private Action<SceneObject, EnemySkillObject>? _onCollide;
     private Action<SceneObject, EnemySkillObject>? _onCollideStay;
+
+    // A straight flight kept on the shot itself, so a volley of shots needs no routine per shot.
+    private bool _flying;
+    private Vector2 _flightVelocity;
+    private float _flightSeconds;
+    private float _flightElapsed;
+    private Action<EnemySkillObject>? _onFlightEnded;
 
     public ICombatantBody? Rigidbody => rb;
 
@@ -59,6 +67,45 @@ public sealed class EnemySkillObject : Component
         _onCollideStay = null;
         StopAllRoutines();
         CancelInvokes();
+        _flying = false;
+        _onFlightEnded = null;
+    }
+
+    /// <summary>
+    /// Keeps the shot at <paramref name="velocity"/> every frame for <paramref name="seconds"/>, then calls
+    /// <paramref name="onEnded"/>. Without a body it moves its own transform.
+    /// </summary>
+    public void Fly(Vector2 velocity, float seconds, Action<EnemySkillObject>? onEnded)
+    {
+        _flightVelocity = velocity;
+        _flightSeconds = seconds;
+        _flightElapsed = 0f;
+        _onFlightEnded = onEnded;
+        _flying = true;
+        if (seconds > 0f) Push();
+        else EndFlight();
+    }
+
+    protected override void Update()
+    {
+        if (!_flying) return;
+        _flightElapsed += Time.DeltaTime;
+        if (_flightElapsed < _flightSeconds) Push();
+        else EndFlight();
+    }
+
+    private void Push()
+    {
+        if (rb != null) rb.Velocity = _flightVelocity;
+        else Transform.Position += new Vector3(_flightVelocity * Time.DeltaTime, 0f);
+    }
+
+    private void EndFlight()
+    {
+        _flying = false;
+        var ended = _onFlightEnded;
+        _onFlightEnded = null;
+        ended?.Invoke(this);
     }
 
     public void OnTriggerEnter(SceneObject other) => _onTrigger?.Invoke(other, this);

@@ -65,6 +65,16 @@ public abstract class MobData : EnemyData
         return true;
     }
 
+    /// <summary>
+    /// The kind's timed record, made once and shared by its mobs: a record is never changed once made and
+    /// each mob keeps its own clock for it, so a cycle that repeats allocates nothing.
+    /// </summary>
+    protected static MobBehaviour Record(ref MobBehaviour? cache, string type, float duration, Action<EnemiesController, Mob>? onEnded)
+    {
+        if (cache == null || cache.TriggerDuration != duration || !ReferenceEquals(cache.OnCooldownEnded, onEnded)) cache = new MobBehaviour(type, duration, onEnded);
+        return cache;
+    }
+
     /// <summary>The unit direction from <paramref name="from"/> to <paramref name="to"/> in x and y; zero when they meet.</summary>
     protected static Vector2 Direction(Vector3 from, Vector3 to)
     {
@@ -77,22 +87,8 @@ public abstract class MobData : EnemyData
     protected static void FaceFlight(SceneObject launched, Vector2 direction) =>
         launched.Transform.LocalRotation = MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI - 180f;
 
-    /// <summary>
-    /// Keeps a launched object flying at <paramref name="velocity"/> every frame for <paramref name="seconds"/>,
-    /// then, when <paramref name="release"/>, gives it back. Without a body it moves its own transform.
-    /// </summary>
-    protected static IEnumerator Fly(EnemiesController controller, EnemySkillObject shot, Vector2 velocity, float seconds, bool release, Engine.Core.Transform? restParent = null)
-    {
-        var elapsed = 0f;
-        while (elapsed < seconds && !shot.IsDestroyed)
-        {
-            if (shot.Rigidbody is { } body) body.Velocity = velocity;
-            else shot.Transform.Position += new Vector3(velocity * shot.Time.DeltaTime, 0f);
-            yield return null;
-            elapsed += shot.Time.DeltaTime;
-        }
-        if (release) controller.ReturnAttackObject(shot.Owner, restParent);
-    }
+    /// <summary>Made once: what a shot's flight calls when it ends.</summary>
+    protected static readonly Action<EnemySkillObject> ReleaseAtFlightEnd = Release;
 
     /// <summary>Gives back a shot launched by <see cref="Launch"/>; giving it back again does nothing.</summary>
     protected static void Release(EnemySkillObject shot)

@@ -18,6 +18,7 @@ namespace Talvio.Enemies.Mobs;
 [DataType("mob_data_big_constant_spawn_skill")]
 public sealed class MobDataBigConstantSpawnSkill : MobDataBig
 {
+    private MobBehaviour? _record;
     public const string SpawnSkillBehaviour = "spawn_skill";
 
     public float cooldown = 5f;
@@ -37,7 +38,7 @@ public sealed class MobDataBigConstantSpawnSkill : MobDataBig
         AddRecord(mob);
     }
 
-    private void AddRecord(Mob mob) => mob.AddBehaviour(new MobBehaviour(SpawnSkillBehaviour, cooldown, _onSpawn ??= OnSpawn));
+    private void AddRecord(Mob mob) => mob.AddBehaviour(Record(ref _record, SpawnSkillBehaviour, cooldown, _onSpawn ??= OnSpawn));
 
     private void OnSpawn(EnemiesController controller, Mob mob)
     {

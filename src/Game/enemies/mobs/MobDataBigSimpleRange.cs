@@ -14,6 +14,7 @@ namespace Talvio.Enemies.Mobs;
 [DataType("mob_data_big_simple_range")]
 public sealed class MobDataBigSimpleRange : MobDataBig
 {
+    private MobBehaviour? _record;
     public const string ShootProjectilesBehaviour = "shoot_projectiles";
     public const float SHOOT_DELAY = 0.3f;
     private const float FlightSeconds = 5f;
@@ -36,7 +37,7 @@ public sealed class MobDataBigSimpleRange : MobDataBig
     }
 
     private void AddRecord(Mob mob) =>
-        mob.AddBehaviour(new MobBehaviour(ShootProjectilesBehaviour, shootProjectileDelay, _onVolley ??= OnVolley));
+        mob.AddBehaviour(Record(ref _record, ShootProjectilesBehaviour, shootProjectileDelay, _onVolley ??= OnVolley));
 
     private void OnVolley(EnemiesController controller, Mob mob)
     {
@@ -58,7 +59,7 @@ public sealed class MobDataBigSimpleRange : MobDataBig
                 shot.SetOnTrigger(_onProjectileHit ??= OnProjectileHit);
                 FaceFlight(shot.Owner, aim);
                 if (shot.Rigidbody != null) shot.Rigidbody.Velocity = aim * projectileSpeed;
-                shot.StartRoutine(Fly(controller, shot, aim * projectileSpeed, FlightSeconds, release: true));
+                shot.Fly(aim * projectileSpeed, FlightSeconds, ReleaseAtFlightEnd);
             }
             yield return _shootDelay;
         }

@@ -15,6 +15,7 @@ namespace Talvio.Enemies.Mobs;
 [DataType("mob_data_constant_spawn_skill")]
 public sealed class MobDataConstantSpawnSkill : MobData
 {
+    private MobBehaviour? _record;
     public const string SpawnSkillBehaviour = "spawn_skill";
 
     public float cooldown = 5f;
@@ -34,7 +35,7 @@ public sealed class MobDataConstantSpawnSkill : MobData
         AddRecord(mob);
     }
 
-    private void AddRecord(Mob mob) => mob.AddBehaviour(new MobBehaviour(SpawnSkillBehaviour, cooldown, _onSpawn ??= OnSpawn));
+    private void AddRecord(Mob mob) => mob.AddBehaviour(Record(ref _record, SpawnSkillBehaviour, cooldown, _onSpawn ??= OnSpawn));
 
     private void OnSpawn(EnemiesController controller, Mob mob)
     {

@@ -12,14 +12,16 @@ public sealed class MobDataMovePattern : MobData
 
     public List<MovePattern> movePatterns = [];
 
-    // One callback per pattern, made once for the asset, so a switch allocates only its record.
+    // One callback and one record per pattern, made once for the asset, so a switch allocates nothing.
     private Action<EnemiesController, Mob>[]? _apply;
+    private MobBehaviour? _first;
+    private MobBehaviour?[]? _records;
 
     public override void Initialize(EnemiesController controller, Mob mob)
     {
         mob.StandardEntrance();
         if (movePatterns.Count == 0) return;
-        mob.AddBehaviour(new MobBehaviour(MovePatternBehaviour, 0f, Appliers()[0]));
+        mob.AddBehaviour(Record(ref _first, MovePatternBehaviour, 0f, Appliers()[0]));
     }
 
     private Action<EnemiesController, Mob>[] Appliers()
@@ -40,7 +42,9 @@ public sealed class MobDataMovePattern : MobData
         index %= movePatterns.Count;
         var pattern = movePatterns[index];
         mob.UpdateSpeedMultiplier(pattern.updatedSpeedMultiplier);
-        mob.AddBehaviour(new MobBehaviour(MovePatternBehaviour, pattern.duration, Appliers()[(index + 1) % movePatterns.Count]));
+        _records ??= new MobBehaviour?[movePatterns.Count];
+        if (_records.Length != movePatterns.Count) _records = new MobBehaviour?[movePatterns.Count];
+        mob.AddBehaviour(Record(ref _records[index], MovePatternBehaviour, pattern.duration, Appliers()[(index + 1) % movePatterns.Count]));
     }
 
     public override void OnMobUpdate(EnemiesController controller, Mob mob) { }

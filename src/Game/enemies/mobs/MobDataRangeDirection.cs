@@ -12,6 +12,7 @@ namespace Talvio.Enemies.Mobs;
 [DataType("mob_data_range_direction")]
 public sealed class MobDataRangeDirection : MobData
 {
+    private MobBehaviour? _record;
     public const string ShootProjectilesBehaviour = "shoot_projectiles";
     private const float FlightSeconds = 5f;
 
@@ -32,7 +33,7 @@ public sealed class MobDataRangeDirection : MobData
     }
 
     private void AddRecord(Mob mob) =>
-        mob.AddBehaviour(new MobBehaviour(ShootProjectilesBehaviour, shootProjectileDelay, _onBehaviourTriggered ??= OnMobBehaviourTriggered));
+        mob.AddBehaviour(Record(ref _record, ShootProjectilesBehaviour, shootProjectileDelay, _onBehaviourTriggered ??= OnMobBehaviourTriggered));
 
     private void OnMobBehaviourTriggered(EnemiesController controller, Mob mob)
     {
@@ -45,7 +46,7 @@ public sealed class MobDataRangeDirection : MobData
             if (shot == null) break;
             FaceFlight(shot.Owner, direction);
             shot.SetOnTrigger(_onProjectileHit ??= OnProjectileHit);
-            shot.StartRoutine(Fly(controller, shot, direction * projectileSpeed, FlightSeconds, release: true));
+            shot.Fly(direction * projectileSpeed, FlightSeconds, ReleaseAtFlightEnd);
         }
         AddRecord(mob);
     }

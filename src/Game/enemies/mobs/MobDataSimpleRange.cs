@@ -14,6 +14,7 @@ namespace Talvio.Enemies.Mobs;
 [DataType("mob_data_simple_range")]
 public sealed class MobDataSimpleRange : MobData
 {
+    private MobBehaviour? _record;
     public const string ShootProjectilesBehaviour = "shoot_projectiles";
     public const float SHOOT_DELAY = 0.3f;
     private const float FlightSeconds = 5f;
@@ -36,7 +37,7 @@ public sealed class MobDataSimpleRange : MobData
     }
 
     private void AddRecord(Mob mob) =>
-        mob.AddBehaviour(new MobBehaviour(ShootProjectilesBehaviour, shootProjectileDelay, _onBehaviourTriggered ??= OnMobBehaviourTriggered));
+        mob.AddBehaviour(Record(ref _record, ShootProjectilesBehaviour, shootProjectileDelay, _onBehaviourTriggered ??= OnMobBehaviourTriggered));
 
     private void OnMobBehaviourTriggered(EnemiesController controller, Mob mob)
     {
@@ -56,7 +57,7 @@ public sealed class MobDataSimpleRange : MobData
             {
                 FaceFlight(shot.Owner, direction);
                 shot.SetOnTrigger(_onProjectileHit ??= OnProjectileHit);
-                shot.StartRoutine(Fly(controller, shot, direction * projectileSpeed, FlightSeconds, release: true));
+                shot.Fly(direction * projectileSpeed, FlightSeconds, ReleaseAtFlightEnd);
             }
             yield return _shootDelay;
         }

@@ -13,6 +13,7 @@ namespace Talvio.Enemies.Mobs;
 [DataType("mob_data_stop_to_shoot_in_range")]
 public sealed class MobDataStopToShootInRange : MobData
 {
+    private MobBehaviour? _record;
     public const string StopAndShootBehaviour = "stop_and_shoot";
 
     public float stopToShootRange = 2f;
@@ -36,7 +37,7 @@ public sealed class MobDataStopToShootInRange : MobData
         if (mob.HasBehaviour(StopAndShootBehaviour) || controller.Target is not { } target) return;
         var d = target.CenterPosition - mob.CenterPosition;
         if (new Vector2(d.X, d.Y).Length() >= stopToShootRange) return;
-        mob.AddBehaviour(new MobBehaviour(StopAndShootBehaviour, delayBeforeShoot + projectileAnimDuration + delayAfterShoot, null));
+        mob.AddBehaviour(Record(ref _record, StopAndShootBehaviour, delayBeforeShoot + projectileAnimDuration + delayAfterShoot, null));
         controller.StartRoutine(StopAndShootProjectile(controller, mob, target));
     }
 
@@ -62,7 +63,7 @@ public sealed class MobDataStopToShootInRange : MobData
             FaceFlight(shot.Owner, direction);
             shot.SetOnTrigger(_onProjectileHit ??= OnProjectileHit);
             // The flight and its release run on the shot, whatever becomes of the mob.
-            shot.StartRoutine(Fly(controller, shot, direction * projectileSpeed, projectileAnimDuration, release: true));
+            shot.Fly(direction * projectileSpeed, projectileAnimDuration, ReleaseAtFlightEnd);
         }
         for (var flown = 0f; flown < projectileAnimDuration; flown += controller.Time.DeltaTime) yield return null;
         if (mob.IsKilled || mob.UseGeneration != use) yield break;
