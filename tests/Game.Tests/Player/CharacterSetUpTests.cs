@@ -76,6 +76,11 @@ public sealed class CharacterSetUpTests
         f.Player.SetMaxHealth();
         Assert.Equal(120f, f.Player.MaxHealth, 3);
         Assert.Equal(70f, f.Player.CurrentHealth, 3);
+
+        // A fixed bonus joins the base before the percentage.
+        f.Player.AttributeBoostFixed[PlayerFixedBoost.MAX_HEALTH] = 50f;
+        f.Player.SetMaxHealth();
+        Assert.Equal(180f, f.Player.MaxHealth, 3);
     }
 
     private sealed class PureRelic : BoostEffect, IStatusPhysicalDamageIgnoreArmor
