@@ -83,6 +83,19 @@ public sealed class SkillHitTests : IDisposable
     }
 
     [Fact]
+    public void The_hound_drops_a_killed_target_and_looks_again()
+    {
+        var hound = (SkillxShadowHound)_f.Take(SkillFixture.Attribute("skill_shadow_hound"));
+        _f.Run(1f);
+        hound.targetEnemy = _f.Enemy;
+        hound.targetCooldown = 5f;
+        _f.Enemy.Kill(false);
+
+        _f.Run(0.1f);
+        Assert.NotSame(_f.Enemy, hound.targetEnemy);
+    }
+
+    [Fact]
     public void A_pooled_enemy_back_for_another_spawn_is_hit_again()
     {
         var hits = 0;
