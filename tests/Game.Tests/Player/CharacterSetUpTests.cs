@@ -72,6 +72,18 @@ public sealed class CharacterSetUpTests
     }
 
     [Fact]
+    public void A_class_level_past_the_growth_table_counts_as_its_last_level()
+    {
+        using var f = new CharacterFixture();
+        f.ClassData.classGrowth.playerClassGrowthList.Add(new Talvio.Progression.Classes.PlayerClassGrowthAttribute { classTraitStatusUpgrade = new PlayerClassStatusUpgrade { baseHealth = 20f } });
+        PlayerRunSources.CurrentUsingClassLevel = static () => 9;
+
+        f.Player.Init(null, f.ClassData, null);
+
+        Assert.Equal(120f, f.Player.MaxHealth, 3);
+    }
+
+    [Fact]
     public void A_resumed_run_restores_skills_at_their_saved_level_and_the_run_state()
     {
         var attribute = CharacterFixture.Attribute("sk_sword", SkillTier.Tier_1, maxLevel: 5);

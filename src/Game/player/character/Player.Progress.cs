@@ -339,7 +339,7 @@ public partial class Player
     public void UpdatePlayerAttribute()
     {
         var classData = playerClassData ?? new PlayerClassData();
-        var classLevel = PlayerRunSources.CurrentUsingClassLevel();
+        var classLevel = ClampedClassLevel(classData);
         PlayerBaseAttribute = classData.classGrowth.GetAllUpdatedStatus(classLevel) ?? new PlayerClassStatusUpgrade();
         var talents = GameCalculation.TalentManagerSource()?.TalentEffect;
         PlayerBaseAttribute.Add(new PlayerClassStatusUpgrade
@@ -530,6 +530,10 @@ public partial class Player
             centerOffset = new Vector3(center.X - position.X, center.Y - position.Y, 0f);
         }
     }
+
+    // A saved class level past the growth table counts as its last level.
+    private static int ClampedClassLevel(PlayerClassData classData) =>
+        Math.Clamp(PlayerRunSources.CurrentUsingClassLevel(), 1, Math.Max(1, classData.classGrowth.MaxLevel));
 
     // A passive's stats: its ability add-ons and the level add-ons taken past its start level.
     private void ApplyPassiveStats(Skill skill, int startLevel)

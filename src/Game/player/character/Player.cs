@@ -279,7 +279,7 @@ public partial class Player : Sentient
     {
         var found = new List<T>();
         if (playerClassData == null) return found;
-        var traits = playerClassData.classGrowth.GetAllClassTraitsByLevel(PlayerRunSources.CurrentUsingClassLevel());
+        var traits = playerClassData.classGrowth.GetAllClassTraitsByLevel(ClampedClassLevel(playerClassData));
         if (traits == null) return found;
         foreach (var trait in traits)
         {
