@@ -22,13 +22,45 @@ public sealed class CharacterLevelTests
     }
 
     [Fact]
-    public void A_table_that_disagrees_with_its_level_count_is_refused()
+    public void A_table_that_disagrees_with_its_level_count_is_padded_or_trimmed_with_a_log_line()
     {
         using var f = new CharacterFixture();
-        var curve = new PlayerExperienceGrowth { maxGrowthLevel = 4, experienceGrowthList = [0f, 100f] };
+        var shortTable = new PlayerExperienceGrowth { maxGrowthLevel = 4, experienceGrowthList = [0f, 100f] };
+        shortTable.LoadExperienceGrowth();
+        Assert.True(shortTable.IsLoaded, "a short table is padded and used");
+        Assert.Equal([0f, 100f, 0f, 0f], shortTable.experienceGrowthList);
+        Assert.True(f.Log.Contains("[Player Experience Growth] The table has 2 steps for 4 levels; it is padded or trimmed to fit"));
+
+        var longTable = new PlayerExperienceGrowth { maxGrowthLevel = 2, experienceGrowthList = [0f, 100f, 200f] };
+        longTable.LoadExperienceGrowth();
+        Assert.Equal(100f, longTable.GetTotalExperience(2));
+    }
+
+    [Theory]
+    [InlineData(300f, 3)]
+    [InlineData(499f, 3)]
+    [InlineData(500f, 4)]
+    [InlineData(2100f, 12)]
+    public void Steps_that_stay_the_same_past_the_table_invert_linearly(float experience, int level)
+    {
+        var curve = new PlayerExperienceGrowth { maxGrowthLevel = 3, experienceGrowthList = [0f, 100f, 200f], maxGrowth = 0f };
         curve.LoadExperienceGrowth();
-        Assert.False(curve.IsLoaded);
-        Assert.True(f.Log.Contains("[Player Experience Growth] Max Growth level and Experience Growth List is not equal, abort load experience growth!"));
+        Assert.Equal(level, curve.GetCurrentLevel(experience));
+        Assert.True(curve.GetTotalExperience(level) <= experience && curve.GetTotalExperience(level + 1) > experience, "the level agrees with the totals");
+    }
+
+    [Fact]
+    public void Steps_that_never_grow_hold_the_level_with_a_log_line()
+    {
+        using var f = new CharacterFixture();
+        var flat = new PlayerExperienceGrowth { maxGrowthLevel = 2, experienceGrowthList = [0f, 0f], maxGrowth = 0f };
+        flat.LoadExperienceGrowth();
+        Assert.Equal(2, flat.GetCurrentLevel(1000f));
+        Assert.True(f.Log.Contains("[Player Experience Growth] Steps past the table never grow; the level is held at the last reachable one"));
+
+        var shrinking = new PlayerExperienceGrowth { maxGrowthLevel = 2, experienceGrowthList = [0f, 100f], maxGrowth = -50f };
+        shrinking.LoadExperienceGrowth();
+        Assert.Equal(3, shrinking.GetCurrentLevel(100000f));
     }
 
     [Fact]

@@ -11,10 +11,9 @@ namespace Game.Tests.Players;
 public sealed class CharacterMovementTests
 {
     [Fact]
-    public void Keys_and_the_gamepad_steer_once_the_first_touch_is_let_go_and_turn_the_hero()
+    public void Keys_and_the_gamepad_steer_from_the_start_and_turn_the_hero()
     {
         using var f = new CharacterFixture();
-        f.Joystick.PointerUp();
         f.Script.Press(1, Key.D);
         f.Host.RunFrames(2);
 
@@ -35,12 +34,20 @@ public sealed class CharacterMovementTests
     }
 
     [Fact]
-    public void Keys_change_nothing_while_a_touch_steers()
+    public void Keys_change_nothing_while_a_touch_steers_and_steer_again_once_it_is_let_go()
     {
         using var f = new CharacterFixture();
-        f.Script.Press(1, Key.W);
+        f.Script.PointerDown(1, new Vector2(500f, 1500f));
+        f.Host.RunFrames(1);
+        f.Joystick.PointerDown();
+        f.Script.Press(2, Key.W);
         f.Host.RunFrames(2);
         Assert.Equal(Vector2.Zero, f.Joystick.JoystickVector);
+
+        f.Joystick.PointerUp();
+        f.Script.Release(4, Key.W).Press(5, Key.W);
+        f.Host.RunFrames(3);
+        Assert.Equal(new Vector2(0f, 1f), f.Joystick.JoystickVector);
     }
 
     [Theory]

@@ -39,6 +39,51 @@ public sealed class CharacterSetUpTests
     }
 
     [Fact]
+    public void A_resumed_chapter_raises_its_held_pre_skill_to_the_saved_level_and_its_passive_stats_count_again()
+    {
+        var attribute = new SkillAttribute { skillId = "ps_boot", skillTier = SkillTier.Passive };
+        attribute.skillAbilitiesAddOns.Add(Speed(10f));
+        attribute.levelUpAddOns.Add(Speed(1f));
+        attribute.levelUpAddOns.Add(Speed(2f));
+        var entry = CharacterFixture.Entry(attribute);
+        using var f = new CharacterFixture(new PlayerUpgrades { availableSkills = [entry] });
+        PlayerRunSources.UsePreviousGameState = static () => true;
+
+        f.Player.ForceAddSkills([new Talvio.Run.Chapters.ChapterPreSkill { skill = entry.skill, level = 1 }]);
+        f.Player.Init(new PlayerState.GameStateData { levelSkills = ["ps_boot-2"], playerLevel = 2 }, f.ClassData, new PlayerUpgrades { availableSkills = [entry] });
+
+        Assert.Equal(["ps_boot-2"], f.Player.GetAppliedSkillsString());
+        Assert.Equal(13f, f.Player.AttributeBoostPercentage[PlayerPercentageBoost.SPEED]);
+    }
+
+    [Fact]
+    public void A_fresh_run_skips_the_main_skill_when_a_skill_of_its_id_is_held()
+    {
+        var attribute = CharacterFixture.Attribute("sk_sword", SkillTier.Tier_1);
+        var entry = CharacterFixture.Entry(attribute);
+        using var f = new CharacterFixture(new PlayerUpgrades { availableSkills = [entry] });
+        PlayerRunSources.UsePreviousGameState = static () => false;
+        f.ClassData.mainSkill = new Engine.Assets.Template("Skills/sk_sword_main", o => o.AddComponent<TestSkill>().attribute = new SkillAttribute { skillId = "sk_sword" });
+
+        f.Player.ForceAddSkills([new Talvio.Run.Chapters.ChapterPreSkill { skill = entry.skill }]);
+        f.Player.Init(null, f.ClassData, null);
+
+        Assert.Single(f.Player.appliedSkills);
+    }
+
+    [Fact]
+    public void A_class_level_past_the_growth_table_counts_as_its_last_level()
+    {
+        using var f = new CharacterFixture();
+        f.ClassData.classGrowth.playerClassGrowthList.Add(new Talvio.Progression.Classes.PlayerClassGrowthAttribute { classTraitStatusUpgrade = new PlayerClassStatusUpgrade { baseHealth = 20f } });
+        PlayerRunSources.CurrentUsingClassLevel = static () => 9;
+
+        f.Player.Init(null, f.ClassData, null);
+
+        Assert.Equal(120f, f.Player.MaxHealth, 3);
+    }
+
+    [Fact]
     public void A_resumed_run_restores_skills_at_their_saved_level_and_the_run_state()
     {
         var attribute = CharacterFixture.Attribute("sk_sword", SkillTier.Tier_1, maxLevel: 5);
@@ -76,6 +121,11 @@ public sealed class CharacterSetUpTests
         f.Player.SetMaxHealth();
         Assert.Equal(120f, f.Player.MaxHealth, 3);
         Assert.Equal(70f, f.Player.CurrentHealth, 3);
+
+        // A fixed bonus joins the base before the percentage.
+        f.Player.AttributeBoostFixed[PlayerFixedBoost.MAX_HEALTH] = 50f;
+        f.Player.SetMaxHealth();
+        Assert.Equal(180f, f.Player.MaxHealth, 3);
     }
 
     private sealed class PureRelic : BoostEffect, IStatusPhysicalDamageIgnoreArmor

@@ -83,6 +83,40 @@ public sealed class SkillHitTests : IDisposable
     }
 
     [Fact]
+    public void The_hound_drops_a_killed_target_and_looks_again()
+    {
+        var hound = (SkillxShadowHound)_f.Take(SkillFixture.Attribute("skill_shadow_hound"));
+        _f.Run(1f);
+        hound.targetEnemy = _f.Enemy;
+        hound.targetCooldown = 5f;
+        _f.Enemy.Kill(false);
+
+        _f.Run(0.1f);
+        Assert.NotSame(_f.Enemy, hound.targetEnemy);
+    }
+
+    [Fact]
+    public void A_pooled_enemy_back_for_another_spawn_is_hit_again()
+    {
+        var hits = 0;
+        var instance = new SceneObject("Orbs").AddComponent<SkillInstance>();
+        instance.Init(new SkillInstanceData { hitCooldown = 0.6f, onHitTrigger = (_, _) => hits++ });
+        var mob = new SceneObject("Mob");
+        mob.AddComponent<TestEnemy>();
+        var collider = mob.AddComponent<CircleCollider>();
+
+        instance.OnTriggerEnter(collider);
+        instance.OnTriggerEnter(collider);
+        Assert.Equal(1, hits);
+
+        // The pool gives the same object back for a new spawn.
+        mob.SetActive(false);
+        mob.SetActive(true);
+        instance.OnTriggerEnter(collider);
+        Assert.Equal(2, hits);
+    }
+
+    [Fact]
     public void An_object_is_disposed_by_its_last_counted_instance_and_refuses_to_go_below_zero()
     {
         var disposed = 0;

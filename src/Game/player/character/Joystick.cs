@@ -24,8 +24,8 @@ public sealed class Joystick : UiBehaviour, IPointerDownHandler, IDragHandler, I
     private RectTransform? bgRT;
     private Vector2 dragPosition;
 
-    // Starts true, so keys and the gamepad steer only once the first touch has been let go.
-    private bool isUsedTouch = true;
+    // Keys and the gamepad steer unless a touch is on the stick.
+    private bool isUsedTouch;
 
     public Vector2 JoystickVector { get; private set; }
 

@@ -116,11 +116,13 @@ public partial class Player
 
         var resuming = gameStateData != null && PlayerRunSources.UsePreviousGameState();
         if (resuming) RestoreSkills(gameStateData!);
-        else if (playerClassData.hasMainSkill && playerClassData.mainSkill != null) AddSkillFromTemplate(playerClassData.mainSkill);
+        else if (playerClassData.hasMainSkill && playerClassData.mainSkill != null) AddSkillFromTemplate(playerClassData.mainSkill, skipHeldId: true);
 
         ApplyClassLooks(playerClassData);
 
         UpdatePlayerAttribute();
+        // The boosts were just reset: held passives (restored or given by the chapter) count again.
+        foreach (var held in appliedSkills) ApplyPassiveStats(held, held.skillStartLevel);
         SetBlessing();
         SetMaxHealth();
 
@@ -142,6 +144,7 @@ public partial class Player
             var skill = AddSkillFromTemplate(preSkill.skill, skipHeldAttribute: true);
             if (skill == null) continue;
             for (var i = 0; i < preSkill.level; i++) skill.IncreaseLevel();
+            ApplyPassiveStats(skill, skill.skillStartLevel);
         }
     }
 
@@ -336,7 +339,7 @@ public partial class Player
     public void UpdatePlayerAttribute()
     {
         var classData = playerClassData ?? new PlayerClassData();
-        var classLevel = PlayerRunSources.CurrentUsingClassLevel();
+        var classLevel = ClampedClassLevel(classData);
         PlayerBaseAttribute = classData.classGrowth.GetAllUpdatedStatus(classLevel) ?? new PlayerClassStatusUpgrade();
         var talents = GameCalculation.TalentManagerSource()?.TalentEffect;
         PlayerBaseAttribute.Add(new PlayerClassStatusUpgrade
@@ -489,6 +492,13 @@ public partial class Player
                     }
                 }
             }
+            // A skill already held (a chapter pre-skill) is raised to its saved level, not taken twice.
+            var held = FindHeld(id);
+            if (held != null)
+            {
+                while (held.GetSkillLevel() < savedLevel && !held.IsMaxLevel()) held.IncreaseLevel();
+                continue;
+            }
             if (entry?.skill == null) continue;
             var skill = AddSkillFromTemplate(entry.skill);
             if (skill == null) continue;
@@ -521,7 +531,20 @@ public partial class Player
         }
     }
 
-    private Skill? AddSkillFromTemplate(Template template, bool skipHeldAttribute = false)
+    // A saved class level past the growth table counts as its last level.
+    private static int ClampedClassLevel(PlayerClassData classData) =>
+        Math.Clamp(PlayerRunSources.CurrentUsingClassLevel(), 1, Math.Max(1, classData.classGrowth.MaxLevel));
+
+    // A passive's stats: its ability add-ons and the level add-ons taken past its start level.
+    private void ApplyPassiveStats(Skill skill, int startLevel)
+    {
+        if (skill.attribute?.skillTier != SkillTier.Passive) return;
+        foreach (var addOn in skill.attribute.skillAbilitiesAddOns) UpdateAttributeEffect(addOn);
+        var taken = skill.GetUpgradedSkillAddOn();
+        for (var i = Math.Max(0, startLevel); i < taken.Count; i++) UpdateAttributeEffect(taken[i]);
+    }
+
+    private Skill? AddSkillFromTemplate(Template template, bool skipHeldAttribute = false, bool skipHeldId = false)
     {
         var skillObject = World.Instantiate(template, Transform);
         var skill = skillObject.GetComponent<Skill>();
@@ -532,7 +555,7 @@ public partial class Player
             return null;
         }
         // A pre-skill of a definition already held is dropped: it is matched by the asset itself.
-        if (skipHeldAttribute && HoldsAttribute(skill.attribute))
+        if ((skipHeldAttribute && HoldsAttribute(skill.attribute)) || (skipHeldId && skill.attribute != null && FindHeld(skill.attribute.skillId) != null))
         {
             World.Destroy(skillObject);
             return null;

@@ -208,11 +208,11 @@ public partial class Player : Sentient
         UpdateHealthBar();
     }
 
-    /// <summary>Recomputes the maximum from the base health and its boost; the difference is healed or taken.</summary>
+    /// <summary>Recomputes the maximum from the base and fixed health and its boost; the difference is healed or taken.</summary>
     public void SetMaxHealth()
     {
         var old = MaxHealth;
-        MaxHealth = PlayerBaseAttribute.baseHealth * (1f + Boost(AttributeBoostPercentage, PlayerPercentageBoost.MAX_HEALTH) / 100f);
+        MaxHealth = (PlayerBaseAttribute.baseHealth + Boost(AttributeBoostFixed, PlayerFixedBoost.MAX_HEALTH)) * (1f + Boost(AttributeBoostPercentage, PlayerPercentageBoost.MAX_HEALTH) / 100f);
         RecoverHealth(MaxHealth - old, false, false);
     }
 
@@ -279,7 +279,7 @@ public partial class Player : Sentient
     {
         var found = new List<T>();
         if (playerClassData == null) return found;
-        var traits = playerClassData.classGrowth.GetAllClassTraitsByLevel(PlayerRunSources.CurrentUsingClassLevel());
+        var traits = playerClassData.classGrowth.GetAllClassTraitsByLevel(ClampedClassLevel(playerClassData));
         if (traits == null) return found;
         foreach (var trait in traits)
         {

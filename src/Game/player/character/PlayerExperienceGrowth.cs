@@ -20,19 +20,24 @@ public sealed class PlayerExperienceGrowth : DataAsset
     public List<float> totalExperiences = [];
     public float maxGrowthTotalExperience;
 
-    /// <summary>False when the table disagrees with <see cref="maxGrowthLevel"/>; the curve is then unusable.</summary>
+    /// <summary>False when there are no levels; the curve is then unusable.</summary>
     public bool IsLoaded { get; private set; }
 
-    /// <summary>Builds the running totals; a table whose length disagrees with the level count is refused once.</summary>
+    /// <summary>Builds the running totals; a table whose length disagrees with the level count is padded with zeros or trimmed first.</summary>
     public void LoadExperienceGrowth()
     {
         totalExperiences = [];
         maxGrowthTotalExperience = 0f;
         IsLoaded = false;
-        if (maxGrowthLevel != experienceGrowthList.Count || maxGrowthLevel == 0)
+        if (maxGrowthLevel <= 0)
         {
             Log.Error("[Player Experience Growth] Max Growth level and Experience Growth List is not equal, abort load experience growth!");
             return;
+        }
+        if (maxGrowthLevel != experienceGrowthList.Count)
+        {
+            Log.Warning("[Player Experience Growth] The table has " + experienceGrowthList.Count + " steps for " + maxGrowthLevel + " levels; it is padded or trimmed to fit");
+            OnValidate();
         }
         var sum = 0f;
         foreach (var step in experienceGrowthList)
@@ -70,17 +75,46 @@ public sealed class PlayerExperienceGrowth : DataAsset
             return Math.Max(1, ~index);
         }
 
-        var g = experienceGrowthList[^1];
-        var m = maxGrowth;
-        var b = 2f * g - m;
-        var d = (double)b * b + 8.0 * m * (totalExperience - maxGrowthTotalExperience + g);
-        if (d < 0 || m <= 0f)
+        double g = experienceGrowthList[^1];
+        double m = maxGrowth;
+        var beyond = totalExperience - (double)maxGrowthTotalExperience;
+        int level;
+        if (m > 0.0)
         {
-            Log.Error("[Player Experience Growth] Something is wrong with the formula...");
-            return 1;
+            var b = 2.0 * g - m;
+            var d = b * b + 8.0 * m * (beyond + g);
+            level = maxGrowthLevel + (int)Math.Floor((Math.Sqrt(Math.Max(0.0, d)) - b) / (2.0 * m)) - 1;
         }
-        return maxGrowthLevel + (int)Math.Floor((Math.Sqrt(d) - b) / (2.0 * m)) - 1;
+        else if (m == 0.0 && g > 0.0)
+        {
+            level = maxGrowthLevel + (int)Math.Floor(beyond / g);
+        }
+        else
+        {
+            return LastReachableLevel(totalExperience);
+        }
+
+        // Rounding may land one off the totals it is meant to invert.
+        level = Math.Max(maxGrowthLevel, level);
+        while (level > maxGrowthLevel && GetTotalExperience(level) > totalExperience) level--;
+        while (GetTotalExperience(level + 1) <= totalExperience) level++;
+        return level;
     }
+
+    // Steps that never grow past the table: the hero stops at the last level a positive step still reaches.
+    private int LastReachableLevel(float totalExperience)
+    {
+        if (!_reportedFlatSteps)
+        {
+            _reportedFlatSteps = true;
+            Log.Error("[Player Experience Growth] Steps past the table never grow; the level is held at the last reachable one");
+        }
+        var level = maxGrowthLevel;
+        while (GetExperience(level + 1) > 0f && GetTotalExperience(level + 1) <= totalExperience) level++;
+        return level;
+    }
+
+    private bool _reportedFlatSteps;
 
     /// <summary>The curve is built as the asset loads.</summary>
     public override void Validate(IList<string> errors) => LoadExperienceGrowth();
@@ -94,7 +128,7 @@ public sealed class PlayerExperienceGrowth : DataAsset
 
     private bool EnsureLoaded()
     {
-        if (!IsLoaded && totalExperiences.Count == 0 && maxGrowthLevel == experienceGrowthList.Count && maxGrowthLevel > 0) LoadExperienceGrowth();
+        if (!IsLoaded && totalExperiences.Count == 0 && maxGrowthLevel > 0) LoadExperienceGrowth();
         return IsLoaded;
     }
 }

@@ -24,14 +24,14 @@ public sealed class PlayerTargetRange : Component
     public void OnTriggerEnter(SceneObject collider)
     {
         if (!collider.CompareTag("Hitable")) return;
-        var enemy = collider.Transform.Parent?.Owner.GetComponent<Enemy>();
+        var enemy = Talvio.Players.Skills.Skill.EnemyOf(collider);
         if (enemy != null) enemyInsideTarget.Add(enemy);
     }
 
     public void OnTriggerExit(SceneObject? collider)
     {
         if (collider == null || collider.IsDestroyed || !collider.ActiveInHierarchy || !collider.CompareTag("Hitable")) return;
-        var enemy = collider.Transform.Parent?.Owner.GetComponent<Enemy>();
+        var enemy = Talvio.Players.Skills.Skill.EnemyOf(collider);
         if (enemy != null) enemyInsideTarget.Remove(enemy);
     }
 

@@ -36,6 +36,17 @@ public abstract class Sentient : Component
 
     public bool IsKilled { get; protected set; }
 
+    private static long s_lastSpawnSerial;
+
+    /// <summary>A number new each time the object comes into play, so a pooled body reused for another spawn is told apart.</summary>
+    public long SpawnSerial { get; private set; }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SpawnSerial = ++s_lastSpawnSerial;
+    }
+
     /// <summary>The active effects, oldest first.</summary>
     public IReadOnlyList<StatusEffectTriggered> DealtStatusEffects => dealtStatusEffectInfo;
 

@@ -154,7 +154,7 @@ public abstract class Skill : Component
     /// </summary>
     protected void StandardSkillHit(Collider collider, Transform origin)
     {
-        var enemy = collider.Transform.Parent?.Owner.GetComponent<Enemy>();
+        var enemy = EnemyOf(collider.Owner);
         if (enemy == null || enemy.IsKilled || attribute == null) return;
         var owner = OwnerPlayer;
 
@@ -169,6 +169,10 @@ public abstract class Skill : Component
         var hit = new SkillHitData(owner, this, new HitDamageData(damage, attribute.damageType, isCritical), knockback, new Vector2(origin2.X, origin2.Y));
         enemy.TakeDamageBySkill(hit);
     }
+
+    /// <summary>The enemy a collider belongs to: a mob carries its collider on its own object, a larger foe on a child.</summary>
+    public static Enemy? EnemyOf(SceneObject colliderObject) =>
+        colliderObject.GetComponent<Enemy>() ?? colliderObject.Transform.Parent?.Owner.GetComponent<Enemy>();
 
     /// <summary>Plays a clip of the playlist once; no audio manager, no sound.</summary>
     protected static void PlaySound(string clipName)

@@ -26,8 +26,10 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     private float hitCooldown;
 
     // Keyed by the struck collider's object; the list keeps the keys in order of first hit so the
-    // per-frame decay walks it and never enumerates the dictionary it writes.
+    // per-frame decay walks it and never enumerates the dictionary it writes. The enemy's spawn serial
+    // rides along: a pooled mob back for another spawn is a new target.
     private readonly Dictionary<SceneObject, float> HitObjectsHitCooldown = [];
+    private readonly Dictionary<SceneObject, long> hitObjectSerials = [];
     private readonly List<SceneObject> hitObjectKeyList = [];
 
     public object? Data { get; private set; }
@@ -91,6 +93,7 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         doRoutine?.Stop();
         doRoutine = null;
         HitObjectsHitCooldown.Clear();
+        hitObjectSerials.Clear();
         hitObjectKeyList.Clear();
         onDispose?.Invoke(this);
     }
@@ -100,6 +103,7 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     {
         if (HitObjectsHitCooldown.TryAdd(key, hitCooldown)) hitObjectKeyList.Add(key);
         else HitObjectsHitCooldown[key] = hitCooldown;
+        hitObjectSerials[key] = SerialOf(key);
     }
 
     public void OnTriggerEnter(Collider other)
@@ -156,12 +160,17 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         onUpdate?.Invoke(this, delta);
     }
 
-    private bool IsNew(SceneObject key) => !HitObjectsHitCooldown.ContainsKey(key);
+    private bool IsNew(SceneObject key) =>
+        !HitObjectsHitCooldown.ContainsKey(key) || hitObjectSerials.GetValueOrDefault(key) != SerialOf(key);
+
+    private static long SerialOf(SceneObject target) => Skill.EnemyOf(target)?.SpawnSerial ?? 0L;
 
     private bool CanRepeat(SceneObject key) => hitMultipleTimesForSingleTarget && HitObjectsHitCooldown[key] <= 0f;
 
     private void Record(SceneObject key)
     {
         if (HitObjectsHitCooldown.TryAdd(key, hitCooldown)) hitObjectKeyList.Add(key);
+        else HitObjectsHitCooldown[key] = hitCooldown;
+        hitObjectSerials[key] = SerialOf(key);
     }
 }

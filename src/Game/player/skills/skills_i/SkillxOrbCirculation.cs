@@ -28,6 +28,12 @@ public sealed class SkillxOrbCirculation : SkilloDefense, ITriggerEnterHandler
 
         /// <summary>Radians; 0 is straight above the hero.</summary>
         public float angle;
+
+        /// <summary>The shrink/grow factor, 0..1, that the orb's size is multiplied by.</summary>
+        public float scaleFactor;
+
+        /// <summary>Where <see cref="scaleFactor"/> is heading; an orb shrunk to 0 is hidden.</summary>
+        public float targetScaleFactor;
     }
 
     public override void Use() { }
@@ -58,7 +64,14 @@ public sealed class SkillxOrbCirculation : SkilloDefense, ITriggerEnterHandler
             if (orb.go == null || orb.go.IsDestroyed) continue;
             orb.angle += (orbMovementSpeed + bonus) * delta;
             orb.go.Transform.Position = center + new Vector3(MathF.Sin(orb.angle) * orbMovementRadius, MathF.Cos(orb.angle) * orbMovementRadius, 0f);
-            orb.go.Transform.LocalScale = new Vector3(size, size, 1f);
+            // The shrink/grow runs as a factor of the size, so the area bonus never overrides it.
+            var step = delta / ORB_RESIZE_DURATION;
+            orb.scaleFactor = orb.scaleFactor < orb.targetScaleFactor
+                ? MathF.Min(orb.targetScaleFactor, orb.scaleFactor + step)
+                : MathF.Max(orb.targetScaleFactor, orb.scaleFactor - step);
+            var scaled = size * orb.scaleFactor;
+            orb.go.Transform.LocalScale = new Vector3(scaled, scaled, 1f);
+            if (orb.scaleFactor <= 0f && orb.targetScaleFactor <= 0f && orb.go.ActiveSelf) orb.go.SetActive(false);
         }
     }
 
@@ -74,12 +87,7 @@ public sealed class SkillxOrbCirculation : SkilloDefense, ITriggerEnterHandler
     private IEnumerator CreateOrbCor()
     {
         PlaySound("orb_circulation");
-        foreach (var existing in orbs)
-        {
-            var go = existing.go;
-            if (go == null || go.IsDestroyed) continue;
-            go.Transform.ScaleTo(Vector3.Zero, ORB_RESIZE_DURATION).OnComplete(() => go.SetActive(false));
-        }
+        foreach (var existing in orbs) existing.targetScaleFactor = 0f;
         var orb = Spawn(orbInstance, orbParent ?? Transform, nameof(orbInstance));
         if (orb == null) yield break;
         if (initialScale == Vector3.Zero) initialScale = orb.Transform.LocalScale;
@@ -95,7 +103,7 @@ public sealed class SkillxOrbCirculation : SkilloDefense, ITriggerEnterHandler
             orbs[i].angle = i * (2f * MathF.PI / n);
             if (go == null || go.IsDestroyed) continue;
             go.SetActive(true);
-            go.Transform.ScaleTo(initialScale, ORB_RESIZE_DURATION);
+            orbs[i].targetScaleFactor = 1f;
         }
         yield return new WaitForSeconds(ORB_RESIZE_DURATION);
     }

@@ -62,6 +62,12 @@ public sealed class SkillxShadowHound : SkilloSummoning
     {
         if (!startMoving || isStopped || player == null || shadowHoundInstance == null || shadowHoundInstance.IsDestroyed) return;
         var hound = shadowHoundInstance.Transform;
+        // A target killed, put back in the pool or destroyed is no target: the hound looks again.
+        if (targetEnemy != null && (targetEnemy.IsDestroyed || targetEnemy.IsKilled || !targetEnemy.Owner.ActiveInHierarchy))
+        {
+            targetEnemy = null;
+            targetCooldown = 0f;
+        }
         if (targetCooldown <= 0f)
         {
             ChooseTarget();
@@ -69,7 +75,7 @@ public sealed class SkillxShadowHound : SkilloSummoning
         }
 
         var position = hound.Position;
-        if (targetEnemy != null && !targetEnemy.IsDestroyed)
+        if (targetEnemy != null)
         {
             var to = targetEnemy.CenterPosition;
             if (Distance2D(position, to) > REACH_ENEMY) faceVector = Direction(position, to);
