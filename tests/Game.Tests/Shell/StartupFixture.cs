@@ -95,11 +95,12 @@ public sealed class StartupFixture : IDisposable
             if (canvas.Path != omit) World.Addressables.Register(canvas.Path, canvas);
         }
         World.Assets.Register(GameCore.BUILD_VERSION_PATH, "1.4.2-9f2c51ab7d");
-        // The data files name sprites, clips and map cells, which the start-up makes before content.
+        // The data files name sprites, clips, map cells and skill templates, which the start-up makes before content.
         Talvio.Templates.Map.RockylandCellTemplates.Register(World.Assets);
         Talvio.Art.ArtRegistration.RegisterAll(Art.Value, World.Assets);
         Talvio.Templates.Enemies.MobAnimators.Register(World.Assets, Art.Value.Names);
         Talvio.Sound.SoundLibrary.RegisterAll(World.Assets);
+        Talvio.Templates.Skills.SkillTemplates.RegisterAll(World.Assets);
     }
 
     private static readonly Lazy<Talvio.Art.ArtSet> Art = new(Talvio.Art.ArtLibrary.Build);
