@@ -108,6 +108,27 @@ public sealed class CharacterUpgradeTests
     }
 
     [Fact]
+    public void A_reroll_with_full_active_slots_swaps_in_passives_only()
+    {
+        var table = new PlayerUpgrades
+        {
+            maxActiveSkillSlots = 1,
+            availableSkills = [.. _tier1, .. _passive],
+            upgradeOptions = [new UpgradeOption { options = [Tier_1] }],
+        };
+        using var f = new CharacterFixture(table);
+        var held = f.Hold(_tier1[0], level: 2);
+
+        var shown = (UpgradeSkillData)f.Player.GetCurrentLevelUpgradeInfo(0, null)[0];
+        Assert.Equal(SkillTier.Passive, shown.attribute!.skillTier);
+        for (var i = 0; i < 10; i++)
+        {
+            var rerolled = f.Player.GetCurrentLevelUpgradeInfo(0, [shown.SkillId, held.attribute!.skillId]);
+            Assert.All(rerolled, o => Assert.Equal(SkillTier.Passive, ((UpgradeSkillData)o).attribute!.skillTier));
+        }
+    }
+
+    [Fact]
     public void Taking_options_adds_skills_raises_held_ones_and_items_apply()
     {
         using var f = new CharacterFixture(Table([Tier_1]));

@@ -66,7 +66,7 @@ public sealed class PlayerUpgrades : DataAsset
             }
         }
 
-        if (prevUpgradeInfoIdList is { Count: > 0 }) Reroll(player, result, addOnPool, prevUpgradeInfoIdList);
+        if (prevUpgradeInfoIdList is { Count: > 0 }) Reroll(player, result, addOnPool, prevUpgradeInfoIdList, activeSkills);
 
         if (result.Count > 0) return result;
         var fallback = new List<IPlayerUpgradeData>();
@@ -141,14 +141,17 @@ public sealed class PlayerUpgrades : DataAsset
         return null;
     }
 
-    // Each shown skill that cannot be raised again this time is swapped for a new skill where one is left.
-    private void Reroll(Player player, List<IPlayerUpgradeData> result, List<Skill> addOnPool, List<string> shownIds)
+    // Each shown skill that cannot be raised again this time is swapped for a new skill where one is left,
+    // under the same caps as the first draw: no new skill with full slots, only passives with full active slots.
+    private void Reroll(Player player, List<IPlayerUpgradeData> result, List<Skill> addOnPool, List<string> shownIds, int activeSkills)
     {
+        if (player.appliedSkills.Count >= maxSkillSlots) return;
+        SkillTier? tier = activeSkills >= maxActiveSkillSlots ? SkillTier.Passive : null;
         for (var i = result.Count - 1; i >= 0; i--)
         {
             if (result[i] is not UpgradeSkillData shown || !shownIds.Contains(shown.SkillId)) continue;
             if (PoolHolds(addOnPool, shown.SkillId)) continue;
-            var replacement = PickNewSkill(player, null, result);
+            var replacement = PickNewSkill(player, tier, result);
             if (replacement != null) result[i] = replacement;
         }
     }
