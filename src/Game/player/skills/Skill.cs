@@ -74,6 +74,32 @@ public abstract class Skill : Component
         yield break;
     }
 
+    /// <summary>
+    /// The cycle the firing categories share: each cycle reads the cooldown afresh, counts scaled time
+    /// frame by frame (the frame of the last use included) and then uses the skill. A stopped skill ends
+    /// at the next cycle start. A cooldown of 0 still waits for the next frame of running game time, so
+    /// the skill fires at most once a frame.
+    /// </summary>
+    protected IEnumerator UseOnEachCooldown()
+    {
+        while (!isStopped)
+        {
+            var elapsed = 0f;
+            var cooldown = Talvio.Run.Rules.GameCalculation.GetTotalCooldown(this, OwnerPlayer);
+            if (cooldown <= 0f)
+            {
+                do yield return null;
+                while (Time.DeltaTime <= 0f);
+            }
+            while (elapsed < cooldown)
+            {
+                elapsed += Time.DeltaTime;
+                yield return null;
+            }
+            Use();
+        }
+    }
+
     /// <summary>Binds the owner and raises the skill to its start level.</summary>
     public void SetPlayer(Player owner)
     {

@@ -1,38 +1,11 @@
 using System.Collections;
-using Talvio.Run.Rules;
 
 namespace Talvio.Players.Skills;
 
 /// <summary>A skill that fires again and again on its cooldown.</summary>
 public abstract class SkilloMagic : Skill
 {
-    protected float elapsedTime;
-    protected float cooldown;
-
     public abstract override void Use();
 
-    /// <summary>
-    /// Each cycle reads the cooldown afresh, counts scaled time frame by frame (the frame of the last use
-    /// included) and then uses the skill. A stopped skill ends at the next cycle start. A cooldown of 0
-    /// still waits for the next frame of running game time, so the skill fires at most once a frame.
-    /// </summary>
-    protected override IEnumerator SkillCor()
-    {
-        while (!isStopped)
-        {
-            elapsedTime = 0f;
-            cooldown = GameCalculation.GetTotalCooldown(this, OwnerPlayer);
-            if (cooldown <= 0f)
-            {
-                do yield return null;
-                while (Time.DeltaTime <= 0f);
-            }
-            while (elapsedTime < cooldown)
-            {
-                elapsedTime += Time.DeltaTime;
-                yield return null;
-            }
-            Use();
-        }
-    }
+    protected override IEnumerator SkillCor() => UseOnEachCooldown();
 }
