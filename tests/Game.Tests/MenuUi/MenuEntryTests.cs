@@ -1,6 +1,7 @@
 using Kestrune.Save;
 using Kestrune.Utilities;
 using Newtonsoft.Json.Linq;
+using Talvio.MenuUI.Windows;
 using Talvio.Progression.Economy;
 using Talvio.Progression.SaveData;
 using Talvio.Progression.Tasks;
@@ -41,7 +42,7 @@ public sealed class MenuEntryTests : IDisposable
 
         Assert.Equal(coins + 2 * 15 + 5, currencies.GetCurrencyAmount("coin"));
         Assert.Equal(gems + 2, currencies.GetCurrencyAmount("gem"));
-        Assert.Equal((coins + 35).ToString(System.Globalization.CultureInfo.InvariantCulture), _f.Hub.coinPanel!.Text);
+        Assert.Equal((coins + 35).ToString(System.Globalization.CultureInfo.InvariantCulture), _f.Hub.coinPanel!.amountText!.Text);
         var state = Stored<PlayerState>(PlayerState.GAME_STATE_DATA)!.ToObject<PlayerState.GameStateData>()!;
         Assert.False(state.hasPreviousState || state.isReviving, "the refunded run is gone, so it cannot be resumed or paid again");
     }
@@ -78,8 +79,24 @@ public sealed class MenuEntryTests : IDisposable
 
         _f.EnterMenu();
         Assert.True(_f.Hub.blockBG!.ActiveSelf, "the hub blocks input while it books the win");
-        _f.RunSeconds(4);
+        var complete = _f.Hub.missionComplete!;
+        Assert.True(complete.isAnimationRunning && complete.blackBG!.ActiveSelf, "the won chapter's objectives come in under the dimming");
 
+        // The won chapter's objective row ticks off on the map page, and only then does a padlock shake.
+        MissionObjectiveInfoItemUI? row = null;
+        var shookAfterTick = false;
+        for (var i = 0; i < 150; i++)
+        {
+            _f.RunSeconds(0.1);
+            row ??= complete.missionObjectiveParent!.Owner.GetComponentInChildren<MissionObjectiveInfoItemUI>(includeInactive: true);
+            if (_f.Map.currentMissionItemUIList.Exists(m => m.isAnimRunning))
+                shookAfterTick |= row is { isAnimRunning: false } && !complete.blackBG.ActiveSelf && complete.blockBG!.ActiveSelf;
+        }
+
+        Assert.NotNull(row);
+        Assert.StartsWith("Survive", row.descriptionTMP!.Text);
+        Assert.False(row.Owner.ActiveSelf, "a ticked-off row leaves");
+        Assert.Equal(unlockShown, shookAfterTick);
         Assert.False(_f.Hub.blockBG.ActiveSelf);
         Assert.Equal(unlockedAfter, string.Join(" ", Stored<PlayerData>(PlayerData.CHAPTER_UNLOCKED)!.ToObject<List<string>>()!));
         Assert.False(Stored<PlayerData>(PlayerData.IS_LAST_GAME_WON)!.ToObject<bool>());

@@ -5,12 +5,23 @@ using Talvio.Run.Chapters;
 namespace Talvio.MenuUI.Windows;
 
 /// <summary>One objective row of the mission info window: its icon, text and progress, and a check once done.</summary>
-public sealed class MissionObjectiveInfoItemUI : Component
+public sealed class MissionObjectiveInfoItemUI : Component, Effects.IMissionObjectiveRowSeam
 {
     public SceneObject? completed;
     public TextLabel? descriptionTMP;
     public Image? objectiveImage;
     public bool isAnimRunning;
+
+    public SceneObject? CheckMark => completed;
+
+    public bool IsAnimRunning
+    {
+        get => isAnimRunning;
+        set => isAnimRunning = value;
+    }
+
+    /// <summary>The row's tick after a chapter's first win.</summary>
+    public System.Collections.IEnumerator MissionCompleteAnim() => Effects.MissionObjectiveRowAnimation.MissionCompleteAnim(this);
 
     public void Init(GameObjective objective, bool isAnimated)
     {
