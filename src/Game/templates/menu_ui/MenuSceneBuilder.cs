@@ -123,7 +123,8 @@ public static class MenuSceneBuilder
             hit.RaycastTarget = true;
             rt.Owner.AddComponent<Button>().OnClick.AddListener(() => bar.ClickPageButton(index));
             var page = rt.Owner.AddComponent<PageButton>();
-            var bg = Box("Background", rt, Center, Vector2.Zero, new Vector2(160f, 150f));
+            // Raised a little, so that grown when chosen it still clears the label beneath it.
+            var bg = Box("Background", rt, Center, new Vector2(0f, 18f), new Vector2(150f, 136f));
             Image(bg, "ui_button", Quiet, sliced: true);
             page.bgRectTransform = bg;
             var icon = Box("Icon", rt, Center, Vector2.Zero, new Vector2(88f, 88f));
