@@ -118,6 +118,13 @@ public sealed class MenuHubTests : IDisposable
         Assert.Equal(locked ? 0 : 1, changes);
         Assert.Equal(locked ? 2 : 3, _f.Bar.currentSelectedIndex);
         Assert.Equal(locked ? before + 1 : before, _f.Bar.Transform.ChildCount);
+        if (!locked) return;
+        Assert.True(button.pageLock!.lockIconGO == null || button.pageLock.lockIconGO.ActiveSelf);
+        var message = _f.Bar.Transform.GetChild(_f.Bar.Transform.ChildCount - 1).Owner;
+        Assert.Equal("Not yet", message.GetComponentInChildren<TextLabel>()!.Text);
+        _f.RunSeconds(1.8);
+        Assert.True(message.IsDestroyed, "the message floats off and goes");
+        Assert.Equal(before, _f.Bar.Transform.ChildCount);
     }
 
     [Fact]
