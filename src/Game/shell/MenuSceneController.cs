@@ -9,11 +9,14 @@ using Engine.Tweening;
 using Engine.UI;
 using Kestrune.Data;
 using Kestrune.Save;
+using Kestrune.Timing;
 using Kestrune.UI;
 using Kestrune.Utilities;
 using Newtonsoft.Json.Linq;
+using Talvio.MenuUI.Effects;
 using Talvio.MenuUI.Hub;
 using Talvio.MenuUI.Pages;
+using Talvio.MenuUI.PopUps;
 using Talvio.MenuUI.Windows;
 using Talvio.Progression.Chapters;
 using Talvio.Progression.Economy;
@@ -26,8 +29,9 @@ namespace Talvio.Shell;
 
 /// <summary>
 /// The menu hub: owns the pages and the page bar, pays out a run left while reviving, counts the
-/// login day, books the chapter unlocks after a first win, routes the hub's buttons and starts
-/// every run the menu launches.
+/// login day, plays the chapter-complete and unlock animations after a first win, runs the queue
+/// of pop-ups, routes the hub's buttons, flies granted coins and gems into their counters and
+/// starts every run the menu launches.
 /// </summary>
 public sealed class MenuSceneController : TalvioSceneController
 {
@@ -51,12 +55,15 @@ public sealed class MenuSceneController : TalvioSceneController
     public SceneObject? idleRewardScreenGO;
     public SceneObject? idleAnimationGO;
     public SceneObject? leftButtonsParent;
-    public TextLabel? coinPanel;
-    public TextLabel? gemPanel;
+    public MenuCurrencyPanel? coinPanel;
+    public MenuCurrencyPanel? gemPanel;
     public SceneObject? blockBG;
+    public MissionComplete? missionComplete;
 
     private Routine? onPageChangedCor;
-    private int coinsShown;
+
+    // The midnight cooldown the login-day count listens to; a menu start adds no second listener to it.
+    private static NewDayCooldown? listenedNewDay;
 
     public event OnNextSceneLoadedHandler? OnNextSceneLoadedEvent;
 
@@ -82,9 +89,8 @@ public sealed class MenuSceneController : TalvioSceneController
         UsePreviousGameState = false;
         leftButtonsParent?.SetActive(false);
         RefundRevivingRun();
-        coinsShown = Currencies?.GetCurrencyAmount(CurrencyManager.CURRENCY_COIN) ?? 0;
-        coinPanel?.SetNumber(coinsShown);
-        gemPanel?.SetNumber(Currencies?.GetCurrencyAmount(CurrencyManager.CURRENCY_GEM) ?? 0);
+        coinPanel?.UpdateValue(Currencies?.GetCurrencyAmount(CurrencyManager.CURRENCY_COIN) ?? 0, false);
+        gemPanel?.UpdateValue(Currencies?.GetCurrencyAmount(CurrencyManager.CURRENCY_GEM) ?? 0, false);
 
         var bar = menuPageButtonsController;
         bar?.SetUp();
@@ -151,14 +157,43 @@ public sealed class MenuSceneController : TalvioSceneController
     public static void DeleteGameState() =>
         SaveManager.SetValue<PlayerState>(PlayerState.GAME_STATE_DATA, JObject.FromObject(new PlayerState.GameStateData()));
 
+    /// <summary>
+    /// Counts today's login once, then waits for the coming midnight, which counts the next day
+    /// for a player still playing. The wait lives for the process, so later menu starts reuse it.
+    /// </summary>
     private static void UpdatePlayerLoginTime()
     {
-        var stored = SaveManager.GetSaveFilePropertyValue<PlayerState>(PlayerState.LATEST_BACKUP_TIMESTAMP)?.ToObject<long>() ?? 0L;
-        if (TimeProvider.CheckIfDateIsPreviousDay(KTime.UnixTimeStampToDateTime(stored)))
+        var loginDate = KTime.UnixTimeStampToDateTime(
+            SaveManager.GetSaveFilePropertyValue<PlayerState>(PlayerState.LATEST_BACKUP_TIMESTAMP)?.ToObject<long>() ?? 0L);
+        if (TimeProvider.CheckIfDateIsPreviousDay(loginDate))
         {
-            SaveManager.SetValue<PlayerState>(PlayerState.LATEST_BACKUP_TIMESTAMP, KTime.ToUnixTimeStamp(TimeProvider.ServerTime));
+            loginDate = TimeProvider.ServerTime;
+            SaveManager.SetValue<PlayerState>(PlayerState.LATEST_BACKUP_TIMESTAMP, KTime.ToUnixTimeStamp(loginDate));
             AddLoginDayProgress();
         }
+        ListenForNewDay(loginDate.Date.AddDays(1));
+    }
+
+    private static void ListenForNewDay(DateTime midnight)
+    {
+        if (!CooldownManager.HasCooldown(NEW_DAY_COOLDOWN_ID)) CooldownManager.CreateCooldown<NewDayCooldown>(NEW_DAY_COOLDOWN_ID, midnight);
+        var pending = CooldownManager.GetCooldown<NewDayCooldown>(NEW_DAY_COOLDOWN_ID);
+        if (pending == null || ReferenceEquals(pending, listenedNewDay)) return;
+        pending.OnNewDay += OnNewDay;
+        listenedNewDay = pending;
+    }
+
+    /// <summary>Midnight passed with the game running: the new day is a login day of its own.</summary>
+    private static void OnNewDay()
+    {
+        var now = TimeProvider.ServerTime;
+        // Stored, so a menu start later today does not count the day a second time.
+        SaveManager.SetValue<PlayerState>(PlayerState.LATEST_BACKUP_TIMESTAMP, KTime.ToUnixTimeStamp(now));
+        AddLoginDayProgress();
+        // The ended cooldown is already off the list, so the next midnight gets a cooldown of its own.
+        var next = new NewDayCooldown(now.Date.AddDays(1), NEW_DAY_COOLDOWN_ID);
+        next.OnNewDay += OnNewDay;
+        listenedNewDay = next;
     }
 
     private static void AddLoginDayProgress()
@@ -179,7 +214,12 @@ public sealed class MenuSceneController : TalvioSceneController
         }
         if (lastGameWon && triggers.Count > 0)
         {
-            var (lastKey, _) = triggers.GetAt(triggers.Count - 1);
+            var (lastKey, status) = triggers.GetAt(triggers.Count - 1);
+            if (!status.hasShownChapterFinishAnim && missionComplete != null && areas?.GetChapterDataById(lastKey) is { } won)
+            {
+                missionComplete.StartChapterCompleteAnim(MapContent.ObjectivesWithProgress(won, progression!));
+                while (missionComplete.isAnimationRunning) yield return null;
+            }
             SaveManager.SetValue<PlayerData>(PlayerData.IS_LAST_GAME_WON, false);
             triggers[lastKey] = new PlayerData.ChapterTriggerUnlockStatus { hasShownChapterFinishAnim = true, hasShownUnlockChapterAnim = false };
             SaveManager.SetValue<PlayerData>(PlayerData.CHAPTER_TRIGGER_UNLOCK, JObject.FromObject(triggers));
@@ -204,7 +244,15 @@ public sealed class MenuSceneController : TalvioSceneController
                 if (item != null)
                 {
                     item.SelectForAnim();
-                    yield return item.ShakeLockAnimCor();
+                    if (missionComplete != null)
+                    {
+                        missionComplete.StartChapterUnlockedAnim(item);
+                        while (missionComplete.isAnimationRunning) yield return null;
+                    }
+                    else
+                    {
+                        yield return item.ShakeLockAnimCor();
+                    }
                 }
                 m[lastKey] = new PlayerData.ChapterTriggerUnlockStatus { hasShownChapterFinishAnim = true, hasShownUnlockChapterAnim = true };
             }
@@ -214,8 +262,34 @@ public sealed class MenuSceneController : TalvioSceneController
         }
 
         while (WindowsController.GetCurrentActiveWindows().Count > 0) yield return null;
-        // No queued pop-ups exist in this build, so there is no saved run to offer resuming.
-        UsePreviousGameState = false;
+        yield return CheckPopUpCor();
+    }
+
+    /// <summary>
+    /// The menu's pop-ups, one at a time and in order: new skills freed by a first win, then the
+    /// offer to resume an unfinished run. Each waits until its window has closed.
+    /// </summary>
+    private IEnumerator CheckPopUpCor()
+    {
+        var newSkills = new GetNewSkillsPopUp();
+        if (newSkills.IsAvailable())
+        {
+            newSkills.Show();
+            while (newSkills.IsShowing) yield return null;
+        }
+
+        var previousGame = new HavePreviousGamePopUp();
+        if (!previousGame.IsAvailable())
+        {
+            UsePreviousGameState = false;
+            yield break;
+        }
+        previousGame.OnPositiveResponse += PlayUncompletedGame;
+        previousGame.OnNegativeResponse += DeleteGameState;
+        previousGame.Show();
+        while (previousGame.IsShowing) yield return null;
+        previousGame.OnPositiveResponse -= PlayUncompletedGame;
+        previousGame.OnNegativeResponse -= DeleteGameState;
     }
 
     /// <summary>After a first win, the chapter after the won one joins the unlocked chapters.</summary>
@@ -322,11 +396,16 @@ public sealed class MenuSceneController : TalvioSceneController
         menuPageButtonsController?.ClickPageButton(0);
     }
 
-    /// <summary>Lowers the coin counter at once by a price just paid on a page.</summary>
-    public void CountCoinsDown(int amount)
+    /// <summary>Granted coins burst from the middle of the screen and fly into the coin counter.</summary>
+    public void CreateMoneyScatter(double amount) => Scatter(amount, CurrencyManager.CURRENCY_COIN, coinPanel);
+
+    /// <summary>Granted gems burst from the middle of the screen and fly into the gem counter.</summary>
+    public void CreateGemScatter(double amount) => Scatter(amount, CurrencyManager.CURRENCY_GEM, gemPanel);
+
+    private static void Scatter(double amount, string currency, MenuCurrencyPanel? panel)
     {
-        coinsShown -= amount;
-        coinPanel?.SetNumber(coinsShown);
+        if (panel == null) return;
+        CurrencyScatter.CreateScatterCurrency(amount, currency, CurrencyScatter.ScreenCentre, panel);
     }
 
     public void EnableBlockBG() => blockBG?.SetActive(true);

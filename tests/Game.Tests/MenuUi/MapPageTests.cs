@@ -1,9 +1,17 @@
+using Engine.Assets;
+using Engine.UI;
+using Kestrune.Data;
 using Kestrune.Save;
 using Kestrune.UI;
+using Talvio.MenuUI.Hub;
+using Talvio.MenuUI.Pages;
 using Talvio.MenuUI.Windows;
+using Talvio.Players.Effects;
+using Talvio.Progression.Economy;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
 using Talvio.Shell;
+using Talvio.Templates.MenuUI;
 
 namespace Game.Tests.MenuUi;
 
@@ -99,5 +107,101 @@ public sealed class MapPageTests : IDisposable
 
         Assert.Equal(shown, _f.Map.blessingIcon!.Transform.Parent!.Owner.ActiveSelf);
         Assert.Equal("<sprite name=icon_coin> 100", _f.Map.blessingPriceText!.Text);
+    }
+
+    [Fact]
+    public void Play_on_a_locked_area_goes_back_to_the_players_area_and_shows_its_newest_open_mission()
+    {
+        _f.Win("area_rockyland_0");
+        // A saved record without objectives counts as won: the second chapter is the furthest won.
+        _f.Progression.chapterProgressList.Add(new ChapterProgress { id = "area_rockyland_1" });
+        _f.EnterMenu();
+        _f.Map.scrollView!.SelectCell(1);
+        _f.Step();
+        Assert.Equal("L L", Row());
+
+        _f.Map.OnButtonClicked("play");
+        _f.Step();
+
+        Assert.Equal(0, _f.Map.currentAreaIndex);
+        Assert.Equal("U [U] L", Row());
+        var info = Assert.IsType<WMissionInfo>(Assert.Single(MenuFixture.OpenWindows));
+        Assert.Equal("2 area_rockyland", info.infoTitle!.Text);
+    }
+
+    private const string OverlayPath = "MenuScene/WBlessingOverlay";
+
+    private sealed class BlessingChoice : TalvioWindowBase, IBlessingChoiceSeam
+    {
+        public event Action<BlessingEffect>? OnBlessingSelected;
+
+        public void Choose(BlessingEffect blessing) => OnBlessingSelected?.Invoke(blessing);
+
+        public override void SetDefaultUI() { }
+
+        public override void OnButtonClicked(string buttonName) { }
+    }
+
+    private BlessingChoice? OpenChoice() => MenuFixture.OpenWindows.Find(w => w is BlessingChoice) as BlessingChoice;
+
+    [Fact]
+    public void The_blessing_fee_is_paid_once_and_the_choice_reopens_free_until_a_blessing_is_chosen_for_the_run()
+    {
+        _f.World.Assets.Register(MenuWindowTemplates.WindowsFolder + OverlayPath, new Template(OverlayPath, static o =>
+        {
+            o.AddComponent<CanvasGroup>();
+            o.AddComponent<BlessingChoice>();
+        }, static () => new RectTransform()));
+        SaveManager.SetValue<PlayerState>(PlayerState.TOTAL_GAME_PLAYED, 3);
+        new RegularData("250 coin").Consume();
+        var currencies = (CurrencyManager)GameCoreModules.CurrencyManager.Instance!;
+        var coins = currencies.GetCurrencyAmount("coin");
+        _f.EnterMenu();
+        var panel = _f.Hub.coinPanel!;
+
+        _f.Map.OnButtonClicked("blessing");
+        _f.Step();
+        Assert.Equal(coins - 100, currencies.GetCurrencyAmount("coin"));
+        Assert.Equal(coins - 100, panel.targetAmount);
+        Assert.Equal(MenuCurrencyPanel.CountDownColor, panel.amountText!.Color);
+        WindowsController.CloseWindow(OpenChoice()!, false);
+        _f.RunSeconds(1.2);
+        Assert.Equal((coins - 100).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), panel.amountText.Text);
+
+        // Closed without a choice: the next tap reopens it without charging again.
+        _f.Map.OnButtonClicked("blessing");
+        _f.Step();
+        Assert.Equal(coins - 100, currencies.GetCurrencyAmount("coin"));
+        var blessing = new BlessingCoin();
+        OpenChoice()!.Choose(blessing);
+        Assert.Same(blessing, GameSceneData.blessingEffect);
+        Assert.False(_f.Map.blessingPriceText!.Owner.ActiveSelf);
+
+        _f.Map.OnButtonClicked("blessing");
+        _f.Step();
+        Assert.Equal(coins - 100, currencies.GetCurrencyAmount("coin"));
+
+        _f.Map.PlayMission();
+        _f.RunSeconds(1.5);
+        Assert.Equal((int)SceneID.GameScene, _f.World.Scenes.ActiveScene?.BuildIndex);
+        Assert.Same(blessing, GameSceneData.blessingEffect);
+    }
+
+    [Fact]
+    public void Without_enough_coins_the_blessing_takes_the_player_to_the_shop_and_charges_nothing()
+    {
+        SaveManager.SetValue<PlayerState>(PlayerState.TOTAL_GAME_PLAYED, 3);
+        var currencies = (CurrencyManager)GameCoreModules.CurrencyManager.Instance!;
+        var coins = currencies.GetCurrencyAmount("coin");
+        if (coins >= 100) new RegularData("-" + (coins - 50) + " coin").Consume();
+        coins = currencies.GetCurrencyAmount("coin");
+        _f.EnterMenu();
+
+        _f.Map.OnButtonClicked("blessing");
+        _f.Step();
+
+        Assert.Equal(coins, currencies.GetCurrencyAmount("coin"));
+        Assert.Equal(0, _f.Bar.currentSelectedIndex);
+        Assert.False(_f.Map.hasPaidBlessingChoice);
     }
 }

@@ -61,6 +61,8 @@ public sealed class MenuFixture : IDisposable
         WindowsController.SetUp(container, bg.Owner);
         ShellTemplates.Register(World);
         MenuWindowTemplates.Register(World);
+        MenuPopUpTemplates.Register(World);
+        MenuEffectTemplates.Register(World);
         ReadyCore.MarkReady();
         World.Scenes.Register((int)SceneID.MenuScene, "Menu Scene", _ => MenuSceneBuilder.Build(World));
         World.Scenes.Register((int)SceneID.GameScene, "Game Scene", _ => { });
@@ -98,6 +100,8 @@ public sealed class MenuFixture : IDisposable
         ChapterServices.PlayerProgression = null;
         GameSceneData.playData = null;
         GameSceneData.areaData = null;
+        GameSceneData.blessingEffect = null;
+        Talvio.MenuUI.PopUps.PopUpServices.Reset();
         DebugWindow.IsUnlockAllMissions = false;
         MenuSceneController.IsFromMenu = false;
         MenuSceneController.UsePreviousGameState = false;

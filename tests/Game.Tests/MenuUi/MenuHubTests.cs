@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Talvio.MenuUI.Effects;
 using Talvio.MenuUI.Hub;
 using Talvio.Shell;
 
@@ -13,6 +14,39 @@ public sealed class MenuHubTests : IDisposable
 
     private string ActivePages() =>
         string.Join(" ", _f.Hub.menuCenterContentList.FindAll(p => p.Owner.ActiveSelf).ConvertAll(p => p.Name));
+
+    [Theory]
+    [InlineData("coin", 150, 15)]
+    [InlineData("gem", 35, 3)]
+    [InlineData("coin", 5, 0)]
+    public void A_grant_flies_into_its_counter_which_pulses_per_icon_and_counts_the_grant_once(string currency, double amount, int icons)
+    {
+        _f.EnterMenu();
+        var panel = currency == "coin" ? _f.Hub.coinPanel! : _f.Hub.gemPanel!;
+        var before = panel.targetAmount;
+        var icon = panel.currencyIcon!.Transform;
+        var pulses = 0;
+        var wasLarge = false;
+
+        if (currency == "coin") _f.Hub.CreateMoneyScatter(amount);
+        else _f.Hub.CreateGemScatter(amount);
+        _f.Step(2);
+        Assert.Equal(icons == 0 ? before + (int)amount : before, panel.targetAmount);
+        for (var i = 0; i < 40; i++)
+        {
+            _f.RunSeconds(0.05);
+            var large = icon.LocalScale.X > 1.05f;
+            if (large && !wasLarge) pulses++;
+            wasLarge = large;
+        }
+        _f.RunSeconds(1.5);
+
+        Assert.Equal(before + (int)amount, panel.targetAmount);
+        Assert.Equal(before + (int)amount, panel.currentAmount);
+        Assert.Equal((before + (int)amount).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), panel.amountText!.Text);
+        Assert.Equal(icons > 0, pulses > 0);
+        Assert.Null(_f.World.FindComponent<CurrencyScatter>());
+    }
 
     [Fact]
     public void The_menu_opens_on_the_map_with_its_side_buttons_and_marks_runs_as_started_from_the_menu()
@@ -84,6 +118,13 @@ public sealed class MenuHubTests : IDisposable
         Assert.Equal(locked ? 0 : 1, changes);
         Assert.Equal(locked ? 2 : 3, _f.Bar.currentSelectedIndex);
         Assert.Equal(locked ? before + 1 : before, _f.Bar.Transform.ChildCount);
+        if (!locked) return;
+        Assert.True(button.pageLock!.lockIconGO == null || button.pageLock.lockIconGO.ActiveSelf);
+        var message = _f.Bar.Transform.GetChild(_f.Bar.Transform.ChildCount - 1).Owner;
+        Assert.Equal("Not yet", message.GetComponentInChildren<TextLabel>()!.Text);
+        _f.RunSeconds(1.8);
+        Assert.True(message.IsDestroyed, "the message floats off and goes");
+        Assert.Equal(before, _f.Bar.Transform.ChildCount);
     }
 
     [Fact]

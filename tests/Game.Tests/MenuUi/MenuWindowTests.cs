@@ -132,6 +132,24 @@ public sealed class MenuWindowTests : IDisposable
         Assert.Empty(MenuFixture.OpenWindows);
     }
 
+    [Fact]
+    public void A_reward_overlay_with_nothing_to_reveal_still_offers_the_claim_tap_and_closes()
+    {
+        var claimed = 0;
+        var overlay = new WRewardData { claimButtonPressed = () => claimed++ }.CreateWindow()!.GetComponent<WRewardOverlay>()!;
+        _f.World.Time.TimeScale = 0f;
+
+        _f.RunSeconds(0.25);
+        Assert.False(overlay.tapAreaGO!.ActiveSelf);
+        _f.RunSeconds(0.1);
+        Assert.True(overlay.tapAreaGO.ActiveSelf, "the tap shows 0.3 s after opening, also with game time stopped");
+
+        overlay.OnButtonClicked("claim");
+        _f.RunSeconds(0.2);
+        Assert.Equal(1, claimed);
+        Assert.Empty(MenuFixture.OpenWindows);
+    }
+
     /// <summary>Holds Escape down for the next frame only.</summary>
     private sealed class BackKey : IInputSource
     {

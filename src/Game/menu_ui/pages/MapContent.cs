@@ -38,7 +38,12 @@ public sealed class MapContent : MenuCenterContent
     public readonly List<MissionItemUI> currentMissionItemUIList = [];
     public int currentAreaIndex = -1;
     public int currentMissionIndex = -1;
+    /// <summary>A blessing was bought and chosen on this page since the menu started.</summary>
     public bool hasPaidBlessingFee;
+
+    /// <summary>The fee is paid but the choice was closed before a blessing was picked: it reopens free.</summary>
+    public bool hasPaidBlessingChoice;
+
     public SceneObject? blessingWindow;
 
     /// <summary>The managers the page reads; the registry's when not set.</summary>
@@ -59,11 +64,10 @@ public sealed class MapContent : MenuCenterContent
         view.UpdateData(areaData);
         view.OnMapUpdateSelection -= UpdateMapSelection;
         view.OnMapUpdateSelection += UpdateMapSelection;
-        var active = Progression.GetCurrentActiveArea();
-        if (active != null)
+        if (ActiveAreaIndex() is { } active)
         {
-            view.SelectCell(active.areaNo);
-            UpdateMapSelection(active.areaNo);
+            view.SelectCell(active);
+            UpdateMapSelection(active);
         }
         var played = SaveManager.GetSaveFilePropertyValue<PlayerState>(PlayerState.TOTAL_GAME_PLAYED)?.ToObject<int>() ?? 0;
         if (played <= 2) blessingIcon?.Transform.Parent?.Owner.SetActive(false);
@@ -131,29 +135,36 @@ public sealed class MapContent : MenuCenterContent
         return currentMissionIndex >= 0 && currentMissionIndex < chapters.Count ? chapters[currentMissionIndex] : null;
     }
 
+    /// <summary>The area the player has reached, as an index into <see cref="areaData"/>; null when out of range.</summary>
+    private int? ActiveAreaIndex()
+    {
+        var active = Progression.GetCurrentActiveArea();
+        if (active == null) return null;
+        if (active.areaNo >= 0 && active.areaNo < areaData.Length) return active.areaNo;
+        Log.Warning("[Map Content] Area \"" + active.areaId + "\" has number " + active.areaNo + ", beyond the " + areaData.Length + " areas of the map");
+        return null;
+    }
+
     public void Play()
     {
         if (currentMissionIndex == -1)
         {
-            (currentAreaIndex, currentMissionIndex) = Progression.GetCurrentChapterIndex();
-            if (Progression.GetCurrentActiveArea() is { } active) scrollView?.SelectCell(active.areaNo);
+            // A locked area is on show: go back to the player's area, whose row is rebuilt with its
+            // newest open mission selected, whatever row was on show before.
+            currentAreaIndex = -1;
+            if (ActiveAreaIndex() is { } active)
+            {
+                scrollView?.SelectCell(active);
+                UpdateMapSelection(active);
+            }
         }
-        // With nothing won yet and nothing selected there is no mission to show.
         if (SelectedChapter() is not { } chapter)
         {
             Log.Warning("[Map Content] No mission is selected, so there is nothing to play");
             return;
         }
         var area = areaData[currentAreaIndex];
-        var (objectives, _) = GameHelper.GetMainObjectiveAndDurationFromChapter(chapter);
-        if (Progression.GetChapterProgress(chapter.chapterId) is { } progress)
-        {
-            foreach (var objective in objectives)
-            {
-                var saved = progress.objectives.Find(o => o.id == objective.id);
-                if (saved != null) objective.currentProgress = saved.progress;
-            }
-        }
+        var objectives = ObjectivesWithProgress(chapter, Progression);
         var window = WindowsController.ShowWindow(WMissionInfo.WINDOW_PATH, Vector2.Zero, true, false, new MissionInfoData
         {
             objectives = objectives,
@@ -165,6 +176,23 @@ public sealed class MapContent : MenuCenterContent
             hasPlayerCompletedMission = Progression.HasPlayerCompletedChapter(chapter.chapterId),
         }, true);
         if (window?.GetComponent<WMissionInfo>() is { } info) info.OnMissionPlay += PlayMission;
+    }
+
+    /// <summary>The chapter's main objectives with the progress the player saved on them.</summary>
+    public static List<GameObjective> ObjectivesWithProgress(ChapterData chapter, PlayerProgression progression)
+    {
+        var (objectives, _) = GameHelper.GetMainObjectiveAndDurationFromChapter(chapter);
+        if (progression.GetChapterProgress(chapter.chapterId) is not { } progress) return objectives;
+        foreach (var objective in objectives)
+        {
+            foreach (var saved in progress.objectives)
+            {
+                if (saved.id != objective.id) continue;
+                objective.currentProgress = saved.progress;
+                break;
+            }
+        }
+        return objectives;
     }
 
     public void PlayMission()
@@ -181,7 +209,7 @@ public sealed class MapContent : MenuCenterContent
             blessingWindow = OpenIfPresent(BLESSING_INFO_WINDOW);
             return;
         }
-        if (useMoney)
+        if (useMoney && !hasPaidBlessingChoice)
         {
             var price = new RegularData(string.Format(System.Globalization.CultureInfo.InvariantCulture, "-{0} coin", BLESSING_PRICE));
             if (!price.CanBeConsumedBy<CurrencyManager>())
@@ -189,10 +217,15 @@ public sealed class MapContent : MenuCenterContent
                 menuSceneController?.OnButtonClicked("shop_coin");
                 return;
             }
-            menuSceneController?.CountCoinsDown(BLESSING_PRICE);
+            menuSceneController?.coinPanel?.AddValue(-BLESSING_PRICE, true);
             price.Consume();
+            hasPaidBlessingChoice = true;
         }
-        OpenIfPresent(BLESSING_OVERLAY_WINDOW);
+        if (OpenIfPresent(BLESSING_OVERLAY_WINDOW)?.GetComponent<IBlessingChoiceSeam>() is { } choice)
+        {
+            choice.OnBlessingSelected -= OnBlessingSelected;
+            choice.OnBlessingSelected += OnBlessingSelected;
+        }
     }
 
     private SceneObject? OpenIfPresent(string path)
@@ -205,6 +238,8 @@ public sealed class MapContent : MenuCenterContent
 
     public void OnBlessingSelected(BlessingEffect blessing)
     {
+        GameSceneData.blessingEffect = blessing;
+        hasPaidBlessingChoice = false;
         if (blessingIcon != null) blessingIcon.Sprite = blessing.blessingIcon;
         blessingPriceText?.Owner.SetActive(false);
         hasPaidBlessingFee = true;

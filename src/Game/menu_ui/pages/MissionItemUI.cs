@@ -8,7 +8,7 @@ using Engine.UI;
 namespace Talvio.MenuUI.Pages;
 
 /// <summary>One mission button of the map page: the chapter picture, or a padlock while locked, and its selection frame.</summary>
-public sealed class MissionItemUI : Component
+public sealed class MissionItemUI : Component, Effects.IMissionItemSeam
 {
     public Image? iconImage;
     public SceneObject? lockedIcon;
@@ -20,6 +20,8 @@ public sealed class MissionItemUI : Component
     public string chapterId = "";
     public int idx = -1;
     public bool isAnimRunning;
+
+    public bool IsAnimRunning => isAnimRunning;
 
     public void Init(string chapterId, Sprite? iconSprite, int idx, Action<int>? action, bool isSelected, bool isUnlocked)
     {

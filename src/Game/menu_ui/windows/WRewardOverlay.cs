@@ -36,6 +36,8 @@ public sealed class WRewardOverlay : TalvioWindowBase
             item.Init(sprite, (int)Math.Round(reward.amount, MidpointRounding.ToEven), false);
             rewardItemList.Add(item);
         }
+        // With nothing to reveal the claim tap still comes, or the overlay could never close.
+        if (rewardItemList.Count == 0) World.Tweens.DelayedCall(TAP_AREA_DELAY, ShowTapArea, unscaled: true);
         for (var i = 0; i < rewardItemList.Count; i++)
         {
             var item = rewardItemList[i];

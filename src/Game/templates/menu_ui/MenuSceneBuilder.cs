@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Talvio.MenuUI.Effects;
 using Talvio.MenuUI.Hub;
 using Talvio.MenuUI.Pages;
 using Talvio.Shell;
@@ -55,6 +56,7 @@ public static class MenuSceneBuilder
         BuildTopBar(canvasRect, controller);
         controller.leftButtonsParent = BuildSideButtons(center, controller);
         controller.menuPageButtonsController = BuildPageBar(canvasRect, world);
+        controller.missionComplete = world.Ui.Instantiate(MenuEffectTemplates.MissionComplete, canvasRect).GetComponent<MissionComplete>();
 
         var fade = Stretch("Load Screen", canvasRect);
         controller.loadScreenImage = Image(fade, null, Backdrop);
@@ -71,12 +73,22 @@ public static class MenuSceneBuilder
     private static void BuildTopBar(RectTransform canvas, MenuSceneController controller)
     {
         var bar = Box("Top Bar", canvas, Top, new Vector2(0f, -TopBarHeight / 2f), new Vector2(1080f, TopBarHeight));
-        controller.coinPanel = Counter("Coins", bar, "icon_coin", new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(320f, 104f));
-        controller.gemPanel = Counter("Gems", bar, "icon_gem", new Vector2(0f, 0.5f), new Vector2(540f, 0f), new Vector2(320f, 104f));
+        controller.coinPanel = CurrencyPanel("Coins", bar, "icon_coin", new Vector2(190f, 0f));
+        controller.gemPanel = CurrencyPanel("Gems", bar, "icon_gem", new Vector2(540f, 0f));
         var settings = Button("settings", bar, "", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(120f, 120f), controller.OnButtonClicked);
         // Three bars read as a settings menu without a dedicated sprite.
         for (var i = -1; i <= 1; i++)
             Image(Box("Bar", settings.Transform, Center, new Vector2(0f, i * 22f), new Vector2(60f, 10f)), null, TextLight);
+    }
+
+    private static MenuCurrencyPanel CurrencyPanel(string name, Transform bar, string icon, Vector2 position)
+    {
+        var label = Counter(name, bar, icon, new Vector2(0f, 0.5f), position, new Vector2(320f, 104f));
+        var rt = label.Transform.Parent!;
+        var panel = rt.Owner.AddComponent<MenuCurrencyPanel>();
+        panel.amountText = label;
+        panel.currencyIcon = rt.Find("Icon")?.Owner;
+        return panel;
     }
 
     private static SceneObject BuildSideButtons(RectTransform center, MenuSceneController controller)
@@ -111,7 +123,8 @@ public static class MenuSceneBuilder
             hit.RaycastTarget = true;
             rt.Owner.AddComponent<Button>().OnClick.AddListener(() => bar.ClickPageButton(index));
             var page = rt.Owner.AddComponent<PageButton>();
-            var bg = Box("Background", rt, Center, Vector2.Zero, new Vector2(160f, 150f));
+            // Raised a little, so that grown when chosen it still clears the label beneath it.
+            var bg = Box("Background", rt, Center, new Vector2(0f, 18f), new Vector2(150f, 136f));
             Image(bg, "ui_button", Quiet, sliced: true);
             page.bgRectTransform = bg;
             var icon = Box("Icon", rt, Center, Vector2.Zero, new Vector2(88f, 88f));

@@ -108,6 +108,8 @@ public static class MenuWindowTemplates
     {
         var rt = (RectTransform)o.Transform;
         rt.Set(Center, Center, Center, Vector2.Zero, new Vector2(800f, 150f));
+        // The chapter-complete sequence fades the row in and out as a whole.
+        o.AddComponent<CanvasGroup>();
         Image(rt, "ui_bar_bg", new Color(1f, 1f, 1f, 0.9f), sliced: true);
         var row = o.AddComponent<MissionObjectiveInfoItemUI>();
         row.objectiveImage = Image(Box("Icon", rt, Left, new Vector2(80f, 0f), new Vector2(96f, 96f)), null, Color.White);

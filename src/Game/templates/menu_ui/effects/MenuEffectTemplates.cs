@@ -67,6 +67,7 @@ public static class MenuEffectTemplates
         layout.ChildAlignment = UiAlignment.UpperCenter;
         layout.ChildForceExpandHeight = false;
         complete.missionObjectiveParent = list;
+        complete.missionObjectiveGO = MenuWindowTemplates.ObjectiveRow;
         // Drawn last so it catches every tap while a sequence runs.
         var block = RunUiArt.Stretch("Block BG", o.Transform);
         RunUiArt.Image(block, null, new Color(0f, 0f, 0f, 0f)).RaycastTarget = true;
