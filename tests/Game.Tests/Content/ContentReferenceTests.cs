@@ -157,7 +157,8 @@ public sealed partial class ContentReferenceTests
                 var v = f.GetValue(o);
                 if (v is string s)
                 {
-                    if (s.Length > 0 && wanted.Contains(f.Name)) found.Add((f.Name, s));
+                    // A map item's id is an objective trigger, not an item with an icon and a name.
+                    if (s.Length > 0 && wanted.Contains(f.Name) && o is not Talvio.Run.Map.MapItemData) found.Add((f.Name, s));
                 }
                 else Walk(v);
             }
