@@ -58,8 +58,10 @@ internal static class AreaArt
         switch (feature)
         {
             case Feature.Path:
-                c.Polygon([20f, 48f, 28f, 48f, 26f, 36f, 24f, 27f, 23f, 27f, 22f, 36f], p.Accent);
-                c.Line(23, 30, 22, 38, Shade.Lighten(p.Accent, 0.25f));
+                // A trail winding up to the range: wide in front, a thread at the horizon.
+                c.Polygon([12f, 48f, 30f, 48f, 28f, 42f, 22f, 37f, 26f, 31f, 24f, 25f, 23f, 25f, 22f, 31f, 16f, 37f, 18f, 42f], p.Accent);
+                c.Line(18, 42, 16, 47, p.DetailDark);
+                c.Line(28, 42, 29, 47, p.DetailDark);
                 break;
             case Feature.Wind:
                 var gust = ArtColors.White;
@@ -96,7 +98,7 @@ internal static class AreaArt
                 c.Line(24, 1, 24, 5, ArtColors.Leather.Light);
                 c.Rect(25, 1, 4, 2, ArtColors.HeroRed.Mid);
                 for (var i = 0; i < 8; i++) c.Set((int)(Noise.Value(i, 3, seed) * 46) + 1, (int)(Noise.Value(i, 4, seed) * 14) + 1, ArtColors.Holy.Highlight);
-                c.Polygon([20f, 48f, 27f, 48f, 25f, 34f, 23f, 27f, 22f, 34f], p.Accent);
+                c.Polygon([14f, 48f, 28f, 48f, 26f, 40f, 22f, 34f, 24f, 27f, 23f, 27f, 19f, 34f, 18f, 40f], p.Accent);
                 break;
         }
 
