@@ -31,7 +31,7 @@ public sealed partial class ContentReferenceTests
     // Fields whose text is a localisation key, with the suffixes also looked up for it.
     private static readonly (string Field, string[] Suffixes)[] KeyFields =
     [
-        ("skillId", ["", "_info"]), ("addOnId", [""]), ("relicId", ["", "_info"]), ("relicUpgradeId", [""]),
+        ("skillId", ["", "_info", "_description"]), ("addOnId", [""]), ("relicId", ["", "_info"]), ("relicUpgradeId", [""]),
         ("blessingID", ["", "_info"]), ("upgradeItemId", ["", "_info"]), ("classId", ["", "_info"]),
         ("traitId", [""]), ("enemyId", ["", "_info"]), ("chapterId", [""]), ("areaId", [""]), ("heroShardId", [""]),
         ("itemId", ["", "_info"]),
