@@ -185,13 +185,17 @@ internal static class SkillIconArt
     private static void Clover(PixelCanvas c)
     {
         var g = Ramp.Of(0x2FD867);
-        c.Circle(5.5f, 6f, 2.6f, g.Mid);
-        c.Circle(10.5f, 6f, 2.6f, g.Mid);
-        c.Circle(5.5f, 10f, 2.6f, g.Mid);
-        c.Circle(10.5f, 10f, 2.6f, g.Mid);
-        c.Set(8, 8, g.Dark);
-        c.Line(9, 9, 12, 14, g.Dark);
-        c.Set(4, 5, g.Highlight);
+        c.Circle(5.5f, 5.5f, 2.6f, g.Mid);
+        c.Circle(10.5f, 5.5f, 2.6f, g.Mid);
+        c.Circle(5.5f, 10.5f, 2.6f, g.Mid);
+        c.Circle(10.5f, 10.5f, 2.6f, g.Mid);
+        // Veins between the four leaves keep them apart at icon size.
+        c.Line(8, 3, 8, 12, g.Dark);
+        c.Line(3, 8, 12, 8, g.Dark);
+        c.Line(9, 9, 13, 14, g.Dark);
+        c.Set(4, 4, g.Highlight);
+        c.Set(9, 4, g.Light);
+        c.Set(4, 9, g.Light);
     }
 
     private static void Tome(PixelCanvas c)
