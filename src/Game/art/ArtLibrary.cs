@@ -46,6 +46,8 @@ public static class ArtLibrary
         PropArt.Draw(sheet);
         IconArt.Draw(sheet);
         ContentIconArt.Draw(sheet);
+        SkillIconArt.Draw(sheet);
+        AreaArt.Draw(sheet);
         EffectArt.Draw(sheet);
         UiArt.Draw(sheet);
         return Pack(sheet);

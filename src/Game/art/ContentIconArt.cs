@@ -1,7 +1,8 @@
 namespace Talvio.Art;
 
 /// <summary>
-/// Icons of the authored items: chest keys in their metal (bare outlined, like the currencies),
+/// Icons of the authored items: chest keys in their metal and hero shards in their class's colour
+/// (bare outlined, like the currencies),
 /// relics and blessings on a tinted tile like the skill icons, and the stat icons of the talents
 /// and missions. Each is one simple symbol in the item's colour so a row of them stays readable.
 /// </summary>
@@ -15,6 +16,10 @@ internal static class ContentIconArt
         Key(sheet, "icon_bronze_key", 0xC8803C);
         Key(sheet, "icon_silver_key", 0xC8D0DC);
         Key(sheet, "icon_gold_key", 0xFFC52E);
+
+        Shard(sheet, "icon_knight_shard", ArtColors.HeroRed);
+        Shard(sheet, "icon_ranger_shard", ArtColors.GemGreen);
+        Shard(sheet, "icon_mage_shard", ArtColors.GemPurple);
 
         Tile(sheet, "icon_iron_heart", 0xD8383C, Symbol.Heart);
         Tile(sheet, "icon_ember_blade", 0xF07A22, Symbol.Blade);
@@ -59,6 +64,18 @@ internal static class ContentIconArt
         c.Line(8, 7, 13, 12, r.Light);
         c.Rect(10, 12, 2, 2, r.Dark);
         c.Rect(12, 10, 2, 2, r.Dark);
+        c.Outline(ArtColors.Outline);
+        sheet.Add(name, c, ArtKind.Icon);
+    }
+
+    // A hero shard in its class's colour, bare and outlined like the currency it is counted as.
+    private static void Shard(ArtSheet sheet, string name, Ramp r)
+    {
+        var c = new PixelCanvas(16, 16);
+        c.Polygon([8f, 1f, 12f, 6f, 10f, 15f, 5f, 14f, 4f, 5f], r.Mid);
+        c.Polygon([8f, 1f, 12f, 6f, 10f, 15f, 8f, 8f], r.Dark);
+        c.Polygon([8f, 1f, 8f, 8f, 4f, 5f], r.Light);
+        c.Line(7, 5, 7, 10, r.Highlight);
         c.Outline(ArtColors.Outline);
         sheet.Add(name, c, ArtKind.Icon);
     }

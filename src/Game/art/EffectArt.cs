@@ -18,6 +18,7 @@ internal static class EffectArt
         for (var f = 0; f < 5; f++) sheet.Add($"fx_explosion_{f}", Explosion(f), ArtKind.Effect);
         for (var f = 0; f < 2; f++) sheet.Add($"fx_lightning_{f}", Lightning(f), ArtKind.Effect);
         for (var f = 0; f < 2; f++) sheet.Add($"fx_hit_{f}", Hit(f), ArtKind.Effect);
+        for (var f = 0; f < 2; f++) sheet.Add($"fx_hit_spark_{f}", Spark(f), ArtKind.Effect);
         sheet.Add("fx_shadow", Shadow(), ArtKind.Effect);
         sheet.Add("fx_telegraph", Telegraph(), ArtKind.Effect);
     }
@@ -179,6 +180,23 @@ internal static class EffectArt
         c.Line(8 - len / 2, 8 + len / 2, 8 + len / 2, 8 - len / 2, col);
         if (f == 0) c.Circle(8.5f, 8.5f, 2.5f, ArtColors.White);
         else c.Rect(7, 7, 3, 3, Shade.Clear);
+        return c;
+    }
+
+    /// <summary>Sparks thrown off by a landing hit: a tight bright burst, then a wider fading scatter.</summary>
+    private static PixelCanvas Spark(int f)
+    {
+        var c = new PixelCanvas(16, 16);
+        var reach = f == 0 ? 3.5f : 6f;
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f + 0.35f;
+            var r = reach * (0.75f + 0.25f * (i % 2));
+            int x = (int)MathF.Round(8f + MathF.Cos(angle) * r), y = (int)MathF.Round(8f + MathF.Sin(angle) * r);
+            c.Set(x, y, f == 0 ? ArtColors.White : ArtColors.Holy.Light);
+            if (f == 0) c.Set((int)MathF.Round(8f + MathF.Cos(angle) * r * 0.55f), (int)MathF.Round(8f + MathF.Sin(angle) * r * 0.55f), ArtColors.Holy.Highlight);
+        }
+        if (f == 0) c.Rect(7, 7, 2, 2, ArtColors.White);
         return c;
     }
 

@@ -37,7 +37,8 @@ internal static class IconArt
         Currency(sheet, "icon_hero_shard", PickupArt.HeroShard);
     }
 
-    private static void Skill(ArtSheet sheet, string skill, uint hex, Action<PixelCanvas> symbol)
+    /// <summary>A tinted, outlined tile with the symbol on it, registered as "icon_skill_" + <paramref name="skill"/>.</summary>
+    internal static void Skill(ArtSheet sheet, string skill, uint hex, Action<PixelCanvas> symbol)
     {
         var tint = Shade.Rgb(hex);
         var c = new PixelCanvas(16, 16);
@@ -66,7 +67,7 @@ internal static class IconArt
         sheet.Add(name, c, ArtKind.Icon);
     }
 
-    private static void Slash(PixelCanvas c)
+    internal static void Slash(PixelCanvas c)
     {
         var steel = ArtColors.Steel;
         c.ThickLine(4, 11, 11, 4, 2, steel.Light);
@@ -76,7 +77,7 @@ internal static class IconArt
         c.Rect(2, 12, 2, 2, Ramp.Of(0x7A4A2A).Mid);
     }
 
-    private static void Arrow(PixelCanvas c)
+    internal static void Arrow(PixelCanvas c)
     {
         c.Line(3, 12, 11, 4, Ramp.Of(0xB07A42).Light);
         c.Polygon([9f, 3f, 13.5f, 2.5f, 13f, 7f], ArtColors.Steel.Light);
@@ -84,7 +85,7 @@ internal static class IconArt
         c.Line(3, 10, 5, 12, ArtColors.HeroRed.Mid);
     }
 
-    private static void Fireball(PixelCanvas c)
+    internal static void Fireball(PixelCanvas c)
     {
         var f = ArtColors.Fire;
         c.Polygon([2f, 13f, 6f, 5f, 8f, 8f, 11f, 3f, 12f, 10f], f.Dark);
@@ -92,14 +93,14 @@ internal static class IconArt
         c.Ellipse(9.5f, 10f, 2f, 2f, ArtColors.Holy.Highlight);
     }
 
-    private static void Lightning(PixelCanvas c)
+    internal static void Lightning(PixelCanvas c)
     {
         var y = ArtColors.Holy;
         c.Polygon([9f, 1f, 4f, 9f, 8f, 9f, 6f, 15f, 12f, 6f, 8.5f, 6f, 11f, 1f], y.Mid);
         c.Line(9, 2, 6, 8, y.Highlight);
     }
 
-    private static void Orb(PixelCanvas c)
+    internal static void Orb(PixelCanvas c)
     {
         var m = ArtColors.Magic;
         c.ShadedEllipse(8f, 8f, 4.5f, 4.5f, m);
@@ -110,7 +111,7 @@ internal static class IconArt
         c.Set(3, 12, m.Mid);
     }
 
-    private static void Frost(PixelCanvas c)
+    internal static void Frost(PixelCanvas c)
     {
         var ice = Ramp.Of(0x9AE4FF);
         c.Line(8, 2, 8, 13, ice.Light);
@@ -121,7 +122,7 @@ internal static class IconArt
         c.Set(7, 12, ice.Mid); c.Set(9, 12, ice.Mid);
     }
 
-    private static void Poison(PixelCanvas c)
+    internal static void Poison(PixelCanvas c)
     {
         var g = Ramp.Of(0xA6D83A);
         c.Polygon([8f, 2f, 12f, 9f, 4f, 9f], g.Mid);
@@ -131,7 +132,7 @@ internal static class IconArt
         c.Rect(9, 10, 1, 2, ArtColors.Ink);
     }
 
-    private static void Shield(PixelCanvas c)
+    internal static void Shield(PixelCanvas c)
     {
         var s = Ramp.Of(0x6A8AE0);
         c.Polygon([3f, 3f, 13f, 3f, 13f, 8f, 8f, 14f, 3f, 8f], s.Mid);
@@ -140,14 +141,14 @@ internal static class IconArt
         c.Rect(4, 6, 8, 2, ArtColors.HeroGold.Light);
     }
 
-    private static void Axe(PixelCanvas c)
+    internal static void Axe(PixelCanvas c)
     {
         c.ThickLine(4, 13, 10, 4, 2, Ramp.Of(0x8A5232).Mid);
         c.Polygon([8f, 2f, 14f, 4f, 12f, 10f, 9f, 6f], ArtColors.Steel.Light);
         c.Line(12, 4, 12, 9, ArtColors.Steel.Dark);
     }
 
-    private static void Whirlwind(PixelCanvas c)
+    internal static void Whirlwind(PixelCanvas c)
     {
         var w = Ramp.Of(0xB8F0E0);
         c.Rect(3, 3, 10, 2, w.Light);
@@ -157,7 +158,7 @@ internal static class IconArt
         c.Set(2, 4, w.Highlight);
     }
 
-    private static void Holy(PixelCanvas c)
+    internal static void Holy(PixelCanvas c)
     {
         var h = ArtColors.Holy;
         c.Rect(7, 2, 3, 12, h.Light);
@@ -167,7 +168,7 @@ internal static class IconArt
         c.Set(8, 3, ArtColors.White);
     }
 
-    private static void Knife(PixelCanvas c)
+    internal static void Knife(PixelCanvas c)
     {
         var s = ArtColors.Steel;
         c.Polygon([6f, 10f, 12f, 2f, 13f, 3f, 8f, 12f], s.Light);
@@ -176,7 +177,7 @@ internal static class IconArt
         c.ThickLine(3, 13, 5, 11, 2, Ramp.Of(0x5A3426).Mid);
     }
 
-    private static void Summon(PixelCanvas c)
+    internal static void Summon(PixelCanvas c)
     {
         var s = Ramp.Of(0xC89AFF);
         c.ShadedEllipse(8f, 7f, 4.5f, 4.5f, s);
@@ -186,7 +187,7 @@ internal static class IconArt
         c.Rect(9, 6, 1, 2, ArtColors.Ink);
     }
 
-    private static void Trap(PixelCanvas c)
+    internal static void Trap(PixelCanvas c)
     {
         var s = ArtColors.Steel;
         c.Rect(2, 11, 12, 3, Ramp.Of(0x6A5A4A).Mid);

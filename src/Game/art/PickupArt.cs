@@ -18,6 +18,7 @@ internal static class PickupArt
         Add(sheet, "pickup_magnet", Magnet);
         Add(sheet, "pickup_bomb", Bomb);
         Add(sheet, "pickup_key", Key);
+        Add(sheet, "pickup_ore_crystal", OreCrystal);
     }
 
     private static void Add(ArtSheet sheet, string name, Action<PixelCanvas> draw)
@@ -105,6 +106,18 @@ internal static class PickupArt
         c.Line(8, 9, 13, 14, g.Light);
         c.Rect(10, 13, 2, 2, g.Dark);
         c.Rect(12, 10, 2, 2, g.Dark);
+    }
+
+    /// <summary>The gathered ore as an objective icon: two violet crystals on a chip of rock.</summary>
+    public static void OreCrystal(PixelCanvas c)
+    {
+        var r = ArtColors.GemPurple;
+        c.Ellipse(8f, 12.5f, 6f, 2.5f, Shade.Rgb(0x8A8378));
+        c.Polygon([4f, 12f, 4f, 6f, 6f, 3f, 8f, 6f, 8f, 12f], r.Mid);
+        c.Polygon([6f, 3f, 8f, 6f, 8f, 12f, 6f, 12f], r.Dark);
+        c.Polygon([8f, 12f, 8f, 8f, 10.5f, 5f, 13f, 8f, 13f, 12f], r.Light);
+        c.Polygon([10.5f, 5f, 13f, 8f, 13f, 12f, 10.5f, 12f], r.Mid);
+        c.Line(5, 6, 5, 10, r.Highlight);
     }
 
     /// <summary>A splinter of a hero's soul: a tall warm crystal with a bright core.</summary>

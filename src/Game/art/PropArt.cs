@@ -13,6 +13,9 @@ internal static class PropArt
         Add(sheet, r, "rock_1", 32, 32, c => { Rock(c, r, 13f, 21f, 10f, 9f); Rock(c, r, 23f, 25f, 6f, 4.5f); });
         Add(sheet, r, "bush", 32, 32, c => Bush(c, r.Plant, r.PlantDark, Shade.Lighten(r.Plant, 0.2f)));
         Add(sheet, r, "bones", 32, 32, c => Bones(c, r.Accent));
+        Add(sheet, r, "totem", 32, 48, c => Totem(c, r));
+        Add(sheet, r, "crate", 32, 32, c => Crate(c));
+        Add(sheet, r, "ore_crystal", 32, 32, c => OreCrystal(c, r));
         var m = AreaPalette.Mirewood;
         Add(sheet, m, "tree", 32, 48, c => Tree(c, m));
         Add(sheet, m, "mushroom", 32, 32, c => Mushrooms(c, m));
@@ -118,6 +121,58 @@ internal static class PropArt
         for (var y = 14; y < 40; y += 6) c.Rect(10, y, 12, 1, p.StoneDark);
         c.Line(18, 20, 16, 30, p.StoneDark);
         c.Dither(10, 34, 12, 7, p.Plant, 6);
+    }
+
+    /// <summary>A carved stack of stones with glowing eyes: the thing a destroy objective asks for, so it must stand out.</summary>
+    private static void Totem(PixelCanvas c, AreaPalette p)
+    {
+        var stone = new Ramp(p.StoneDark, p.Stone, Shade.Lighten(p.Stone, 0.2f), Shade.Lighten(p.Stone, 0.4f));
+        c.ShadedEllipse(16f, 44f, 11f, 3f, new Ramp(p.DetailDark, p.GroundDark, p.Ground, p.GroundLight));
+        c.ShadedRect(9, 30, 14, 14, stone);
+        c.ShadedRect(10, 17, 12, 14, stone);
+        c.ShadedRect(8, 6, 16, 12, stone);
+        c.Rect(6, 9, 3, 5, stone.Dark);
+        c.Rect(23, 9, 3, 5, stone.Dark);
+        c.Rect(8, 17, 16, 1, p.StoneDark);
+        c.Rect(9, 30, 14, 1, p.StoneDark);
+        // Eyes and mouth in the dangers' red-orange, lit from inside.
+        c.Rect(11, 10, 3, 2, ArtColors.Danger.Light);
+        c.Rect(18, 10, 3, 2, ArtColors.Danger.Light);
+        c.Rect(12, 14, 8, 1, ArtColors.Danger.Dark);
+        c.Rect(13, 21, 6, 1, stone.Dark);
+        c.Rect(12, 24, 8, 1, stone.Dark);
+        c.Polygon([14f, 34f, 18f, 34f, 16f, 39f], ArtColors.Danger.Mid);
+        c.Dither(9, 38, 14, 6, p.Plant, 6);
+        c.Line(19, 19, 17, 28, p.StoneDark);
+    }
+
+    private static void Crate(PixelCanvas c)
+    {
+        var wood = Ramp.Of(0x8A5A34);
+        c.ShadedRect(7, 10, 18, 17, wood);
+        c.RectOutline(7, 10, 18, 17, wood.Dark);
+        c.RectOutline(8, 11, 16, 15, wood.Dark);
+        c.Line(9, 12, 22, 24, wood.Light);
+        c.Line(10, 12, 23, 24, wood.Dark);
+        c.Rect(7, 10, 18, 1, wood.Highlight);
+        c.Rect(8, 17, 16, 1, wood.Dark);
+    }
+
+    /// <summary>Violet crystals in a rock: the gathered ore, saturated so it reads as a pickup on the muted ground.</summary>
+    private static void OreCrystal(PixelCanvas c, AreaPalette p)
+    {
+        var stone = new Ramp(p.StoneDark, p.Stone, Shade.Lighten(p.Stone, 0.2f), Shade.Lighten(p.Stone, 0.4f));
+        c.ShadedEllipse(16f, 24f, 10f, 5f, stone);
+        Shard(c, 12f, 24f, 3f, 12f, ArtColors.GemPurple);
+        Shard(c, 19f, 25f, 3.5f, 15f, ArtColors.GemPurple);
+        Shard(c, 24f, 25f, 2f, 7f, ArtColors.Magic);
+    }
+
+    private static void Shard(PixelCanvas c, float x, float bottom, float half, float height, Ramp r)
+    {
+        c.Polygon([x - half, bottom, x - half, bottom - height * 0.7f, x, bottom - height, x + half, bottom - height * 0.7f, x + half, bottom], r.Mid);
+        c.Polygon([x, bottom - height, x + half, bottom - height * 0.7f, x + half, bottom, x, bottom], r.Dark);
+        c.Line((int)(x - half) + 1, (int)(bottom - height * 0.6f), (int)(x - half) + 1, (int)bottom - 2, r.Highlight);
     }
 
     private static void Barrel(PixelCanvas c)

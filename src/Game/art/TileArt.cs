@@ -41,7 +41,7 @@ internal static class TileArt
     private static PixelCanvas Rockyland(int v)
     {
         var p = AreaPalette.Rockyland;
-        var c = Ground(p, 11, v, 1.15f);
+        var c = Ground(p, 11, v, 0.85f);
         switch (v)
         {
             case 1:

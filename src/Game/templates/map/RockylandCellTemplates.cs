@@ -6,8 +6,10 @@ using Engine.Rendering;
 namespace Talvio.Templates.Map;
 
 /// <summary>
-/// The ground cells of the rocky area: 8×8 units of ground tiles with a few props. All cells share
-/// plain edges, so any cell fits beside any other and the endless map never runs out of candidates.
+/// The ground cells of the rocky area: 8×8 units of ground tiles with a few props and map items
+/// (crates to break, bread, and the rock totems and ore crystals the objectives of some chapters
+/// ask for; the map's item data decides which of them show). All cells share plain edges, so any
+/// cell fits beside any other and the endless map never runs out of candidates.
 /// </summary>
 public static class RockylandCellTemplates
 {
@@ -23,6 +25,37 @@ public static class RockylandCellTemplates
         [("prop_rockyland_rock_0", -2.5f, 1.5f), ("prop_rockyland_bush", 2f, -2.5f)],
         [("prop_rockyland_rock_1", 1.5f, 2f), ("prop_rockyland_bones", -2f, -1.5f)],
         [("prop_rockyland_bush", -1.5f, 2.5f), ("prop_rockyland_bush", 2.5f, 0.5f), ("prop_rockyland_rock_0", 0f, -2.5f)],
+    ];
+
+    private enum Kind { Destroyable, Collectable }
+
+    // Items per cell (object name with its kind in brackets, sprite, x, y, trigger size); each cell has
+    // one place for each objective item so a chapter that asks for them finds them everywhere.
+    private static readonly (Kind Kind, string Name, string Sprite, float X, float Y, float Size)[][] Items =
+    [
+        [
+            (Kind.Destroyable, "Totem (1) [rock_totem]", "prop_rockyland_totem", 2.5f, 2f, 1.2f),
+            (Kind.Collectable, "Ore (1) [ore_crystal]", "prop_rockyland_ore_crystal", -2.5f, -2f, 0.9f),
+            (Kind.Destroyable, "Crate (1) [crate]", "prop_rockyland_crate", -2f, 2.5f, 0.9f),
+        ],
+        [
+            (Kind.Destroyable, "Totem (1) [rock_totem]", "prop_rockyland_totem", -1f, -2f, 1.2f),
+            (Kind.Collectable, "Ore (1) [ore_crystal]", "prop_rockyland_ore_crystal", 2.5f, 2.5f, 0.9f),
+            (Kind.Destroyable, "Crate (1) [crate]", "prop_rockyland_crate", 0.5f, 0.5f, 0.9f),
+            (Kind.Collectable, "Bread (1) [bread]", "pickup_heart", -2.5f, 3f, 0.6f),
+        ],
+        [
+            (Kind.Destroyable, "Totem (1) [rock_totem]", "prop_rockyland_totem", 2.5f, -2.5f, 1.2f),
+            (Kind.Collectable, "Ore (1) [ore_crystal]", "prop_rockyland_ore_crystal", -2.5f, 2.5f, 0.9f),
+            (Kind.Destroyable, "Crate (1) [crate]", "prop_rockyland_crate", 3f, 1f, 0.9f),
+            (Kind.Destroyable, "Crate (2) [crate]", "prop_rockyland_crate", -0.5f, -3f, 0.9f),
+        ],
+        [
+            (Kind.Destroyable, "Totem (1) [rock_totem]", "prop_rockyland_totem", -3f, -0.5f, 1.2f),
+            (Kind.Collectable, "Ore (1) [ore_crystal]", "prop_rockyland_ore_crystal", 1f, 3f, 0.9f),
+            (Kind.Destroyable, "Crate (1) [crate]", "prop_rockyland_crate", 2.5f, -2.5f, 0.9f),
+            (Kind.Collectable, "Bread (1) [bread]", "pickup_heart", -1f, 1.5f, 0.6f),
+        ],
     ];
 
     public static string PathOf(int cell) => Folder + "cell_" + cell;
@@ -48,7 +81,14 @@ public static class RockylandCellTemplates
                 var tile = Place(root, store, "tile_rockyland_" + variant, start + x * TileScale, start + y * TileScale, -1000);
                 tile.Transform.LocalScale = new Vector3(TileScale, TileScale, 1f);
             }
-        foreach (var (sprite, px, py) in Props[cell]) Place(root, store, sprite, px, py, -900);
+        // Every cell carries the item groups the map looks in, props in the scenery group.
+        var items = new MapCellBuilder(root);
+        foreach (var (sprite, px, py) in Props[cell]) items.Prop(sprite, sprite, px, py).GetComponent<SpriteRenderer>()!.SortingOrder = -900;
+        foreach (var (kind, name, sprite, x, y, size) in Items[cell])
+        {
+            var item = kind == Kind.Destroyable ? items.Destroyable(name, sprite, x, y, size) : items.Collectable(name, sprite, x, y, size);
+            item.GetComponent<SpriteRenderer>()!.SortingOrder = -800;
+        }
     }
 
     private static SceneObject Place(SceneObject root, AssetStore store, string sprite, float x, float y, int order)
