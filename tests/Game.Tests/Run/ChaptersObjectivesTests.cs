@@ -1,6 +1,8 @@
 using Engine.Core;
+using Engine.Logging;
 using Game.Tests.Players;
 using Talvio.Run.Chapters;
+using Talvio.Run.Map;
 using Talvio.RunUI.Hud;
 
 namespace Game.Tests.Run;
@@ -57,6 +59,22 @@ public sealed class ChaptersObjectivesTests : IDisposable
         Assert.Equal(-1f, duration);
         Assert.Equal(["Kill Golem", "Kill "], objectives.Select(o => o.description));
         Assert.All(objectives, o => Assert.Equal(GameObjectiveType.KILL, o.type));
+    }
+
+    [Theory]
+    [InlineData("gather_ore_crystal", "Ore Crystal")]
+    [InlineData("gather_unnamed", null)]
+    [InlineData("gather_missing", null)]
+    public void A_gather_object_is_named_after_the_chapter_maps_item_of_its_id(string id, string? expected)
+    {
+        using var log = new MemoryLogSink();
+        var map = new MapData();
+        map.itemData.Add(new MapItemCollectableMissionItem { itemId = "gather_ore_crystal", itemName = "Ore Crystal" });
+        map.itemData.Add(new MapItemCollectableMissionItem { itemId = "gather_unnamed" });
+        var chapter = new ChapterData { chapterId = "area_test_1", mapData = map };
+
+        Assert.Equal(expected, GameHelper.GetGatherObjectNameByChapterAndId(chapter, id));
+        Assert.Equal(expected == null, log.Lines.Any(l => l.Message == $"[GameHelper] : Gather Object with ID {id} doesn't exist in area_test_1"));
     }
 
     [Fact]

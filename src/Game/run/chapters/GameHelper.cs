@@ -83,9 +83,17 @@ public static class GameHelper
     public static string? GetEnemyNameByChapterAndId(ChapterData chapter, string enemyId) =>
         FindName(chapter.bossSpawnEvents, enemyId) ?? FindName(chapter.mobSpawnEvents, enemyId) ?? FindName(chapter.bigMobEvents, enemyId);
 
-    /// <summary>The name of the chapter map's item with that id. Maps carry no item list yet, so none is found.</summary>
+    /// <summary>The name of the chapter map's item with that id; logs and gives none when it is missing or unnamed.</summary>
     public static string? GetGatherObjectNameByChapterAndId(ChapterData chapter, string objectId)
     {
+        var items = chapter.mapData?.itemData;
+        if (items != null)
+        {
+            foreach (var item in items)
+            {
+                if (item != null && item.itemId == objectId && !string.IsNullOrEmpty(item.itemName)) return item.itemName;
+            }
+        }
         Log.Error("[GameHelper] : Gather Object with ID " + objectId + " doesn't exist in " + chapter.chapterId);
         return null;
     }
