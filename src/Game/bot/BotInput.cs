@@ -9,6 +9,7 @@ using Talvio.Enemies.Spawning;
 using Talvio.MenuUI.Pages;
 using Talvio.MenuUI.Windows;
 using Talvio.Run.Chapters;
+using Talvio.Run.Map;
 using Talvio.Run.Modes;
 using Talvio.RunUI.Windows;
 using Talvio.Shell;
@@ -35,6 +36,7 @@ public sealed class BotInput : IInputSource
     private readonly BotPointer _pointer = new();
     private readonly BotSteering _steering = new();
     private readonly BotRunWatcher _watcher = new();
+    private readonly Func<string, bool> _dealsDamage;
 
     private GameSceneController? _game;
     private MenuSceneController? _menu;
@@ -50,6 +52,7 @@ public sealed class BotInput : IInputSource
     {
         _world = world;
         _random = new SeededRandom(seed);
+        _dealsDamage = DealsDamage;
     }
 
     /// <summary>Adds a bot to the world's input, after any device source so its input wins.</summary>
@@ -120,7 +123,7 @@ public sealed class BotInput : IInputSource
             if (!ReferenceEquals(_pickedFor, upgrade.upgradeInfoList))
             {
                 _pickedFor = upgrade.upgradeInfoList;
-                _pickedCard = BotUpgradePicker.Pick(upgrade.upgradeInfoList, DealsDamage, _random);
+                _pickedCard = BotUpgradePicker.Pick(upgrade.upgradeInfoList, _dealsDamage, _random);
             }
             if (_pickedCard >= 0 && _pickedCard < upgrade.choices.Count && upgrade.choices[_pickedCard].Owner.GetComponent<Button>() is { } card)
                 _pointer.TryPress(_world, state, card);
@@ -186,6 +189,7 @@ public sealed class BotInput : IInputSource
                 _steering.AddPickup(new Vector2(p.X, p.Y));
             }
         }
+        AddMissionTargets(game);
         var now = _world.Time.UnscaledTime;
         if (now >= _wanderUntil)
         {
@@ -195,6 +199,44 @@ public sealed class BotInput : IInputSource
             _wanderUntil = (float)now + 2f + _random.NextFloatInclusive() * 2f;
         }
         Stick = _steering.Decide(_wander);
+    }
+
+    /// <summary>What a Destroy or Gather mission asks for, in the map cells on show.</summary>
+    private void AddMissionTargets(GameSceneController game)
+    {
+        var objectives = game.normalGameModeController?.gameObjectivesController;
+        if (objectives == null || game.mapSystem == null) return;
+        var destroy = objectives.HasObjectiveWithType(GameObjectiveType.DESTROY);
+        var gather = objectives.HasObjectiveWithType(GameObjectiveType.GATHER);
+        if (!destroy && !gather) return;
+        var cells = game.mapSystem.ShownCells;
+        for (var c = 0; c < cells.Count; c++)
+        {
+            var cell = cells[c].Cell.Transform;
+            if (destroy && cell.Find(MapSystem.DESTROYABLE_GROUP) is { } breakables)
+            {
+                for (var i = 0; i < breakables.ChildCount; i++)
+                {
+                    var child = breakables.GetChild(i);
+                    if (child.Owner.ActiveSelf && child.Owner.GetComponent<MapItemObjectDestroyable>() is { IsDestroyed: false }) AddTarget(child);
+                }
+            }
+            if (gather && cell.Find(MapSystem.COLLECTABLE_GROUP) is { } gatherables)
+            {
+                for (var i = 0; i < gatherables.ChildCount; i++)
+                {
+                    var child = gatherables.GetChild(i);
+                    if (child.Owner.ActiveSelf && child.Owner.GetComponent<MapItemObjectCollectable>() is { IsCollected: false }) AddTarget(child);
+                }
+            }
+        }
+    }
+
+    private void AddTarget(Transform item)
+    {
+        if (!item.Owner.ActiveInHierarchy) return;
+        var p = item.Position;
+        _steering.AddTarget(new Vector2(p.X, p.Y));
     }
 
     private void AddEnemies(List<Enemy> list, float weight)

@@ -23,12 +23,20 @@ public sealed class BotSteering
     /// <summary>How strongly a pickup or a far enemy pulls, against a push of 1 from one enemy at half the danger radius.</summary>
     public float Pull = 0.6f;
 
+    /// <summary>Pickups this close are taken before heading for a target.</summary>
+    public float GrabRadius = 3f;
+
+    /// <summary>Targets (things to break or gather for the mission) closer than this pull the hero.</summary>
+    public float TargetRadius = 30f;
+
     private Vector2 _hero;
     private Vector2 _danger;
     private Vector2 _nearestPickup;
     private float _nearestPickupDistance;
     private Vector2 _nearestEnemy;
     private float _nearestEnemyDistance;
+    private Vector2 _nearestTarget;
+    private float _nearestTargetDistance;
 
     /// <summary>Starts a new decision around the hero's position.</summary>
     public void Begin(Vector2 hero)
@@ -37,6 +45,7 @@ public sealed class BotSteering
         _danger = Vector2.Zero;
         _nearestPickupDistance = float.MaxValue;
         _nearestEnemyDistance = float.MaxValue;
+        _nearestTargetDistance = float.MaxValue;
     }
 
     /// <summary>Counts one enemy; <paramref name="weight"/> is 1 for a mob, more for big ones and bosses.</summary>
@@ -70,23 +79,36 @@ public sealed class BotSteering
         _nearestPickup = position;
     }
 
+    /// <summary>Counts something the mission asks for: an object to break or to gather.</summary>
+    public void AddTarget(Vector2 position)
+    {
+        var d = Vector2.Distance(_hero, position);
+        if (d >= TargetRadius || d >= _nearestTargetDistance) return;
+        _nearestTargetDistance = d;
+        _nearestTarget = position;
+    }
+
     /// <summary>The push of the enemies counted so far.</summary>
     public Vector2 Danger => _danger;
 
     public float NearestEnemyDistance => _nearestEnemyDistance;
 
     /// <summary>
-    /// The way to go: away from danger, bent towards the nearest pickup, else towards a far enemy;
-    /// <paramref name="wander"/> (a unit vector or zero) when no enemy and no pickup is there at all.
+    /// The way to go: away from danger, bent towards a pickup within grabbing distance, else the
+    /// mission's nearest target, else the nearest pickup, else a far enemy; <paramref name="wander"/>
+    /// (a unit vector or zero) when nothing is there at all.
     /// </summary>
     public Vector2 Decide(Vector2 wander)
     {
         var move = _danger;
         // A pull fades while danger is high: nothing is worth walking into a crowd.
         var calm = 1f / (1f + _danger.Length());
-        if (_nearestPickupDistance < float.MaxValue) move += Towards(_nearestPickup) * (Pull * calm);
+        if (_nearestPickupDistance < GrabRadius) move += Towards(_nearestPickup) * (Pull * calm);
+        else if (_nearestTargetDistance < float.MaxValue) move += Towards(_nearestTarget) * (Pull * calm);
+        else if (_nearestPickupDistance < float.MaxValue) move += Towards(_nearestPickup) * (Pull * calm);
         else if (_nearestEnemyDistance < float.MaxValue && _nearestEnemyDistance > EngageDistance) move += Towards(_nearestEnemy) * (Pull * calm);
         else if (_nearestEnemyDistance == float.MaxValue) move = wander;
+        if (move.LengthSquared() < 1e-6f && _nearestEnemyDistance == float.MaxValue) move = wander;
         var l = move.Length();
         return l < 1e-3f ? Vector2.Zero : move / l;
     }

@@ -71,6 +71,19 @@ public sealed class BotSteeringTests
     }
 
     [Fact]
+    public void A_mission_target_comes_after_a_pickup_at_hand_but_before_one_further_off()
+    {
+        var steering = new BotSteering();
+        steering.Begin(Vector2.Zero);
+        steering.AddTarget(new Vector2(0f, 20f));
+        steering.AddPickup(new Vector2(6f, 0f));
+        AssertHeading(new Vector2(0f, 1f), steering.Decide(Vector2.Zero));
+
+        steering.AddPickup(new Vector2(-2f, 0f));
+        AssertHeading(new Vector2(-1f, 0f), steering.Decide(Vector2.Zero));
+    }
+
+    [Fact]
     public void Standing_on_an_enemy_still_gives_a_way_out()
     {
         var move = Decide([Vector2.Zero], []);
