@@ -15,6 +15,7 @@ internal sealed record CommandLine
           --data-dir DIR       keep saves, settings and the log in DIR
           --seed N             seed the game's random numbers
           --chapter ID         start straight into the run of chapter ID (for headless runs and bots)
+          --bot                let the bot play (in the window or with --headless; --seed repeats it)
           --help               show this text
         """;
 
@@ -26,6 +27,7 @@ internal sealed record CommandLine
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public string? ChapterId { get; init; }
+    public bool Bot { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and a sentence saying what is wrong.</summary>
@@ -53,6 +55,7 @@ internal sealed record CommandLine
                     "--data-dir" => o with { DataDir = Value() },
                     "--seed" => o with { Seed = Int(arg, Value()) },
                     "--chapter" => o with { ChapterId = Value() },
+                    "--bot" => o with { Bot = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option \"{arg}\""),
                 };

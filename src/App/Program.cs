@@ -43,7 +43,9 @@ internal static class Program
         Log.AddSink(stderr);
         using var file = TryFileLog(dataFolder);
 
-        var world = new World(options.Seed ?? Environment.TickCount, dataFolder);
+        var seed = options.Seed ?? Environment.TickCount;
+        var world = new World(seed, dataFolder);
+        Talvio.Bot.BotInput? bot = null;
         Log.Info($"[App] data folder: {dataFolder}");
 
         if (options.Headless)
@@ -54,6 +56,7 @@ internal static class Program
             {
                 GameBoot.Boot(world);
                 if (options.ChapterId != null) ChapterLaunch.Install(world, options.ChapterId);
+                if (options.Bot) bot = Talvio.Bot.BotInput.Install(world, seed);
             }
             catch (ContentException e)
             {
@@ -62,6 +65,7 @@ internal static class Program
             }
             if (options.Frames is { } frames) host.RunFrames(frames);
             else host.RunSeconds(options.Seconds!.Value);
+            bot?.Finish();
             host.Shutdown();
             return Talvio.Shell.TalvioSceneController.StartupFailure == null ? 0 : 70;
         }
@@ -78,7 +82,9 @@ internal static class Program
         {
             GameBoot.Boot(w);
             if (options.ChapterId != null) ChapterLaunch.Install(w, options.ChapterId);
+            if (options.Bot) bot = Talvio.Bot.BotInput.Install(w, seed);
         });
+        bot?.Finish();
         return code == 0 && Talvio.Shell.TalvioSceneController.StartupFailure != null ? 70 : code;
     }
 

@@ -110,6 +110,25 @@ public static class GameWiring
         {
             if (contentRoot.Parent?.Owner.GetComponent<Canvas>() is { } canvas) canvas.WorldCamera = camera;
         };
+        ChapterServices.TutorialChapter = static () => (GameCoreModules.GameConfigurationLoader.Instance as GameConfigurationLoader)?.Config?.TutorialChapterData;
+        GameCoreSeams.PrepareTutorialRun = PrepareTutorialRun;
+    }
+
+    /// <summary>Hands the tuning asset's tutorial chapter to the game scene, as the menu hands over a mission.</summary>
+    internal static bool PrepareTutorialRun()
+    {
+        if (ChapterServices.TutorialChapter() is not { } tutorial)
+        {
+            Engine.Logging.Log.Warning("[Game Wiring] The tuning asset names no tutorial chapter; a new player starts in the menu");
+            return false;
+        }
+        GameSceneData.playData = tutorial;
+        // The tutorial belongs to no area.
+        GameSceneData.areaData = null;
+        GameSceneData.blessingEffect = null;
+        MenuSceneController.IsFromMenu = true;
+        MenuSceneController.UsePreviousGameState = false;
+        return true;
     }
 
     private static void ConnectShellHooks()

@@ -299,8 +299,10 @@ public sealed class MenuSceneController : TalvioSceneController
         var (lastKey, status) = triggers.GetAt(triggers.Count - 1);
         if (status.hasShownUnlockChapterAnim) return;
         var chapter = areas.GetChapterDataById(lastKey);
+        // The tutorial belongs to no area: the first mission is open from the start anyway.
+        if (chapter == null || ReferenceEquals(chapter, ChapterServices.TutorialChapter())) return;
         var area = areas.GetAreaDataByChapterId(lastKey);
-        if (chapter == null || area == null) return;
+        if (area == null) return;
         ChapterData? next = null;
         if (chapter.chapterNo + 1 < area.chapters.Count) next = area.chapters[chapter.chapterNo + 1];
         else

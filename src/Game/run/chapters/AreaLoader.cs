@@ -64,6 +64,8 @@ public sealed class AreaLoader
                 if (chapter.chapterId == chapterId) return chapter;
             }
         }
+        // The tutorial belongs to no area, yet its win is recorded like any chapter's.
+        if (ChapterServices.TutorialChapter() is { } tutorial && tutorial.chapterId == chapterId) return tutorial;
         Log.Error("[Area Loader] Chapter with id " + chapterId + " is not available in every area");
         return null;
     }

@@ -27,6 +27,6 @@ public sealed class TalvioGameConfiguration : DataAsset
     public float DefaultMiniBossMass = 1000000f;
     public float DefaultBossMass = 1000000f;
 
-    /// <summary>The tutorial chapter, named by resource path; read as chapter data once chapters exist.</summary>
-    public DataAsset? TutorialChapterData;
+    /// <summary>The chapter a new player's first run plays, named by resource path; it belongs to no area.</summary>
+    public Talvio.Run.Chapters.ChapterData? TutorialChapterData;
 }

@@ -1,0 +1,90 @@
+using System.Text.RegularExpressions;
+using Kestrune.Save;
+using Kestrune.Utilities;
+using Newtonsoft.Json.Linq;
+using Talvio.Progression.SaveData;
+
+namespace EndToEnd;
+
+/// <summary>
+/// The unattended main road: the bot starts from an empty data folder, plays the tutorial, goes
+/// back to the menu and on through the first area's missions; the log names each run's end and the
+/// save files hold what those runs earned.
+/// </summary>
+public sealed partial class BotRoadTests : IDisposable
+{
+    // The test's own cipher, handed to the game through its environment, so the test can read the saves.
+    private const string Password = "e2e-bot-road";
+    private static readonly byte[] IV = [9, 8, 7, 6, 5, 4, 3, 2, 1, 0, 1, 2, 3, 4, 5, 6];
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("talvio-bot-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GeneratedRegex(@"\[Bot\] (\S+): (victory|defeat|unfinished) at (\d+) s, level (\d+), (\d+) kills")]
+    private static partial Regex RunLine();
+
+    [Fact]
+    public void The_bot_plays_the_tutorial_then_the_first_area_and_the_saves_hold_what_it_earned()
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            [SaveConfig.PasswordVariable] = Password,
+            [SaveConfig.IVVariable] = Convert.ToBase64String(IV),
+        };
+        // 700 game seconds hold the two-minute tutorial, two first-area missions and the menus between.
+        var (code, output) = AppProcess.Run(TimeSpan.FromMinutes(4), environment,
+            "--headless", "--bot", "--seed", "1", "--seconds", "700", "--data-dir", _folder);
+
+        Assert.True(code == 0, $"exit code {code}:\n{Tail(output)}");
+        var runs = RunLine().Matches(output).Select(static m => (Chapter: m.Groups[1].Value, Outcome: m.Groups[2].Value)).ToList();
+        Assert.True(runs.Count >= 3, "fewer than three runs:\n" + Tail(output));
+        Assert.Equal("area_tutorial_0", runs[0].Chapter);
+        Assert.NotEqual("unfinished", runs[0].Outcome);
+        var finished = runs.Where(static r => r.Outcome != "unfinished").ToList();
+        var areaRuns = finished.Skip(1).ToList();
+        Assert.True(areaRuns.Count >= 2, "fewer than two first-area runs finished:\n" + Tail(output));
+        Assert.All(areaRuns, static r => Assert.StartsWith("area_rockyland_", r.Chapter));
+        // The menu chooses the first mission after the tutorial.
+        Assert.Equal("area_rockyland_0", areaRuns[0].Chapter);
+
+        var state = ReadSave("PlayerState");
+        var data = ReadSave("PlayerData");
+        Assert.Equal(finished.Count, (int)state["tgc"]!);
+        Assert.Equal(runs.Count, (int)state["tgp"]!);
+        Assert.Equal(finished.Count(static r => r.Outcome == "victory"), (int?)state["twm"] ?? 0);
+
+        // A new player starts with 300 coins; every finished run pays its minutes and its pickups.
+        var coins = (int?)data["c_s_d"]?["a"] ?? 0;
+        Assert.True(coins > 300 + 15 * finished.Count, $"the runs' coins are not saved: {data["c_s_d"]}");
+
+        var progress = data["c_p"]?.ToObject<List<ChapterProgress>>() ?? [];
+        foreach (var won in areaRuns.Where(static r => r.Outcome == "victory").Select(static r => r.Chapter))
+        {
+            var record = progress.Find(p => p.id == won);
+            Assert.True(record != null && record.IsChapterComplete(), $"no completed progress saved for the won chapter {won}: {data["c_p"]}");
+        }
+
+        // A finished run leaves no saved run behind; one cut off by the end of the app is kept to resume.
+        var saved = state["gsd"]?.ToObject<PlayerState.GameStateData>() ?? new PlayerState.GameStateData();
+        var last = runs[^1];
+        if (last.Outcome == "unfinished")
+        {
+            Assert.True(saved.hasPreviousState, $"the cut-off run is not saved: {state["gsd"]}");
+            Assert.Equal(last.Chapter, saved.chapterId);
+        }
+        else
+        {
+            Assert.False(saved.hasPreviousState, $"a finished run is still saved: {state["gsd"]}");
+        }
+    }
+
+    private JObject ReadSave(string name)
+    {
+        KSecurity.Settings = new Kestrune.Utilities.SaveCipherSettings(Password, IV);
+        var text = File.ReadAllText(Path.Combine(_folder, name + ".sav"));
+        return JObject.Parse(KSecurity.UncompressAndDecryptString(text).TrimEnd('\0'));
+    }
+
+    private static string Tail(string output) => output.Length <= 4000 ? output : output[^4000..];
+}
