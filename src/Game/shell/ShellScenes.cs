@@ -62,6 +62,8 @@ public static class ShellScenes
         var cameraObject = new SceneObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 10f;
+        // The scene being built owns the view, even while the scene it replaces is still standing.
+        cameraObject.World.Rendering.MainCamera = camera;
         return cameraObject.World;
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Cameras;
 using Kestrune.Save;
 using Newtonsoft.Json.Linq;
 using Talvio.Bot;
@@ -39,5 +41,21 @@ public sealed class BotRoadTests
         Assert.True(f.RunUntil(() => f.Game?.GameMode is NormalGameModeController { chapterData.chapterId: "area_rockyland_0" }, 60),
             "the bot does not start the first mission from the menu:\n" + string.Join("\n", f.Log.Messages.TakeLast(20)));
         Assert.Equal(0, f.Bot.Pointer.DirectClicks);
+    }
+    [Fact]
+    public void The_camera_that_draws_the_run_follows_the_hero()
+    {
+        using var f = new BotGameFixture();
+        Assert.True(f.RunUntil(() => f.Game?.IsGameRunning ?? false, 30), "the tutorial run does not start");
+
+        var camera = f.World.Rendering.RenderingCamera!;
+        Assert.NotNull(camera.GetComponent<CameraRig>());
+        var hero = f.Game!.player!.Transform;
+        hero.Position += new Vector3(12f, -7f, 0f);
+        f.RunUntil(() => false, 3);
+
+        var view = camera.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(view.X, view.Y), new Vector2(hero.Position.X, hero.Position.Y)) < 2f,
+            $"the camera stays at {view} while the hero is at {hero.Position}");
     }
 }

@@ -6,7 +6,7 @@ using Engine.Rendering;
 namespace Talvio.Templates.Map;
 
 /// <summary>
-/// The ground cells of the rocky area: 8×8 units of ground tiles with a few props and map items
+/// The ground cells of the rocky area: 12×12 units of ground tiles with a few props and map items
 /// (crates to break, bread, and the rock totems and ore crystals the objectives of some chapters
 /// ask for; the map's item data decides which of them show). All cells share plain edges, so any
 /// cell fits beside any other and the endless map never runs out of candidates.
@@ -15,8 +15,12 @@ public static class RockylandCellTemplates
 {
     public const string Folder = "Templates/Map/Rockyland/";
     public const int CellCount = 4;
-    private const int CellUnits = 8;
+    // Wide enough that the 3-column window of cells always covers the portrait view.
+    private const int CellUnits = 12;
     private const float TileScale = 2f;
+
+    // The layouts below are written for an 8-unit cell and spread to the cell's size.
+    private const float Spread = CellUnits / 8f;
 
     // Props per cell (sprite, x, y in cell units from the centre); the cells differ only here.
     private static readonly (string Sprite, float X, float Y)[][] Props =
@@ -83,10 +87,10 @@ public static class RockylandCellTemplates
             }
         // Every cell carries the item groups the map looks in, props in the scenery group.
         var items = new MapCellBuilder(root);
-        foreach (var (sprite, px, py) in Props[cell]) items.Prop(sprite, sprite, px, py).GetComponent<SpriteRenderer>()!.SortingOrder = -900;
+        foreach (var (sprite, px, py) in Props[cell]) items.Prop(sprite, sprite, px * Spread, py * Spread).GetComponent<SpriteRenderer>()!.SortingOrder = -900;
         foreach (var (kind, name, sprite, x, y, size) in Items[cell])
         {
-            var item = kind == Kind.Destroyable ? items.Destroyable(name, sprite, x, y, size) : items.Collectable(name, sprite, x, y, size);
+            var item = kind == Kind.Destroyable ? items.Destroyable(name, sprite, x * Spread, y * Spread, size) : items.Collectable(name, sprite, x * Spread, y * Spread, size);
             item.GetComponent<SpriteRenderer>()!.SortingOrder = -800;
         }
     }
