@@ -537,7 +537,15 @@ public sealed class EnemiesController : Component
     private void Show(string text, Vector3 start, Vector2 hitPosition, Color color) =>
         DamageHitUIController?.ShowDamageHit(text, start, new Vector3(hitPosition.X, hitPosition.Y, 0f), color);
 
-    private static string FloorText(float value) => ((long)MathF.Floor(value)).ToString(CultureInfo.InvariantCulture);
+    // Damage numbers repeat endlessly: the common ones are made once.
+    private static readonly string?[] SmallNumbers = new string?[4096];
+
+    private static string FloorText(float value)
+    {
+        var whole = (long)MathF.Floor(value);
+        if (whole < 0 || whole >= SmallNumbers.Length) return whole.ToString(CultureInfo.InvariantCulture);
+        return SmallNumbers[whole] ??= whole.ToString(CultureInfo.InvariantCulture);
+    }
 
     private static Color Rgba(byte r, byte g, byte b, byte a) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 }
