@@ -15,8 +15,9 @@ namespace Bench;
 
 /// <summary>
 /// A crowd of mobs of mixed kinds, built from the real mob template with its physics body, chasing a
-/// hero who circles slowly, among 800 live enemy shots orbiting the hero: the frame time of the
-/// enemies' update and physics, and its garbage, at 500 and at 2,000 mobs.
+/// hero who circles slowly with its hurtbox and target range on the run's layers, among 800 live enemy
+/// shots orbiting the hero: the frame time of the enemies' update and physics, and its garbage, at 500
+/// and at 2,000 mobs.
 /// </summary>
 public sealed class CrowdMobsBenchmark : IBenchmark
 {
