@@ -8,20 +8,24 @@ using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;
 using Talvio.Enemies.Spawning;
 using Talvio.Players.Character;
+using Talvio.Run.Modes;
 using Talvio.Run.Rules;
 
 namespace Bench;
 
 /// <summary>
 /// A crowd of mobs of mixed kinds, built from the real mob template with its physics body, chasing a
-/// hero who circles slowly, among 800 live enemy shots orbiting the hero: the frame time of the
-/// enemies' update and physics, and its garbage, at 500 and at 2,000 mobs.
+/// hero who circles slowly with its hurtbox and target range on the run's layers, among 800 live enemy
+/// shots orbiting the hero: the frame time of the enemies' update and physics, and its garbage, at 500
+/// and at 2,000 mobs.
 /// </summary>
 public sealed class CrowdMobsBenchmark : IBenchmark
 {
     private const int Shots = 800;
     private const int WarmFrames = 2400;
     private const int Frames = 1500;
+    private const float TargetRangeRadius = 4f;
+    private const string PlayerLayer = "Player";
 
     public string Name => "crowd-mobs";
 
@@ -43,8 +47,7 @@ public sealed class CrowdMobsBenchmark : IBenchmark
     {
         var world = new World(seed: 1) { BuildsRenderList = false };
         world.MakeCurrent();
-        world.Layers.Define(8, "Mobs");
-        world.Layers.Define(9, "Mobs Can Walkthrough");
+        DefineRunLayers(world);
         world.Tweens.SetCapacity(crowd * 2 + 500, 10);
         var host = new HeadlessHost(world, 1f / 60f);
 
@@ -53,8 +56,17 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         player.Owner.Tag = Mob.PlayerTag;
         var heroBody = player.Owner.AddComponent<PhysicsBody>();
         heroBody.Mass = 1000f;
-        var hurtbox = new SceneObject("Hurtbox", player.Transform) { Tag = Mob.PlayerTag };
+        player.Owner.Layer = world.Layers.NameToLayer(PlayerLayer);
+        var hurtbox = new SceneObject("Hurtbox", player.Transform) { Tag = Mob.PlayerTag, Layer = player.Owner.Layer };
         hurtbox.AddComponent<CircleCollider>().Radius = 0.4f;
+        // The hero's target range, as in a run: it tracks every hit volume within reach.
+        var rangeObject = new SceneObject("Target Range", player.Transform) { Layer = player.Owner.Layer };
+        var rangeCircle = rangeObject.AddComponent<CircleCollider>();
+        rangeCircle.IsTrigger = true;
+        var range = rangeObject.AddComponent<RunRangeTrigger>();
+        range.circle = rangeCircle;
+        range.targetRange = player.targetRange = rangeObject.AddComponent<PlayerTargetRange>();
+        range.targetRange.Radius = TargetRangeRadius;
 
         var root = new SceneObject("Enemies");
         var controller = root.AddComponent<EnemiesController>();
@@ -110,6 +122,18 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         var mobs = controller.mobList.Count;
         host.Shutdown();
         return (Measure.Median(samples), bytes, mobs, live);
+    }
+
+    // The run's layers as the game scene sets them: the hero's parts do not meet each other, and the
+    // mobs' hit volumes meet only the hero's parts.
+    private static void DefineRunLayers(World world)
+    {
+        world.Layers.Define(8, PlayerLayer);
+        world.Layers.Define(9, "Mobs");
+        world.Layers.Define(10, "Mobs Can Walkthrough");
+        world.Layers.Define(11, Mob.HitableTag);
+        world.Physics.SetLayerCollision(8, 8, false);
+        for (var layer = 0; layer < 32; layer++) world.Physics.SetLayerCollision(11, layer, layer == 8);
     }
 
     private static List<EnemyData> Kinds(Template shot)

@@ -84,6 +84,21 @@ public sealed class MobBehaviourTests : IDisposable
         Assert.True(mob.SpeedMultiplier == 1.5f, $"the shooter should walk on at its own 1.5, walks at {mob.SpeedMultiplier}");
     }
 
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 1)]
+    public void A_ranged_mobs_volley_fires_its_shots_a_shoot_delay_apart_until_the_mob_is_put_away(bool putAway, int shots)
+    {
+        var mob = _f.SpawnOne(With(new MobDataSimpleRange { speed = 0f, projectilePrefab = _shot, fireRate = 3, shootProjectileDelay = 1f }), new Vector3(3f, 0f, 0f));
+        _f.Host.RunSeconds(1.05);
+        Assert.Single(LiveShots());
+        if (putAway) _f.Controller.ReleaseMob(mob);
+        _f.Host.RunSeconds(MobDataSimpleRange.SHOOT_DELAY - 0.06);
+        Assert.Single(LiveShots());
+        _f.Host.RunSeconds(MobDataSimpleRange.SHOOT_DELAY * 2);
+        Assert.Equal(shots, LiveShots().Count);
+    }
+
     [Fact]
     public void A_shooters_routine_leaves_alone_the_mob_its_pooled_body_became()
     {

@@ -53,6 +53,53 @@ public sealed class MobTests : IDisposable
         Assert.Same(mob, hitable.Transform.Parent!.Owner.GetComponent<Enemy>());
     }
 
+    /// <summary>Lists the objects whose colliders touched its trigger.</summary>
+    private sealed class TouchRecorder : Engine.Core.Component, Engine.Physics.ITriggerEnterHandler
+    {
+        public readonly List<Engine.Core.SceneObject> Touched = [];
+
+        public void OnTriggerEnter(Engine.Physics.Collider other) => Touched.Add(other.Owner);
+    }
+
+    [Fact]
+    public void Hit_volumes_meet_only_the_hero_so_a_pile_tracks_none_yet_the_target_range_lists_each_mob_and_a_skill_strikes_it_once()
+    {
+        var world = _f.World;
+        world.Layers.Define(10, "Player");
+        world.Layers.Define(11, Mob.HitableTag);
+        for (var layer = 0; layer < 32; layer++) world.Physics.SetLayerCollision(11, layer, layer == 10);
+        _f.Controller.CheckLayer();
+        _f.Controller.mobPrefab = MobTemplate.Create();
+        var data = new MobDataSimple { enemyId = "mob_slime", mobProfile = new MobProfile { mobColliderRadius = 0.4f }, outOfRangeDuration = -1f };
+        var mobs = new[] { _f.SpawnOne(data, new Vector3(3f, 0f, 0f)), _f.SpawnOne(data, new Vector3(3.3f, 0f, 0f)), _f.SpawnOne(data, new Vector3(3f, 0.3f, 0f)) };
+        Assert.All(mobs, m => Assert.Equal(11, m.Transform.Find(Mob.HitableTag)!.Owner.Layer));
+        _f.Host.RunSeconds(0.3);
+        // The three bodies touch one another; hit volumes on the mobs' layer would add six contacts more.
+        Assert.Equal(3, world.Physics.ContactCount);
+
+        var rangeObject = new Engine.Core.SceneObject("Target Range", _f.Player.Transform) { Layer = 10 };
+        var rangeCircle = rangeObject.AddComponent<Engine.Physics.CircleCollider>();
+        rangeCircle.IsTrigger = true;
+        var relay = rangeObject.AddComponent<Talvio.Run.Modes.RunRangeTrigger>();
+        relay.circle = rangeCircle;
+        relay.targetRange = rangeObject.AddComponent<Talvio.Players.Character.PlayerTargetRange>();
+        relay.targetRange.Radius = 6f;
+        var skill = new Engine.Core.SceneObject("Skill") { Tag = "Skill" };
+        skill.Transform.Position = new Vector3(3f, 0f, 0f);
+        var skillCircle = skill.AddComponent<Engine.Physics.CircleCollider>();
+        skillCircle.IsTrigger = true;
+        skillCircle.Radius = 2f;
+        var struck = skill.AddComponent<TouchRecorder>();
+        _f.Host.RunFrames(3);
+
+        var listed = relay.targetRange.GetInsideTargetEnemies();
+        Assert.Equal(3, listed.Count);
+        Assert.All(mobs, m => Assert.Contains(m, listed));
+        var hitEnemies = struck.Touched.ConvertAll(o => Skill.EnemyOf(o));
+        Assert.Equal(3, hitEnemies.Count);
+        Assert.All(mobs, m => Assert.Contains(m, hitEnemies));
+    }
+
     [Fact]
     public void A_lethal_hit_drops_before_the_mob_leaves_the_lists_and_reports_the_kill_once()
     {

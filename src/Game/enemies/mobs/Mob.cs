@@ -47,8 +47,9 @@ public sealed class Mob : Enemy
     public float hitDuration;
     public float outOfRangeElapsedTime;
     public float walkthroughWallsDuration;
-    public readonly List<Sentient> attackedSentient = [];
-    public readonly List<float> attackedSentientCooldown = [];
+    // Sized up front: the first touch of the hero happens mid-run.
+    public readonly List<Sentient> attackedSentient = new(2);
+    public readonly List<float> attackedSentientCooldown = new(2);
     public Vector3 centerOffset;
 
     private Action<EnemiesController, Mob>? _overrideMobUpdateAction;
@@ -139,6 +140,8 @@ public sealed class Mob : Enemy
             var grandChildren = child.Children;
             for (var j = 0; j < grandChildren.Count; j++) grandChildren[j].Owner.Layer = childLayer;
         }
+        // In a pile every hit volume would overlap its neighbours' bodies; on its own layer only the hero's ranges see it.
+        if (hitableCollider is Component hitable) hitable.Owner.Layer = c.HitableLayer;
         ResetAll();
     }
 

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
-using Engine.Routines;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Spawning;
 using Talvio.Players.Effects;
@@ -28,7 +26,7 @@ public sealed class MobDataBigSimpleRange : MobDataBig
 
     private Action<EnemiesController, Mob>? _onVolley;
     private Action<SceneObject, EnemySkillObject>? _onProjectileHit;
-    private readonly WaitForSeconds _shootDelay = new(SHOOT_DELAY);
+    private readonly Stack<Volley> _spare = new();
 
     public override void Initialize(EnemiesController controller, Mob mob)
     {
@@ -41,27 +39,58 @@ public sealed class MobDataBigSimpleRange : MobDataBig
 
     private void OnVolley(EnemiesController controller, Mob mob)
     {
-        controller.StartRoutine(ShootProjectiles(controller, mob));
+        var volley = _spare.Count > 0 ? _spare.Pop() : new Volley(this);
+        if (volley.Begin(controller, mob)) controller.RunSequence(volley);
         AddRecord(mob);
     }
 
-    private IEnumerator ShootProjectiles(EnemiesController controller, Mob mob)
+    /// <summary>
+    /// One volley of <see cref="fireRate"/> aimed shots, <see cref="SHOOT_DELAY"/> apart, along the way the
+    /// mob faced the hero at the start. It runs on the controller: a long volley can outlast the mob's
+    /// death fade, and ends once the mob is destroyed, having no centre to shoot from.
+    /// </summary>
+    private sealed class Volley(MobDataBigSimpleRange data) : MobSequence
     {
-        var aim = controller.Target is { } target ? Direction(mob.CenterPosition, target.CenterPosition) : Vector2.Zero;
-        var random = controller.World.Random;
-        for (var i = 0; i < fireRate; i++)
+        private Mob? _mob;
+        private Vector2 _aim;
+        private int _fired;
+        private double _due;
+
+        public bool Begin(EnemiesController controller, Mob mob)
         {
-            // A long volley can outlast the mob's death fade; a destroyed mob has no centre to shoot from.
-            if (mob.IsDestroyed) yield break;
-            var shot = Launch(controller, projectilePrefab, mob.CenterPosition + new Vector3(random.Range(-0.3f, 0.3f), random.Range(-0.3f, 0.3f), 0f));
+            _mob = mob;
+            _aim = controller.Target is { } target ? Direction(mob.CenterPosition, target.CenterPosition) : Vector2.Zero;
+            _fired = 0;
+            return Fire(controller);
+        }
+
+        public override bool Step(EnemiesController controller) => controller.Time.ScaledTime < _due || Fire(controller);
+
+        // Fires the next shot; the wait after the last one ends nothing, so the volley ends with it.
+        private bool Fire(EnemiesController controller)
+        {
+            var mob = _mob!;
+            if (_fired >= data.fireRate || mob.IsDestroyed) return End();
+            var random = controller.World.Random;
+            var shot = Launch(controller, data.projectilePrefab, mob.CenterPosition + new Vector3(random.Range(-0.3f, 0.3f), random.Range(-0.3f, 0.3f), 0f));
             if (shot != null)
             {
-                shot.SetOnTrigger(_onProjectileHit ??= OnProjectileHit);
-                FaceFlight(shot.Owner, aim);
-                if (shot.Rigidbody != null) shot.Rigidbody.Velocity = aim * projectileSpeed;
-                shot.Fly(aim * projectileSpeed, FlightSeconds, ReleaseAtFlightEnd);
+                shot.SetOnTrigger(data._onProjectileHit ??= data.OnProjectileHit);
+                FaceFlight(shot.Owner, _aim);
+                if (shot.Rigidbody != null) shot.Rigidbody.Velocity = _aim * data.projectileSpeed;
+                shot.Fly(_aim * data.projectileSpeed, FlightSeconds, ReleaseAtFlightEnd);
             }
-            yield return _shootDelay;
+            _fired++;
+            if (_fired >= data.fireRate) return End();
+            _due = controller.Time.ScaledTime + SHOOT_DELAY;
+            return true;
+        }
+
+        private bool End()
+        {
+            _mob = null;
+            data._spare.Push(this);
+            return false;
         }
     }
 

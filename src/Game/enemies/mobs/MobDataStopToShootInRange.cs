@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -28,6 +27,7 @@ public sealed class MobDataStopToShootInRange : MobData
     public Template? projectilePrefab;
 
     private Action<SceneObject, EnemySkillObject>? _onProjectileHit;
+    private readonly Stack<StopAndShoot> _spare = new();
 
     public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
 
@@ -38,43 +38,101 @@ public sealed class MobDataStopToShootInRange : MobData
         var d = target.CenterPosition - mob.CenterPosition;
         if (new Vector2(d.X, d.Y).Length() >= stopToShootRange) return;
         mob.AddBehaviour(Record(ref _record, StopAndShootBehaviour, delayBeforeShoot + projectileAnimDuration + delayAfterShoot, null));
-        controller.StartRoutine(StopAndShootProjectile(controller, mob, target));
+        var attack = _spare.Count > 0 ? _spare.Pop() : new StopAndShoot(this);
+        if (attack.Begin(controller, mob, target)) controller.RunSequence(attack);
     }
 
-    private IEnumerator StopAndShootProjectile(EnemiesController controller, Mob mob, IEnemyTarget target)
+    /// <summary>
+    /// One stand-and-shoot: it stands, waits, fires along the way it faced the hero at the start, waits out
+    /// the flight and walks on, then waits again before its speed comes back. It runs on the controller,
+    /// so it outlives the mob's use: a killed mob, or a pooled mob reused meanwhile, ends it.
+    /// </summary>
+    private sealed class StopAndShoot(MobDataStopToShootInRange data) : MobSequence
     {
-        // The routine outlives the mob's use: a pooled mob reused while it waits is another mob.
-        var use = mob.UseGeneration;
-        var speedMultiplier = mob.SpeedMultiplier;
-        mob.UpdateSpeedMultiplier(0f);
-        mob.Stop();
-        var direction = Direction(mob.CenterPosition, target.CenterPosition);
-        for (var waited = 0f; waited < delayBeforeShoot; waited += controller.Time.DeltaTime)
+        private const int Before = 0;
+        private const int Flight = 1;
+        private const int After = 2;
+
+        private Mob? _mob;
+        private int _use;
+        private float _speedMultiplier;
+        private Vector2 _direction;
+        private int _phase;
+        private float _clock;
+
+        public bool Begin(EnemiesController controller, Mob mob, IEnemyTarget target)
         {
-            yield return null;
-            if (mob.IsKilled || mob.UseGeneration != use) yield break;
+            _mob = mob;
+            _use = mob.UseGeneration;
+            _speedMultiplier = mob.SpeedMultiplier;
+            mob.UpdateSpeedMultiplier(0f);
+            mob.Stop();
+            _direction = Direction(mob.CenterPosition, target.CenterPosition);
+            _phase = Before;
+            _clock = 0f;
+            return Run(controller, resumed: false);
         }
 
-        var start = mob.CenterPosition;
-        if (spawnSkillOutsideCentroid) start += new Vector3(direction * spawnSkillOffsetMultiplier, 0f);
-        var shot = Launch(controller, projectilePrefab, start);
-        if (shot != null)
+        public override bool Step(EnemiesController controller) => Run(controller, resumed: true);
+
+        private bool Lost => _mob!.IsKilled || _mob.UseGeneration != _use;
+
+        private bool Run(EnemiesController controller, bool resumed)
         {
-            FaceFlight(shot.Owner, direction);
-            shot.SetOnTrigger(_onProjectileHit ??= OnProjectileHit);
+            var mob = _mob!;
+            switch (_phase)
+            {
+                case Before:
+                    if (resumed)
+                    {
+                        if (Lost) return End();
+                        _clock += controller.Time.DeltaTime;
+                    }
+                    if (_clock < data.delayBeforeShoot) return true;
+                    Fire(controller, mob);
+                    _phase = Flight;
+                    _clock = 0f;
+                    resumed = false;
+                    goto case Flight;
+                case Flight:
+                    if (resumed) _clock += controller.Time.DeltaTime;
+                    if (_clock < data.projectileAnimDuration) return true;
+                    if (Lost) return End();
+                    mob.Move();
+                    _phase = After;
+                    _clock = 0f;
+                    resumed = false;
+                    goto default;
+                default:
+                    if (resumed)
+                    {
+                        if (Lost) return End();
+                        _clock += controller.Time.DeltaTime;
+                    }
+                    if (_clock < data.delayAfterShoot) return true;
+                    mob.UpdateSpeedMultiplier(_speedMultiplier);
+                    return End();
+            }
+        }
+
+        private void Fire(EnemiesController controller, Mob mob)
+        {
+            var start = mob.CenterPosition;
+            if (data.spawnSkillOutsideCentroid) start += new Vector3(_direction * data.spawnSkillOffsetMultiplier, 0f);
+            var shot = Launch(controller, data.projectilePrefab, start);
+            if (shot == null) return;
+            FaceFlight(shot.Owner, _direction);
+            shot.SetOnTrigger(data._onProjectileHit ??= data.OnProjectileHit);
             // The flight and its release run on the shot, whatever becomes of the mob.
-            shot.Fly(direction * projectileSpeed, projectileAnimDuration, ReleaseAtFlightEnd);
+            shot.Fly(_direction * data.projectileSpeed, data.projectileAnimDuration, ReleaseAtFlightEnd);
         }
-        for (var flown = 0f; flown < projectileAnimDuration; flown += controller.Time.DeltaTime) yield return null;
-        if (mob.IsKilled || mob.UseGeneration != use) yield break;
 
-        mob.Move();
-        for (var waited = 0f; waited < delayAfterShoot; waited += controller.Time.DeltaTime)
+        private bool End()
         {
-            yield return null;
-            if (mob.IsKilled || mob.UseGeneration != use) yield break;
+            _mob = null;
+            data._spare.Push(this);
+            return false;
         }
-        mob.UpdateSpeedMultiplier(speedMultiplier);
     }
 
     // Not used up: the hero is hit again each time it enters the shot anew.

@@ -34,7 +34,7 @@ public static class MobTemplate
         root.AddComponent<Engine.Physics.CircleCollider>();
         root.AddComponent<Base.PhysicsBodyAdapter>();
         root.AddComponent<Base.CircleColliderAdapter>();
-        root.AddComponent<Base.PhysicsContactRelay>();
+        root.AddComponent<Base.EnemyContactRelay>();
         var mob = root.AddComponent<Mob>();
         mob.characterSR = sprite;
         mob.animator = animator;

@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Pooling;
 using Engine.Rendering;
+using Engine.Routines;
 using Engine.UI;
 using Talvio.Bosses.Bosses;
 using Talvio.Enemies.Base;
@@ -58,6 +59,8 @@ public sealed class EnemiesController : Component
     private SceneObject? _liveArena;
     private Transform? _reservedGameObjectParent;
     private readonly List<Enemy> _walkCopy = [];
+    private readonly List<MobSequence> _sequences = [];
+    private Routine? _sequenceTicker;
     private readonly List<Enemy> _group = [];
 
     public Enemy? LastEnemyKilled { get; private set; }
@@ -70,6 +73,9 @@ public sealed class EnemiesController : Component
     public int BossLayer { get; private set; }
     public int MiniBossLayer { get; private set; }
     public int BigMobLayer { get; private set; }
+
+    /// <summary>The layer of the mobs' "Hitable" triggers: it meets only the hero's ranges, never the crowd.</summary>
+    public int HitableLayer { get; private set; }
     public float TotalDealtDamage { get; private set; }
     public Player? Player { get; private set; }
 
@@ -121,6 +127,7 @@ public sealed class EnemiesController : Component
         MiniBossLayer = Layer("Mini Boss");
         BossLayer = Layer("Boss");
         InvincibleLayer = Layer("Invincible");
+        HitableLayer = Layer(Mob.HitableTag);
     }
 
     // A layer the physics set-up does not name would put enemies on no layer at all; the default one is safer.
@@ -164,6 +171,56 @@ public sealed class EnemiesController : Component
     {
         unlimitedLoopSpawnEvent = spawnEvent;
         mobInCurrentUnlimitedSpawnEvent = [];
+    }
+
+    /// <summary>
+    /// Steps <paramref name="sequence"/> once a frame in the routines phase from the next frame on, in the
+    /// order sequences started, until it reports it is done. One routine on the controller steps them all.
+    /// </summary>
+    public void RunSequence(MobSequence sequence)
+    {
+        sequence.RanInFrame = Time.FrameCount;
+        _sequences.Add(sequence);
+        if (_sequenceTicker is not { IsRunning: true }) _sequenceTicker = StartRoutine(TickSequences());
+    }
+
+    private IEnumerator TickSequences()
+    {
+        while (true)
+        {
+            yield return null;
+            StepSequences();
+        }
+    }
+
+    private void StepSequences()
+    {
+        var frame = Time.FrameCount;
+        var count = _sequences.Count;
+        var write = 0;
+        for (var read = 0; read < count; read++)
+        {
+            var sequence = _sequences[read];
+            if (sequence.RanInFrame < frame)
+            {
+                sequence.RanInFrame = frame;
+                bool goesOn;
+                try
+                {
+                    goesOn = sequence.Step(this);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"[Mobs Controller] {sequence.GetType().Name} failed; it is dropped");
+                    goesOn = false;
+                }
+                if (!goesOn) continue;
+            }
+            _sequences[write++] = sequence;
+        }
+        // Sequences a step started wait for the next frame, after the ones already running.
+        for (var read = count; read < _sequences.Count; read++) _sequences[write++] = _sequences[read];
+        _sequences.RemoveRange(write, _sequences.Count - write);
     }
 
     public void SpawnLimitedLoopEvent(IEnemySpawnEvent spawnEvent) => StartRoutine(LimitedLoop(spawnEvent));
@@ -480,7 +537,15 @@ public sealed class EnemiesController : Component
     private void Show(string text, Vector3 start, Vector2 hitPosition, Color color) =>
         DamageHitUIController?.ShowDamageHit(text, start, new Vector3(hitPosition.X, hitPosition.Y, 0f), color);
 
-    private static string FloorText(float value) => ((long)MathF.Floor(value)).ToString(CultureInfo.InvariantCulture);
+    // Damage numbers repeat endlessly: the common ones are made once.
+    private static readonly string?[] SmallNumbers = new string?[4096];
+
+    private static string FloorText(float value)
+    {
+        var whole = (long)MathF.Floor(value);
+        if (whole < 0 || whole >= SmallNumbers.Length) return whole.ToString(CultureInfo.InvariantCulture);
+        return SmallNumbers[whole] ??= whole.ToString(CultureInfo.InvariantCulture);
+    }
 
     private static Color Rgba(byte r, byte g, byte b, byte a) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Physics;
@@ -27,10 +28,17 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
 
     // Keyed by the struck collider's object; the list keeps the keys in order of first hit so the
     // per-frame decay walks it and never enumerates the dictionary it writes. The enemy's spawn serial
-    // rides along: a pooled mob back for another spawn is a new target.
-    private readonly Dictionary<SceneObject, float> HitObjectsHitCooldown = [];
-    private readonly Dictionary<SceneObject, long> hitObjectSerials = [];
-    private readonly List<SceneObject> hitObjectKeyList = [];
+    // rides along: a pooled mob back for another spawn is a new target. Both are made at the first hit,
+    // big enough for a usual volley, as every use of a skill makes its objects anew.
+    private const int UsualTargets = 8;
+    private Dictionary<SceneObject, HitRecord>? hitObjects;
+    private List<SceneObject>? hitObjectKeyList;
+
+    private struct HitRecord
+    {
+        public float Cooldown;
+        public long Serial;
+    }
 
     public object? Data { get; private set; }
 
@@ -92,19 +100,13 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         isDisposing = true;
         doRoutine?.Stop();
         doRoutine = null;
-        HitObjectsHitCooldown.Clear();
-        hitObjectSerials.Clear();
-        hitObjectKeyList.Clear();
+        hitObjects?.Clear();
+        hitObjectKeyList?.Clear();
         onDispose?.Invoke(this);
     }
 
     /// <summary>Records a target as struck, so it waits its cooldown before another hit.</summary>
-    public void AddHitObject(SceneObject key)
-    {
-        if (HitObjectsHitCooldown.TryAdd(key, hitCooldown)) hitObjectKeyList.Add(key);
-        else HitObjectsHitCooldown[key] = hitCooldown;
-        hitObjectSerials[key] = SerialOf(key);
-    }
+    public void AddHitObject(SceneObject key) => Record(key);
 
     public void OnTriggerEnter(Collider other)
     {
@@ -118,7 +120,7 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         else if (CanRepeat(key))
         {
             onHitTrigger?.Invoke(this, other);
-            HitObjectsHitCooldown[key] = hitCooldown;
+            RestartCooldown(key);
         }
     }
 
@@ -138,7 +140,7 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         else if (CanRepeat(key))
         {
             onHitCollide?.Invoke(this, collision);
-            HitObjectsHitCooldown[key] = hitCooldown;
+            RestartCooldown(key);
         }
     }
 
@@ -150,27 +152,36 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     {
         if (isDisposing || !IsEnabled) return;
         var delta = Time.DeltaTime;
-        for (var i = 0; i < hitObjectKeyList.Count; i++)
+        if (hitObjectKeyList != null)
         {
-            var key = hitObjectKeyList[i];
-            var remaining = HitObjectsHitCooldown[key] - delta;
-            HitObjectsHitCooldown[key] = remaining < 0f ? 0f : remaining;
+            for (var i = 0; i < hitObjectKeyList.Count; i++)
+            {
+                ref var record = ref CollectionsMarshal.GetValueRefOrNullRef(hitObjects!, hitObjectKeyList[i]);
+                var remaining = record.Cooldown - delta;
+                record.Cooldown = remaining < 0f ? 0f : remaining;
+            }
         }
         AliveTime += delta;
         onUpdate?.Invoke(this, delta);
     }
 
     private bool IsNew(SceneObject key) =>
-        !HitObjectsHitCooldown.ContainsKey(key) || hitObjectSerials.GetValueOrDefault(key) != SerialOf(key);
+        hitObjects == null || !hitObjects.TryGetValue(key, out var record) || record.Serial != SerialOf(key);
 
     private static long SerialOf(SceneObject target) => Skill.EnemyOf(target)?.SpawnSerial ?? 0L;
 
-    private bool CanRepeat(SceneObject key) => hitMultipleTimesForSingleTarget && HitObjectsHitCooldown[key] <= 0f;
+    private bool CanRepeat(SceneObject key) => hitMultipleTimesForSingleTarget && hitObjects![key].Cooldown <= 0f;
+
+    // A handler that disposed the object cleared the records; the cooldown is kept anyway, as a plain write would.
+    private void RestartCooldown(SceneObject key) => CollectionsMarshal.GetValueRefOrAddDefault(hitObjects!, key, out _).Cooldown = hitCooldown;
 
     private void Record(SceneObject key)
     {
-        if (HitObjectsHitCooldown.TryAdd(key, hitCooldown)) hitObjectKeyList.Add(key);
-        else HitObjectsHitCooldown[key] = hitCooldown;
-        hitObjectSerials[key] = SerialOf(key);
+        hitObjects ??= new Dictionary<SceneObject, HitRecord>(UsualTargets);
+        hitObjectKeyList ??= new List<SceneObject>(UsualTargets);
+        ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(hitObjects, key, out var known);
+        if (!known) hitObjectKeyList.Add(key);
+        record.Cooldown = hitCooldown;
+        record.Serial = SerialOf(key);
     }
 }

@@ -199,24 +199,30 @@ public static class GameSceneLayout
 
     /// <summary>
     /// The physics layers the run's pieces live on, each taken once per world. Pickups meet only the
-    /// hero, and the hero's parts do not meet one another.
+    /// hero, and the hero's parts do not meet one another. The mobs' hit volumes meet only the hero's
+    /// parts (its target range looks for them), so a pile of mobs never tracks them against each other.
     /// </summary>
     private static void DefineLayers(World world)
     {
         var layers = world.Layers;
         var next = 8;
-        foreach (var name in RunLayers)
+        void Take(string name)
         {
-            if (layers.NameToLayer(name) >= 0) continue;
+            if (layers.NameToLayer(name) >= 0) return;
             while (next < 32 && layers.LayerToName(next).Length > 0) next++;
             if (next >= 32) throw new InvalidOperationException("No free physics layer is left for \"" + name + "\".");
             layers.Define(next, name);
         }
+        foreach (var name in RunLayers) Take(name);
+        Take(Mob.HitableTag);
         foreach (var name in RunLayers)
         {
             if (name != PlayerLayer) world.Physics.SetLayerCollision(PickupLayer, name, false);
         }
         world.Physics.SetLayerCollision(PlayerLayer, PlayerLayer, false);
+        var hitable = layers.NameToLayer(Mob.HitableTag);
+        var player = layers.NameToLayer(PlayerLayer);
+        for (var layer = 0; layer < 32; layer++) world.Physics.SetLayerCollision(hitable, layer, layer == player);
     }
 
     private static void RegisterTemplates(World world)

@@ -32,15 +32,30 @@ internal static class SkillFx
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Color = color;
         renderer.SortingOrder = order;
-        var sprites = new Sprite?[frames.Length];
-        for (var i = 0; i < frames.Length; i++) sprites[i] = Sprite(obj, frames[i]);
-        renderer.Sprite = sprites[0];
-        var controller = new AnimatorController(obj.Name);
-        controller.AddState("play", new AnimationClip(obj.Name, sprites, frameRate, loop));
+        var controller = Flipbook(obj, frames, frameRate, loop);
+        renderer.Sprite = controller.FirstSprite;
         var animator = obj.AddComponent<Animator>();
         animator.Target = renderer;
-        animator.RuntimeAnimatorController = controller;
+        animator.RuntimeAnimatorController = controller.Controller;
         return animator;
+    }
+
+    // Every use of a skill builds its effect anew; the flip-book graph is made once per effect and
+    // world, and shared, as animators share a graph.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.Assets.AssetStore, Dictionary<(string, float, bool, int), (AnimatorController Controller, Sprite? FirstSprite)>> Flipbooks = new();
+
+    private static (AnimatorController Controller, Sprite? FirstSprite) Flipbook(SceneObject obj, string[] frames, float frameRate, bool loop)
+    {
+        var made = Flipbooks.GetOrCreateValue(obj.World.Assets);
+        var key = (obj.Name, frameRate, loop, frames.Length);
+        if (made.TryGetValue(key, out var known)) return known;
+        var sprites = new Sprite?[frames.Length];
+        for (var i = 0; i < frames.Length; i++) sprites[i] = Sprite(obj, frames[i]);
+        var controller = new AnimatorController(obj.Name);
+        controller.AddState("play", new AnimationClip(obj.Name, sprites, frameRate, loop));
+        var entry = (controller, sprites.Length > 0 ? sprites[0] : null);
+        made[key] = entry;
+        return entry;
     }
 
     /// <summary>A round hit volume tagged as a skill's.</summary>

@@ -21,7 +21,7 @@ public static class SkillTemplates
     private static readonly string[] Orb = ["fx_orb_0", "fx_orb_1"];
     private static readonly string[] Explosion = ["fx_explosion_0", "fx_explosion_1", "fx_explosion_2", "fx_explosion_3", "fx_explosion_4"];
     private static readonly string[] Lightning = ["fx_lightning_0", "fx_lightning_1"];
-    private static readonly string[] Spark = ["fx_hit_spark_0", "fx_hit_spark_1"];
+    private static readonly string[] Spark = ["fx_hit_0", "fx_hit_1"];
 
     /// <summary>The active skills' ids, each a template at "Skills/&lt;id&gt;".</summary>
     public static readonly string[] ActiveSkillIds =
@@ -78,7 +78,7 @@ public static class SkillTemplates
             skill.spawnRadius = 2.5f;
         });
 
-        var arrow = Fx(assets, "rain_arrow", o => SkillFx.HitObject(o, ["fx_arrow", "fx_arrow", "fx_hit_spark_0", "fx_hit_spark_1"], 8f, false, SkillFx.Rgb(0xE0A050), 0.6f), scale: 1f);
+        var arrow = Fx(assets, "rain_arrow", o => SkillFx.HitObject(o, ["fx_arrow", "fx_arrow", "fx_hit_0", "fx_hit_1"], 8f, false, SkillFx.Rgb(0xE0A050), 0.6f), scale: 1f);
         Register(assets, "skill_rain_arrow", o => o.AddComponent<SkillxRainArrow>().rainArrowInstance = arrow);
 
         var ray = Fx(assets, "ray", o =>
@@ -158,7 +158,7 @@ public static class SkillTemplates
         var bolt = Fx(assets, "thunder_bolt", o => SkillFx.HitObject(o, Lightning, 10f, true, SkillFx.Rgb(0xFFE14A), 0.5f), scale: 1f);
         Register(assets, "skill_thunder", o => o.AddComponent<SkillxThunder>().thunderBoltInstance = bolt);
 
-        var drop = Fx(assets, "water_drop", o => SkillFx.Look(o, ["fx_orb_0", "fx_orb_1", "fx_orb_0", "fx_orb_1", "fx_hit_spark_0"], 10f, false, SkillFx.Rgb(0x6EC6FF)), scale: 0.6f);
+        var drop = Fx(assets, "water_drop", o => SkillFx.Look(o, ["fx_orb_0", "fx_orb_1", "fx_orb_0", "fx_orb_1", "fx_hit_0"], 10f, false, SkillFx.Rgb(0x6EC6FF)), scale: 0.6f);
         var pool = Fx(assets, "water_pool", o => SkillFx.HitObject(o, ["fx_orb_1", "fx_orb_0", "fx_orb_1"], 10f, false, SkillFx.Rgb(0x3A8CFF, 0.75f), 0.5f, SkillFx.GROUND_ORDER), scale: 1f);
         Register(assets, "skill_water_projectile", o =>
         {

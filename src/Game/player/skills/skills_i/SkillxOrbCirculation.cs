@@ -12,6 +12,7 @@ namespace Talvio.Players.Skills;
 public sealed class SkillxOrbCirculation : SkilloDefense, ITriggerEnterHandler
 {
     private const float ORB_RESIZE_DURATION = 0.3f;
+    private static readonly WaitForSeconds OrbResizeDurationWait = new(ORB_RESIZE_DURATION);
 
     public Template? orbInstance;
     public Transform? orbParent;
@@ -95,7 +96,7 @@ public sealed class SkillxOrbCirculation : SkilloDefense, ITriggerEnterHandler
         orb.SetActive(false);
         orbs.Add(new OrbInfo { go = orb, angle = 0f });
 
-        yield return new WaitForSeconds(ORB_RESIZE_DURATION);
+        yield return OrbResizeDurationWait;
         var n = orbs.Count;
         for (var i = 0; i < n; i++)
         {
@@ -105,6 +106,6 @@ public sealed class SkillxOrbCirculation : SkilloDefense, ITriggerEnterHandler
             go.SetActive(true);
             orbs[i].targetScaleFactor = 1f;
         }
-        yield return new WaitForSeconds(ORB_RESIZE_DURATION);
+        yield return OrbResizeDurationWait;
     }
 }

@@ -13,6 +13,7 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
     private const float SPAWN_INTERVAL = 0.2f;
     private const float BURST_DELAY = 0.75f;
     private const float SMOKE_LIFE = 2f;
+    private static readonly WaitForSeconds BurstDelayWait = new(BURST_DELAY);
 
     public Template? mushroomInstance;
     public Transform? mushroomParent;
@@ -62,7 +63,7 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
     private IEnumerator BurstCor(SkillInstance mushroom)
     {
         AnimatorOf(mushroom.Owner)?.SetTrigger("Explode");
-        yield return new WaitForSeconds(BURST_DELAY);
+        yield return BurstDelayWait;
         // A second body within the wait finds the mushroom gone and does nothing.
         if (mushroom.IsDestroyed || mushroom.IsDisposing || !mushroom.IsActiveAndEnabled || !mushroom.IsEnabled) yield break;
         var smoke = Spawn(poisonSmoke, mushroomParent, nameof(poisonSmoke));

@@ -15,6 +15,7 @@ public sealed class SkillxRainArrow : SkilloMagic
     private const float ARROW_INTERVAL = 0.1f;
     private const float DISPOSE_DISTANCE = 7f;
     private const float FALLBACK_SPREAD = 3f;
+    private static readonly WaitForSeconds ArrowIntervalWait = new(ARROW_INTERVAL);
 
     public Template? rainArrowInstance;
     public Transform? rainArrowParent;
@@ -50,7 +51,7 @@ public sealed class SkillxRainArrow : SkilloMagic
                 spot = new Vector2(center.X + World.Random.Range(-FALLBACK_SPREAD, FALLBACK_SPREAD), center.Y + World.Random.Range(-FALLBACK_SPREAD, FALLBACK_SPREAD));
             }
             Arrow(spot);
-            yield return new WaitForSeconds(ARROW_INTERVAL);
+            yield return ArrowIntervalWait;
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class SkillxShadowHound : SkilloSummoning
     private const float YELL_DISPOSE_DISTANCE = 7f;
     private const float REACH_ENEMY = 0.5f;
     private const float REACH_SPOT = 0.75f;
+    private static readonly WaitForSeconds YellLifeWait = new(YELL_LIFE);
 
     public SceneObject? shadowHoundInstance;
     public PhysicsBody? shadowHoundRb;
@@ -128,7 +129,7 @@ public sealed class SkillxShadowHound : SkilloSummoning
         var r = shadowHoundYellRadius * AreaFactor();
         yell.Transform.LocalScale = new Vector3(r, r, 1f);
         var instance = SetUp(yell, yellInstanceData!);
-        yield return new WaitForSeconds(YELL_LIFE);
+        yield return YellLifeWait;
         if (!instance.IsDestroyed) instance.Dispose();
     }
 

@@ -11,6 +11,7 @@ namespace Talvio.Players.Skills;
 public sealed class SkillxShadowSlash : SkilloWeapon
 {
     public const float DELAY_BETWEEN_SLASH = 0.1f;
+    private static readonly WaitForSeconds DelayBetweenSlashWait = new(DELAY_BETWEEN_SLASH);
 
     public Template? shadowSlash;
     public Transform? slashParent;
@@ -47,7 +48,7 @@ public sealed class SkillxShadowSlash : SkilloWeapon
             slash.SetActive(true);
             var body = slash.GetComponent<PhysicsBody>();
             if (body != null) body.Velocity = travel * travelSpeed;
-            yield return new WaitForSeconds(DELAY_BETWEEN_SLASH);
+            yield return DelayBetweenSlashWait;
         }
     }
 

@@ -13,6 +13,8 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
     private const float BEAM_INTERVAL = 0.2f;
     private const float AFTER_SLASH = 0.1f;
     private const float BEAM_DISPOSE_DISTANCE = 5f;
+    private static readonly WaitForSeconds AfterSlashWait = new(AFTER_SLASH);
+    private static readonly WaitForSeconds BeamIntervalWait = new(BEAM_INTERVAL);
 
     public Template? slashObject;
     public Template? slashBeam;
@@ -49,7 +51,7 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
             }
             else direction = RandomDirection();
             StartRoutine(BeamCor(direction, scale));
-            yield return new WaitForSeconds(BEAM_INTERVAL);
+            yield return BeamIntervalWait;
         }
     }
 
@@ -74,7 +76,7 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
         var animator = AnimatorOf(close);
         while (!close.IsDestroyed && NormalizedTime(animator) < 1f) yield return null;
         World.Destroy(close);
-        yield return new WaitForSeconds(AFTER_SLASH);
+        yield return AfterSlashWait;
     }
 
     private static void Place(SceneObject obj, Vector2 direction, float scale, float angle)

@@ -11,6 +11,7 @@ namespace Talvio.Players.Skills;
 public sealed class SkillxSwordSlash : SkilloWeapon, ITriggerEnterHandler
 {
     private const float AFTER_SLASH = 0.1f;
+    private static readonly WaitForSeconds AfterSlashWait = new(AFTER_SLASH);
 
     public Template? downwardSlash;
     public Template? upwardSlash;
@@ -47,7 +48,7 @@ public sealed class SkillxSwordSlash : SkilloWeapon, ITriggerEnterHandler
             var animator = AnimatorOf(slash);
             while (!slash.IsDestroyed && NormalizedTime(animator) < 1f) yield return null;
             World.Destroy(slash);
-            yield return new WaitForSeconds(AFTER_SLASH);
+            yield return AfterSlashWait;
         }
     }
 }

@@ -12,6 +12,7 @@ namespace Talvio.Players.Skills;
 public sealed class SkillxThunder : SkilloMagic
 {
     private const float BOLT_LIFE = 0.8666667f;
+    private static readonly WaitForSeconds BoltLifeWait = new(BOLT_LIFE);
 
     public Template? thunderBoltInstance;
     public Transform? thunderBoltParent;
@@ -61,7 +62,7 @@ public sealed class SkillxThunder : SkilloMagic
         bolt.Transform.LocalScale = new Vector3(s, s, s);
         bolt.Transform.Position = new Vector3(spot.X, spot.Y, 0f);
         var instance = SetUp(bolt, thunderInstanceData!);
-        yield return new WaitForSeconds(BOLT_LIFE);
+        yield return BoltLifeWait;
         if (!instance.IsDestroyed) instance.Dispose();
     }
 
