@@ -238,13 +238,16 @@ public partial class NormalGameModeController
     {
         if (!IsGameRunning) return;
         var (first, rewards) = WinGame();
+        // The two rigs drive one camera: handing over is switching which rig runs.
         if (spotlightEnemyCamera != null)
         {
             if (mainCamera != null) spotlightEnemyCamera.OrthographicSize = mainCamera.OrthographicSize;
             spotlightEnemyCamera.Follow = enemy.Transform;
             spotlightEnemyCamera.Owner.SetActive(true);
+            spotlightEnemyCamera.Enabled = true;
+            if (mainCamera != null && mainCamera != spotlightEnemyCamera) mainCamera.Enabled = false;
         }
-        mainCamera?.Owner.SetActive(false);
+        enemy.DisableUI();
         var center = player?.centerOfRenderedArea;
         if (center == null)
         {

@@ -394,5 +394,7 @@ public static class RunWindowTemplates
         world.Assets.Register(EffectOverlay.Path, EffectOverlay);
         world.Assets.Register(BlessingAnimation.Path, BlessingAnimation);
         world.Assets.Register(BlessingObject.Path, BlessingObject);
+        // Chapter data names its banner styles by path, so they are in place before the content loads.
+        Talvio.RunUI.Hud.AnnouncementStyles.RegisterAll(world.Assets);
     }
 }
