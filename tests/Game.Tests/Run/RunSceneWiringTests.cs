@@ -79,6 +79,22 @@ public sealed class RunSceneWiringTests
     }
 
     [Fact]
+    public void An_offer_on_screen_when_the_run_is_won_is_withdrawn()
+    {
+        using var f = new RunSceneFixture();
+        f.Chapter.reinforcementEvents.Add(new ReinforcementEvent { reinforcementSeconds = 1, reinforcementTimeLimit = 30, rewards = ["50 coin"] });
+        f.Start();
+        f.RunSeconds(3);
+        var badge = f.Mode.reinforcementEventUI!;
+        Assert.True(badge.IsShowing);
+
+        f.Mode.WinGame();
+        f.RunSeconds(1);
+        Assert.False(badge.IsShowing, "the offer stays over the end of the run");
+        Assert.False(badge.IsPlayingAnimation);
+    }
+
+    [Fact]
     public void The_blast_flashes_the_screen_clears_the_mobs_and_gives_back_game_time()
     {
         using var f = new RunSceneFixture();
