@@ -74,6 +74,8 @@ public static class GameSceneLayout
         map.directionArrowParent = new SceneObject("Direction Arrows", map.Owner.Transform).Transform;
 
         var damageNumbers = DamageHitUIController.Create(canvasRect, camera);
+        // Made ahead, so a crowd's first hits do not build texts mid-fight.
+        damageNumbers.PopulateDamageHitPrefab();
         var experienceBar = ExperienceBar.Create(canvasRect);
         var missionProgress = MissionProgressUI.Create(canvasRect, camera);
         var timeText = HudArt.Label(HudArt.Box("Time Tracker", canvasRect, new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(400f, 70f)), 56f);
