@@ -26,8 +26,9 @@ namespace Bench;
 /// A chapter run at its peak in the real game scene, built from the game's content: an immortal
 /// hero with every active skill at its top level and the extra projectiles of a long run (about
 /// 300 skill objects in play), an endless loop holding 500 mobs around him, and 500 gems lying
-/// beyond his reach. The crowd is first measured alone, so the skills' share can be told apart. The median time of a whole frame (the world's step with the
-/// run, the enemies, the skills, the pickups, the map, the HUD and the render list) and its garbage.
+/// beyond his reach. The median time of a whole frame (the world's step with the run, the enemies,
+/// the skills, the pickups, the map, the HUD and the render list) and its garbage. The crowd is
+/// first measured alone, so the skills' share can be told apart.
 /// </summary>
 public sealed class RunBenchmark : IBenchmark
 {
