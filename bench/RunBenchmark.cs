@@ -118,7 +118,7 @@ public sealed class RunBenchmark : IBenchmark
             chapterMode = ChapterMode.Survive,
             surviveTimeSeconds = 3000,
             mapData = new MapData { mainPattern = cell, mapPatterns = [cell] },
-            forcePlayerClassData = new PlayerClassData { baseHealth = 1e9f, baseSpeed = 4f, hasMainSkill = true, playerUpgrades = new PlayerUpgrades() },
+            forcePlayerClassData = new PlayerClassData { baseHealth = 1e9f, basePhysicalDamage = 20f, baseMagicDamage = 20f, baseSpeed = 4f, hasMainSkill = true, playerUpgrades = new PlayerUpgrades() },
         };
         chapter.mobSpawnEvents.Add(new EnemySpawnEvent
         {
