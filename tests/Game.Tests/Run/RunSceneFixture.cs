@@ -28,12 +28,14 @@ internal sealed class RunSceneFixture : IDisposable
     public readonly FrameworkFixture F = new();
     public readonly HeadlessHost Host;
     public readonly ChapterData Chapter;
+    public readonly Engine.Input.ScriptedInput Script = new();
     public TestGameSceneController Scene = null!;
 
     public RunSceneFixture(int surviveSeconds = 120)
     {
         Host = new HeadlessHost(F.World, FrameTime);
         F.World.BuildsRenderList = false;
+        F.World.Input.AddSource(Script);
         F.World.Scenes.Register((int)SceneID.MenuScene, "Menu Scene", static _ => { });
         SaveManager.Init(new SaveService(SaveFiles.Config(true, "PlayerState", "PlayerData"), F.DataFolder));
         GameCalculation.SetConfig(new GameConfigurationLoader());

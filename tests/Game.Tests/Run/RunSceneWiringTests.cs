@@ -70,8 +70,10 @@ public sealed class RunSceneWiringTests
         f.RunSeconds(0.1);
         Assert.True(badge.IsShowing, "the offer did not show after its second");
 
+        // A tap on the badge's panel, as the player takes it.
         f.RunSeconds(1.5);
-        badge.Click();
+        var frame = f.F.World.Time.FrameCount;
+        f.Script.PointerDown(frame + 1, new Vector2(600f, 1620f)).PointerUp(frame + 3);
         f.RunSeconds(1);
         Assert.True(f.Windows.IsChestWindowActive, "taking the offer did not open its chest");
         Assert.Equal(50f, f.Scene.TotalCoinsEarned);
