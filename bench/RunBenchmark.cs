@@ -78,7 +78,6 @@ public sealed class RunBenchmark : IBenchmark
 
             GiveEverySkill(world, player);
             Console.WriteLine("skills: " + string.Join(", ", player.GetAppliedSkillsString()));
-            Console.WriteLine("skill objects live when the measurement starts: " + LiveSkillObjects(world));
             var (ms, bytes) = Time(host);
             var enemies = ((RunEnemies)scene.enemiesController!).Controller;
             Console.WriteLine($"at the end: {enemies.mobList.Count} mobs live, {LiveSkillObjects(world)} skill objects live, " +
