@@ -31,9 +31,9 @@ public sealed class RunWindowsTests : IDisposable
         // The title, and the gold level of each card down its right side.
         Expect(levelUp, "level-up", Gold, (160, 100, 380, 165), 300);
         Expect(levelUp, "level-up", Gold, (420, 210, 500, 530), 150);
-        // The title, and the resume button at the lower right of the panel.
+        // The title, and the resume button in the middle of a first run's panel, which offers no quit.
         Expect(pause, "pause", Gold, (160, 170, 380, 235), 300);
-        Expect(pause, "pause", Gold, (300, 725, 460, 775), 3000);
+        Expect(pause, "pause", Gold, (200, 725, 340, 775), 3000);
         Expect(victory, "victory", Gold, (160, 100, 380, 165), 300);
         Expect(victory, "victory", Gold, (160, 850, 380, 905), 3000);
         // The defeat screen stands on the end overlay's dark blue.

@@ -81,6 +81,18 @@ public sealed class RunSceneWiringTests
     }
 
     [Fact]
+    public void A_tap_on_the_pause_button_reaches_it_past_the_hidden_badge_and_banners()
+    {
+        using var f = new RunSceneFixture();
+        f.Start();
+        f.RunSeconds(2);
+        var frame = f.F.World.Time.FrameCount;
+        f.Script.PointerDown(frame + 1, new Vector2(90f, 180f)).PointerUp(frame + 3);
+        f.RunSeconds(0.5);
+        Assert.True(f.Windows.IsPauseWindowOpen, "the tap on the pause button was caught by something else");
+    }
+
+    [Fact]
     public void An_offer_on_screen_when_the_run_is_won_is_withdrawn()
     {
         using var f = new RunSceneFixture();

@@ -254,8 +254,7 @@ public sealed class ReinforcementInfoUI : Component
         var content = HudArt.Box("Content", badgeRect, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(500f, 170f));
         content.Pivot = new Vector2(0f, 0.5f);
         var contentGroup = content.Owner.AddComponent<CanvasGroup>();
-        // The panel and the circle take the tap; the button sits on the badge above them.
-        HudArt.Panel(content).RaycastTarget = true;
+        HudArt.Panel(content);
         var priceRect = HudArt.Box("Price", content, new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(140f, 140f));
         var priceGroup = priceRect.Owner.AddComponent<CanvasGroup>();
         HudArt.Image(priceRect, "pickup_chest", Color.White).Type = ImageType.Simple;
@@ -267,12 +266,15 @@ public sealed class ReinforcementInfoUI : Component
         var time = HudArt.Label(timeRect, 64f);
 
         var circle = HudArt.Box("CharacterCircle", badgeRect, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(220f, 220f));
-        var circleImage = HudArt.Image(circle, "ui_circle", Color.FromBytes(255, 231, 81));
-        circleImage.Type = ImageType.Simple;
-        circleImage.RaycastTarget = true;
+        HudArt.Image(circle, "ui_circle", Color.FromBytes(255, 231, 81)).Type = ImageType.Simple;
         var hero = HudArt.Box("Hero", circle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
         HudArt.Image(hero, "hero_knight_idle_0", Color.White).Type = ImageType.Simple;
 
+        // The badge itself takes the tap: it is off screen while hidden, whereas its circle and
+        // panel shrink to nothing there, and a shrunk rectangle must not catch taps meant elsewhere.
+        var hitArea = badgeRect.Owner.AddComponent<Image>();
+        hitArea.Color = Color.Clear;
+        hitArea.RaycastTarget = true;
         var button = badgeRect.Owner.AddComponent<Button>();
         var ui = badgeRect.Owner.AddComponent<ReinforcementInfoUI>();
         ui.characterCircleRT = circle;
