@@ -8,8 +8,8 @@ using Talvio.Run.Rules;
 namespace Talvio.Shell;
 
 /// <summary>
-/// The game scene as developer mode opens it: the test controller in place of the game scene
-/// controller, and the edit tray at the left edge inside the safe area.
+/// The game scene as developer mode opens it: the real run under the test controller, and the
+/// edit tray at the left edge inside the safe area.
 /// </summary>
 public static class TestGameScene
 {
@@ -19,10 +19,9 @@ public static class TestGameScene
 
     public static void Build(Scene scene)
     {
-        ShellScenes.MainCamera();
-        var controller = new SceneObject("Game Scene Controller").AddComponent<TestGameSceneController>();
-        controller.gameTimeController = new SceneObject("Game Time Controller").AddComponent<GameTimeController>();
-        BuildTray(controller);
+        var controller = Talvio.Run.Modes.GameSceneLayout.Build<TestGameSceneController>(ShellScenes.MainCamera());
+        var tray = BuildTray(controller);
+        if (controller.normalGameModeController?.windows is Talvio.Run.Modes.RunWindows windows) tray.upgradeWindow = windows.Set.Upgrade;
     }
 
     public static TestGameEditTray BuildTray(TestGameSceneController? controller)

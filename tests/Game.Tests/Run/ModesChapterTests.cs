@@ -69,6 +69,28 @@ public sealed class ModesChapterTests
     }
 
     [Fact]
+    public void Level_up_cards_read_the_skill_description_and_the_next_add_on_with_its_value()
+    {
+        var held = CharacterFixture.Attribute("twin_edge", SkillTier.Tier_1);
+        held.levelUpAddOns[0] = new SkillAddOnxAddProjectiles { description = "+{0} projectile", StatusAddSkillProjectiles = new() { amountProjectiles = 2 } };
+        var twin = CharacterFixture.Entry(held);
+        var fresh = CharacterFixture.Attribute("arrowfall", SkillTier.Tier_1);
+        fresh.skillDescription = "Arrows rain on random foes in reach.";
+        using var f = new ModesFixture(upgrades: new PlayerUpgrades { availableSkills = [twin] });
+        f.ClassData.hasMainSkill = false;
+        f.ClassData.skillChoices = [CharacterFixture.Entry(fresh).skill!];
+        f.Start();
+
+        f.RunSeconds(1.2);
+        Assert.Equal("Arrows rain on random foes in reach.", Assert.Single(f.Windows.LastCards).upgradeDescription);
+
+        f.Player.AddOrUpgradeSkill(twin);
+        var card = Assert.Single(f.Mode.GetUpgradeInfoList(null), c => c.upgradeId == "twin_edge");
+        Assert.Equal("+2 projectile", card.upgradeDescription);
+        Assert.Equal(2, card.level);
+    }
+
+    [Fact]
     public void A_level_up_with_nothing_to_offer_rises_at_once_without_a_window()
     {
         using var f = new ModesFixture().Start();

@@ -25,13 +25,16 @@ namespace Talvio.Run.Modes;
 /// The game scene's objects: the follow camera, the hero with its body and ranges, the enemies,
 /// pickups and map, the screen canvas with the HUD and the in-run windows, the chapter mode and the
 /// scene controller that wires them together when the scene starts. The HUD carries the run clock,
-/// the coins, the final countdown and the pause button.
+/// the coins, the final countdown, the pause button, the announcement banners and the reinforcement
+/// badge; the camera carries a second, idle rig that frames the final enemy of a Kill chapter.
 /// </summary>
 public static class GameSceneLayout
 {
     public const string DropItemTemplatePath = "Run/Drop Item";
     public const string PlayerLayer = "Player";
     public const string PickupLayer = "Pickups";
+    public const string ReinforcementChestTemplatePath = "Run/Reinforcement Chest";
+    public const string GameEndArmageddonClip = "Game End Armageddon";
 
     private static readonly string[] RunLayers =
         [PlayerLayer, "Mobs", "Mobs Can Walkthrough", "Big Mob", "Mini Boss", "Boss", "Invincible", PickupLayer];
@@ -56,10 +59,12 @@ public static class GameSceneLayout
         var player = BuildPlayer(world, camera, canvasRect);
         var rig = camera.GetComponent<CameraRig>() ?? camera.Owner.AddComponent<CameraRig>();
         rig.Camera = camera;
+        rig.Enabled = true;
         rig.Follow = player.Transform;
         var follow = camera.GetComponent<CameraFollow>() ?? camera.Owner.AddComponent<CameraFollow>();
         follow.referenceCanvasRT = canvasRect;
         rig.SnapToTarget();
+        var spotlight = SpotlightRig(camera, rig);
 
         var drops = BuildDropItems(world, camera);
         var enemies = BuildEnemies(world, camera);
@@ -69,6 +74,8 @@ public static class GameSceneLayout
         map.directionArrowParent = new SceneObject("Direction Arrows", map.Owner.Transform).Transform;
 
         var damageNumbers = DamageHitUIController.Create(canvasRect, camera);
+        // Made ahead, so a crowd's first hits do not build texts mid-fight.
+        damageNumbers.PopulateDamageHitPrefab();
         var experienceBar = ExperienceBar.Create(canvasRect);
         var missionProgress = MissionProgressUI.Create(canvasRect, camera);
         var timeText = HudArt.Label(HudArt.Box("Time Tracker", canvasRect, new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(400f, 70f)), 56f);
@@ -79,6 +86,9 @@ public static class GameSceneLayout
         HudArt.Image(pauseRect, "ui_button", Color.White).RaycastTarget = true;
         var pauseButton = pauseRect.Owner.AddComponent<Button>();
         HudArt.Label(HudArt.Stretch("Label", pauseRect), 48f).Text = "II";
+        var announcements = InGameAnnouncement.Create(canvasRect);
+        var reinforcement = ReinforcementInfoUI.Create(canvasRect, world.Assets.Load<Template>(ReinforcementChestTemplatePath));
+        // Built after the HUD, so the windows and overlays cover it.
         var windows = new RunWindows(RunWindowSet.Create(world, canvasRect));
 
         var modeObject = new SceneObject("Normal Game Mode Controller");
@@ -90,6 +100,8 @@ public static class GameSceneLayout
         mode.coinsEarnedTMP = coinsText;
         mode.countdownTMP = countdownText;
         mode.windows = windows;
+        mode.reinforcementEventUI = reinforcement;
+        mode.gameEndArmageddon = BuildGameEndArmageddon(world, player);
         modeObject.SetActive(false);
 
         var controllerObject = new SceneObject("Game Scene Controller");
@@ -104,6 +116,8 @@ public static class GameSceneLayout
         controller.dropItemsController = drops;
         controller.damageHitUIController = damageNumbers;
         controller.mainCamera = rig;
+        controller.spotlightEnemyCamera = spotlight;
+        controller.inGameAnnouncement = announcements;
         controller.blackBGImage = windows.Set.BlackBG.Owner;
         controller.reservedGameObjectParent = reserved;
         controller.gameToMenuSceneLoaderPrefab = world.Assets.Load<Template>(ShellTemplates.SimpleSceneLoaderPath);
@@ -153,6 +167,44 @@ public static class GameSceneLayout
         stick.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         player.joystick = stick.Owner.AddComponent<Joystick>();
         return player;
+    }
+
+    /// <summary>A second rig on the one camera, idle until the run hands the camera over to it.</summary>
+    private static CameraRig SpotlightRig(Camera camera, CameraRig main)
+    {
+        CameraRig? spotlight = null;
+        var rigs = new List<CameraRig>();
+        camera.Owner.GetComponents(rigs);
+        foreach (var r in rigs)
+        {
+            if (r != main) spotlight = r;
+        }
+        spotlight ??= camera.Owner.AddComponent<CameraRig>();
+        spotlight.Camera = camera;
+        spotlight.Follow = null;
+        spotlight.Enabled = false;
+        return spotlight;
+    }
+
+    /// <summary>The closing blast: hidden on the hero until a survived chapter ends.</summary>
+    private static SceneObject BuildGameEndArmageddon(World world, Player player)
+    {
+        var blast = new SceneObject("Game End Armageddon", player.Transform);
+        var ring = blast.AddComponent<SpriteRenderer>();
+        ring.Sprite = world.Assets.Load<Sprite>("Sprites/ui_circle");
+        ring.Color = Color.FromBytes(255, 244, 200);
+        ring.SortingOrder = 500;
+        var animator = blast.AddComponent<Animator>();
+        var controller = new AnimatorController(GameEndArmageddonClip);
+        var frames = new Sprite?[18];
+        for (var i = 0; i < frames.Length; i++) frames[i] = ring.Sprite;
+        controller.AddState(GameEndArmageddonClip, new AnimationClip(GameEndArmageddonClip, frames, 12f, loop: false));
+        animator.RuntimeAnimatorController = controller;
+        var effect = blast.AddComponent<GameEndArmageddon>();
+        effect.ring = ring;
+        effect.duration = frames.Length / 12f;
+        blast.SetActive(false);
+        return blast;
     }
 
     private static CircleCollider Circle(SceneObject parent, string name, bool trigger)
@@ -231,6 +283,15 @@ public static class GameSceneLayout
         if (!world.Assets.Contains(DropItemTemplatePath)) world.Assets.Register(DropItemTemplatePath, new Template(DropItemTemplatePath, BuildDropItem));
         if (!world.Assets.Contains(RunWindowTemplates.UpgradeWindowPath)) RunWindowTemplates.Register(world);
         if (!world.Assets.Contains(MapCellTemplates.DIRECTION_ARROW_PATH)) MapCellTemplates.RegisterRockyland(world.Assets);
+        if (!world.Assets.Contains(ReinforcementChestTemplatePath)) world.Assets.Register(ReinforcementChestTemplatePath, new Template(ReinforcementChestTemplatePath, BuildReinforcementChest));
+    }
+
+    /// <summary>The chest a taken reinforcement offer drops onto the hero.</summary>
+    private static void BuildReinforcementChest(SceneObject root)
+    {
+        var sprite = root.AddComponent<SpriteRenderer>();
+        sprite.Sprite = root.World.Assets.Load<Sprite>("Sprites/pickup_chest");
+        sprite.SortingOrder = 100;
     }
 
     private static void BuildDropItem(SceneObject root)

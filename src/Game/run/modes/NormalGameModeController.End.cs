@@ -72,7 +72,17 @@ public partial class NormalGameModeController
     private static bool CanPay(RegularData payment) =>
         GameCoreModules.CurrencyManager.Instance is not Progression.Economy.CurrencyManager currencies || currencies.CanConsume(payment);
 
-    public override void LoseGame() => onGameLose?.Invoke();
+    public override void LoseGame()
+    {
+        onGameLose?.Invoke();
+        WithdrawReinforcementOffer();
+    }
+
+    // An offer still on screen when the run ends would sit over the end screens with its time frozen.
+    private void WithdrawReinforcementOffer()
+    {
+        if (reinforcementEventUI != null && reinforcementEventUI.IsShowing) reinforcementEventUI.Hide();
+    }
 
     public void ShowLoseEffect(bool afterRefusedRevive)
     {
@@ -116,6 +126,7 @@ public partial class NormalGameModeController
     public (bool first, List<RegularData> rewards) WinGame()
     {
         onGameWin?.Invoke();
+        WithdrawReinforcementOffer();
         if (player != null)
         {
             player.DisableCollectRange();
@@ -238,13 +249,16 @@ public partial class NormalGameModeController
     {
         if (!IsGameRunning) return;
         var (first, rewards) = WinGame();
+        // The two rigs drive one camera: handing over is switching which rig runs.
         if (spotlightEnemyCamera != null)
         {
             if (mainCamera != null) spotlightEnemyCamera.OrthographicSize = mainCamera.OrthographicSize;
             spotlightEnemyCamera.Follow = enemy.Transform;
             spotlightEnemyCamera.Owner.SetActive(true);
+            spotlightEnemyCamera.Enabled = true;
+            if (mainCamera != null && mainCamera != spotlightEnemyCamera) mainCamera.Enabled = false;
         }
-        mainCamera?.Owner.SetActive(false);
+        enemy.DisableUI();
         var center = player?.centerOfRenderedArea;
         if (center == null)
         {

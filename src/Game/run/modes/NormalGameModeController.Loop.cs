@@ -16,7 +16,10 @@ namespace Talvio.Run.Modes;
 
 public partial class NormalGameModeController
 {
+    private const int MaxPreparedTimeTexts = 6000;
+
     private bool hasLoggedNoDuration;
+    private string[] remainingTimeTexts = [];
 
     /// <summary>Builds the four spawn queues from the chapter, leaving out what a resumed run has passed.</summary>
     public void UpdateEnemiesSpawnEvents()
@@ -178,8 +181,16 @@ public partial class NormalGameModeController
         var d = (int)(target - GameElapsedTimeInSeconds);
         if (d == timeDifference) return;
         timeDifference = d;
-        if (timeTrackerTMP != null) timeTrackerTMP.Text = FormatRemaining(d);
+        if (timeTrackerTMP != null) timeTrackerTMP.Text = d >= 0 && d < remainingTimeTexts.Length ? remainingTimeTexts[d] : FormatRemaining(d);
         if (timeDifference <= TIME_BEFORE_FINAL_COUNTDOWN && !hasShowedFinalCooldown) StartRoutine(FinalGameCountdownCor());
+    }
+
+    /// <summary>The time texts of every second the countdown can show, made once so the ticking clock makes no garbage.</summary>
+    private void PrepareRemainingTimeTexts()
+    {
+        var count = Math.Clamp((int)TotalDurationBeforeEnd + 1, 0, MaxPreparedTimeTexts);
+        remainingTimeTexts = new string[count];
+        for (var i = 0; i < count; i++) remainingTimeTexts[i] = FormatRemaining(i);
     }
 
     /// <summary>Whole seconds as two-digit minutes and seconds.</summary>

@@ -225,6 +225,7 @@ public partial class NormalGameModeController : GameModeController, ICanUpdateGa
             if (bossAndMiniBossSpawnEvents.Count > 0) TotalDurationBeforeEnd = bossAndMiniBossSpawnEvents[^1].second;
             else Log.Error("[Normal Game Mode Controller] Kill chapter \"" + Chapter.chapterId + "\" has no boss event; the countdown runs to the chapter's duration");
         }
+        PrepareRemainingTimeTexts();
 
         var saved = previousState?.chapterProgress?.objectives;
         if (saved == null) return;

@@ -270,6 +270,11 @@ public sealed class ReinforcementInfoUI : Component
         var hero = HudArt.Box("Hero", circle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
         HudArt.Image(hero, "hero_knight_idle_0", Color.White).Type = ImageType.Simple;
 
+        // The badge itself takes the tap: it is off screen while hidden, whereas its circle and
+        // panel shrink to nothing there, and a shrunk rectangle must not catch taps meant elsewhere.
+        var hitArea = badgeRect.Owner.AddComponent<Image>();
+        hitArea.Color = Color.Clear;
+        hitArea.RaycastTarget = true;
         var button = badgeRect.Owner.AddComponent<Button>();
         var ui = badgeRect.Owner.AddComponent<ReinforcementInfoUI>();
         ui.characterCircleRT = circle;

@@ -19,6 +19,11 @@ public sealed class ObjectiveWindowItem : Component
                 + objective.currentProgress + "/" + objective.target + "</color>";
         }
         completedTMP?.SetActive(done);
-        if (objectiveImage != null) objectiveImage.Sprite = objective.objectiveSprite;
+        if (objectiveImage != null)
+        {
+            // An objective without a picture shows its text alone, not a blank square.
+            objectiveImage.Sprite = objective.objectiveSprite;
+            objectiveImage.Enabled = objective.objectiveSprite != null;
+        }
     }
 }

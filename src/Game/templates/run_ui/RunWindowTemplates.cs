@@ -142,8 +142,16 @@ public static class RunWindowTemplates
 
         var buttons = RunUiArt.Box("Buttons", info, new Vector2(0f, -540f), new Vector2(900f, 150f));
         window.buttonGroupRT = buttons;
-        RunUiArt.Button("resume", buttons, new Vector2(210f, 0f), new Vector2(380f, 130f), "RESUME", window.OnButtonClicked, accent: true);
+        // A row that closes up: during a first run, when there is no quit button, resume sits in the middle.
+        var row = buttons.Owner.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 40f;
+        row.ChildAlignment = UiAlignment.MiddleCenter;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
         window.menuButton = RunUiArt.Button("quit", buttons, new Vector2(-210f, 0f), new Vector2(380f, 130f), "QUIT", window.OnButtonClicked).Owner;
+        RunUiArt.Button("resume", buttons, new Vector2(210f, 0f), new Vector2(380f, 130f), "RESUME", window.OnButtonClicked, accent: true);
 
         var confirm = RunUiArt.Box("Confirmation", o.Transform, Vector2.Zero, new Vector2(900f, 520f));
         RunUiArt.Panel(confirm);
@@ -394,5 +402,7 @@ public static class RunWindowTemplates
         world.Assets.Register(EffectOverlay.Path, EffectOverlay);
         world.Assets.Register(BlessingAnimation.Path, BlessingAnimation);
         world.Assets.Register(BlessingObject.Path, BlessingObject);
+        // Chapter data names its banner styles by path, so they are in place before the content loads.
+        Talvio.RunUI.Hud.AnnouncementStyles.RegisterAll(world.Assets);
     }
 }

@@ -1,0 +1,204 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Hosting;
+using Kestrune.Save;
+using Talvio;
+using Talvio.Enemies.Base;
+using Talvio.Enemies.Mobs;
+using Talvio.Enemies.Spawning;
+using Talvio.Players.Character;
+using Talvio.Players.Skills;
+using Talvio.Progression.Classes;
+using Talvio.Run.Chapters;
+using Talvio.Run.Map;
+using Talvio.Run.Modes;
+using Talvio.Run.Pickups;
+using Talvio.Run.Rules;
+using Talvio.Shell;
+using Talvio.Templates.Map;
+using Talvio.Templates.Skills;
+
+namespace Bench;
+
+/// <summary>
+/// A chapter run at its peak in the real game scene, built from the game's content: an immortal
+/// hero with every active skill at its top level and the extra projectiles of a long run (about
+/// 300 skill objects in play), an endless loop holding 500 mobs around him, and 500 gems lying
+/// beyond his reach. The median time of a whole frame (the world's step with the run, the enemies,
+/// the skills, the pickups, the map, the HUD and the render list) and its garbage. The crowd is
+/// first measured alone, so the skills' share can be told apart.
+/// </summary>
+public sealed class RunBenchmark : IBenchmark
+{
+    private const int Mobs = 500;
+    private const int Pickups = 500;
+    private const int ExtraProjectiles = 18;
+    private const int WarmFrames = 900;
+    private const int Frames = 1500;
+
+    public string Name => "run";
+
+    public void Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("talvio-bench-run-").FullName;
+        var world = new World(seed: 1);
+        world.MakeCurrent();
+        var host = new HeadlessHost(world, 1f / 60f);
+        try
+        {
+            GameBoot.RegisterAssets(world, GameBoot.ContentFolder);
+            world.Scenes.Register((int)SceneID.MenuScene, "Menu Scene", static _ => { });
+            var config = new SaveConfig { autoSave = false, cipherPassword = "bench0000", cipherIV = Convert.ToBase64String(new byte[16]) };
+            foreach (var name in new[] { "PlayerState", "PlayerData" })
+                config.saveFileData.Add(new SaveFileDatum { saveFileName = name, saveFilePath = name.ToLowerInvariant(), saveInterval = 100000 });
+            SaveManager.Init(new SaveService(config, folder));
+            GameCalculation.SetConfig(new GameConfigurationLoader());
+            var talents = new Talvio.Progression.Talents.TalentManager();
+            GameCalculation.TalentManagerSource = () => talents;
+            world.Tweens.SetCapacity(4000, 20);
+            // Not entered from the menu: no autosave writes a file in the middle of the frames.
+            MenuSceneController.IsFromMenu = false;
+
+            var chapter = Chapter(world);
+            GameSceneData.playData = chapter;
+            new SceneObject("Main Camera").AddComponent<Engine.Rendering.Camera>().OrthographicSize = 10f;
+            var scene = GameSceneLayout.Build<BenchSceneController>(world);
+            scene.playData = chapter;
+            host.Step();
+
+            var player = scene.player!;
+            player.canPlayerBeKilled = false;
+            ScatterGems(scene.dropItemsController!, player);
+
+            // First the crowd alone, so the skills' share of the frame can be told apart.
+            var (crowdMs, crowdBytes) = Time(host);
+            Console.WriteLine(FormattableString.Invariant($"without skills: {crowdMs:0.###} ms, {crowdBytes:0} bytes a frame"));
+
+            GiveEverySkill(world, player);
+            Console.WriteLine("skills: " + string.Join(", ", player.GetAppliedSkillsString()));
+            var (ms, bytes) = Time(host);
+            var enemies = ((RunEnemies)scene.enemiesController!).Controller;
+            Console.WriteLine($"at the end: {enemies.mobList.Count} mobs live, {LiveSkillObjects(world)} skill objects live, " +
+                $"{LivePickups(scene.dropItemsController!)} pickups live, {enemies.TotalEnemiesKilled} kills, level {player.CurrentLevel}, " +
+                $"windows open: {Talvio.RunUI.Windows.GameSceneWindow.IsAnyWindowOpen}, time scale {world.Time.TimeScale}");
+            Measure.Result("run-ms", ms, "ms");
+            Measure.Result("run-bytes", bytes, "bytes");
+        }
+        finally
+        {
+            host.Shutdown();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static (double Ms, double Bytes) Time(HeadlessHost host)
+    {
+        for (var i = 0; i < WarmFrames; i++) host.Step();
+        var samples = new double[Frames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            samples[i] = Measure.Milliseconds(Stopwatch.GetTimestamp() - start);
+        }
+        return (Measure.Median(samples), (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames);
+    }
+
+    /// <summary>The rockyland map with an endless loop that keeps 500 mobs of five kinds in play and a run too long to end while measured.</summary>
+    private static ChapterData Chapter(World world)
+    {
+        var cell = new MapTemplate { mapName = "Cell_Open", template = world.Assets.Load<Template>(MapCellTemplates.ROCKYLAND_FOLDER + "Cell_Open")! };
+        var chapter = new ChapterData
+        {
+            chapterId = "area_bench_0",
+            chapterMode = ChapterMode.Survive,
+            surviveTimeSeconds = 3000,
+            mapData = new MapData { mainPattern = cell, mapPatterns = [cell] },
+            forcePlayerClassData = new PlayerClassData { baseHealth = 1e9f, basePhysicalDamage = 20f, baseMagicDamage = 20f, baseSpeed = 4f, hasMainSkill = true, playerUpgrades = new PlayerUpgrades() },
+        };
+        chapter.mobSpawnEvents.Add(new EnemySpawnEvent
+        {
+            name = "peak",
+            second = 0,
+            repeatCount = EnemySpawnEvent.UNLIMITED_REPEAT,
+            enemiesPerSpawn = 100,
+            spawnCooldown = 0.25f,
+            maxEnemies = Mobs,
+            spawnMethod = new MobSpawnMethodRandom(),
+            spawnEnemies = MobKinds(world),
+        });
+        return chapter;
+    }
+
+    /// <summary>The game's own mob data, made tough enough that the skills thin the crowd without emptying it, and dropping nothing.</summary>
+    private static List<EnemyData?> MobKinds(World world)
+    {
+        var kinds = new List<EnemyData?>();
+        foreach (var data in world.Assets.LoadAll<MobData>("Talvio/Enemies/Mobs"))
+        {
+            data.baseHealth = 400f;
+            data.dropItemChancePercentage = 0f;
+            data.outOfRangeDuration = -1f;
+            kinds.Add(data);
+            if (kinds.Count == 5) break;
+        }
+        if (kinds.Count == 0) throw new InvalidOperationException("No mob data under Talvio/Enemies/Mobs in the content.");
+        return kinds;
+    }
+
+    private static void GiveEverySkill(World world, Player player)
+    {
+        foreach (var id in SkillTemplates.ActiveSkillIds)
+        {
+            var attribute = world.Assets.Load<SkillAttribute>(SkillTemplates.ATTRIBUTE_FOLDER + id);
+            var template = world.Assets.Load<Template>(SkillTemplates.FOLDER + id);
+            if (attribute == null || template == null) continue;
+            var entry = new UpgradeSkillData { attribute = attribute, skill = template };
+            for (var level = 0; level <= attribute.levelUpAddOns.Count; level++) player.AddOrUpgradeSkill(entry);
+        }
+        // Relics and passives of a long run: many more projectiles, lasting longer, fired more often.
+        foreach (var skill in player.appliedSkills)
+        {
+            skill.AttributeBoost[SkillBoost.ADD_PROJECTILES] += ExtraProjectiles;
+            skill.AttributeBoost[SkillBoost.INCREASE_SKILL_DURATION] += 100f;
+            skill.AttributeBoost[SkillBoost.REDUCE_COOLDOWN] += 50f;
+        }
+    }
+
+    /// <summary>Gems in rings 9 to 14 units out, beyond the hero's reach, so they stay for the whole measurement.</summary>
+    private static void ScatterGems(DropItemsController drops, Player player)
+    {
+        var gem = new DropItemDataExperience { dropItemId = "pickup_gem", experiencePoints = 1 };
+        var centre = player.CenterPosition;
+        for (var i = 0; i < Pickups; i++)
+        {
+            var angle = i * 2.39996f;
+            var radius = 9f + i % 6;
+            drops.CreateDropItem(gem, new Vector2(centre.X + MathF.Cos(angle) * radius, centre.Y + MathF.Sin(angle) * radius));
+        }
+    }
+
+    private static int LiveSkillObjects(World world)
+    {
+        var all = new List<SkillInstance>();
+        world.FindComponents(all);
+        var n = 0;
+        foreach (var instance in all) if (instance.IsActiveAndEnabled) n++;
+        return n;
+    }
+
+    private static int LivePickups(DropItemsController drops)
+    {
+        var n = 0;
+        foreach (var child in drops.dropItemParent!.Children) if (child.Owner.ActiveSelf) n++;
+        return n;
+    }
+
+    private sealed class BenchSceneController : GameSceneController
+    {
+        protected override Task InitializeCore() => Task.CompletedTask;
+    }
+}
