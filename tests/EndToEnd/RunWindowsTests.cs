@@ -4,8 +4,7 @@ using System.Globalization;
 namespace EndToEnd;
 
 /// <summary>
-/// The in-run windows in a real chapter run, each caught in a screenshot: the starting level-up
-/// choice, the pause window, the victory window (developer key O) and, once a run has been
+/// The in-run windows in a real chapter run, each caught in a screenshot: a level-up choice, the pause window, the victory window (developer key O) and, once a run has been
 /// completed, the defeat screen (developer key P). The keys and clicks come from xdotool.
 /// </summary>
 public sealed class RunWindowsTests : IDisposable
@@ -22,10 +21,14 @@ public sealed class RunWindowsTests : IDisposable
         Assert.True(Xdotool.Available, "xdotool is needed to press the developer keys (apt-get install xdotool)");
         var data = Path.Combine(_folder, "data");
 
-        var levelUp = Shoot("level-up", data, shotAt: 16, []);
+        // The starting class brings its own skill, so the first choice comes with experience: clear
+        // the field (I) and pull the gems in (M) until a level is gained; the window then waits.
+        var levelUp = Shoot("level-up", data, shotAt: 24, [(3.0, g => g.Key("i")), (4.0, g => g.Key("m")), (8.0, g => g.Key("i")), (9.0, g => g.Key("m")), (13.0, g => g.Key("i")), (14.0, g => g.Key("m"))]);
         var pause = Shoot("pause", data, shotAt: 18, [(2.0, Game.ChooseFirstCard), (3.5, Game.PressPause)]);
         // The victory leaves a completed run behind, so the next death opens the defeat screen, not the menu.
-        var victory = Shoot("victory", data, shotAt: 32, [(2.0, Game.ChooseFirstCard), (3.0, g => g.Key("o"))]);
+        // A level gained on the way to the end is chosen, as a player would, so the victory window comes.
+        var victory = Shoot("victory", data, shotAt: 32, [(2.0, Game.ChooseFirstCard), (3.0, g => g.Key("o")),
+            (5.0, Game.ChooseFirstCard), (7.0, Game.ChooseFirstCard), (9.0, Game.ChooseFirstCard), (11.0, Game.ChooseFirstCard)]);
         var defeat = Shoot("defeat", data, shotAt: 28, [(2.0, Game.ChooseFirstCard), (3.0, g => g.Key("p"))]);
 
         // The title, and the gold level of each card down its right side.
@@ -36,6 +39,8 @@ public sealed class RunWindowsTests : IDisposable
         Expect(pause, "pause", Gold, (200, 725, 340, 775), 3000);
         Expect(victory, "victory", Gold, (160, 100, 380, 165), 300);
         Expect(victory, "victory", Gold, (160, 850, 380, 905), 3000);
+        // "FIRST CLEAR" over the first-win rewards: no level-up card has gold there.
+        Expect(victory, "victory", Gold, (200, 555, 340, 580), 150);
         // The defeat screen stands on the end overlay's dark blue.
         Expect(defeat, "defeat", Gold, (160, 170, 380, 235), 300);
         Expect(defeat, "defeat", DarkBlue, (0, 0, 540, 960), 540 * 960 / 2);
@@ -61,6 +66,8 @@ public sealed class RunWindowsTests : IDisposable
         var shot = Path.Combine(_folder, name + ".png");
         var output = Game.Play(dataDir, shot, shotAt, steps);
         Assert.True(File.Exists(shot), $"no {name} screenshot:\n{output}");
+        // Kept beside the test binaries for a person to look at.
+        File.Copy(shot, Path.Combine(AppContext.BaseDirectory, "run-" + name + ".png"), overwrite: true);
         var image = PngImage.Load(shot);
         Assert.True(image.DistinctColours() > 20, $"the {name} screenshot is nearly blank");
         return image;

@@ -79,4 +79,16 @@ public sealed class WindowsOverlayTests : IDisposable
         Assert.Equal(1f, _run.TimeScale);
         Assert.Empty(_run.Time.UpdateTimeSubjects);
     }
+    [Fact]
+    public void A_level_up_opened_under_the_white_flash_is_not_left_behind_it()
+    {
+        Overlay.StartOverlay(EffectOverlayType.ARMAGEDDON, null, null);
+        _run.Seconds(0.35);
+        _run.OpenUpgrade(WindowsRunFixture.Cards(3));
+
+        _run.Seconds(0.5);
+
+        Assert.Equal(0f, _run.TimeScale);
+        Assert.Equal(0f, Overlay.bg!.Color.A);
+    }
 }

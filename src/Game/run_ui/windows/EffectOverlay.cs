@@ -148,7 +148,7 @@ public sealed class EffectOverlay : Component, ICanUpdateGameTimeScale
         var controller = GameTimeController.Instance;
         if (controller == null) Log.Error(GameSceneWindow.TimeNotInitialised);
         controller?.StopTime(this);
-        bg?.FadeTo(0f, 0.3f);
+        var fade = bg?.FadeTo(0f, 0.3f);
 
         var elapsed = 0f;
         while (elapsed < ARMAGEDDON_RAMP_SECONDS)
@@ -159,6 +159,8 @@ public sealed class EffectOverlay : Component, ICanUpdateGameTimeScale
             if (GameSceneWindow.IsAnyWindowOpen)
             {
                 if (controller.CurrentTimeScale != 0f) controller.UpdateCurrentTimeScale(0f, this);
+                // The fade runs on game time, which the window holds: left alone the white would hide the window.
+                if (fade is { IsActive: true } f) f.Complete();
             }
             else
             {
