@@ -28,9 +28,11 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
 
     // Keyed by the struck collider's object; the list keeps the keys in order of first hit so the
     // per-frame decay walks it and never enumerates the dictionary it writes. The enemy's spawn serial
-    // rides along: a pooled mob back for another spawn is a new target. Both are made at the first hit,
-    // big enough for a usual volley, as every use of a skill makes its objects anew.
+    // rides along: a pooled mob back for another spawn is a new target. Every use of a skill makes its
+    // objects anew, so the tables are lent at the first hit and given back, grown, when the object goes.
     private const int UsualTargets = 8;
+    private const int KeptTables = 512;
+    private static readonly Stack<(Dictionary<SceneObject, HitRecord>, List<SceneObject>)> SpareTables = new();
     private Dictionary<SceneObject, HitRecord>? hitObjects;
     private List<SceneObject>? hitObjectKeyList;
 
@@ -105,6 +107,16 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         onDispose?.Invoke(this);
     }
 
+    protected override void OnDestroy()
+    {
+        if (hitObjects == null || hitObjectKeyList == null) return;
+        hitObjects.Clear();
+        hitObjectKeyList.Clear();
+        if (SpareTables.Count < KeptTables) SpareTables.Push((hitObjects, hitObjectKeyList));
+        hitObjects = null;
+        hitObjectKeyList = null;
+    }
+
     /// <summary>Records a target as struck, so it waits its cooldown before another hit.</summary>
     public void AddHitObject(SceneObject key) => Record(key);
 
@@ -177,8 +189,12 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
 
     private void Record(SceneObject key)
     {
-        hitObjects ??= new Dictionary<SceneObject, HitRecord>(UsualTargets);
-        hitObjectKeyList ??= new List<SceneObject>(UsualTargets);
+        if (hitObjects == null || hitObjectKeyList == null)
+        {
+            (hitObjects, hitObjectKeyList) = SpareTables.TryPop(out var spare)
+                ? spare
+                : (new Dictionary<SceneObject, HitRecord>(UsualTargets), new List<SceneObject>(UsualTargets));
+        }
         ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(hitObjects, key, out var known);
         if (!known) hitObjectKeyList.Add(key);
         record.Cooldown = hitCooldown;
