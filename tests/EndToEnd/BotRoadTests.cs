@@ -79,6 +79,34 @@ public sealed partial class BotRoadTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_chapter_started_from_the_command_line_plays_to_its_end_and_saves_its_outcome()
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            [SaveConfig.PasswordVariable] = Password,
+            [SaveConfig.IVVariable] = Convert.ToBase64String(IV),
+        };
+        // The first chapter lasts three minutes; the rest of the time is the end screens and the menu.
+        var (code, output) = AppProcess.Run(TimeSpan.FromMinutes(3), environment,
+            "--headless", "--bot", "--seed", "2", "--chapter", "area_rockyland_0", "--seconds", "230", "--data-dir", _folder);
+
+        Assert.True(code == 0, $"exit code {code}:\n{Tail(output)}");
+        var first = RunLine().Match(output);
+        Assert.True(first.Success, "no run outcome logged:\n" + Tail(output));
+        Assert.Equal("area_rockyland_0", first.Groups[1].Value);
+        var outcome = first.Groups[2].Value;
+        Assert.NotEqual("unfinished", outcome);
+
+        var state = ReadSave("PlayerState");
+        var data = ReadSave("PlayerData");
+        Assert.Equal(1, (int)state["tgc"]!);
+        Assert.Equal(outcome == "victory" ? 1 : 0, (int?)state["twm"] ?? 0);
+        var progress = data["c_p"]?.ToObject<List<ChapterProgress>>() ?? [];
+        Assert.Equal(outcome == "victory", progress.Find(static p => p.id == "area_rockyland_0")?.IsChapterComplete() ?? false);
+        Assert.True(((int?)data["c_s_d"]?["a"] ?? 0) > 300, $"the run's coins are not saved: {data["c_s_d"]}");
+    }
+
     private JObject ReadSave(string name)
     {
         KSecurity.Settings = new Kestrune.Utilities.SaveCipherSettings(Password, IV);
