@@ -101,6 +101,7 @@ public sealed class StartupFixture : IDisposable
         Talvio.Templates.Enemies.MobAnimators.Register(World.Assets, Art.Value.Names);
         Talvio.Sound.SoundLibrary.RegisterAll(World.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(World.Assets);
+        Talvio.RunUI.Hud.AnnouncementStyles.RegisterAll(World.Assets);
     }
 
     private static readonly Lazy<Talvio.Art.ArtSet> Art = new(Talvio.Art.ArtLibrary.Build);
