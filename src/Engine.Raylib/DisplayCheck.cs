@@ -27,13 +27,19 @@ public static class DisplayCheck
         {
             if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) ||
                 !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return true;
-            unsafe
+            // A busy server can refuse a connection for a moment; ask a few times before giving up.
+            for (var attempt = 0; attempt < 5; attempt++)
             {
-                var display = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
-                if (display == 0) return false;
-                ((delegate* unmanaged[Cdecl]<nint, int>)close)(display);
-                return true;
+                if (attempt > 0) Thread.Sleep(200);
+                unsafe
+                {
+                    var display = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+                    if (display == 0) continue;
+                    ((delegate* unmanaged[Cdecl]<nint, int>)close)(display);
+                    return true;
+                }
             }
+            return false;
         }
         finally
         {
