@@ -192,9 +192,19 @@ public abstract class Skill : Component
         var knockback = new HitKnockbackData(new Vector2(direction.X, direction.Y), GameCalculation.GetKnockbackPower(this, owner));
         GameCalculation.DealSkillStatusEffectToEnemy(this, enemy);
         var origin2 = origin.Position;
-        var hit = new SkillHitData(owner, this, new HitDamageData(damage, attribute.damageType, isCritical), knockback, new Vector2(origin2.X, origin2.Y));
+        var hitDamage = new HitDamageData(damage, attribute.damageType, isCritical);
+        var from = new Vector2(origin2.X, origin2.Y);
+        // Nobody keeps a hit past the call, so one record serves every strike; a strike made inside
+        // another (the spare is out) gets its own.
+        var hit = spareHit;
+        spareHit = null;
+        if (hit == null) hit = new SkillHitData(owner, this, hitDamage, knockback, from);
+        else hit.Set(owner, this, hitDamage, knockback, from);
         enemy.TakeDamageBySkill(hit);
+        spareHit = hit;
     }
+
+    private SkillHitData? spareHit;
 
     /// <summary>The enemy a collider belongs to: a mob carries its collider on its own object, a larger foe on a child.</summary>
     public static Enemy? EnemyOf(SceneObject colliderObject) =>
