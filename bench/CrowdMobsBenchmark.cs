@@ -47,7 +47,7 @@ public sealed class CrowdMobsBenchmark : IBenchmark
     {
         var world = new World(seed: 1) { BuildsRenderList = false };
         world.MakeCurrent();
-        DefineRunLayers(world);
+        GameSceneLayout.DefineLayers(world);
         world.Tweens.SetCapacity(crowd * 2 + 500, 10);
         var host = new HeadlessHost(world, 1f / 60f);
 
@@ -122,18 +122,6 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         var mobs = controller.mobList.Count;
         host.Shutdown();
         return (Measure.Median(samples), bytes, mobs, live);
-    }
-
-    // The run's layers as the game scene sets them: the hero's parts do not meet each other, and the
-    // mobs' hit volumes meet only the hero's parts.
-    private static void DefineRunLayers(World world)
-    {
-        world.Layers.Define(8, PlayerLayer);
-        world.Layers.Define(9, "Mobs");
-        world.Layers.Define(10, "Mobs Can Walkthrough");
-        world.Layers.Define(11, Mob.HitableTag);
-        world.Physics.SetLayerCollision(8, 8, false);
-        for (var layer = 0; layer < 32; layer++) world.Physics.SetLayerCollision(11, layer, layer == 8);
     }
 
     private static List<EnemyData> Kinds(Template shot)

@@ -56,7 +56,7 @@ public sealed class SkillsBenchmark : IBenchmark
         GameCalculation.SetConfig(new GameConfigurationLoader());
         var talents = new Talvio.Progression.Talents.TalentManager();
         GameCalculation.TalentManagerSource = () => talents;
-        DefineRunLayers(world);
+        GameSceneLayout.DefineLayers(world);
         world.Tweens.SetCapacity(Dummies * 2 + 500, 10);
         var host = new HeadlessHost(world, 1f / 60f);
 
@@ -143,17 +143,6 @@ public sealed class SkillsBenchmark : IBenchmark
         player.Init(null, new PlayerClassData { baseHealth = 1_000_000f, baseSpeed = 4f, basePhysicalDamage = 10f, baseMagicDamage = 10f }, new PlayerUpgrades());
         range.targetRange.Radius = TargetRangeRadius;
         return player;
-    }
-
-    // The run's layers as the game scene sets them.
-    private static void DefineRunLayers(World world)
-    {
-        world.Layers.Define(8, PlayerLayer);
-        world.Layers.Define(9, "Mobs");
-        world.Layers.Define(10, "Mobs Can Walkthrough");
-        world.Layers.Define(11, Mob.HitableTag);
-        world.Physics.SetLayerCollision(8, 8, false);
-        for (var layer = 0; layer < 32; layer++) world.Physics.SetLayerCollision(11, layer, layer == 8);
     }
 
     /// <summary>Counts the hits on the dummies instead of showing their numbers.</summary>

@@ -254,7 +254,7 @@ public static class GameSceneLayout
     /// hero, and the hero's parts do not meet one another. The mobs' hit volumes meet only the hero's
     /// parts (its target range looks for them), so a pile of mobs never tracks them against each other.
     /// </summary>
-    private static void DefineLayers(World world)
+    public static void DefineLayers(World world)
     {
         var layers = world.Layers;
         var next = 8;
