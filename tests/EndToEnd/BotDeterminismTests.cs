@@ -25,33 +25,75 @@ public sealed partial class BotDeterminismTests : IDisposable
     private (string Lines, string SavedRun) Play(int seed)
     {
         var folder = Directory.CreateTempSubdirectory("talvio-det-").FullName;
-        _folders.Add(folder);
+        lock (_folders) _folders.Add(folder);
         var environment = new Dictionary<string, string?>
         {
             [SaveConfig.PasswordVariable] = Password,
             [SaveConfig.IVVariable] = Convert.ToBase64String(IV),
         };
-        var (code, output) = AppProcess.Run(TimeSpan.FromMinutes(2), environment,
+        var (code, output) = AppProcess.Run(TimeSpan.FromMinutes(5), environment,
             "--headless", "--bot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--chapter", "area_rockyland_0", "--seconds", "100", "--data-dir", folder);
         Assert.True(code == 0, $"exit code {code}:\n{output}");
-        KSecurity.Settings = new SaveCipherSettings(Password, IV);
-        var state = JObject.Parse(KSecurity.UncompressAndDecryptString(File.ReadAllText(Path.Combine(folder, "PlayerState.sav"))).TrimEnd('\0'));
+        JObject state;
+        lock (_folders)
+        {
+            KSecurity.Settings = new SaveCipherSettings(Password, IV);
+            state = JObject.Parse(KSecurity.UncompressAndDecryptString(File.ReadAllText(Path.Combine(folder, "PlayerState.sav"))).TrimEnd('\0'));
+        }
         var lines = string.Join("\n", BotLine().Matches(output).Select(static m => m.Value));
         Assert.Contains("[Bot] area_rockyland_0: unfinished", lines);
         return (lines, state["gsd"]!.ToString());
     }
 
     [Fact]
-    public void The_same_seed_plays_the_same_run_and_another_seed_plays_another()
+    public async Task The_same_seed_plays_the_same_run_on_a_busy_machine_and_another_seed_plays_another()
     {
-        var first = Play(5);
-        var again = Play(5);
-        var other = Play(6);
+        // Eight copies at once while every core is kept busy: timing differs between them, the runs must not.
+        const int copies = 8;
+        using var load = new CoreLoad();
+        var runs = new Task<(string Lines, string SavedRun)>[copies + 1];
+        for (var i = 0; i < copies; i++) runs[i] = Task.Run(() => Play(5));
+        runs[copies] = Task.Run(() => Play(6));
+        var results = await Task.WhenAll(runs);
 
-        Assert.Equal(first.Lines, again.Lines);
-        // The saved run holds the clock, kills, level, health, skills, loot and the map's seed.
-        Assert.Equal(first.SavedRun, again.SavedRun);
-        Assert.NotEqual(first.SavedRun, other.SavedRun);
+        var first = results[0];
+        for (var i = 1; i < copies; i++)
+        {
+            Assert.True(first.Lines == results[i].Lines, $"copy {i} of seed 5 played differently:\n{first.Lines}\n---\n{results[i].Lines}");
+            // The saved run holds the clock, kills, level, health, skills, loot and the map's seed.
+            Assert.True(first.SavedRun == results[i].SavedRun, $"copy {i} of seed 5 saved a different run");
+        }
+        Assert.NotEqual(first.SavedRun, results[copies].SavedRun);
+    }
+
+    /// <summary>A spinning thread on every core until disposed.</summary>
+    private sealed class CoreLoad : IDisposable
+    {
+        private readonly Thread[] _threads;
+        private volatile bool _stop;
+
+        public CoreLoad()
+        {
+            _threads = new Thread[Environment.ProcessorCount];
+            for (var i = 0; i < _threads.Length; i++)
+            {
+                _threads[i] = new Thread(Spin) { IsBackground = true, Priority = ThreadPriority.BelowNormal };
+                _threads[i].Start();
+            }
+        }
+
+        private void Spin()
+        {
+            var x = 0UL;
+            while (!_stop) x = x * 6364136223846793005UL + 1442695040888963407UL;
+            GC.KeepAlive(x);
+        }
+
+        public void Dispose()
+        {
+            _stop = true;
+            foreach (var t in _threads) t.Join();
+        }
     }
 }

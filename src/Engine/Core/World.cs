@@ -73,6 +73,9 @@ public sealed class World
     public KeyValueStore Prefs { get; }
     public UiSystem Ui { get; }
 
+    /// <summary>Whether the seed was chosen (a command-line seed, a test) rather than taken from the clock.</summary>
+    public bool IsSeeded { get; init; }
+
     /// <summary>The persistent data folder, or null for a world that stores nothing.</summary>
     public string? DataFolder { get; }
 

@@ -39,7 +39,8 @@ public sealed partial class GameCore : Kestrune.Core
 
     protected override async Task CheckDependencies()
     {
-        await Task.Run(static () => { });
+        // Through the main thread's pool runner, so the start-up comes back on the same frame every time.
+        await World.MainThread.RunOnPool(static () => { });
         InstantiateRequired(THIRD_PARTY_TEMPLATE);
     }
 

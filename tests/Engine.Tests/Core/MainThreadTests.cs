@@ -44,6 +44,51 @@ public sealed class MainThreadTests
         Assert.Equal([1, 2, 3, 4], order);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void Slow_pool_work_comes_back_in_the_frame_that_started_it(int poolMilliseconds)
+    {
+        var (world, host) = TestWorld.Create();
+        var frames = new List<long>();
+
+        async Task Work()
+        {
+            await world.MainThread.RunOnPool(() => Thread.Sleep(poolMilliseconds));
+            frames.Add(world.Time.FrameCount);
+            await MainThreadContext.SwitchToPool();
+            Thread.Sleep(poolMilliseconds);
+            await new MainThreadReturn(world.MainThread);
+            frames.Add(world.Time.FrameCount);
+        }
+
+        world.MainThread.Post(_ => RunOnContext(world.MainThread, Work), null);
+        var start = world.Time.FrameCount;
+        host.Step();
+        Assert.Equal([start + 1, start + 1], frames);
+        Assert.Equal(0, world.MainThread.PoolWorkInFlight);
+    }
+
+    [Fact]
+    public void Pool_work_that_sends_to_the_main_thread_does_not_stall_the_frame()
+    {
+        var (world, host) = TestWorld.Create();
+        var sentOn = 0;
+        var work = world.MainThread.RunOnPool(() => world.MainThread.Send(_ => sentOn = Environment.CurrentManagedThreadId, null));
+        host.Step();
+        Assert.True(work.IsCompletedSuccessfully, "the pool work finished within the frame");
+        Assert.Equal(Environment.CurrentManagedThreadId, sentOn);
+    }
+
+    /// <summary>Awaiting it posts the rest of the method to the main thread.</summary>
+    private readonly struct MainThreadReturn(MainThreadContext context) : System.Runtime.CompilerServices.INotifyCompletion
+    {
+        public MainThreadReturn GetAwaiter() => this;
+        public bool IsCompleted => false;
+        public void GetResult() { }
+        public void OnCompleted(Action continuation) => context.Post(static c => ((Action)c!)(), continuation);
+    }
+
     private static Task RunOnContext(SynchronizationContext context, Func<Task> work)
     {
         var previous = SynchronizationContext.Current;

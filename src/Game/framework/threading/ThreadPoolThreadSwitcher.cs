@@ -14,6 +14,8 @@ public readonly struct ThreadPoolThreadSwitcher : INotifyCompletion
     public void OnCompleted(Action continuation)
     {
         if (continuation == null) throw new ArgumentNullException(nameof(continuation), "Continuation Action cannot be null");
-        Task.Run(continuation);
+        // From the main thread the hop is counted, so the frame waits for it to come back.
+        if (SynchronizationContext.Current is Engine.Threading.MainThreadContext main) main.RunOnPool(continuation);
+        else Task.Run(continuation);
     }
 }

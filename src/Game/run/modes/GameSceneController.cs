@@ -151,7 +151,10 @@ public class GameSceneController : TalvioSceneController, ICanUpdateGameTimeScal
             return record;
         }
         collectedLoots = [];
-        GameSceneData.seed = GetHashCode() + World.Random.Range(0, 10000) * 31;
+        // A game started with a seed draws the run's seed from its own random only: an object's
+        // hash code depends on what the thread hashed before, so the same seed would play apart.
+        var salt = World.IsSeeded ? World.Random.Range(0, int.MaxValue) : GetHashCode();
+        GameSceneData.seed = unchecked(salt + World.Random.Range(0, 10000) * 31);
         return null;
     }
 
