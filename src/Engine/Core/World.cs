@@ -73,6 +73,9 @@ public sealed class World
     public KeyValueStore Prefs { get; }
     public UiSystem Ui { get; }
 
+    /// <summary>The game's services for this world, by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Whether the seed was chosen (a command-line seed, a test) rather than taken from the clock.</summary>
     public bool IsSeeded { get; init; }
 
