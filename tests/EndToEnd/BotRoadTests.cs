@@ -21,6 +21,8 @@ public sealed partial class BotRoadTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    private const int AutosaveSeconds = 30;
+
     [GeneratedRegex(@"\[Bot\] (\S+): (victory|defeat|unfinished) at (\d+) s, level (\d+), (\d+) kills")]
     private static partial Regex RunLine();
 
@@ -67,17 +69,19 @@ public sealed partial class BotRoadTests : IDisposable
             Assert.True(record != null && record.IsChapterComplete(), $"no completed progress saved for the won chapter {won}: {data["c_p"]}");
         }
 
-        // A finished run leaves no saved run behind; one cut off by the end of the app is kept to resume.
+        // A finished run leaves no saved run behind; one cut off by the end of the app is kept to
+        // resume once the run's autosave has come round (every 30 s of run time).
         var saved = state["gsd"]?.ToObject<PlayerState.GameStateData>() ?? new PlayerState.GameStateData();
-        var last = runs[^1];
-        if (last.Outcome == "unfinished")
+        var last = RunLine().Matches(output)[^1];
+        var lastSeconds = int.Parse(last.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture);
+        if (last.Groups[2].Value == "unfinished" && lastSeconds >= AutosaveSeconds)
         {
             Assert.True(saved.hasPreviousState, $"the cut-off run is not saved: {state["gsd"]}");
-            Assert.Equal(last.Chapter, saved.chapterId);
+            Assert.Equal(last.Groups[1].Value, saved.chapterId);
         }
         else
         {
-            Assert.False(saved.hasPreviousState, $"a finished run is still saved: {state["gsd"]}");
+            Assert.False(saved.hasPreviousState, $"a finished run, or one cut off before its first autosave, is still saved: {state["gsd"]}");
         }
     }
 
