@@ -6,7 +6,6 @@ using Talvio;
 using Talvio.Players.Character;
 using Talvio.Players.Effects;
 using Talvio.Progression.Relics;
-using Talvio.Progression.Rewards;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
 using Talvio.Run.Pickups;
@@ -125,7 +124,6 @@ public sealed class RunRewardsWiringTests
         finally
         {
             GameCoreModules.RelicManager.Instance = null;
-            TalvioRewardConverter.RelicSource = null;
         }
     }
 
