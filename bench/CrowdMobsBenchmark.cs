@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
+using Talvio.Shell;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;
 using Talvio.Enemies.Spawning;
@@ -33,7 +34,7 @@ public sealed class CrowdMobsBenchmark : IBenchmark
     {
         GameCalculation.SetConfig(new GameConfigurationLoader());
         var talents = new Talvio.Progression.Talents.TalentManager();
-        GameCalculation.TalentManagerSource = () => talents;
+        GameCoreModules.TalentManager.Instance = talents;
         foreach (var crowd in new[] { 500, 2000 })
         {
             var (ms, bytes, live, shots) = RunCrowd(crowd);

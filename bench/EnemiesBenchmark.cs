@@ -5,6 +5,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using Talvio.Shell;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;
 using Talvio.Enemies.Spawning;
@@ -34,7 +35,7 @@ public sealed class EnemiesBenchmark : IBenchmark
         var host = new HeadlessHost(world, 1f / 60f);
         GameCalculation.SetConfig(new GameConfigurationLoader());
         var talents = new Talvio.Progression.Talents.TalentManager();
-        GameCalculation.TalentManagerSource = () => talents;
+        GameCoreModules.TalentManager.Instance = talents;
         world.Tweens.SetCapacity(3000, 10);
 
         var player = new SceneObject("Player").AddComponent<Player>();

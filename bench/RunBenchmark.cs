@@ -56,7 +56,7 @@ public sealed class RunBenchmark : IBenchmark
             SaveManager.Init(new SaveService(config, folder));
             GameCalculation.SetConfig(new GameConfigurationLoader());
             var talents = new Talvio.Progression.Talents.TalentManager();
-            GameCalculation.TalentManagerSource = () => talents;
+            GameCoreModules.TalentManager.Instance = talents;
             world.Tweens.SetCapacity(4000, 20);
             // Not entered from the menu: no autosave writes a file in the middle of the frames.
             MenuSceneController.IsFromMenu = false;

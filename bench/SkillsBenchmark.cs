@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
+using Talvio.Shell;
 using Talvio;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;
@@ -55,7 +56,7 @@ public sealed class SkillsBenchmark : IBenchmark
         GameBoot.RegisterAssets(world, GameBoot.ContentFolder);
         GameCalculation.SetConfig(new GameConfigurationLoader());
         var talents = new Talvio.Progression.Talents.TalentManager();
-        GameCalculation.TalentManagerSource = () => talents;
+        GameCoreModules.TalentManager.Instance = talents;
         GameSceneLayout.DefineLayers(world);
         world.Tweens.SetCapacity(Dummies * 2 + 500, 10);
         var host = new HeadlessHost(world, 1f / 60f);

@@ -8,6 +8,7 @@ using Talvio.Enemies.Base;
 using Talvio.Enemies.Spawning;
 using Talvio.MenuUI.Pages;
 using Talvio.MenuUI.Windows;
+using Talvio.Progression.Chapters;
 using Talvio.Run.Chapters;
 using Talvio.Run.Map;
 using Talvio.Run.Modes;
@@ -312,7 +313,7 @@ public sealed class BotInput : IInputSource
         {
             if (!items[i].isUnlocked) continue;
             lastUnlocked = i;
-            if (!(ChapterServices.PlayerProgression?.HasPlayerCompletedChapter(items[i].chapterId) ?? false)) return i;
+            if (!((GameCoreModules.PlayerProgression.Instance as PlayerProgression)?.HasPlayerCompletedChapter(items[i].chapterId) ?? false)) return i;
         }
         return lastUnlocked;
     }

@@ -43,12 +43,7 @@ public static class GameWiring
             return loader;
         };
         GameCoreModules.AreaLoader.Create = static () => new AreaLoader();
-        GameCoreModules.PlayerProgression.Create = static () =>
-        {
-            var progression = new PlayerProgression((AreaLoader)GameCoreModules.AreaLoader.Instance!);
-            ChapterServices.PlayerProgression = progression;
-            return progression;
-        };
+        GameCoreModules.PlayerProgression.Create = static () => new PlayerProgression((AreaLoader)GameCoreModules.AreaLoader.Instance!);
         GameCoreModules.PlayerClassManager.Create = static () => new PlayerClassManager();
         GameCoreModules.ItemStorageManager.Create = static () => new ItemStorageManager();
         GameCoreModules.BlessingLoader.Create = static () => new BlessingLoader();
@@ -68,23 +63,7 @@ public static class GameWiring
             return holder.AddComponent<LocalNotificationManager>();
         };
         GameCoreModules.RemoteConfigsReceiver.Create = static () => new RemoteConfigsReceiver();
-        GameCalculation.TalentManagerSource = static () => GameCoreModules.TalentManager.Instance as TalentManager;
-        RelicEffect.GameConfiguration = PlayerRunSources.Config = static () =>
-            (GameCoreModules.GameConfigurationLoader.Instance as GameConfigurationLoader)?.Config ?? StartingValues;
-        PlayerRunSources.CurrentUsingClassData = static () => (GameCoreModules.PlayerClassManager.Instance as PlayerClassManager)?.GetCurrentUsingClassData();
-        PlayerRunSources.CurrentUsingClassLevel = static () => (GameCoreModules.PlayerClassManager.Instance as PlayerClassManager)?.GetCurrentUsingClass()?.level ?? 1;
-        PlayerRunSources.EquippedRelicEffects = static () =>
-        {
-            var effects = new List<BoostEffect>();
-            if (GameCoreModules.RelicManager.Instance is RelicManager relics)
-            {
-                foreach (var relic in relics.GetEquippedRelicDataList()) effects.AddRange(relics.GetRelicCurrentEffect(relic));
-            }
-            return effects;
-        };
         Talvio.RunUI.Windows.RunUiServices.Currency = static () => GameCoreModules.CurrencyManager.Instance as CurrencyManager;
-        PlayerRunSources.UsePreviousGameState = static () => MenuSceneController.UsePreviousGameState;
-        PlayerRunSources.HasCompletedChapter = static id => ChapterServices.PlayerProgression?.HasPlayerCompletedChapter(id) ?? false;
     }
 
     private static void ConnectSeams()
@@ -110,14 +89,13 @@ public static class GameWiring
         {
             if (contentRoot.Parent?.Owner.GetComponent<Canvas>() is { } canvas) canvas.WorldCamera = camera;
         };
-        ChapterServices.TutorialChapter = static () => (GameCoreModules.GameConfigurationLoader.Instance as GameConfigurationLoader)?.Config?.TutorialChapterData;
         GameCoreSeams.PrepareTutorialRun = PrepareTutorialRun;
     }
 
     /// <summary>Hands the tuning asset's tutorial chapter to the game scene, as the menu hands over a mission.</summary>
     internal static bool PrepareTutorialRun()
     {
-        if (ChapterServices.TutorialChapter() is not { } tutorial)
+        if (GameConfigurationLoader.TutorialChapter is not { } tutorial)
         {
             Engine.Logging.Log.Warning("[Game Wiring] The tuning asset names no tutorial chapter; a new player starts in the menu");
             return false;
@@ -134,8 +112,8 @@ public static class GameWiring
     private static void ConnectShellHooks()
     {
         ShellHooks.ServerTime = static () => TimeProvider.ServerTime;
-        ShellHooks.GetPlayerHighestChapterId = static () => ChapterServices.PlayerProgression?.GetPlayerHighestChapterId() ?? "";
-        ShellHooks.HasChapterProgress = static id => ChapterServices.PlayerProgression?.chapterProgressList.Exists(p => p.id == id) ?? false;
+        ShellHooks.GetPlayerHighestChapterId = static () => (GameCoreModules.PlayerProgression.Instance as PlayerProgression)?.GetPlayerHighestChapterId() ?? "";
+        ShellHooks.HasChapterProgress = static id => (GameCoreModules.PlayerProgression.Instance as PlayerProgression)?.chapterProgressList.Exists(p => p.id == id) ?? false;
         ShellHooks.GetTranslationText = Translate.GetTranslationText;
         ShellHooks.RemoteConfigs = static () => GameCoreModules.RemoteConfigsReceiver.Instance as RemoteConfigsReceiver ?? FallbackRemoteConfigs;
         ShellHooks.GetSaveFilePropertyValue = static (file, path) => file switch
@@ -164,7 +142,6 @@ public static class GameWiring
     }
 
     private static readonly RemoteConfigsReceiver FallbackRemoteConfigs = new();
-    private static readonly TalvioGameConfiguration StartingValues = new();
 
     /// <summary>The talent chain's view of the map: chapters in map order and which the player has unlocked.</summary>
     private sealed class ChapterOrder : ITalentChapterSource
@@ -181,7 +158,7 @@ public static class GameWiring
         }
 
         public bool IsChapterUnlocked(string chapterId) =>
-            ChapterServices.PlayerProgression?.chapterUnlockedId.Contains(chapterId) ?? false;
+            (GameCoreModules.PlayerProgression.Instance as PlayerProgression)?.chapterUnlockedId.Contains(chapterId) ?? false;
     }
 
     private static void PlayMusic(string name, MusicTransition transition, float seconds)

@@ -300,7 +300,7 @@ public sealed class MenuSceneController : TalvioSceneController
         if (status.hasShownUnlockChapterAnim) return;
         var chapter = areas.GetChapterDataById(lastKey);
         // The tutorial belongs to no area: the first mission is open from the start anyway.
-        if (chapter == null || ReferenceEquals(chapter, ChapterServices.TutorialChapter())) return;
+        if (chapter == null || ReferenceEquals(chapter, GameConfigurationLoader.TutorialChapter)) return;
         var area = areas.GetAreaDataByChapterId(lastKey);
         if (area == null) return;
         ChapterData? next = null;

@@ -191,6 +191,47 @@ public sealed class MobBehaviourTests : IDisposable
         Assert.False(mob.Owner.ActiveSelf, "the split mob is back in the pool");
     }
 
+    [Fact]
+    public void A_splitting_mob_written_in_content_loads_with_its_split_event_and_splits_into_its_kind()
+    {
+        const string Mobs = "Talvio/Enemies/Mobs/";
+        var folder = Directory.CreateTempSubdirectory("talvio-split-").FullName;
+        try
+        {
+            void Write(string path, string json)
+            {
+                var file = Path.Combine(folder, path + ".json");
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, json);
+            }
+            Write("Talvio/Enemies/Profiles/pebble", """{ "$type": "mob_profile" }""");
+            Write(Mobs + "mob_pebble", """
+                { "$type": "mob_data_simple", "enemyId": "mob_pebble", "speed": 0, "baseHealth": 5, "outOfRangeDuration": -1,
+                  "mobProfile": "Talvio/Enemies/Profiles/pebble" }
+                """);
+            Write(Mobs + "mob_boulder", """
+                { "$type": "mob_data_kill_split", "enemyId": "mob_boulder", "speed": 0, "baseHealth": 20, "outOfRangeDuration": -1,
+                  "mobProfile": "Talvio/Enemies/Profiles/pebble",
+                  "splitMobSpawnEvent": { "$type": "enemy_spawn_event", "enemiesPerSpawn": 3, "spawnEnemies": ["Talvio/Enemies/Mobs/mob_pebble"] } }
+                """);
+            Talvio.GameBoot.LoadContent(_f.World, folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        var boulder = Assert.IsType<MobDataKillSplit>(_f.World.Assets.Load<EnemyData>(Mobs + "mob_boulder"));
+        var pebble = _f.World.Assets.Load<EnemyData>(Mobs + "mob_pebble");
+        Assert.Equal(3, boulder.splitMobSpawnEvent!.enemiesPerSpawn);
+        Assert.Same(pebble, Assert.Single(boulder.splitMobSpawnEvent.spawnEnemies));
+
+        _f.SpawnOne(boulder, new Vector3(4f, 2f, 0f)).Kill(false);
+        _f.Host.RunSeconds(0.15);
+        Assert.Equal(3, _f.Controller.mobList.Count);
+        Assert.All(_f.Controller.mobList, m => Assert.Same(pebble, m.GetData()));
+    }
+
     private readonly Template _marker = new("Test/Marker", static o =>
     {
         o.AddComponent<Engine.Rendering.SpriteRenderer>();

@@ -44,7 +44,6 @@ public sealed class MenuFixture : IDisposable
         SaveManager.Init(new SaveService(config, F.DataFolder));
         Areas = new AreaLoader();
         Progression = new PlayerProgression(Areas);
-        ChapterServices.PlayerProgression = Progression;
         GameCoreModules.AreaLoader.Instance = Areas;
         GameCoreModules.PlayerProgression.Instance = Progression;
         GameCoreModules.CurrencyManager.Instance = new CurrencyManager();
@@ -97,7 +96,6 @@ public sealed class MenuFixture : IDisposable
     {
         WindowsController.ResetForTests();
         GameCoreModules.ResetForTests();
-        ChapterServices.PlayerProgression = null;
         GameSceneData.playData = null;
         GameSceneData.areaData = null;
         GameSceneData.blessingEffect = null;

@@ -110,7 +110,7 @@ internal sealed class CharacterFixture : IDisposable
 
     public void Dispose()
     {
-        PlayerRunSources.Reset();
+        Talvio.Shell.MenuSceneController.UsePreviousGameState = false;
         _log.Dispose();
     }
 }

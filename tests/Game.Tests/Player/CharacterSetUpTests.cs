@@ -2,6 +2,7 @@ using Talvio.Players.Character;
 using Talvio.Players.Effects;
 using Talvio.Players.Skills;
 using Talvio.Progression.SaveData;
+using Talvio.Shell;
 
 namespace Game.Tests.Players;
 
@@ -47,7 +48,7 @@ public sealed class CharacterSetUpTests
         attribute.levelUpAddOns.Add(Speed(2f));
         var entry = CharacterFixture.Entry(attribute);
         using var f = new CharacterFixture(new PlayerUpgrades { availableSkills = [entry] });
-        PlayerRunSources.UsePreviousGameState = static () => true;
+        MenuSceneController.UsePreviousGameState = true;
 
         f.Player.ForceAddSkills([new Talvio.Run.Chapters.ChapterPreSkill { skill = entry.skill, level = 1 }]);
         f.Player.Init(new PlayerState.GameStateData { levelSkills = ["ps_boot-2"], playerLevel = 2 }, f.ClassData, new PlayerUpgrades { availableSkills = [entry] });
@@ -62,25 +63,13 @@ public sealed class CharacterSetUpTests
         var attribute = CharacterFixture.Attribute("sk_sword", SkillTier.Tier_1);
         var entry = CharacterFixture.Entry(attribute);
         using var f = new CharacterFixture(new PlayerUpgrades { availableSkills = [entry] });
-        PlayerRunSources.UsePreviousGameState = static () => false;
+        MenuSceneController.UsePreviousGameState = false;
         f.ClassData.mainSkill = new Engine.Assets.Template("Skills/sk_sword_main", o => o.AddComponent<TestSkill>().attribute = new SkillAttribute { skillId = "sk_sword" });
 
         f.Player.ForceAddSkills([new Talvio.Run.Chapters.ChapterPreSkill { skill = entry.skill }]);
         f.Player.Init(null, f.ClassData, null);
 
         Assert.Single(f.Player.appliedSkills);
-    }
-
-    [Fact]
-    public void A_class_level_past_the_growth_table_counts_as_its_last_level()
-    {
-        using var f = new CharacterFixture();
-        f.ClassData.classGrowth.playerClassGrowthList.Add(new Talvio.Progression.Classes.PlayerClassGrowthAttribute { classTraitStatusUpgrade = new PlayerClassStatusUpgrade { baseHealth = 20f } });
-        PlayerRunSources.CurrentUsingClassLevel = static () => 9;
-
-        f.Player.Init(null, f.ClassData, null);
-
-        Assert.Equal(120f, f.Player.MaxHealth, 3);
     }
 
     [Fact]
@@ -95,7 +84,7 @@ public sealed class CharacterSetUpTests
             skill.skillStartLevel = 1;
         });
         using var f = new CharacterFixture(new PlayerUpgrades { availableSkills = [entry] });
-        PlayerRunSources.UsePreviousGameState = static () => true;
+        MenuSceneController.UsePreviousGameState = true;
         var saved = new PlayerState.GameStateData { levelSkills = ["sk_sword-3", "sk_gone-2", "broken"], playerLevel = 3, totalUpgrades = 4, playerHealth = 42f };
 
         f.Player.Init(saved, f.ClassData, new PlayerUpgrades { availableSkills = [entry] });
@@ -112,8 +101,9 @@ public sealed class CharacterSetUpTests
     public void A_pure_damage_relic_sets_its_flag_once_and_the_maximum_health_follows_its_boost()
     {
         using var f = new CharacterFixture();
-        PlayerRunSources.EquippedRelicEffects = static () => [new PureRelic(), new PureRelic()];
         f.Player.Init(null, f.ClassData, null);
+        f.Player.UpdateAttributeEffect(new PureRelic());
+        f.Player.UpdateAttributeEffect(new PureRelic());
         Assert.Equal(1f, f.Player.AttributeBoostFixed[PlayerFixedBoost.PHYSICAL_PURE_DAMAGE]);
 
         f.Player.CurrentHealth = 50f;

@@ -5,6 +5,7 @@ using Newtonsoft.Json.Linq;
 using Talvio.Progression.Chapters;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
+using Talvio.Run.Rules;
 using Talvio.Shell;
 
 namespace Game.Tests.Progression;
@@ -29,12 +30,15 @@ public sealed class ChapterProgressionTests : IDisposable
             ("Talvio/Chapters/T0", ChaptersFixture.Chapter(survive))).RegisterInto(_f.World.Assets);
         SaveManager.Init(new SaveService(SaveFiles.Config(true, "PlayerData"), _f.DataFolder));
         _areas = new AreaLoader();
-        ChapterServices.TutorialChapter = () => _areas.GetChapterDataById("area_tutorial_0");
+        GameCoreModules.GameConfigurationLoader.Instance = new GameConfigurationLoader
+        {
+            Config = new TalvioGameConfiguration { TutorialChapterData = _areas.GetChapterDataById("area_tutorial_0") },
+        };
     }
 
     public void Dispose()
     {
-        ChapterServices.TutorialChapter = static () => null;
+        GameCoreModules.GameConfigurationLoader.Instance = null;
         DebugWindow.IsUnlockAllSkills = false;
         _f.Dispose();
     }

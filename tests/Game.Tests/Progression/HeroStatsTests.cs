@@ -39,11 +39,7 @@ public sealed class HeroStatsTests : IDisposable
     {
         GameCoreModules.ResetForTests();
         GameCoreSeams.ResetForTests();
-        PlayerRunSources.Reset();
         RunUiServices.Reset();
-        GameCalculation.TalentManagerSource = static () => null;
-        RelicEffect.GameConfiguration = static () => new TalvioGameConfiguration();
-        ChapterServices.PlayerProgression = null;
         _p.Dispose();
     }
 
@@ -136,6 +132,7 @@ public sealed class HeroStatsTests : IDisposable
     [InlineData(1, 100 + 15, 20, 138f)]
     [InlineData(4, 100 + 60 + 15, 20 + 10, 227.5f)]
     [InlineData(5, 100 + 1060 + 15, 20 + 10 + 50, 2115f)]
+    [InlineData(9, 100 + 1060 + 15, 20 + 10 + 50, 2115f)]
     public void The_saved_class_level_gates_growth_steps_and_traits_alike(int knightLevel, float baseHealth, float maxHealthBoost, float maxHealth)
     {
         Start(knightLevel);

@@ -1,7 +1,6 @@
 using Game.Tests.Framework;
 using Kestrune.Save;
 using Newtonsoft.Json.Linq;
-using Talvio.Progression.Rewards;
 using Talvio.Progression.Tasks;
 
 namespace Game.Tests.Progression;
@@ -17,7 +16,6 @@ public sealed class ProgressionFixture : IDisposable
         F = new FrameworkFixture();
         Tasks = new TalvioTaskManager();
         TalvioTask.SetTalvioTaskManager(Tasks);
-        TalvioRewardConverter.RelicSource = null;
     }
 
     public FrameworkFixture F { get; }
@@ -57,7 +55,6 @@ public sealed class ProgressionFixture : IDisposable
     public void Dispose()
     {
         TalvioTask.SetTalvioTaskManager(null);
-        TalvioRewardConverter.RelicSource = null;
         F.Dispose();
     }
 }

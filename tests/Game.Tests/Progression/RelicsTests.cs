@@ -33,7 +33,7 @@ public sealed class RelicsTests : IDisposable
         Analytics.Sink = _sink;
         Analytics.trackingEnabled = _tracking;
         CultureInfo.CurrentCulture = _culture;
-        RelicEffect.GameConfiguration = static () => new TalvioGameConfiguration();
+        GameCalculation.SetConfig(new GameConfigurationLoader { Config = new TalvioGameConfiguration() });
         _p.Dispose();
     }
 
@@ -240,7 +240,7 @@ public sealed class RelicsTests : IDisposable
     [Fact]
     public void Kill_lines_name_the_kill_interval_and_authored_lines_without_a_placeholder_stay_as_written()
     {
-        RelicEffect.GameConfiguration = static () => new TalvioGameConfiguration { TotalEnemiesKilledGrantReward = 100 };
+        GameCalculation.SetConfig(new GameConfigurationLoader { Config = new TalvioGameConfiguration { TotalEnemiesKilledGrantReward = 100 } });
         var coins = new RelicEffectxKillEnemyGrantCoin { StatusKillEnemyGrantCoin = new StatusKillEnemyGrantCoin { coinEarned = 5 } };
         Assert.Equal("Bonus 5 coins for every 100 enemies killed", coins.CombineEffectUpgradeFullString([]));
         Assert.Equal("(10)", coins.CombineEffectUpgradeBonusString([coins]));

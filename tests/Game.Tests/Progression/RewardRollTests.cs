@@ -1,5 +1,6 @@
 using Kestrune.Data;
 using Talvio.Progression.Rewards;
+using Talvio.Shell;
 
 namespace Game.Tests.Progression;
 
@@ -167,11 +168,11 @@ public sealed class RewardRollTests : IDisposable
     public void Random_relic_rows_become_that_many_different_relics_and_without_relics_are_left_out()
     {
         var relics = new ScriptedRelics(["axe", "bow", "cap"], "axe");
-        TalvioRewardConverter.RelicSource = relics;
+        GameCoreModules.RelicManager.Instance = relics;
         var converted = TalvioRewardConverter.ConvertRawRewardsToConsumeablesRegularData(Rewards("2 random_relic", "5 gem"));
         Assert.Equal("1 axe,1 bow,5 gem", Ids(converted));
 
-        TalvioRewardConverter.RelicSource = null;
+        GameCoreModules.RelicManager.Instance = null;
         Assert.Equal("5 gem", Ids(TalvioRewardConverter.ConvertRawRewardsToConsumeablesRegularData(Rewards("1 same_random_relic", "5 gem"))));
         Assert.Equal(1, _p.F.CountLines("[Reward Converter]"));
     }

@@ -1,7 +1,10 @@
 using Engine.Assets;
+using Game.Tests.Progression;
 using Kestrune.Data;
+using Talvio.Progression.Relics;
 using Talvio.Run.Chapters;
 using Talvio.Run.Pickups;
+using Talvio.Shell;
 
 namespace Game.Tests.Run;
 
@@ -113,9 +116,11 @@ public sealed class ChaptersDataTests
     [Fact]
     public void First_clear_rewards_keep_their_record_and_draw_a_fresh_relic_each_time()
     {
-        using var f = new ChaptersFixture();
-        var draws = 0;
-        ChapterServices.GetSimilarRandomRelicRegularData = amount => new RegularData("relic_" + ++draws, amount, RegularData.Condition.INCREMENT, "");
+        using var p = new ProgressionFixture();
+        string[] relicIds = ["relic_axe", "relic_bell", "relic_coin"];
+        foreach (var id in relicIds) p.F.World.Assets.Register(RelicManager.RELICS_FOLDER + "/" + id, new RelicData { relicId = id });
+        p.Start();
+        GameCoreModules.RelicManager.Instance = new RelicManager();
         try
         {
             var chapter = new ChapterData { chapterRewards = [new RewardItem { rewardId = "coin", amount = 150 }, new RewardItem { rewardId = ChapterData.SAME_RANDOM_RELIC, amount = 3 }] };
@@ -125,12 +130,16 @@ public sealed class ChaptersDataTests
 
             Assert.Same(first[0], second[0]);
             Assert.Equal((150d, RegularData.Condition.INCREMENT), (first[0].amount, first[0].condition));
-            Assert.Equal(("relic_1", "relic_2", 3d), (first[1].id, second[1].id, second[1].amount));
+            Assert.Equal((3d, RegularData.Condition.INCREMENT), (second[1].amount, second[1].condition));
+            var drawn = new HashSet<string>();
+            for (var i = 0; i < 30; i++) drawn.Add(chapter.GetRewardRegularDataList()[1].id);
+            Assert.Subset(relicIds.ToHashSet(), drawn);
+            Assert.True(drawn.Count > 1, "each call draws its relic afresh from the relic manager");
             Assert.Empty(new ChapterData().GetRewardRegularDataList());
         }
         finally
         {
-            ChapterServices.GetSimilarRandomRelicRegularData = static amount => new RegularData("random_relic", amount, RegularData.Condition.INCREMENT, "");
+            GameCoreModules.RelicManager.Instance = null;
         }
     }
 }

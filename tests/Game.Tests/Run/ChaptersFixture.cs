@@ -46,8 +46,6 @@ internal sealed class ChaptersFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        ChapterServices.PlayerProgression = null;
-        ChapterServices.TutorialChapter = static () => null;
     }
 
     public static string Area(int areaNo, string areaId, params string[] chapterPaths) =>

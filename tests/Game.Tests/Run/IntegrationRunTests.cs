@@ -171,7 +171,6 @@ public sealed class IntegrationRunTests : IDisposable
         MenuSceneController.IsFromMenu = false;
         GameSceneData.playData = null;
         GameSceneData.blessingEffect = null;
-        PlayerRunSources.Reset();
         GameTimeController.RemoveInstance();
         _host.Shutdown();
         _f.Dispose();

@@ -236,7 +236,6 @@ internal sealed class ModesFixture : IDisposable
         GameCoreModules.RemoteConfigsReceiver.Instance = null;
         GameCoreModules.BlessingLoader.Instance = null;
         GameCoreModules.CurrencyManager.Instance = null;
-        PlayerRunSources.Reset();
         GameTimeController.RemoveInstance();
         F.Dispose();
     }

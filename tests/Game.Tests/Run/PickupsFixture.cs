@@ -11,7 +11,7 @@ using Talvio.Run.Pickups;
 
 namespace Game.Tests.Run;
 
-/// <summary>A headless run with a hero at the origin, the pickup controller and a record of what pickups gave the hero.</summary>
+/// <summary>A headless run with a hero at the origin, the pickup controller and a record of what the hero's own events reported.</summary>
 internal sealed class PickupsFixture : IDisposable
 {
     public PickupsFixture(int seed = 11)
@@ -28,9 +28,15 @@ internal sealed class PickupsFixture : IDisposable
             root.AddComponent<DropItem>();
         });
         Controller.SetPlayer(Player);
-        PickupPlayer.AddExperience = (_, points) => Experience.Add(points);
-        PickupPlayer.CollectMoney = (_, coins, _) => Coins.Add(coins);
-        PickupPlayer.CanCollectItems = _ => CanCollect;
+        Player.EnableCollectRange();
+        // The hero has no level curve here, so every experience gain reports itself as a change of its total.
+        var total = 0f;
+        Player.OnExperienceGained += _ =>
+        {
+            Experience.Add(Player.CurrentExperiencePoints - total);
+            total = Player.CurrentExperiencePoints;
+        };
+        Player.OnPlayerCollectMoney += (coins, _) => Coins.Add(coins);
     }
 
     public World World { get; }
@@ -40,7 +46,16 @@ internal sealed class PickupsFixture : IDisposable
     public DropItemsController Controller { get; }
     public List<float> Experience { get; } = [];
     public List<float> Coins { get; } = [];
-    public bool CanCollect { get; set; } = true;
+    /// <summary>Whether the hero takes items now, switched as the run switches its collect range.</summary>
+    public bool CanCollect
+    {
+        get => Player.CanCollectItems;
+        set
+        {
+            if (value) Player.EnableCollectRange();
+            else Player.DisableCollectRange();
+        }
+    }
 
     public static DropItemDataExperience Gem(int points = 5) => new() { dropItemId = "pickup_gem", experiencePoints = points };
 
@@ -55,8 +70,5 @@ internal sealed class PickupsFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        PickupPlayer.AddExperience = static (_, _) => { };
-        PickupPlayer.CollectMoney = static (_, _, _) => { };
-        PickupPlayer.CanCollectItems = static _ => true;
     }
 }

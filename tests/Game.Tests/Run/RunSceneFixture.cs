@@ -96,7 +96,6 @@ internal sealed class RunSceneFixture : IDisposable
         MenuSceneController.IsFromMenu = false;
         GameSceneData.playData = null;
         GameSceneData.blessingEffect = null;
-        PlayerRunSources.Reset();
         GameTimeController.RemoveInstance();
         Host.Shutdown();
         F.Dispose();

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Rendering;
 using Talvio.Players.Character;
 
 namespace Talvio.Enemies.Spawning;
 
 /// <summary>
-/// The hero as enemies see it, for a player that does not answer <see cref="IEnemyTarget"/> itself:
-/// its centre is its position, heals are plain and coins are only logged.
+/// The hero as enemies see it: its centre, its camera, and its own heal and purse, so a kill
+/// reward is raised by the hero's boosts and its heal number shows like any other.
 /// </summary>
 public sealed class PlayerTarget(Player player) : IEnemyTarget
 {
@@ -15,7 +14,7 @@ public sealed class PlayerTarget(Player player) : IEnemyTarget
 
     public Camera? PlayerCamera => player.playerCamera;
 
-    public void RecoverHealth(float amount) => player.RecoverHealth(amount, false, false);
+    public void RecoverHealth(float amount) => player.RecoverHealth(amount, true, true);
 
-    public void CollectMoney(int amount) => player.CollectMoney(amount, false);
+    public void CollectMoney(int amount) => player.CollectMoney(amount, true);
 }

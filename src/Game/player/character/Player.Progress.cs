@@ -11,11 +11,13 @@ using Engine.Tweening;
 using Talvio.Players.Effects;
 using Talvio.Players.Skills;
 using Talvio.Progression.Classes;
+using Talvio.Progression.Relics;
 using Talvio.Progression.SaveData;
 using Talvio.Progression.Talents;
 using Talvio.Run.Chapters;
 using Talvio.Run.Pickups;
 using Talvio.Run.Rules;
+using Talvio.Shell;
 
 namespace Talvio.Players.Character;
 
@@ -104,7 +106,7 @@ public partial class Player
         IsKilled = false;
         SetActiveJoystick(true);
 
-        playerClassData = forcePlayerClassData ?? PlayerRunSources.CurrentUsingClassData();
+        playerClassData = forcePlayerClassData ?? ClassManager?.GetCurrentUsingClassData();
         if (playerClassData == null)
         {
             Log.Error("[Player] No class is in use; the hero starts with a bare class");
@@ -114,7 +116,7 @@ public partial class Player
         PhysicalDamageGrowth = playerClassData.physicalDamageGrowth;
         MagicDamageGrowth = playerClassData.magicDamageGrowth;
 
-        var resuming = gameStateData != null && PlayerRunSources.UsePreviousGameState();
+        var resuming = gameStateData != null && MenuSceneController.UsePreviousGameState;
         if (resuming) RestoreSkills(gameStateData!);
         else if (playerClassData.hasMainSkill && playerClassData.mainSkill != null) AddSkillFromTemplate(playerClassData.mainSkill, skipHeldId: true);
 
@@ -130,7 +132,7 @@ public partial class Player
         UpdateHealthBar();
 
         if (regenerationCor != null) StopRoutine(regenerationCor);
-        regenerationCor = StartRoutine(RegenerationCor(PlayerRunSources.Config().RegenerationCooldown));
+        regenerationCor = StartRoutine(RegenerationCor(GameCalculation.Config.RegenerationCooldown));
         CanCollectItems = true;
         isInit = true;
     }
@@ -324,6 +326,12 @@ public partial class Player
 
     public void CollectMoney(float coinsEarned, bool canAmplify) => OnPlayerCollectMoney?.Invoke(coinsEarned, canAmplify);
 
+    /// <summary>What a bread of <paramref name="healthRecoverPercentage"/> heals, before amplification: its share of the maximum, the bread talent and the bread boost.</summary>
+    public float GetBreadRecoverAmount(float healthRecoverPercentage) =>
+        MaxHealth * healthRecoverPercentage / 100f
+        + ((GameCoreModules.TalentManager.Instance as TalentManager)?.TalentEffect.GetValueOrDefault(TalentUpgradeOption.BREAD_HEAL) ?? 0f)
+        + Boost(AttributeBoostFixed, PlayerFixedBoost.BREAD_HEAL);
+
     public void CollectChest(List<string> chestRewards, GameChestType chestType) => OnPlayerCollectChest?.Invoke(chestRewards, chestType);
 
     public void CollectPowerUp(DropItemData dropItemData) => OnPowerUpCollected?.Invoke(dropItemData);
@@ -341,7 +349,7 @@ public partial class Player
         var classData = playerClassData ?? new PlayerClassData();
         var classLevel = ClampedClassLevel(classData);
         PlayerBaseAttribute = classData.classGrowth.GetAllUpdatedStatus(classLevel) ?? new PlayerClassStatusUpgrade();
-        var talents = GameCalculation.TalentManagerSource()?.TalentEffect;
+        var talents = (GameCoreModules.TalentManager.Instance as TalentManager)?.TalentEffect;
         PlayerBaseAttribute.Add(new PlayerClassStatusUpgrade
         {
             baseHealth = classData.baseHealth + Talent(talents, TalentUpgradeOption.MAX_HP),
@@ -352,7 +360,13 @@ public partial class Player
             luck = classData.luck,
         });
 
-        foreach (var relicEffect in PlayerRunSources.EquippedRelicEffects()) UpdateAttributeEffect(relicEffect);
+        if (GameCoreModules.RelicManager.Instance is RelicManager relics)
+        {
+            foreach (var relic in relics.GetEquippedRelicDataList())
+            {
+                foreach (var relicEffect in relics.GetRelicCurrentEffect(relic)) UpdateAttributeEffect(relicEffect);
+            }
+        }
         var traits = classData.classGrowth.GetAllClassTraitsByLevel(classLevel);
         if (traits != null)
         {
@@ -363,7 +377,7 @@ public partial class Player
 
     public void SetBlessing()
     {
-        blessingEffect = PlayerRunSources.RunBlessing();
+        blessingEffect = GameSceneData.blessingEffect;
         UpdateAttributeEffect(blessingEffect);
     }
 
@@ -450,7 +464,7 @@ public partial class Player
     // Heals at once and after every interval, also while killed, as long as the hero lives.
     private IEnumerator RegenerationCor(float interval)
     {
-        var baseRate = PlayerRunSources.Config().RegenerationHealthBaseRate;
+        var baseRate = GameCalculation.Config.RegenerationHealthBaseRate;
         var wait = new WaitForSeconds(interval);
         while (true)
         {
@@ -533,7 +547,9 @@ public partial class Player
 
     // A saved class level past the growth table counts as its last level.
     private static int ClampedClassLevel(PlayerClassData classData) =>
-        Math.Clamp(PlayerRunSources.CurrentUsingClassLevel(), 1, Math.Max(1, classData.classGrowth.MaxLevel));
+        Math.Clamp(ClassManager?.GetCurrentUsingClass()?.level ?? 1, 1, Math.Max(1, classData.classGrowth.MaxLevel));
+
+    private static PlayerClassManager? ClassManager => GameCoreModules.PlayerClassManager.Instance as PlayerClassManager;
 
     // A passive's stats: its ability add-ons and the level add-ons taken past its start level.
     private void ApplyPassiveStats(Skill skill, int startLevel)

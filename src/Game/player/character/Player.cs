@@ -291,7 +291,7 @@ public partial class Player : Sentient
     protected override void OnUpdate()
     {
         if (!isInit) return;
-        var config = PlayerRunSources.Config();
+        var config = GameCalculation.Config;
         var stick = joystick?.JoystickVector ?? Vector2.Zero;
         if (IsRooted() || stick.LengthSquared() < 1e-10f)
         {

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Talvio.Run.Pickups;
+using Talvio.Run.Rules;
 
 namespace Talvio.Players.Character;
 
@@ -10,7 +11,7 @@ public sealed class PlayerCollectRange : Component
     public float Radius { get; set; }
 
     public void UpdateRadius(float radiusPercentageMultiplier) =>
-        Radius = PlayerRunSources.Config().PlayerCollectRangeRadius * radiusPercentageMultiplier;
+        Radius = GameCalculation.Config.PlayerCollectRangeRadius * radiusPercentageMultiplier;
 
     /// <summary>A collider entered the trigger.</summary>
     public void OnTriggerEnter(SceneObject collider)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Kestrune.Utilities;
+using Talvio.Run.Rules;
 using Talvio.Enemies.Base;
 
 namespace Talvio.Players.Character;
@@ -16,7 +17,7 @@ public sealed class PlayerTargetRange : Component
     /// <summary>The trigger's radius, in world units; the physics layer reads it.</summary>
     public float Radius { get; set; }
 
-    public void UpdateRadius() => Radius = PlayerRunSources.Config().PlayerTargetRangeRadius;
+    public void UpdateRadius() => Radius = GameCalculation.Config.PlayerTargetRangeRadius;
 
     public List<Enemy> GetInsideTargetEnemies() => enemyInsideTarget;
 

@@ -1,6 +1,8 @@
 using Engine.Assets;
 using Kestrune.Utilities;
 using Talvio.Players.Skills;
+using Talvio.Progression.Chapters;
+using Talvio.Shell;
 
 namespace Talvio.Players.Character;
 
@@ -126,11 +128,12 @@ public sealed class PlayerUpgrades : DataAsset
     private UpgradeSkillData? PickNewSkill(Player player, SkillTier? tier, List<IPlayerUpgradeData> result)
     {
         var candidates = new List<UpgradeSkillData>();
+        var progression = GameCoreModules.PlayerProgression.Instance as PlayerProgression;
         foreach (var entry in availableSkills)
         {
             if (entry.attribute == null) continue;
             if (tier != null && entry.attribute.skillTier != tier) continue;
-            if (player.HasSkill(entry.attribute) || !PlayerRunSources.HasPlayerUnlockedSkill(entry)) continue;
+            if (player.HasSkill(entry.attribute) || !IsUnlocked(progression, entry)) continue;
             candidates.Add(entry);
         }
         KAlgorithm.ShuffleList(candidates);
@@ -139,6 +142,13 @@ public sealed class PlayerUpgrades : DataAsset
             if (!ContainsSkill(result, candidate.SkillId)) return candidate;
         }
         return null;
+    }
+
+    // Without the chapter progress (a run outside the game's start-up) only skills tied to no chapter are offered.
+    private static bool IsUnlocked(PlayerProgression? progression, UpgradeSkillData entry)
+    {
+        var chapterId = entry.chapterDataRequired?.chapterId;
+        return progression?.HasPlayerUnlockedSkill(chapterId) ?? (DebugWindow.IsUnlockAllSkills || string.IsNullOrEmpty(chapterId));
     }
 
     // Each shown skill that cannot be raised again this time is swapped for a new skill where one is left,

@@ -1,7 +1,4 @@
 using Engine.Assets;
-using Talvio.Players.Effects;
-using Talvio.Progression.Talents;
-using Talvio.Run.Rules;
 
 namespace Talvio.Players.Character;
 
@@ -13,8 +10,6 @@ public sealed class UpgradeItemDataBread : UpgradeItemData
 
     public override void OnItemPicked(Player player)
     {
-        var talent = GameCalculation.TalentManagerSource()?.TalentEffect.GetValueOrDefault(TalentUpgradeOption.BREAD_HEAL) ?? 0f;
-        var heal = player.MaxHealth * healthRecoverPercentage / 100f + talent + player.AttributeBoostFixed.GetValueOrDefault(PlayerFixedBoost.BREAD_HEAL);
-        player.RecoverHealth(heal, true, true);
+        player.RecoverHealth(player.GetBreadRecoverAmount(healthRecoverPercentage), true, true);
     }
 }

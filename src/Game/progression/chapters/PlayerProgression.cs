@@ -3,6 +3,7 @@ using Kestrune.Save;
 using Newtonsoft.Json.Linq;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
+using Talvio.Run.Rules;
 using Talvio.Shell;
 
 namespace Talvio.Progression.Chapters;
@@ -186,7 +187,7 @@ public sealed class PlayerProgression
     {
         var ids = new List<string>(chapterProgressList.Count);
         foreach (var record in chapterProgressList) ids.Add(record.id);
-        var tutorial = ChapterServices.TutorialChapter();
+        var tutorial = GameConfigurationLoader.TutorialChapter;
         if (tutorial != null) ids.Remove(tutorial.chapterId);
         return areaLoader.GetChapterDataListByListOfIds(ids);
     }

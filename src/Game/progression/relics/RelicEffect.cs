@@ -12,17 +12,12 @@ namespace Talvio.Progression.Relics;
 /// </summary>
 public abstract class RelicEffect : BoostEffect
 {
-    private static readonly TalvioGameConfiguration StartingValues = new();
-
     /// <summary>Localisation key of the effect's line.</summary>
     public string relicUpgradeId = "";
     public string relicUpgradeName = "";
 
     /// <summary>English fallback of the line for the kinds whose text is authored.</summary>
     public string description = "";
-
-    /// <summary>The run's tuning asset, for the kill interval of the kill kinds; the start-up points it at the loaded one.</summary>
-    public static Func<TalvioGameConfiguration> GameConfiguration { get; set; } = static () => StartingValues;
 
     /// <summary>The line for this effect plus <paramref name="effects"/> (of the same kind); an empty list means this effect alone.</summary>
     public abstract string CombineEffectUpgradeFullString(List<RelicEffect> effects);
@@ -67,7 +62,7 @@ public abstract class RelicEffect : BoostEffect
 
     /// <summary>A kill kind's line: the value, then the kills between two rewards.</summary>
     protected string KillLine(string english, object value) =>
-        Format(Translate.GetTranslationText(relicUpgradeId, english), value, GameConfiguration().TotalEnemiesKilledGrantReward);
+        Format(Translate.GetTranslationText(relicUpgradeId, english), value, GameCalculation.Config.TotalEnemiesKilledGrantReward);
 
     protected string Bonus(string pattern, object value) => Format(pattern, value);
 

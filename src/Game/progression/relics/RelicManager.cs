@@ -37,7 +37,6 @@ public sealed class RelicManager : IRegularDataConsumer, IRelicRewardSource
         foreach (var data in relicData) availableRelicIdList.Add(data.relicId);
         RelicStorage = SaveRecords.Read<PlayerData, PlayerData.RelicStorage>(PlayerData.RELIC_STORAGE_DATA);
         CheckSavedRelics();
-        TalvioRewardConverter.RelicSource = this;
     }
 
     public PlayerData.RelicStorage RelicStorage { get; set; }

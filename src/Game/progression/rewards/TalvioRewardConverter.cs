@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Kestrune.Data;
+using Talvio.Shell;
 
 namespace Talvio.Progression.Rewards;
 
@@ -9,11 +10,9 @@ public static class TalvioRewardConverter
     public const string SAME_RANDOM_RELIC = "same_random_relic";
     public const string RANDOM_RELIC = "random_relic";
 
-    /// <summary>The game's relic source; set at start-up by whoever owns the relics.</summary>
-    public static IRelicRewardSource? RelicSource { get; set; }
-
+    /// <summary>Draws the relics from the registry's relic manager.</summary>
     public static List<RegularData> ConvertRawRewardsToConsumeablesRegularData(List<RegularData> rewards) =>
-        ConvertRawRewardsToConsumeablesRegularData(rewards, RelicSource);
+        ConvertRawRewardsToConsumeablesRegularData(rewards, GameCoreModules.RelicManager.Instance as IRelicRewardSource);
 
     /// <summary>
     /// A new list, entry by entry: each "same_random_relic" row becomes one relic with the row's

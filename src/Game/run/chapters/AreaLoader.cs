@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Logging;
+using Talvio.Run.Rules;
 
 namespace Talvio.Run.Chapters;
 
@@ -65,7 +66,7 @@ public sealed class AreaLoader
             }
         }
         // The tutorial belongs to no area, yet its win is recorded like any chapter's.
-        if (ChapterServices.TutorialChapter() is { } tutorial && tutorial.chapterId == chapterId) return tutorial;
+        if (GameConfigurationLoader.TutorialChapter is { } tutorial && tutorial.chapterId == chapterId) return tutorial;
         Log.Error("[Area Loader] Chapter with id " + chapterId + " is not available in every area");
         return null;
     }

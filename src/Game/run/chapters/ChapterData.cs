@@ -5,10 +5,13 @@ using Engine.Rendering;
 using Kestrune.Data;
 using Talvio.Bosses.Bosses;
 using Talvio.Enemies.Base;
+using Talvio.Progression.Chapters;
 using Talvio.Progression.Classes;
+using Talvio.Progression.Relics;
 using Talvio.Run.Map;
 using Talvio.Run.Pickups;
 using Talvio.RunUI.Hud;
+using Talvio.Shell;
 
 namespace Talvio.Run.Chapters;
 
@@ -59,8 +62,7 @@ public sealed class ChapterData : PlayData
 
     public bool IsChapterCompleted()
     {
-        var progression = ChapterServices.PlayerProgression;
-        if (progression == null)
+        if (GameCoreModules.PlayerProgression.Instance is not PlayerProgression progression)
         {
             Log.Error("[Chapter Data] Player progress is not available! Please use this method in runtime!");
             return false;
@@ -74,11 +76,15 @@ public sealed class ChapterData : PlayData
         foreach (var reward in chapterRewards)
         {
             rewards.Add(reward.rewardId == SAME_RANDOM_RELIC
-                ? ChapterServices.GetSimilarRandomRelicRegularData(reward.amount)
+                ? Relics.GetSimilarRandomRelicRegularData(reward.amount)
                 : reward.GetRegularDataString());
         }
         return rewards;
     }
+
+    private static RelicManager Relics =>
+        GameCoreModules.RelicManager.Instance as RelicManager
+        ?? throw new InvalidOperationException("[Chapter Data] A random relic reward is drawn before start-up has built the relic manager.");
 
     public bool CheckIfAllMobs() => CheckEvents(mobSpawnEvents, static e => e is MobData && !e.enemyId.Contains("big_mob_", StringComparison.Ordinal));
 

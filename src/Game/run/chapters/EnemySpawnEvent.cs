@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Talvio.Bosses.Bosses;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Spawning;
@@ -5,6 +6,7 @@ using Talvio.Enemies.Spawning;
 namespace Talvio.Run.Chapters;
 
 /// <summary>A timed spawn of a chapter: which enemies, how many per group, how often and how placed.</summary>
+[DataType("enemy_spawn_event")]
 public class EnemySpawnEvent : IEnemySpawnEvent
 {
     /// <summary>The repeat count of an event that loops until replaced.</summary>

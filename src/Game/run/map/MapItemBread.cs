@@ -1,8 +1,5 @@
 using Engine.Assets;
 using Talvio.Players.Character;
-using Talvio.Players.Effects;
-using Talvio.Progression.Talents;
-using Talvio.Run.Rules;
 
 namespace Talvio.Run.Map;
 
@@ -14,9 +11,6 @@ public sealed class MapItemBread : MapItemDataCollectable
 
     public override void Collect(MapItemObjectCollectable collectObject, Player player)
     {
-        var talentHeal = GameCalculation.TalentManagerSource()?.TalentEffect.GetValueOrDefault(TalentUpgradeOption.BREAD_HEAL) ?? 0f;
-        var amount = player.MaxHealth * healthRecoverPercentage / 100f + talentHeal
-            + player.AttributeBoostFixed.GetValueOrDefault(PlayerFixedBoost.BREAD_HEAL);
-        player.RecoverHealth(amount, true, true);
+        player.RecoverHealth(player.GetBreadRecoverAmount(healthRecoverPercentage), true, true);
     }
 }

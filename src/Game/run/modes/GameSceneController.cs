@@ -99,9 +99,6 @@ public class GameSceneController : TalvioSceneController, ICanUpdateGameTimeScal
             return;
         }
 
-        // The hero reads the run's blessing and the resume flag from here.
-        PlayerRunSources.UsePreviousGameState = static () => MenuSceneController.UsePreviousGameState;
-        PlayerRunSources.RunBlessing = static () => GameSceneData.blessingEffect;
         var previousState = CheckPreviousGameState();
         InitializeGameMode(previousState);
 

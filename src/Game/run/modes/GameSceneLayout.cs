@@ -46,7 +46,6 @@ public static class GameSceneLayout
     {
         DefineLayers(world);
         RegisterTemplates(world);
-        RunPickupHooks.Connect();
 
         var time = new SceneObject("Game Time Controller").AddComponent<GameTimeController>();
         var objectives = new SceneObject("Game Objectives Controller").AddComponent<GameObjectivesController>();

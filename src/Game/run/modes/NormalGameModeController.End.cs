@@ -8,6 +8,8 @@ using Kestrune.Save;
 using Newtonsoft.Json.Linq;
 using Talvio.Enemies.Base;
 using Talvio.Players.Character;
+using Talvio.Progression.Chapters;
+using Talvio.Progression.Classes;
 using Talvio.Progression.SaveData;
 using Talvio.Progression.Tasks;
 using Talvio.Run.Chapters;
@@ -161,7 +163,7 @@ public partial class NormalGameModeController
 
     private static bool UnlocksNewSkill(string chapterId)
     {
-        var skills = PlayerRunSources.CurrentUsingClassData()?.playerUpgrades?.availableSkills;
+        var skills = (GameCoreModules.PlayerClassManager.Instance as PlayerClassManager)?.GetCurrentUsingClassData()?.playerUpgrades?.availableSkills;
         if (skills == null) return false;
         foreach (var skill in skills)
         {
@@ -183,7 +185,7 @@ public partial class NormalGameModeController
     public void UpdateGameSaveProgress(bool saveClearedChapter)
     {
         var chapter = Chapter;
-        if (saveClearedChapter && !HasCompletedChapter(chapter.chapterId) && ChapterServices.PlayerProgression is { } progression && gameObjectivesController != null)
+        if (saveClearedChapter && !HasCompletedChapter(chapter.chapterId) && GameCoreModules.PlayerProgression.Instance is PlayerProgression progression && gameObjectivesController != null)
         {
             foreach (var objective in gameObjectivesController.GetMainObjectives)
                 progression.UpdateChapterProgressObjective(chapter.chapterId, objective.id, objective.currentProgress);

@@ -9,6 +9,7 @@ using Kestrune.Utilities.Languages;
 using Talvio.Players.Character;
 using Talvio.Players.Effects;
 using Talvio.Progression.Economy;
+using Talvio.Progression.Relics;
 using Talvio.Progression.Talents;
 using Talvio.Run.Chapters;
 using Talvio.Run.Pickups;
@@ -239,7 +240,7 @@ public partial class NormalGameModeController
         var id = item.id;
         if (id.Contains("random_relic", StringComparison.Ordinal))
         {
-            var relic = ChapterServices.GetSimilarRandomRelicRegularData((int)item.amount);
+            var relic = Relics.GetSimilarRandomRelicRegularData((int)item.amount);
             onLootCollected?.Invoke(relic);
             cards.Add(RelicCard(relic));
         }
@@ -250,13 +251,7 @@ public partial class NormalGameModeController
         }
         else if (id.Contains("bread", StringComparison.Ordinal))
         {
-            if (player != null)
-            {
-                var talents = GameCoreModules.TalentManager.Instance as TalentManager;
-                var talentHeal = talents?.TalentEffect.GetValueOrDefault(TalentUpgradeOption.BREAD_HEAL) ?? 0f;
-                var heal = player.MaxHealth * (float)item.amount / 100f + talentHeal + player.AttributeBoostFixed.GetValueOrDefault(PlayerFixedBoost.BREAD_HEAL);
-                player.RecoverHealth(heal, true, true);
-            }
+            player?.RecoverHealth(player.GetBreadRecoverAmount((float)item.amount), true, true);
             UpgradeItemData? bread = null;
             foreach (var upgrade in upgradeItems)
             {
@@ -287,6 +282,10 @@ public partial class NormalGameModeController
             if (id == "coin") onCoinsEarned?.Invoke((int)item.amount);
         }
     }
+
+    private static RelicManager Relics =>
+        GameCoreModules.RelicManager.Instance as RelicManager
+        ?? throw new InvalidOperationException("[GameSceneController] A random relic is drawn before start-up has built the relic manager.");
 
     private static GameChestWindowRewardItem RelicCard(RegularData relic)
     {

@@ -8,6 +8,7 @@ using Kestrune.Utilities.Languages;
 using Newtonsoft.Json.Linq;
 using Talvio.Players.Character;
 using Talvio.Players.Effects;
+using Talvio.Progression.Chapters;
 using Talvio.Progression.Classes;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
@@ -315,7 +316,7 @@ public partial class NormalGameModeController : GameModeController, ICanUpdateGa
     }
 
     internal static bool HasCompletedChapter(string chapterId) =>
-        ChapterServices.PlayerProgression?.HasPlayerCompletedChapter(chapterId) ?? false;
+        (GameCoreModules.PlayerProgression.Instance as PlayerProgression)?.HasPlayerCompletedChapter(chapterId) ?? false;
 
-    internal static bool IsTutorialChapter(PlayData? data) => data != null && ReferenceEquals(data, ChapterServices.TutorialChapter());
+    internal static bool IsTutorialChapter(PlayData? data) => data != null && ReferenceEquals(data, GameConfigurationLoader.TutorialChapter);
 }

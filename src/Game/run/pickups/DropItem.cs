@@ -12,7 +12,7 @@ namespace Talvio.Run.Pickups;
 /// before <see cref="ResetAll"/> has set it up. Its hop, its glide into the hero and the magnet's pull
 /// are stepped in its own update rather than by routines, so a busy run makes no garbage per pickup.
 /// </summary>
-public class DropItem : Component, ICollectablePickup
+public class DropItem : Component, ICollectablePickup, IVisibilityListener
 {
     public const string COLLECTABLE_TAG = "Collectable";
     public const float COLLECT_MOVE_DURATION = 0.3f;
@@ -213,7 +213,7 @@ public class DropItem : Component, ICollectablePickup
         }
     }
 
-    private bool CanCollect() => controller?.Player is { } player && PickupPlayer.CanCollectItems(player);
+    private bool CanCollect() => controller?.Player is { CanCollectItems: true };
 
     private void FinishCollection()
     {

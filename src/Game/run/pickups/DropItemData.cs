@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using Talvio.Players.Character;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.Run.Pickups;
 
@@ -26,4 +28,9 @@ public abstract class DropItemData : DataAsset
 
     /// <summary>Most kinds appear right where their source was.</summary>
     protected static void PlaceAtSource(DropItem dropItem, Transform source) => dropItem.Transform.Position = source.Position;
+
+    protected static void PlayOnce(AudioClip? clip)
+    {
+        if (clip != null) AudioManager.Instance?.PlayOneShot(clip);
+    }
 }

@@ -8,7 +8,7 @@ namespace Talvio.Run.Pickups;
 [DataType("drop_item_armageddon")]
 public sealed class DropItemDataArmageddon : DropItemData
 {
-    public override void OnCollected(Player player) => PickupPlayer.PowerUpCollected(player, this);
+    public override void OnCollected(Player player) => player.CollectPowerUp(this);
 
     public override void OnItemDroppedMethod(DropItem dropItem, Transform source) => PlaceAtSource(dropItem, source);
 }

@@ -2,9 +2,6 @@ using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;
 using Talvio.Players.Character;
-using Talvio.Players.Effects;
-using Talvio.Progression.Talents;
-using Talvio.Run.Rules;
 
 namespace Talvio.Run.Pickups;
 
@@ -16,11 +13,8 @@ public sealed class DropItemDataBread : DropItemData
 
     public override void OnCollected(Player player)
     {
-        var talentHeal = GameCalculation.TalentManagerSource()?.TalentEffect.GetValueOrDefault(TalentUpgradeOption.BREAD_HEAL) ?? 0f;
-        var amount = player.MaxHealth * healthRecoverPercentage / 100f + talentHeal
-            + player.AttributeBoostFixed.GetValueOrDefault(PlayerFixedBoost.BREAD_HEAL);
-        PickupPlayer.RecoverHealth(player, amount, true, true);
-        PickupPlayer.PlayOnce(collectedClip);
+        player.RecoverHealth(player.GetBreadRecoverAmount(healthRecoverPercentage), true, true);
+        PlayOnce(collectedClip);
     }
 
     public override void OnItemDroppedMethod(DropItem dropItem, Transform source) => PlaceAtSource(dropItem, source);

@@ -17,8 +17,8 @@ public sealed class DropItemDataCoin : DropItemData
     public override void OnCollected(Player player)
     {
         var coins = player.World.Random.Range(minCoinsEarned, maxCoinsEarned);
-        PickupPlayer.CollectMoney(player, coins, true);
-        PickupPlayer.PlayOnce(collectedClip);
+        player.CollectMoney(coins, true);
+        PlayOnce(collectedClip);
     }
 
     public override void OnItemDroppedMethod(DropItem dropItem, Transform source) => DropItemArc.Start(dropItem, source);

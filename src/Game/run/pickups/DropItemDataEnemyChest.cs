@@ -10,7 +10,7 @@ public sealed class DropItemDataEnemyChest : DropItemData
 {
     public List<string> chestRewards = [];
 
-    public override void OnCollected(Player player) => PickupPlayer.CollectChest(player, chestRewards, GameChestType.ENEMY_DROP);
+    public override void OnCollected(Player player) => player.CollectChest(chestRewards, GameChestType.ENEMY_DROP);
 
     public override void OnItemDroppedMethod(DropItem dropItem, Transform source) => PlaceAtSource(dropItem, source);
 }

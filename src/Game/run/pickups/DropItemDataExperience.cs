@@ -11,7 +11,7 @@ public sealed class DropItemDataExperience : DropItemData
 
     public int experiencePoints;
 
-    public override void OnCollected(Player player) => PickupPlayer.AddExperience(player, experiencePoints);
+    public override void OnCollected(Player player) => player.AddExperience(experiencePoints);
 
     public override void OnItemDroppedMethod(DropItem dropItem, Transform source) => DropItemArc.Start(dropItem, source);
 }

@@ -146,7 +146,7 @@ public class DropItemsController : Component, Talvio.Enemies.Base.IEnemyDropHand
     /// <summary>Lays pickups on the ring without listing them, so the magnet and the map's priorities leave them be.</summary>
     public void DropItemsAroundPlayer(Player player, DropItemData kind, int amount)
     {
-        var center = PickupPlayer.CenterPosition(player);
+        var center = player.CenterPosition;
         for (var i = 0; i < amount; i++)
         {
             var item = Pool().Take<DropItem>(dropItemParent);
@@ -181,7 +181,7 @@ public class DropItemsController : Component, Talvio.Enemies.Base.IEnemyDropHand
         audio?.PlayOneShot(audio.GetClipFromPlaylist(MAGNET_SFX));
 
         var run = new MagnetRun();
-        var center = Player != null ? PickupPlayer.CenterPosition(Player) : Vector3.Zero;
+        var center = Player != null ? Player.CenterPosition : Vector3.Zero;
         for (var i = dropItemList.Count - 1; i >= 0; i--)
         {
             var item = dropItemList[i];
@@ -223,8 +223,8 @@ public class DropItemsController : Component, Talvio.Enemies.Base.IEnemyDropHand
     {
         foreach (var item in run.Attracted) item.MoveTowardsPlayer(run.Arrive);
         while (run.Arrived < run.Attracted.Count) yield return null;
-        while (Player != null && !PickupPlayer.CanCollectItems(Player)) yield return null;
-        if (Player != null) PickupPlayer.AddExperience(Player, run.TotalExperience);
+        while (Player != null && !Player.CanCollectItems) yield return null;
+        if (Player != null) Player.AddExperience(run.TotalExperience);
     }
 
     private ObjectPool Pool()

@@ -7,6 +7,7 @@ using Talvio.Players.Character;
 using Talvio.Players.Effects;
 using Talvio.Players.Skills;
 using Talvio.Progression.Talents;
+using Talvio.Shell;
 
 namespace Talvio.Run.Rules;
 
@@ -21,13 +22,8 @@ public static class GameCalculation
     private static TalvioGameConfiguration? _config;
     private static bool _reportedNoTalents;
 
-    /// <summary>
-    /// Where the learned talents come from; the start-up points it at the registry's talent manager.
-    /// Until then enemy hits are not softened (and that is logged once).
-    /// </summary>
-    public static Func<TalentManager?> TalentManagerSource { get; set; } = static () => null;
-
-    private static TalvioGameConfiguration Config =>
+    /// <summary>The tuning asset the start-up handed over; asking before that is a programming error.</summary>
+    public static TalvioGameConfiguration Config =>
         _config ?? throw new InvalidOperationException("[Game Calculation] No tuning asset: GameCalculation.SetConfig must run at start-up.");
 
     public static void SetConfig(GameConfigurationLoader loader) => _config = loader.Config;
@@ -172,10 +168,10 @@ public static class GameCalculation
 
     private static float Talent(TalentUpgradeOption option)
     {
-        var talents = TalentManagerSource();
-        if (talents == null)
+        if (GameCoreModules.TalentManager.Instance is not TalentManager talents)
         {
-            if (!_reportedNoTalents) Log.Error("[Game Calculation] No talent manager: set GameCalculation.TalentManagerSource at start-up");
+            // The registry builds the talent manager at start-up; a run without it takes whole hits.
+            if (!_reportedNoTalents) Log.Error("[Game Calculation] No talent manager in the registry: enemy hits are not softened by talents");
             _reportedNoTalents = true;
             return 0f;
         }

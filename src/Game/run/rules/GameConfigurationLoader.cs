@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.Logging;
+using Talvio.Run.Chapters;
+using Talvio.Shell;
 
 namespace Talvio.Run.Rules;
 
@@ -20,4 +22,8 @@ public sealed class GameConfigurationLoader
     }
 
     public TalvioGameConfiguration Config { get; set; }
+
+    /// <summary>The tuning asset's tutorial chapter, which the player's chapter lists leave out; none before start-up has built the loader.</summary>
+    public static ChapterData? TutorialChapter =>
+        (GameCoreModules.GameConfigurationLoader.Instance as GameConfigurationLoader)?.Config.TutorialChapterData;
 }

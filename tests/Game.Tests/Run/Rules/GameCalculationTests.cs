@@ -7,6 +7,7 @@ using Talvio.Players.Effects;
 using Talvio.Players.Skills;
 using Talvio.Progression.Talents;
 using Talvio.Run.Rules;
+using Talvio.Shell;
 using static Game.Tests.Players.CombatFixture;
 
 namespace Game.Tests.Run.Rules;
@@ -24,7 +25,7 @@ public sealed class GameCalculationTests : IDisposable
         GameCalculation.SetConfig(new GameConfigurationLoader());
     }
 
-    public void Dispose() => GameCalculation.TalentManagerSource = static () => null;
+    public void Dispose() => GameCoreModules.TalentManager.Instance = null;
 
     [Theory]
     [InlineData(100f, 50f)]
@@ -133,7 +134,7 @@ public sealed class GameCalculationTests : IDisposable
         talents.TalentEffect[TalentUpgradeOption.DECREASE_MOB_DAMAGE] = 5f;
         talents.TalentEffect[TalentUpgradeOption.DECREASE_MINIBOSS_DAMAGE] = 20f;
         talents.TalentEffect[TalentUpgradeOption.DECREASE_BOSS_DAMAGE] = 50f;
-        GameCalculation.TalentManagerSource = () => talents;
+        GameCoreModules.TalentManager.Instance = talents;
 
         Assert.Equal(25f, GameCalculation.GetEnemyTotalDamage(new TestMobData(), 30f));
         Assert.Equal(10f, GameCalculation.GetEnemyTotalDamage(new TestMiniBossData(), 30f));
