@@ -130,7 +130,7 @@ public sealed class KeyValueStore
     private void LoadFrom(string path)
     {
         AtomicFile.RemoveLeftovers(path);
-        if (!File.Exists(path)) return;
+        if (!Path.Exists(path)) return;
         try
         {
             var obj = JObject.Parse(StoredFile.ReadAllText(path));
@@ -142,7 +142,11 @@ public sealed class KeyValueStore
         catch (Exception e) when (e is JsonException or IOException or InvalidCastException or UnauthorizedAccessException)
         {
             var aside = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(path, aside, overwrite: true); }
+            try
+            {
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside, overwrite: true);
+            }
             catch (Exception moveFault) when (moveFault is IOException or UnauthorizedAccessException) { }
             Log.Error($"[Settings] \"{path}\" could not be read ({e.Message}); kept it as \"{aside}\" and started with defaults");
             _values.Clear();

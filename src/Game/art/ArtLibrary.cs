@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 
 namespace Talvio.Art;
@@ -20,13 +21,28 @@ public static class ArtLibrary
             var candidate = Path.Combine(dir.FullName, "content", "art");
             if (Directory.Exists(candidate)) return candidate;
         }
-        throw new DirectoryNotFoundException($"No content/art folder above {AppContext.BaseDirectory}.");
+        throw new ContentException([$"art: no content/art folder above {AppContext.BaseDirectory}"]);
     }
 
     public static ArtSet Build() => Build(FindArtFolder());
 
-    /// <summary>Builds from the text pixel grids (*.txt) in the given folder.</summary>
+    /// <summary>
+    /// Builds from the text pixel grids (*.txt) in the given folder. A grid that cannot be read or
+    /// is missing is broken content, named by file and line like any other.
+    /// </summary>
     public static ArtSet Build(string artFolder)
+    {
+        try
+        {
+            return BuildFrom(artFolder);
+        }
+        catch (PixelGridException e)
+        {
+            throw new ContentException([$"art/{e.File}{(e.Line > 0 ? ":" + e.Line : "")}: {e.Problem}"]);
+        }
+    }
+
+    private static ArtSet BuildFrom(string artFolder)
     {
         var grids = new Dictionary<string, PixelGrid>(StringComparer.Ordinal);
         var files = Directory.GetFiles(artFolder, "*.txt");

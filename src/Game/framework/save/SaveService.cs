@@ -180,7 +180,9 @@ public sealed partial class SaveService
         Log.Info("[Save Service] All Save Data is deleted !!!");
     }
 
-    public bool IsSaveFileExist(string? path) => !string.IsNullOrEmpty(path) && File.Exists(GetSavePath(path));
+    // A folder in a save's place counts as there, so it is refused and set aside rather than written over for ever.
+    public bool IsSaveFileExist(string? path) =>
+        !string.IsNullOrEmpty(path) && (File.Exists(GetSavePath(path)) || Directory.Exists(GetSavePath(path)));
 
     public string GetSavePath(string path) => Path.Combine(saveDataRootPath, path + Extension);
 
@@ -305,8 +307,9 @@ public sealed partial class SaveService
         {
             var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             var aside = full + mark + stamp;
-            for (var n = 1; File.Exists(aside); n++) aside = full + mark + stamp + "-" + n;
-            File.Move(full, aside);
+            for (var n = 1; Path.Exists(aside); n++) aside = full + mark + stamp + "-" + n;
+            if (Directory.Exists(full)) Directory.Move(full, aside);
+            else File.Move(full, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

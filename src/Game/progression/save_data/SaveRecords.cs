@@ -107,9 +107,19 @@ public static class SaveRecords
         }
         if (type == typeof(float) || type == typeof(double))
         {
-            if (token.Type is not (JTokenType.Integer or JTokenType.Float)) return false;
-            if (type == typeof(float)) value = token.Value<float>();
-            else value = token.Value<double>();
+            // NaN, an infinity or a number beyond a float is no value a game can play with.
+            if (token is not JValue { Type: JTokenType.Integer or JTokenType.Float } number) return false;
+            var real = number.Value is BigInteger big ? (double)big : Convert.ToDouble(number.Value, CultureInfo.InvariantCulture);
+            if (type == typeof(float))
+            {
+                if (!float.IsFinite((float)real)) return false;
+                value = (float)real;
+            }
+            else
+            {
+                if (!double.IsFinite(real)) return false;
+                value = real;
+            }
             return true;
         }
         if (type == typeof(bool))
@@ -180,7 +190,7 @@ public static class SaveRecords
         }
         else if (token.Type == JTokenType.Float)
         {
-            var real = token.Value<double>();
+            var real = Convert.ToDouble(((JValue)token).Value, CultureInfo.InvariantCulture);
             if (!double.IsFinite(real)) return false;
             var rounded = Math.Round(real, MidpointRounding.ToEven);
             if (rounded != real) Log.Warning($"[Save Data] {where} holds {Describe(token)}, not a whole number; it is rounded.");
