@@ -13,6 +13,9 @@ public static class ArtLibrary
     public const int Padding = 1;
     public const float PixelsPerUnit = 32f;
 
+    /// <summary>The hand-drawn grid files the drawing code takes sprites from; each must be there.</summary>
+    public static readonly IReadOnlyList<string> GridFiles = ["pickups.txt", "ui.txt"];
+
     /// <summary>Finds "content/art" above the running program (the repository or the published folder).</summary>
     public static string FindArtFolder()
     {
@@ -44,13 +47,22 @@ public static class ArtLibrary
 
     private static ArtSet BuildFrom(string artFolder)
     {
+        foreach (var required in GridFiles)
+            if (!File.Exists(Path.Combine(artFolder, required))) throw new PixelGridException(required, 0, "the grid file is missing");
         var grids = new Dictionary<string, PixelGrid>(StringComparer.Ordinal);
+        var definedIn = new Dictionary<string, string>(StringComparer.Ordinal);
         var files = Directory.GetFiles(artFolder, "*.txt");
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
+        {
+            var name = Path.GetFileName(file);
             foreach (var g in PixelGridParser.ParseFile(file))
+            {
                 if (!grids.TryAdd(g.Name, g))
-                    throw new PixelGridException(Path.GetFileName(file), 0, $"sprite \"{g.Name}\" is also defined in another file");
+                    throw new PixelGridException(name, 0, $"sprite \"{g.Name}\" is also defined in art/{definedIn[g.Name]}");
+                definedIn[g.Name] = name;
+            }
+        }
 
         var sheet = new ArtSheet(grids);
         HeroArt.Draw(sheet);
