@@ -61,10 +61,18 @@ public static class GameBoot
         LoadContent(world, contentFolder);
     }
 
-    /// <summary>Each "CODE.lang" file is one JSON object of key to text; a broken one is logged and left out.</summary>
+    /// <summary>The language every other one falls back to; the game cannot start without its texts.</summary>
+    public const string FallbackLanguage = "EN";
+
+    /// <summary>
+    /// Each "CODE.lang" file is one JSON object of key to text; a broken one is logged and left out,
+    /// except English, which every other language falls back to: without it the content is broken.
+    /// </summary>
     public static void LoadLanguages(World world, string folder)
     {
-        if (!Directory.Exists(folder)) return;
+        var fallback = Path.Combine(folder, FallbackLanguage + ".lang");
+        if (!File.Exists(fallback))
+            throw new ContentException([$"{LanguageTexts.Folder}/{FallbackLanguage}.lang: the English texts are missing"]);
         foreach (var file in Directory.GetFiles(folder, "*.lang").Order(StringComparer.Ordinal))
         {
             var code = Path.GetFileNameWithoutExtension(file);
@@ -74,8 +82,10 @@ public static class GameBoot
                     ?? throw new Newtonsoft.Json.JsonException("the file is empty");
                 world.Assets.Register($"{LanguageTexts.Folder}/{code}", new LanguageTexts(code, texts));
             }
-            catch (Exception e) when (e is Newtonsoft.Json.JsonException or IOException)
+            catch (Exception e) when (e is Newtonsoft.Json.JsonException or IOException or UnauthorizedAccessException)
             {
+                if (code == FallbackLanguage)
+                    throw new ContentException([$"{LanguageTexts.Folder}/{FallbackLanguage}.lang: the English texts cannot be read: {e.Message}"]);
                 Log.Error($"[Localization] \"{file}\" could not be read ({e.Message}); its texts fall back to English");
             }
         }

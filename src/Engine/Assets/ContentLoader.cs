@@ -109,6 +109,7 @@ public sealed class ContentLoader(DataTypeRegistry registry, IExternalAssets? ex
             var own = new List<string>();
             try
             {
+                ContentNumbers.Check(asset, own, IsExternal);
                 asset.Validate(own);
             }
             catch (Exception e)
@@ -121,6 +122,8 @@ public sealed class ContentLoader(DataTypeRegistry registry, IExternalAssets? ex
         if (errors.Count > 0) throw new ContentException(errors);
         return new ContentSet(assets);
     }
+
+    private bool IsExternal(Type type) => externals != null && externals.Handles(type);
 
     /// <summary>
     /// Resolves strings in fields of an asset type to the asset at that path, and builds inline

@@ -7,8 +7,9 @@ namespace Engine.Storage;
 
 /// <summary>
 /// The stored settings: ints, floats and strings by key, kept as one JSON file. Reading a key
-/// as another type than it was stored as gives the default. A broken file is set aside with a
-/// log line and the store starts empty, so a bad edit never stops the game.
+/// as another type than it was stored as, or beyond what the type holds, gives the default. A broken
+/// file (or one that is no regular file, or far too big) is set aside with a log line and the store
+/// starts empty, so a bad edit never stops the game.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -30,14 +31,40 @@ public sealed class KeyValueStore
         lock (_gate) return _values.ContainsKey(key);
     }
 
+    /// <summary>The stored whole number; the default when it is of another type or beyond an int.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
-        lock (_gate) return _values.TryGetValue(key, out var v) && v.Type == JTokenType.Integer ? v.Value<int>() : defaultValue;
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out var v) && v is JValue { Type: JTokenType.Integer, Value: long whole } && whole is >= int.MinValue and <= int.MaxValue
+                ? (int)whole
+                : defaultValue;
+        }
     }
 
+    /// <summary>The stored whole number when it lies within [min, max]; the default otherwise.</summary>
+    public int GetInt(string key, int defaultValue, int min, int max)
+    {
+        var value = GetInt(key, defaultValue);
+        return value >= min && value <= max ? value : defaultValue;
+    }
+
+    /// <summary>The stored number; the default when it is of another type or not a finite float.</summary>
     public float GetFloat(string key, float defaultValue = 0f)
     {
-        lock (_gate) return _values.TryGetValue(key, out var v) && v.Type == JTokenType.Float ? v.Value<float>() : defaultValue;
+        lock (_gate)
+        {
+            if (!_values.TryGetValue(key, out var v) || v is not JValue { Type: JTokenType.Float, Value: double real }) return defaultValue;
+            var value = (float)real;
+            return float.IsFinite(value) ? value : defaultValue;
+        }
+    }
+
+    /// <summary>The stored number when it lies within [min, max]; the default otherwise.</summary>
+    public float GetFloat(string key, float defaultValue, float min, float max)
+    {
+        var value = GetFloat(key, defaultValue);
+        return value >= min && value <= max ? value : defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
@@ -102,20 +129,25 @@ public sealed class KeyValueStore
 
     private void LoadFrom(string path)
     {
-        if (!File.Exists(path)) return;
+        AtomicFile.RemoveLeftovers(path);
+        if (!Path.Exists(path)) return;
         try
         {
-            var obj = JObject.Parse(File.ReadAllText(path));
+            var obj = JObject.Parse(StoredFile.ReadAllText(path));
             foreach (var (key, value) in obj)
             {
                 if (value is JValue { Type: JTokenType.Integer or JTokenType.Float or JTokenType.String } v) _values[key] = v;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidCastException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidCastException or UnauthorizedAccessException)
         {
             var aside = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(path, aside, overwrite: true); }
-            catch (IOException) { }
+            try
+            {
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside, overwrite: true);
+            }
+            catch (Exception moveFault) when (moveFault is IOException or UnauthorizedAccessException) { }
             Log.Error($"[Settings] \"{path}\" could not be read ({e.Message}); kept it as \"{aside}\" and started with defaults");
             _values.Clear();
         }

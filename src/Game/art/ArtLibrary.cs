@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 
 namespace Talvio.Art;
@@ -12,6 +13,9 @@ public static class ArtLibrary
     public const int Padding = 1;
     public const float PixelsPerUnit = 32f;
 
+    /// <summary>The hand-drawn grid files the drawing code takes sprites from; each must be there.</summary>
+    public static readonly IReadOnlyList<string> GridFiles = ["pickups.txt", "ui.txt"];
+
     /// <summary>Finds "content/art" above the running program (the repository or the published folder).</summary>
     public static string FindArtFolder()
     {
@@ -20,21 +24,45 @@ public static class ArtLibrary
             var candidate = Path.Combine(dir.FullName, "content", "art");
             if (Directory.Exists(candidate)) return candidate;
         }
-        throw new DirectoryNotFoundException($"No content/art folder above {AppContext.BaseDirectory}.");
+        throw new ContentException([$"art: no content/art folder above {AppContext.BaseDirectory}"]);
     }
 
     public static ArtSet Build() => Build(FindArtFolder());
 
-    /// <summary>Builds from the text pixel grids (*.txt) in the given folder.</summary>
+    /// <summary>
+    /// Builds from the text pixel grids (*.txt) in the given folder. A grid that cannot be read or
+    /// is missing is broken content, named by file and line like any other.
+    /// </summary>
     public static ArtSet Build(string artFolder)
     {
+        try
+        {
+            return BuildFrom(artFolder);
+        }
+        catch (PixelGridException e)
+        {
+            throw new ContentException([$"art/{e.File}{(e.Line > 0 ? ":" + e.Line : "")}: {e.Problem}"]);
+        }
+    }
+
+    private static ArtSet BuildFrom(string artFolder)
+    {
+        foreach (var required in GridFiles)
+            if (!File.Exists(Path.Combine(artFolder, required))) throw new PixelGridException(required, 0, "the grid file is missing");
         var grids = new Dictionary<string, PixelGrid>(StringComparer.Ordinal);
+        var definedIn = new Dictionary<string, string>(StringComparer.Ordinal);
         var files = Directory.GetFiles(artFolder, "*.txt");
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
+        {
+            var name = Path.GetFileName(file);
             foreach (var g in PixelGridParser.ParseFile(file))
+            {
                 if (!grids.TryAdd(g.Name, g))
-                    throw new PixelGridException(Path.GetFileName(file), 0, $"sprite \"{g.Name}\" is also defined in another file");
+                    throw new PixelGridException(name, 0, $"sprite \"{g.Name}\" is also defined in art/{definedIn[g.Name]}");
+                definedIn[g.Name] = name;
+            }
+        }
 
         var sheet = new ArtSheet(grids);
         HeroArt.Draw(sheet);

@@ -13,7 +13,7 @@ internal sealed class ArtSheet(IReadOnlyDictionary<string, PixelGrid> grids)
     public Dictionary<string, SliceBorder> Borders { get; } = new(StringComparer.Ordinal);
 
     public PixelGrid Grid(string name) =>
-        grids.TryGetValue(name, out var g) ? g : throw new InvalidOperationException($"Pixel grid \"{name}\" is missing from content/art.");
+        grids.TryGetValue(name, out var g) ? g : throw new PixelGridException("*.txt", 0, $"sprite \"{name}\" is drawn by the game but no file defines it");
 
     public void Add(string name, PixelCanvas canvas, ArtKind kind) => Add(name, canvas, kind, new Vector2(0.5f, 0.5f));
 

@@ -19,7 +19,19 @@ namespace Talvio.Art;
 /// </summary>
 public static class PixelGridParser
 {
-    public static IReadOnlyList<PixelGrid> ParseFile(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    public static IReadOnlyList<PixelGrid> ParseFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PixelGridException(Path.GetFileName(path), 0, "cannot be read: " + e.Message);
+        }
+        return Parse(text, Path.GetFileName(path));
+    }
 
     public static IReadOnlyList<PixelGrid> Parse(string text, string file)
     {

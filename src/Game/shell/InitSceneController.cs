@@ -43,8 +43,7 @@ public sealed class InitSceneController : TalvioSceneController
     {
         base.OnStartCompleted();
         if (loadingText != null) loadingText.Text = LOADING_TEXT;
-        var completed = SaveManager.GetSaveFilePropertyValue<PlayerState>(PlayerState.TOTAL_GAME_COMPLETED);
-        isNewPlayer = ReadInt(completed) <= 0;
+        isNewPlayer = SaveRecords.Read<PlayerState, int>(PlayerState.TOTAL_GAME_COMPLETED) <= 0;
         isCompleted = true;
         completedFrame = Time.FrameCount;
         if (GameCoreSeams.PlayMusic is { } play) play("BGM_1");
@@ -86,20 +85,6 @@ public sealed class InitSceneController : TalvioSceneController
 
     /// <summary>The version part of the build version text, as "0.9.10".</summary>
     private static string ApplicationVersion => GameCore.GetBuildVersionString().Split('-')[0];
-
-    private static int ReadInt(Newtonsoft.Json.Linq.JToken? token)
-    {
-        if (token == null) return 0;
-        try
-        {
-            return token.ToObject<int>();
-        }
-        catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or Newtonsoft.Json.JsonException)
-        {
-            Log.Warning($"[Init Scene Controller] The games-completed counter \"{token}\" is not a number; counted as a new player");
-            return 0;
-        }
-    }
 
     private IEnumerator LoadingCor()
     {

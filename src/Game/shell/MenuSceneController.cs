@@ -138,9 +138,7 @@ public sealed class MenuSceneController : TalvioSceneController
     private static List<T> ActiveTasks<T>() where T : TalvioTask =>
         TalvioTask.TaskManager?.GetCurrentActiveTaskListOf<T>() ?? [];
 
-    private static PlayerState.GameStateData ReadGameState() =>
-        SaveManager.GetSaveFilePropertyValue<PlayerState>(PlayerState.GAME_STATE_DATA)?.ToObject<PlayerState.GameStateData>()
-        ?? new PlayerState.GameStateData();
+    private static PlayerState.GameStateData ReadGameState() => PlayerState.GameStateData.ReadSaved();
 
     /// <summary>A run left while the revive offer was open pays its minutes' coins and its loot.</summary>
     private static void RefundRevivingRun()
@@ -164,7 +162,7 @@ public sealed class MenuSceneController : TalvioSceneController
     private static void UpdatePlayerLoginTime()
     {
         var loginDate = KTime.UnixTimeStampToDateTime(
-            SaveManager.GetSaveFilePropertyValue<PlayerState>(PlayerState.LATEST_BACKUP_TIMESTAMP)?.ToObject<long>() ?? 0L);
+            SaveRecords.Read<PlayerState, long>(PlayerState.LATEST_BACKUP_TIMESTAMP));
         if (TimeProvider.CheckIfDateIsPreviousDay(loginDate))
         {
             loginDate = TimeProvider.ServerTime;
@@ -206,7 +204,7 @@ public sealed class MenuSceneController : TalvioSceneController
         EnableBlockBG();
         var progression = Progression;
         var areas = Areas;
-        var lastGameWon = SaveManager.GetSaveFilePropertyValue<PlayerData>(PlayerData.IS_LAST_GAME_WON)?.ToObject<bool>() ?? false;
+        var lastGameWon = SaveRecords.Read<PlayerData, bool>(PlayerData.IS_LAST_GAME_WON);
         var triggers = new OrderedDictionary<string, PlayerData.ChapterTriggerUnlockStatus>(StringComparer.Ordinal);
         if (progression != null)
         {

@@ -21,11 +21,15 @@ public static class SoundLibrary
         return clips;
     }
 
-    /// <summary>Builds every clip and registers it at "Sounds/&lt;name&gt;".</summary>
+    // The clips come out the same every time and are never changed, so a process makes them once
+    // however many worlds it boots (a test suite boots hundreds).
+    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> built = new(Build);
+
+    /// <summary>Registers every clip at "Sounds/&lt;name&gt;", making them on first use.</summary>
     public static void RegisterAll(AssetStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        foreach (var (name, clip) in Build()) store.Register($"{SoundNames.Folder}/{name}", clip);
+        foreach (var (name, clip) in built.Value) store.Register($"{SoundNames.Folder}/{name}", clip);
     }
 
     private static void Add(Dictionary<string, AudioClip> clips, AudioClip clip)

@@ -24,11 +24,13 @@ public sealed class BotGameFixture : IDisposable
 {
     public const float FrameTime = 1f / 30f;
 
-    public BotGameFixture(int seed = 3)
+    /// <param name="prepareDataFolder">Plants files (saves, settings) in the data folder before the game starts.</param>
+    public BotGameFixture(int seed = 3, Action<string>? prepareDataFolder = null)
     {
         ResetStatics();
         DataFolder = Path.Combine(Path.GetTempPath(), "talvio-bot-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
+        prepareDataFolder?.Invoke(DataFolder);
         Log = new MemoryLogSink();
         World = new World(seed, DataFolder) { BuildsRenderList = false };
         World.Time.Clock = new ManualUtcClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc));

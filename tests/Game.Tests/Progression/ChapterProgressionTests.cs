@@ -153,6 +153,6 @@ public sealed class ChapterProgressionTests : IDisposable
 
         SaveManager.SetValue<PlayerData>(PlayerData.CHAPTER_PROGRESSION, new JValue("edited"));
         Assert.Empty(Progression().chapterProgressList);
-        Assert.Equal(1, _f.CountLines("[Player Progression] Saved \"c_p\" is not readable"));
+        Assert.Equal(1, _f.CountLines("[Save Data] PlayerData \"c_p\" holds \"edited\" where a list belongs; its default is used."));
     }
 }

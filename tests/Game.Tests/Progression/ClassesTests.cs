@@ -177,14 +177,14 @@ public sealed class ClassesTests : IDisposable
         var registry = new Engine.Assets.DataTypeRegistry();
         registry.RegisterAssembly(typeof(PlayerClassData).Assembly);
         const string mage = """
-            {"$type":"player_class_data","classId":"mage","classIndex":1,"heroShardData":"Talvio/Classes/Shards/Mage",
+            {"$type":"player_class_data","classId":"mage","classIndex":1,"baseHealth":120,"baseSpeed":3,"heroShardData":"Talvio/Classes/Shards/Mage",
              "classGrowth":{"playerClassGrowthList":[{"heroShardNeeded":3,"classTraitStatusUpgrade":{"baseHealth":5},
                "classBonusTraitUpgrade":[{"$type":"class_trait_increase_luck","StatusIncreaseLuck":{"increaseLuckPercentage":3}}]}]}}
             """;
         var content = new Engine.Assets.ContentLoader(registry).LoadTexts(
         [
             ("Talvio/Classes/Mage", mage),
-            ("Talvio/Classes/Knight", """{"$type":"player_class_data","classId":"knight","classIndex":0}"""),
+            ("Talvio/Classes/Knight", """{"$type":"player_class_data","classId":"knight","classIndex":0,"baseHealth":200,"baseSpeed":3}"""),
             ("Talvio/Classes/Shards/Mage", """{"$type":"hero_shard_data","heroShardId":"shard_mage"}"""),
             (PlayerClassManager.PLAYABLE_PLAYER_CLASS_PATH, """{"$type":"playable_player_class","playerDataList":["Talvio/Classes/Mage","Talvio/Classes/Knight"]}"""),
         ]);

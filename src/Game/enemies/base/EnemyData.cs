@@ -9,17 +9,17 @@ public abstract class EnemyData : DataAsset
     public string enemyId = "";
     public string enemyName = "";
     public string description = "";
-    public float speed = 1f;
-    public float speedMultiplier = 1f;
-    public float attackCooldown = 0.1f;
-    public float baseHealth = 50f;
-    public float healthGrowthPercentage = 5f;
-    public float baseDamage = 10f;
-    public float physicalArmor = 1f;
-    public float magicalArmor = 1f;
+    [Positive] public float speed = 1f;
+    [NotNegative] public float speedMultiplier = 1f;
+    [NotNegative] public float attackCooldown = 0.1f;
+    [Positive] public float baseHealth = 50f;
+    [NotNegative] public float healthGrowthPercentage = 5f;
+    [NotNegative] public float baseDamage = 10f;
+    [NotNegative] public float physicalArmor = 1f;
+    [NotNegative] public float magicalArmor = 1f;
     public bool preventKnockback;
     public bool hasHitAnimationWhenUsingSkill = true;
-    public float dropItemChancePercentage = 70f;
+    [Between(0, 100)] public float dropItemChancePercentage = 70f;
     public List<EnemyDropItem> dropItemDataList = [];
     public List<EnemyTrait> enemyTraits = [];
 

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using System.Globalization;
 using Talvio.Run.Pickups;
 
@@ -9,7 +10,7 @@ public sealed class EnemyDropItem
     public string name = "";
 
     /// <summary>The rule's weight when one rule is drawn among the enemy's rules.</summary>
-    public float chancePercentage;
+    [Between(0, 100)] public float chancePercentage;
 
     /// <summary>Drawn from the first up to but not including the second; the first when both are equal.</summary>
     public AmountRange amountDropRange = new();
@@ -29,7 +30,7 @@ public sealed class EnemyDropItem
 
     public sealed class AmountRange
     {
-        public int min = 1;
-        public int max = 1;
+        [NotNegative] public int min = 1;
+        [NotNegative] public int max = 1;
     }
 }

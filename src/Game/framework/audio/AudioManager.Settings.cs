@@ -145,10 +145,6 @@ public sealed partial class AudioManager
         prefs.Save();
     }
 
-    // An edited settings file may hold anything; a value that is no number keeps the current volume.
-    private float StoredVolume(string key, float current)
-    {
-        var stored = World.Prefs.GetFloat(key, current);
-        return float.IsFinite(stored) ? stored : current;
-    }
+    // An edited settings file may hold anything; a value that is no volume keeps the current one.
+    private float StoredVolume(string key, float current) => World.Prefs.GetFloat(key, current, 0f, 1f);
 }

@@ -50,6 +50,8 @@ public class SaveConfig : Configuration
             var dict = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var datum in saveFileData)
             {
+                if (PathProblem(datum.saveFilePath) is { } problem)
+                    throw new InvalidOperationException($"SaveConfig's saveFilePath of \"{datum.saveFileName}\" {problem}.");
                 if (!dict.TryAdd(datum.saveFileName, datum.saveFilePath))
                     throw new InvalidOperationException($"SaveConfig names the save file \"{datum.saveFileName}\" twice.");
             }
@@ -66,9 +68,19 @@ public class SaveConfig : Configuration
         {
             if (string.IsNullOrEmpty(datum.saveFileName)) errors.Add("saveFileData: an entry has no saveFileName");
             else if (!seen.Add(datum.saveFileName)) errors.Add($"saveFileData: \"{datum.saveFileName}\" is listed twice");
-            if (string.IsNullOrEmpty(datum.saveFilePath)) errors.Add($"saveFileData: \"{datum.saveFileName}\" has no saveFilePath");
+            if (PathProblem(datum.saveFilePath) is { } problem) errors.Add($"field \"saveFileData.saveFilePath\": \"{datum.saveFileName}\" {problem}");
             if (datum.saveInterval <= 0) errors.Add($"saveFileData: \"{datum.saveFileName}\" needs a positive saveInterval");
         }
+    }
+
+    /// <summary>Why a save path is refused, or null: a save is a plain name inside the data folder.</summary>
+    public static string? PathProblem(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return "is empty";
+        if (path is "." or ".." || path.Contains("..", StringComparison.Ordinal)) return $"\"{path}\" may not hold \"..\"";
+        if (path.IndexOfAny(['/', '\\', ':', '\0']) >= 0 || Path.IsPathRooted(path))
+            return $"\"{path}\" must be a name inside the data folder, without folder separators";
+        return null;
     }
 
     private static bool IsSixteenBytes(string base64)

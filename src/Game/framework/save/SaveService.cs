@@ -14,6 +14,8 @@ namespace Kestrune.Save;
 /// a working copy that journals every change since the last commit (the "temp_" file, so a
 /// crash loses nothing) and, when saving to a database is on, an unsaved copy ("unsaved_").
 /// Writes land in the working copy; a commit folds it into the main file and empties it.
+/// With saving to a database off nothing writes the unsaved copy, so one found then can only be
+/// stale: it is set aside, never folded in, or it would roll progress back.
 /// </summary>
 public sealed partial class SaveService
 {
@@ -159,7 +161,7 @@ public sealed partial class SaveService
             saveFileDataDict[name] = loader(name, path) ?? new JObject();
             SyncLocalSaveData(name);
             tempSaveFileDataDict[name] = loader(name, TempPrefix + path) ?? new JObject();
-            var unsaved = loader(name, UnsavedPrefix + path);
+            var unsaved = LoadUnsavedCopy(name, path, loader);
             if (unsaved != null) serverUnsavedSaveFileDict[name] = unsaved;
         }
         ForceSaveGame(true);
@@ -178,7 +180,9 @@ public sealed partial class SaveService
         Log.Info("[Save Service] All Save Data is deleted !!!");
     }
 
-    public bool IsSaveFileExist(string? path) => !string.IsNullOrEmpty(path) && File.Exists(GetSavePath(path));
+    // A folder in a save's place counts as there, so it is refused and set aside rather than written over for ever.
+    public bool IsSaveFileExist(string? path) =>
+        !string.IsNullOrEmpty(path) && (File.Exists(GetSavePath(path)) || Directory.Exists(GetSavePath(path)));
 
     public string GetSavePath(string path) => Path.Combine(saveDataRootPath, path + Extension);
 
@@ -250,17 +254,31 @@ public sealed partial class SaveService
         ResetSaveDataDictionaries();
         foreach (var (name, path) in saveFilePathsDict)
         {
+            foreach (var copy in new[] { path, TempPrefix + path, UnsavedPrefix + path }) AtomicFile.RemoveLeftovers(GetSavePath(copy));
             saveFileDataDict[name] = LoadSaveFile(name, path) ?? new JObject();
             SyncLocalSaveData(name);
             tempSaveFileDataDict[name] = LoadSaveFile(name, TempPrefix + path) ?? new JObject();
-            var unsaved = LoadSaveFile(name, UnsavedPrefix + path);
+            var unsaved = LoadUnsavedCopy(name, path, LoadSaveFile);
             if (unsaved != null) serverUnsavedSaveFileDict[name] = unsaved;
         }
     }
 
+    /// <summary>The unsaved copy while saving to a database is on; with it off a stale one is set aside.</summary>
+    private JObject? LoadUnsavedCopy(string name, string path, Func<string, string, JObject?> loader)
+    {
+        if (config.saveToDatabase) return loader(name, UnsavedPrefix + path);
+        if (!IsSaveFileExist(UnsavedPrefix + path)) return null;
+        var full = GetSavePath(UnsavedPrefix + path);
+        var aside = KeepAside(full, ".stale-");
+        Log.Warning("[Save Service] \"" + full + "\" is a stale unsaved copy (saving to the database is off), so it is not used"
+            + (aside != null ? "; kept as \"" + aside + "\"" : ""));
+        return null;
+    }
+
     /// <summary>
-    /// Reads one file. A missing file is normal (first start). A file that cannot be read is
-    /// treated as missing, and is moved aside first so the next commit cannot overwrite it.
+    /// Reads one file. A missing file is normal (first start). A file that cannot be read (or is
+    /// no regular file, or far too big) is treated as missing, and is moved aside first so the
+    /// next commit cannot overwrite it.
     /// </summary>
     private JObject? LoadSaveFile(string saveFileName, string path)
     {
@@ -272,25 +290,26 @@ public sealed partial class SaveService
         var full = GetSavePath(path);
         try
         {
-            return ParseObject(KSecurity.UncompressAndDecryptString(File.ReadAllText(full)));
+            return ParseObject(KSecurity.UncompressAndDecryptString(StoredFile.ReadAllText(full)));
         }
         catch (Exception e)
         {
-            var aside = KeepAside(full);
-            Log.Error("[Save Service] Load Save Error :\n" + e
+            var aside = KeepAside(full, ".corrupt-");
+            Log.Error("[Save Service] Load Save Error :\n\"" + full + "\": " + e
                 + (aside != null ? "\nThe unreadable file was kept as \"" + aside + "\"." : ""));
             return null;
         }
     }
 
-    private static string? KeepAside(string full)
+    private static string? KeepAside(string full, string mark)
     {
         try
         {
             var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            var aside = full + ".corrupt-" + stamp;
-            for (var n = 1; File.Exists(aside); n++) aside = full + ".corrupt-" + stamp + "-" + n;
-            File.Move(full, aside);
+            var aside = full + mark + stamp;
+            for (var n = 1; Path.Exists(aside); n++) aside = full + mark + stamp + "-" + n;
+            if (Directory.Exists(full)) Directory.Move(full, aside);
+            else File.Move(full, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -69,7 +69,7 @@ public sealed class MapContent : MenuCenterContent
             view.SelectCell(active);
             UpdateMapSelection(active);
         }
-        var played = SaveManager.GetSaveFilePropertyValue<PlayerState>(PlayerState.TOTAL_GAME_PLAYED)?.ToObject<int>() ?? 0;
+        var played = SaveRecords.Read<PlayerState, int>(PlayerState.TOTAL_GAME_PLAYED);
         if (played <= 2) blessingIcon?.Transform.Parent?.Owner.SetActive(false);
         if (blessingPriceText != null) blessingPriceText.Text = "<sprite name=icon_coin> " + BLESSING_PRICE;
     }

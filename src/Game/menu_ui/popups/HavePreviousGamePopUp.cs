@@ -17,7 +17,7 @@ public sealed class HavePreviousGamePopUp : PopUp
     public event Action? OnNegativeResponse;
 
     public override bool IsAvailable() =>
-        SaveRecords.Read<PlayerState, PlayerState.GameStateData>(PlayerState.GAME_STATE_DATA).hasPreviousState;
+        PlayerState.GameStateData.ReadSaved().hasPreviousState;
 
     public override PopUpWindow? InitPopUpWindow()
     {

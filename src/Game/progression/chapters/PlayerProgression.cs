@@ -26,10 +26,10 @@ public sealed class PlayerProgression
     public PlayerProgression(AreaLoader areaLoader)
     {
         this.areaLoader = areaLoader;
-        chapterProgressList = Read(PlayerData.CHAPTER_PROGRESSION, static () => new List<ChapterProgress>());
-        chapterTriggerUnlock = Read(PlayerData.CHAPTER_TRIGGER_UNLOCK, static () => new OrderedDictionary<string, PlayerData.ChapterTriggerUnlockStatus>(StringComparer.Ordinal));
-        chapterUnlockedId = Read(PlayerData.CHAPTER_UNLOCKED, static () => new List<string>());
-        chapterProgressList.RemoveAll(static p => p == null);
+        // Each list keeps its readable entries: one bad entry never costs the others.
+        chapterProgressList = SaveRecords.Read<PlayerData, List<ChapterProgress>>(PlayerData.CHAPTER_PROGRESSION);
+        chapterTriggerUnlock = SaveRecords.Read<PlayerData, OrderedDictionary<string, PlayerData.ChapterTriggerUnlockStatus>>(PlayerData.CHAPTER_TRIGGER_UNLOCK);
+        chapterUnlockedId = SaveRecords.Read<PlayerData, List<string>>(PlayerData.CHAPTER_UNLOCKED);
     }
 
     /// <summary>
@@ -245,21 +245,5 @@ public sealed class PlayerProgression
             if (entry.id == objectiveId) return entry;
         }
         return null;
-    }
-
-    /// <summary>A saved record, or the empty default with one log line when it is missing or edited out of shape.</summary>
-    private static T Read<T>(string key, Func<T> empty) where T : class
-    {
-        var token = SaveManager.GetSaveFilePropertyValue<PlayerData>(key);
-        if (token == null || token.Type == JTokenType.Null) return empty();
-        try
-        {
-            return token.ToObject<T>() ?? empty();
-        }
-        catch (Exception e) when (e is Newtonsoft.Json.JsonException or ArgumentException or InvalidCastException)
-        {
-            Log.Error($"[Player Progression] Saved \"{key}\" is not readable ({e.Message}); starting from an empty record");
-            return empty();
-        }
     }
 }

@@ -17,16 +17,16 @@ public class PlayerClassData : DataAsset
     public Sprite? classIcon;
     public string classDescription = "";
 
-    public float baseHealth;
-    public float basePhysicalDamage;
+    [Positive] public float baseHealth;
+    [NotNegative] public float basePhysicalDamage;
     public float physicalDamageGrowth;
     public float basePhysicalDamageBoost;
-    public float baseMagicDamage;
+    [NotNegative] public float baseMagicDamage;
     public float magicDamageGrowth;
     public float baseMagicalDamageBoost;
-    public float baseSpeed;
-    public float luck;
-    public float armor = 1f;
+    [Positive] public float baseSpeed;
+    [NotNegative] public float luck;
+    [Positive] public float armor = 1f;
 
     public PlayerClassGrowth classGrowth = new();
 
@@ -47,16 +47,16 @@ public class PlayerClassData : DataAsset
     public bool isUnlockedInitially;
     /// <summary>The class's shard item; a class without one cannot be levelled.</summary>
     public HeroShardData? heroShardData;
-    public int heroShardNeedToUnlock;
+    [NotNegative] public int heroShardNeedToUnlock;
 
     /// <summary>Carried in the data; unlocking never asks for gems.</summary>
     public int gemNeedToUnlock;
 
     public HeroPortraitData portrait = new();
-    public float playerScale = 1f;
+    [Positive] public float playerScale = 1f;
     public Vector3 playerOffset;
     public Vector3 playerColliderPosition;
-    public float playerColliderRadius = 0.5f;
+    [Positive] public float playerColliderRadius = 0.5f;
     public RuntimeAnimatorController? playerOverrideAnimator;
     public RuntimeAnimatorController? imagePlayerOverrideAnimator;
     public Vector3 playerImageScale = Vector3.One;

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Logging;
 using Kestrune.Data;
 using Kestrune.Utilities;
@@ -8,7 +9,7 @@ namespace Talvio.Progression.Rewards;
 public class RewardChance
 {
     /// <summary>The entry's weight.</summary>
-    public float chance;
+    [NotNegative] public float chance;
     public string rewardId = "";
 
     /// <summary>Smallest (x) and largest (y) amount, both included.</summary>

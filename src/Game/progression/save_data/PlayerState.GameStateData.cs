@@ -46,5 +46,12 @@ public partial class PlayerState
         [JsonProperty(TOTAL_UPGRADES)] public int totalUpgrades;
         [JsonProperty(TOTAL_ENEMIES_KILLED)] public int totalEnemiesKilled;
         [JsonProperty(IS_REVIVING)] public bool isReviving;
+
+        /// <summary>
+        /// The saved run record. One with any part that cannot be read is left aside as no saved
+        /// run (the resume offer skips it), and stays in the file until the next run writes its own.
+        /// </summary>
+        public static GameStateData ReadSaved() =>
+            SaveRecords.TryReadWhole<PlayerState, GameStateData>(GAME_STATE_DATA, out var record) ? record : new GameStateData();
     }
 }

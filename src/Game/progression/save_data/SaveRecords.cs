@@ -34,11 +34,30 @@ public static class SaveRecords
         Read<T>(SaveManager.GetSaveFilePropertyValue<TFile>(key), DefaultOf<TFile>(key), typeof(TFile).Name + " \"" + key + "\"");
 
     /// <summary>
+    /// The record stored under <paramref name="key"/> only when every part of it could be read:
+    /// a record with any part of the wrong shape gives false with one log line, so a caller that
+    /// must not act on a half-read record (a run to resume) can leave it aside.
+    /// </summary>
+    public static bool TryReadWhole<TFile, T>(string key, out T record) where TFile : SaveFile, new() where T : notnull
+    {
+        var where = typeof(TFile).Name + " \"" + key + "\"";
+        var faults = 0;
+        record = (T)(ReadOrDefault(typeof(T), SaveManager.GetSaveFilePropertyValue<TFile>(key), DefaultOf<TFile>(key), where, ref faults)
+            ?? Activator.CreateInstance(typeof(T))!);
+        if (faults == 0) return true;
+        Log.Warning($"[Save Data] {where} has {faults} part(s) that cannot be read; the record is set aside");
+        return false;
+    }
+
+    /// <summary>
     /// A stored value read as <typeparamref name="T"/>; absent members come from <paramref name="defaults"/>.
     /// <paramref name="where"/> names the value in log lines.
     /// </summary>
-    public static T Read<T>(JToken? stored, JToken? defaults, string where) where T : notnull =>
-        (T)(ReadOrDefault(typeof(T), stored, defaults, where) ?? Activator.CreateInstance(typeof(T))!);
+    public static T Read<T>(JToken? stored, JToken? defaults, string where) where T : notnull
+    {
+        var faults = 0;
+        return (T)(ReadOrDefault(typeof(T), stored, defaults, where, ref faults) ?? Activator.CreateInstance(typeof(T))!);
+    }
 
     /// <summary>The default content of one top-level key of a save file, as written to a new file; null when it has none.</summary>
     public static JToken? DefaultOf<TFile>(string key) where TFile : SaveFile, new()
@@ -54,10 +73,11 @@ public static class SaveRecords
         return defaults[key]?.DeepClone();
     }
 
-    private static object? ReadOrDefault(Type type, JToken? stored, JToken? defaults, string where)
+    private static object? ReadOrDefault(Type type, JToken? stored, JToken? defaults, string where, ref int faults)
     {
         if (IsAbsent(stored)) return FromDefault(type, defaults, where);
-        if (TryRead(type, stored!, defaults, where, out var value)) return value;
+        if (TryRead(type, stored!, defaults, where, ref faults, out var value)) return value;
+        faults++;
         Log.Warning($"[Save Data] {where} holds {Describe(stored!)} where {Describe(type)} belongs; its default is used.");
         return FromDefault(type, defaults, where);
     }
@@ -65,11 +85,12 @@ public static class SaveRecords
     private static object? FromDefault(Type type, JToken? defaults, string where)
     {
         if (IsAbsent(defaults)) return Zero(type);
-        if (TryRead(type, defaults!, null, where, out var value)) return value;
+        var faults = 0;
+        if (TryRead(type, defaults!, null, where, ref faults, out var value) && faults == 0) return value;
         throw new InvalidOperationException($"The default of {where} does not fit {type.Name}.");
     }
 
-    private static bool TryRead(Type type, JToken token, JToken? defaults, string where, out object? value)
+    private static bool TryRead(Type type, JToken token, JToken? defaults, string where, ref int faults, out object? value)
     {
         value = null;
         if (type == typeof(int))
@@ -86,9 +107,19 @@ public static class SaveRecords
         }
         if (type == typeof(float) || type == typeof(double))
         {
-            if (token.Type is not (JTokenType.Integer or JTokenType.Float)) return false;
-            if (type == typeof(float)) value = token.Value<float>();
-            else value = token.Value<double>();
+            // NaN, an infinity or a number beyond a float is no value a game can play with.
+            if (token is not JValue { Type: JTokenType.Integer or JTokenType.Float } number) return false;
+            var real = number.Value is BigInteger big ? (double)big : Convert.ToDouble(number.Value, CultureInfo.InvariantCulture);
+            if (type == typeof(float))
+            {
+                if (!float.IsFinite((float)real)) return false;
+                value = (float)real;
+            }
+            else
+            {
+                if (!double.IsFinite(real)) return false;
+                value = real;
+            }
             return true;
         }
         if (type == typeof(bool))
@@ -109,8 +140,13 @@ public static class SaveRecords
             var list = (IList)Activator.CreateInstance(type)!;
             for (var i = 0; i < array.Count; i++)
             {
-                if (!IsAbsent(array[i]) && TryRead(element, array[i], null, where + "[" + i + "]", out var item)) list.Add(item);
-                else Log.Warning($"[Save Data] {where}[{i}] holds {Describe(array[i])} where {Describe(element)} belongs; it is left out.");
+                if (!IsAbsent(array[i]) && TryRead(element, array[i], null, where + "[" + i + "]", ref faults, out var item))
+                {
+                    list.Add(item);
+                    continue;
+                }
+                faults++;
+                Log.Warning($"[Save Data] {where}[{i}] holds {Describe(array[i])} where {Describe(element)} belongs; it is left out.");
             }
             value = list;
             return true;
@@ -121,7 +157,13 @@ public static class SaveRecords
             var map = (IDictionary)Activator.CreateInstance(type, StringComparer.Ordinal)!;
             foreach (var (key, entry) in entries)
             {
-                if (!IsAbsent(entry) && TryRead(entryType, entry!, null, where + "/" + key, out var item)) map[key] = item;
+                if (key.Length > 0 && !IsAbsent(entry) && TryRead(entryType, entry!, null, where + "/" + key, ref faults, out var item))
+                {
+                    map[key] = item;
+                    continue;
+                }
+                faults++;
+                if (key.Length == 0) Log.Warning($"[Save Data] {where} has an entry with an empty id; it is left out.");
                 else Log.Warning($"[Save Data] {where}/{key} holds {Describe(entry)} where {Describe(entryType)} belongs; it is left out.");
             }
             value = map;
@@ -131,7 +173,7 @@ public static class SaveRecords
         var record = Activator.CreateInstance(type)!;
         var memberDefaults = defaults as JObject;
         foreach (var (field, name) in FieldsOf(type))
-            field.SetValue(record, ReadOrDefault(field.FieldType, members[name], memberDefaults?[name], where + "/" + name));
+            field.SetValue(record, ReadOrDefault(field.FieldType, members[name], memberDefaults?[name], where + "/" + name, ref faults));
         value = record;
         return true;
     }
@@ -148,7 +190,7 @@ public static class SaveRecords
         }
         else if (token.Type == JTokenType.Float)
         {
-            var real = token.Value<double>();
+            var real = Convert.ToDouble(((JValue)token).Value, CultureInfo.InvariantCulture);
             if (!double.IsFinite(real)) return false;
             var rounded = Math.Round(real, MidpointRounding.ToEven);
             if (rounded != real) Log.Warning($"[Save Data] {where} holds {Describe(token)}, not a whole number; it is rounded.");

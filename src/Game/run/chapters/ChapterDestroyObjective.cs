@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 
 namespace Talvio.Run.Chapters;
@@ -9,5 +10,5 @@ public class ChapterDestroyObjective
     public string destroyObjectiveTriggerId = "";
     public string description = "";
     public Sprite? sprite;
-    public int destroyCount;
+    [NotNegative] public int destroyCount;
 }

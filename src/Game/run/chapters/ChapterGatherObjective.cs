@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 
 namespace Talvio.Run.Chapters;
@@ -9,5 +10,5 @@ public class ChapterGatherObjective
     public string gatherObjectiveTriggerId = "";
     public string description = "";
     public Sprite? sprite;
-    public int gatherCount;
+    [NotNegative] public int gatherCount;
 }

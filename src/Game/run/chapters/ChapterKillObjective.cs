@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 
 namespace Talvio.Run.Chapters;
@@ -9,5 +10,5 @@ public class ChapterKillObjective
     public string killObjectiveTriggerId = "";
     public string description = "";
     public Sprite? sprite;
-    public int killCount;
+    [NotNegative] public int killCount;
 }

@@ -16,12 +16,12 @@ public class EnemySpawnEvent : IEnemySpawnEvent
     public bool isEnabled = true;
     public string abTestConstant = "";
     public string note = "";
-    public int second;
-    public int enemiesPerSpawn = 1;
-    public float spawnCooldown;
+    [NotNegative] public int second;
+    [NotNegative] public int enemiesPerSpawn = 1;
+    [NotNegative] public float spawnCooldown;
     public EnemySpawnMethod? spawnMethod;
     public int repeatCount = 1;
-    public int maxEnemies = 100;
+    [NotNegative] public int maxEnemies = 100;
     public List<EnemyData?> spawnEnemies = [];
 
     public void UpdateData()

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 using Kestrune.Data;
 using Kestrune.DataManagement;
@@ -10,7 +11,7 @@ public class RewardItem
 {
     public string rewardId = "";
     public string rewardIconName = "";
-    public int amount;
+    [NotNegative] public int amount;
 
     [JsonIgnore] private RegularData? regularData;
     [JsonIgnore] private Sprite? rewardSprite;

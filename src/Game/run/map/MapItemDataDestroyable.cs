@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Talvio.Enemies.Base;
 
 namespace Talvio.Run.Map;
@@ -8,11 +9,11 @@ public abstract class MapItemDataDestroyable : MapItemData
     public bool noRespawnAfterDestroy;
 
     /// <summary>Hits it takes; -1 makes it indestructible.</summary>
-    public float health = 1f;
+    [Positive] public float health = 1f;
 
     public bool hasReward;
-    public float spawnPercentage = 40f;
-    public float dropItemChancePercentage = 70f;
+    [Between(0, 100)] public float spawnPercentage = 40f;
+    [Between(0, 100)] public float dropItemChancePercentage = 70f;
     public List<EnemyDropItem> dropItemDataList = [];
 
     public virtual void Hit(MapItemInfoDestroyable destroyableInfo, MapItemObjectDestroyable hitObject) { }

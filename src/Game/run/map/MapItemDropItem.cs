@@ -1,3 +1,4 @@
+using Engine.Assets;
 using System.Globalization;
 using Talvio.Run.Pickups;
 
@@ -7,7 +8,7 @@ namespace Talvio.Run.Map;
 public sealed class MapItemDropItem
 {
     public string name = "";
-    public float chancePercentage;
+    [Between(0, 100)] public float chancePercentage;
     public DropItemData? dropItemData;
 
     public void UpdateData()

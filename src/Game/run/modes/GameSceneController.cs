@@ -155,20 +155,7 @@ public class GameSceneController : TalvioSceneController, ICanUpdateGameTimeScal
         return null;
     }
 
-    private static PlayerState.GameStateData ReadGameState()
-    {
-        try
-        {
-            var token = SaveManager.GetSaveFilePropertyValue<PlayerState>(PlayerState.GAME_STATE_DATA);
-            var record = token is JObject ? token.ToObject<PlayerState.GameStateData>() : null;
-            if (record != null) return record;
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "[Game Scene Controller] The saved run could not be read; a fresh run starts");
-        }
-        return new PlayerState.GameStateData();
-    }
+    private static PlayerState.GameStateData ReadGameState() => PlayerState.GameStateData.ReadSaved();
 
     private void LoadGameState(PlayerState.GameStateData record)
     {

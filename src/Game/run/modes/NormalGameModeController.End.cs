@@ -177,7 +177,7 @@ public partial class NormalGameModeController
         if (SaveManager.GetSaveFilePropertyValue<PlayerData>("c_p") is not JArray list) return false;
         foreach (var entry in list)
         {
-            if (entry is JObject o && (string?)o["id"] == chapterId) return true;
+            if (entry is JObject { } o && o["id"] is JValue { Type: JTokenType.String } id && (string?)id == chapterId) return true;
         }
         return false;
     }

@@ -309,11 +309,7 @@ public partial class NormalGameModeController : GameModeController, ICanUpdateGa
 
     public override List<AnnouncementData> GetAnnouncements() => chapterData?.announcements ?? [];
 
-    internal static int ReadCounter(string key)
-    {
-        var token = SaveManager.GetSaveFilePropertyValue<PlayerState>(key);
-        return token != null && token.Type is JTokenType.Integer or JTokenType.Float ? token.Value<int>() : 0;
-    }
+    internal static int ReadCounter(string key) => SaveRecords.Read<PlayerState, int>(key);
 
     internal static bool HasCompletedChapter(string chapterId) =>
         (GameCoreModules.PlayerProgression.Instance as PlayerProgression)?.HasPlayerCompletedChapter(chapterId) ?? false;
