@@ -206,11 +206,11 @@ public sealed class MobBehaviourTests : IDisposable
             }
             Write("Talvio/Enemies/Profiles/pebble", """{ "$type": "mob_profile" }""");
             Write(Mobs + "mob_pebble", """
-                { "$type": "mob_data_simple", "enemyId": "mob_pebble", "speed": 0, "baseHealth": 5, "outOfRangeDuration": -1,
+                { "$type": "mob_data_simple", "enemyId": "mob_pebble", "speed": 1, "baseHealth": 5, "outOfRangeDuration": -1,
                   "mobProfile": "Talvio/Enemies/Profiles/pebble" }
                 """);
             Write(Mobs + "mob_boulder", """
-                { "$type": "mob_data_kill_split", "enemyId": "mob_boulder", "speed": 0, "baseHealth": 20, "outOfRangeDuration": -1,
+                { "$type": "mob_data_kill_split", "enemyId": "mob_boulder", "speed": 1, "baseHealth": 20, "outOfRangeDuration": -1,
                   "mobProfile": "Talvio/Enemies/Profiles/pebble",
                   "splitMobSpawnEvent": { "$type": "enemy_spawn_event", "enemiesPerSpawn": 3, "spawnEnemies": ["Talvio/Enemies/Mobs/mob_pebble"] } }
                 """);
