@@ -17,4 +17,7 @@ public sealed record WindowOptions
 
     /// <summary>Seconds since start-up at which to take the screenshot.</summary>
     public double ScreenshotAt { get; init; }
+
+    /// <summary>Where commands come from, one a line ("screenshot PATH", "quit"), or null for none.</summary>
+    public TextReader? Commands { get; init; }
 }
