@@ -119,7 +119,7 @@ public sealed class WindowHost
 
             Raylib.BeginDrawing();
             backend.Draw(_world.Rendering.Queue.Commands, _world.Rendering.MainCamera?.Background ?? Color.Black);
-            if (!shotTaken && now >= _options.ScreenshotAt)
+            if (!shotTaken && now >= _options.ScreenshotAt && frames >= _options.ScreenshotAfterFrames)
             {
                 shotTaken = true;
                 if (!TakeScreenshot(_options.ScreenshotPath!)) exitCode = ScreenshotFailedExitCode;
