@@ -97,6 +97,19 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Like <see cref="WaitFor"/>, but a wait that runs out gives -1 instead of failing.</summary>
+    public int TryWaitFor(string fragment, int from, TimeSpan timeout)
+    {
+        try
+        {
+            return WaitFor(fragment, from, timeout);
+        }
+        catch (TimeoutException)
+        {
+            return -1;
+        }
+    }
+
     /// <summary>Whether a line holding the fragment has been printed at or after line <paramref name="from"/>.</summary>
     public bool HasPrinted(string fragment, int from = 0)
     {
