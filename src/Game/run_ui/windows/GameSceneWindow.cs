@@ -124,6 +124,7 @@ public abstract class GameSceneWindow : Component, ICanUpdateGameTimeScale
         OnWindowClose?.Invoke();
         openListWindow.Remove(GetGameWindowName());
         Owner.SetActive(false);
+        Log.Info("[Game Scene Window] " + GetGameWindowName() + " is closed");
         StartGameTime(this);
     }
 
