@@ -37,7 +37,7 @@ public sealed partial class BotRoadTests : IDisposable
             "--headless", "--bot", "--seed", "1", "--seconds", "700", "--data-dir", _folder);
 
         Assert.True(code == 0, $"exit code {code}:\n{Tail(output)}");
-        var runs = RunLine().Matches(output).Select(static m => (Chapter: m.Groups[1].Value, Outcome: m.Groups[2].Value)).ToList();
+        var runs = RunLine().Matches(output).Select(static m => (Chapter: m.Groups[1].Value, Outcome: m.Groups[2].Value, Seconds: int.Parse(m.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture))).ToList();
         Assert.True(runs.Count >= 3, "fewer than three runs:\n" + Tail(output));
         Assert.Equal("area_tutorial_0", runs[0].Chapter);
         Assert.NotEqual("unfinished", runs[0].Outcome);
@@ -67,17 +67,18 @@ public sealed partial class BotRoadTests : IDisposable
             Assert.True(record != null && record.IsChapterComplete(), $"no completed progress saved for the won chapter {won}: {data["c_p"]}");
         }
 
-        // A finished run leaves no saved run behind; one cut off by the end of the app is kept to resume.
+        // A finished run leaves no saved run behind; one cut off by the end of the app is kept to resume
+        // once it has saved itself (the run saves every half minute).
         var saved = state["gsd"]?.ToObject<PlayerState.GameStateData>() ?? new PlayerState.GameStateData();
         var last = runs[^1];
-        if (last.Outcome == "unfinished")
+        if (last.Outcome == "unfinished" && last.Seconds >= Talvio.Run.Modes.GameSceneController.SAVE_STATE_AFTER_SECONDS)
         {
             Assert.True(saved.hasPreviousState, $"the cut-off run is not saved: {state["gsd"]}");
             Assert.Equal(last.Chapter, saved.chapterId);
         }
         else
         {
-            Assert.False(saved.hasPreviousState, $"a finished run is still saved: {state["gsd"]}");
+            Assert.False(saved.hasPreviousState, $"a finished run, or one cut off before it first saved, is still saved: {state["gsd"]}");
         }
     }
 
