@@ -16,6 +16,8 @@ internal sealed record CommandLine
           --seed N             seed the game's random numbers
           --chapter ID         start straight into the run of chapter ID (for headless runs and bots)
           --bot                let the bot play (in the window or with --headless; --seed repeats it)
+          --commands           take commands on standard input, one a line: "screenshot PATH", "quit"
+          --verbose            log debug lines too (each key and button change, each pickup)
           --help               show this text
         """;
 
@@ -28,6 +30,8 @@ internal sealed record CommandLine
     public int? Seed { get; init; }
     public string? ChapterId { get; init; }
     public bool Bot { get; init; }
+    public bool Commands { get; init; }
+    public bool Verbose { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and a sentence saying what is wrong.</summary>
@@ -50,12 +54,14 @@ internal sealed record CommandLine
                     "--headless" => o with { Headless = true },
                     "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                     "--seconds" => o with { Seconds = PositiveNumber(arg, Value()) },
-                    "--screenshot" => o with { ScreenshotPath = Value() },
+                    "--screenshot" => o with { ScreenshotPath = NonEmpty(arg, Value()) },
                     "--screenshot-at" => o with { ScreenshotAt = NonNegativeNumber(arg, Value()) },
-                    "--data-dir" => o with { DataDir = Value() },
+                    "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
                     "--seed" => o with { Seed = Int(arg, Value()) },
                     "--chapter" => o with { ChapterId = Value() },
                     "--bot" => o with { Bot = true },
+                    "--commands" => o with { Commands = true },
+                    "--verbose" => o with { Verbose = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option \"{arg}\""),
                 };
@@ -68,8 +74,14 @@ internal sealed record CommandLine
 
         if (o.Headless && o.Frames == null && o.Seconds == null) return (null, "--headless needs --frames N or --seconds S");
         if (o.Headless && o.ScreenshotPath != null) return (null, "--screenshot needs the window; drop --headless");
+        if (o.Headless && o.Commands) return (null, "--commands needs the window; drop --headless");
+        if (o.ScreenshotPath != null && o.Seconds is { } end && o.ScreenshotAt > end)
+            return (null, $"--screenshot-at {o.ScreenshotAt.ToString(CultureInfo.InvariantCulture)} is after the run ends (--seconds {end.ToString(CultureInfo.InvariantCulture)})");
         return (o, null);
     }
+
+    private static string NonEmpty(string option, string text) =>
+        text.Trim().Length > 0 ? text : throw new FormatException($"{option} needs a path, not an empty one");
 
     private static int Int(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"{option} needs a whole number, not \"{text}\"");

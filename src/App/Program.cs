@@ -28,6 +28,13 @@ internal static class Program
             return 0;
         }
 
+        if (options.Verbose) Log.MinimumLevel = LogLevel.Debug;
+        if (options.ScreenshotPath != null && WhyNoScreenshot(options.ScreenshotPath) is { } why)
+        {
+            Console.Error.WriteLine($"talvio: cannot write the screenshot to {options.ScreenshotPath}: {why}");
+            return WindowHost.ScreenshotFailedExitCode;
+        }
+
         string dataFolder;
         try
         {
@@ -77,6 +84,7 @@ internal static class Program
             Seconds = options.Seconds,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAt = options.ScreenshotAt,
+            Commands = options.Commands ? Console.In : null,
         });
         var code = window.Run(w =>
         {
@@ -86,6 +94,22 @@ internal static class Program
         });
         bot?.Finish();
         return code == 0 && Talvio.Shell.TalvioSceneController.StartupFailure != null ? 70 : code;
+    }
+
+    /// <summary>Null when the screenshot's folder exists or can be made, else why not.</summary>
+    private static string? WhyNoScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (string.IsNullOrEmpty(folder)) return "it names no file";
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 
     private static FileLogSink? TryFileLog(string folder)

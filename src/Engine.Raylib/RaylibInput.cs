@@ -1,18 +1,38 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Logging;
 using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Reads the keyboard, mouse and first gamepad into the world's input state.</summary>
+/// <summary>
+/// Reads the keyboard, mouse and first gamepad into the world's input state. At the debug log
+/// level it logs each key and button change as the frame sees it, so a script driving the window
+/// knows when a press has landed.
+/// </summary>
 internal sealed class RaylibInput(Letterbox letterbox) : IInputSource
 {
     private static readonly (Key Ours, KeyboardKey Theirs)[] KeyMap = BuildKeyMap();
 
+    private readonly bool[] _keysDown = new bool[KeyMap.Length];
+    private bool _pointerDown;
+
     public void Poll(InputState state)
     {
-        foreach (var (ours, theirs) in KeyMap) state.SetKey(ours, Raylib.IsKeyDown(theirs));
-        state.SetPointer(letterbox.WindowToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var logging = Log.IsEnabled(LogLevel.Debug);
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            var (ours, theirs) = KeyMap[i];
+            var down = Raylib.IsKeyDown(theirs);
+            state.SetKey(ours, down);
+            if (down != _keysDown[i] && logging) Log.Debug($"[Input] key {ours} {(down ? "down" : "up")}");
+            _keysDown[i] = down;
+        }
+        var pointer = letterbox.WindowToVirtual(Raylib.GetMousePosition());
+        var pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.SetPointer(pointer, pressed);
+        if (pressed != _pointerDown && logging) Log.Debug($"[Input] pointer {(pressed ? "down" : "up")} at {pointer.X:0},{pointer.Y:0}");
+        _pointerDown = pressed;
         state.ScrollDelta = Raylib.GetMouseWheelMove();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) state.AddTypedText(char.ConvertFromUtf32(c));
         var pad = Raylib.IsGamepadAvailable(0);

@@ -8,6 +8,14 @@ namespace Engine.Desktop;
 /// <summary>Routes the native library's own log lines into the game's log.</summary>
 internal static unsafe class RaylibLog
 {
+    /// <summary>
+    /// Set while the window opens. The native library carries on after its window system fails
+    /// to start and then crashes, so that failure ends the process here with the no-display code.
+    /// </summary>
+    public static volatile bool Opening;
+
+    public const int NoDisplayExitCode = 2;
+
     public static void Install()
     {
         // A static unmanaged entry point: nothing for the collector to free while native code holds it.
@@ -29,6 +37,13 @@ internal static unsafe class RaylibLog
                 _ => LogLevel.Debug,
             };
             Log.Write(ours, message);
+            if (Opening && message.Contains("GLFW: Failed to initialize", StringComparison.Ordinal))
+            {
+                Console.Error.WriteLine("No display found: the window system could not be started (see the line above). Check DISPLAY, or run with --headless.");
+                Console.Error.Flush();
+                Console.Out.Flush();
+                Environment.Exit(NoDisplayExitCode);
+            }
         }
         catch
         {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Rendering;
@@ -8,14 +9,18 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Runs a world in a native window: reads the devices, steps the world with the real frame time,
-/// draws its render list, and turns focus loss and minimising into the game's pause.
+/// draws its render list, and turns focus loss and minimising into the game's pause. With
+/// <see cref="WindowOptions.Commands"/> it also takes commands, one a line: "screenshot PATH" and "quit".
 /// </summary>
 public sealed class WindowHost
 {
     private readonly World _world;
     private readonly WindowOptions _options;
     private readonly Letterbox _letterbox = new();
+    private readonly ConcurrentQueue<string> _commands = new();
     private bool _hadFocus;
+    private int _appliedVSync = -1;
+    private int _appliedFrameRate = int.MinValue;
 
     public WindowHost(World world, WindowOptions options)
     {
@@ -26,22 +31,30 @@ public sealed class WindowHost
     /// <summary>Runs until the window closes or the options say stop; returns the process exit code.</summary>
     public int Run(Action<World> boot)
     {
-        var why = DisplayCheck.WhyNoDisplay();
+        // Held until the window has its own connection, so the display cannot reset in between.
+        var check = DisplayCheck.Connect(out var why);
         if (why != null)
         {
             Console.Error.WriteLine(why);
-            return 2;
+            return RaylibLog.NoDisplayExitCode;
         }
 
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_world.Pacing.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        RaylibLog.Opening = true;
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        RaylibLog.Opening = false;
+        check?.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (see the log above).");
             return 3;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        _appliedVSync = _world.Pacing.VSyncCount > 0 ? 1 : 0;
+        if (_options.Commands is { } commands) StartReading(commands);
 
         var font = new RaylibFont();
         var backend = new RaylibRenderBackend(_letterbox, font);
@@ -80,8 +93,18 @@ public sealed class WindowHost
         var shotTaken = _options.ScreenshotPath == null;
         var exitCode = 0;
         var frames = 0;
+        Log.Info("[Window] the window is open");
         while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
         {
+            ApplyPacing();
+            string? shotAsked = null;
+            if (_commands.TryDequeue(out var command))
+            {
+                if (command == "quit") break;
+                if (command.StartsWith("screenshot ", StringComparison.Ordinal)) shotAsked = command["screenshot ".Length..].Trim();
+                else Log.Warning($"[Window] unknown command \"{command}\"");
+            }
+
             // Losing focus or minimising is this desktop's "going to the background". A window that
             // never had focus (a virtual screen with no window manager) counts as in front.
             var hasFocus = Raylib.IsWindowFocused();
@@ -96,11 +119,12 @@ public sealed class WindowHost
 
             Raylib.BeginDrawing();
             backend.Draw(_world.Rendering.Queue.Commands, _world.Rendering.MainCamera?.Background ?? Color.Black);
-            if (!shotTaken && now >= _options.ScreenshotAt)
+            if (!shotTaken && now >= _options.ScreenshotAt && frames >= _options.ScreenshotAfterFrames)
             {
                 shotTaken = true;
-                if (!TakeScreenshot(_options.ScreenshotPath!)) exitCode = 4;
+                if (!TakeScreenshot(_options.ScreenshotPath!)) exitCode = ScreenshotFailedExitCode;
             }
+            if (shotAsked != null && !TakeScreenshot(shotAsked)) exitCode = ScreenshotFailedExitCode;
             Raylib.EndDrawing();
 
             frames++;
@@ -110,10 +134,60 @@ public sealed class WindowHost
         return exitCode;
     }
 
+    public const int ScreenshotFailedExitCode = 4;
+
+    /// <summary>Vertical sync and the frame cap as the game last asked for them.</summary>
+    private void ApplyPacing()
+    {
+        var pacing = _world.Pacing;
+        var vsync = pacing.VSyncCount > 0 ? 1 : 0;
+        if (vsync != _appliedVSync)
+        {
+            if (vsync == 1) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            _appliedVSync = vsync;
+        }
+        var rate = Math.Max(0, pacing.TargetFrameRate);
+        if (rate != _appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(rate);
+            _appliedFrameRate = rate;
+        }
+    }
+
+    /// <summary>Reads commands on a thread of their own; the frame loop takes one a frame.</summary>
+    private void StartReading(TextReader commands)
+    {
+        var reader = new Thread(() =>
+        {
+            try
+            {
+                for (var line = commands.ReadLine(); line != null; line = commands.ReadLine())
+                {
+                    if (line.Trim().Length > 0) _commands.Enqueue(line.Trim());
+                }
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                // The input went away; the window goes on.
+            }
+        }) { IsBackground = true, Name = "Window commands" };
+        reader.Start();
+    }
+
     private static bool TakeScreenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"[Window] could not write the screenshot to {path}: {e.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -17,4 +17,10 @@ public sealed record WindowOptions
 
     /// <summary>Seconds since start-up at which to take the screenshot.</summary>
     public double ScreenshotAt { get; init; }
+
+    /// <summary>Frames the screenshot waits for as well, so a layout can settle first.</summary>
+    public int ScreenshotAfterFrames { get; init; }
+
+    /// <summary>Where commands come from, one a line ("screenshot PATH", "quit"), or null for none.</summary>
+    public TextReader? Commands { get; init; }
 }

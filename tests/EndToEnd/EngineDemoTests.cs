@@ -1,34 +1,27 @@
-using Engine.Core;
-using Engine.Desktop;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace EndToEnd;
 
-public sealed class EngineDemoTests
+public sealed partial class EngineDemoTests
 {
+    [GeneratedRegex(@"^drawn (\d+)$", RegexOptions.Multiline)]
+    private static partial Regex Drawn();
+
+    [GeneratedRegex(@"^closest ([\d.]+)$", RegexOptions.Multiline)]
+    private static partial Regex Closest();
+
     [DisplayFact]
     public void Hundreds_of_animated_colliding_tweened_sprites_reach_the_screen()
     {
         var shot = Path.Combine(AppContext.BaseDirectory, "engine-demo.png");
         File.Delete(shot);
-        var world = new World(seed: 3);
-        var drawn = 0;
-        var closest = float.MaxValue;
-        var host = new WindowHost(world, new WindowOptions { Title = "Engine demo", ScreenshotPath = shot, ScreenshotAt = 1.5, Seconds = 2.0 });
-        Assert.Equal(0, host.Run(w =>
-        {
-            EngineDemoScene.Build(w);
-            w.Quitting += () =>
-            {
-                drawn = w.Rendering.Queue.Count;
-                var hero = w.FindObject("Hero")!.Transform.Position;
-                foreach (var root in w.Roots)
-                {
-                    if (root.Name.StartsWith("Mob ", StringComparison.Ordinal))
-                        closest = MathF.Min(closest, System.Numerics.Vector3.Distance(root.Transform.Position, hero));
-                }
-            };
-        }));
+        // Two seconds of play: the simulation's time, however few frames a busy machine draws in it.
+        var (code, output) = WindowChild.Run("engine-demo", "--seconds", "2", "--screenshot", shot, "--screenshot-at", "1.5");
+        Assert.True(code == 0, $"the window exited {code}:\n{output}");
 
+        var drawn = int.Parse(Drawn().Match(output).Groups[1].Value, CultureInfo.InvariantCulture);
+        var closest = float.Parse(Closest().Match(output).Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.True(drawn >= EngineDemoScene.MobCount, $"the frame drew {drawn} commands, expected the mobs and the ground");
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));

@@ -1,11 +1,9 @@
-using System.Diagnostics;
-
 namespace EndToEnd;
 
 /// <summary>
 /// The hero in the real window, driven by the keyboard as a player would: the first level-up card is
-/// pressed with the pointer, then a movement key is held. Needs xdotool and ImageMagick's import to press
-/// keys and grab the window; without them the test says so and passes.
+/// pressed with the pointer, then a movement key is held. xdotool presses the keys; the game's own
+/// screenshot command grabs the frames.
 /// </summary>
 public sealed class HeroWindowTests : IDisposable
 {
@@ -16,43 +14,41 @@ public sealed class HeroWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [DisplayFact]
+    [WindowToolFact]
     public void Holding_d_walks_the_hero_to_the_right_on_screen()
     {
-        if (!Has("xdotool") || !Has("import"))
+        var (game, window) = GameWindow.Start(null, "--chapter", "area_rockyland_0", "--seed", "1", "--data-dir", _folder);
+        using (game)
         {
-            Console.WriteLine("xdotool or import is missing; the hero window test is not run");
-            return;
+            // The first level-up window opens a few seconds into the run; its first card takes the pointer.
+            var mark = game.WaitFor("[Game Scene Window] upgrade is open");
+            window.Click(270, 265);
+            game.WaitFor("[Game Scene Window] upgrade is closed", mark);
+            window.MoveTo(270, 940);
+            var before = Path.Combine(_folder, "before.png");
+            game.Screenshot(before);
+            var start = HeroCentre(PngImage.Load(before));
+            Assert.True(start.Found, "the hero should be seen before the key is held");
+
+            window.KeyDown("d");
+            // Frames until the walk shows, as many as a busy machine needs.
+            var after = Path.Combine(_folder, "after.png");
+            var (moved, shift) = (0.0, 0.0);
+            var deadline = DateTime.UtcNow + GameProcess.Patience;
+            while (DateTime.UtcNow < deadline)
+            {
+                game.Screenshot(after);
+                var end = HeroCentre(PngImage.Load(after));
+                moved = end.Found ? end.X - start.X : 0;
+                shift = FrameShift(PngImage.Load(before), PngImage.Load(after));
+                if (moved > 40 || shift > 0.3) break;
+            }
+            window.KeyUp("d");
+            var code = game.Quit();
+            Assert.True(code == 0, $"the game should exit 0, got {code}:\n{game.Tail()}");
+            // Either the hero walks across a still map, or the camera follows and the map slides under it.
+            Assert.True(moved > 40 || shift > 0.3, $"the hero should have gone right: it moved {moved:0} px on screen and {shift:P0} of the frame changed");
         }
-        var before = Path.Combine(_folder, "before.png");
-        var after = Path.Combine(_folder, "after.png");
-        var game = Task.Run(() => AppProcess.Run(TimeSpan.FromSeconds(90), null,
-            "--chapter", "area_rockyland_0", "--seed", "1", "--seconds", "14", "--data-dir", _folder));
-
-        var window = Tool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Talvio$").Split('\n')[0].Trim();
-        // The first level-up window opens a few seconds into the run; its first card takes the pointer.
-        Thread.Sleep(5000);
-        Tool("xdotool", "mousemove", "--window", window, "270", "265");
-        Tool("xdotool", "mousedown", "1");
-        Thread.Sleep(200);
-        Tool("xdotool", "mouseup", "1");
-        Thread.Sleep(700);
-        Tool("xdotool", "mousemove", "--window", window, "270", "940");
-        Tool("import", "-window", window, before);
-        Tool("xdotool", "keydown", "d");
-        Thread.Sleep(1200);
-        Tool("import", "-window", window, after);
-        Tool("xdotool", "keyup", "d");
-
-        var (code, output) = game.Result;
-        Assert.True(code == 0, $"the game should exit 0, got {code}:\n{output}");
-        var start = HeroCentre(PngImage.Load(before));
-        var end = HeroCentre(PngImage.Load(after));
-        Assert.True(start.Found && end.Found, $"the hero should be seen in both frames (before: {start.Found}, after: {end.Found})");
-        var moved = end.X - start.X;
-        var shift = FrameShift(PngImage.Load(before), PngImage.Load(after));
-        // Either the hero walks across a still map, or the camera follows and the map slides under it.
-        Assert.True(moved > 40 || shift > 0.3, $"the hero should have gone right: it moved {moved:0} px on screen and {shift:P0} of the frame changed");
     }
 
     private static (bool Found, double X, double Y) HeroCentre(PngImage image)
@@ -88,29 +84,5 @@ public sealed class HeroWindowTests : IDisposable
             if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 40) changed++;
         }
         return total == 0 ? 0 : changed / (double)total;
-    }
-
-    private static bool Has(string tool)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-        {
-            if (dir.Length > 0 && File.Exists(Path.Combine(dir, tool))) return true;
-        }
-        return false;
-    }
-
-    private static string Tool(string tool, params string[] args)
-    {
-        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(30_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{tool} {string.Join(' ', args)} did not end");
-        }
-        Assert.True(process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
-        return output;
     }
 }

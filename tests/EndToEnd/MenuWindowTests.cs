@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.Core;
 using Engine.Hosting;
 using Kestrune.Save;
@@ -10,7 +9,7 @@ namespace EndToEnd;
 /// <summary>
 /// The menu as a returning player sees it, in a real window: the hub, the map page with a
 /// mission's info open and the settings window. Windows are opened by real clicks on the game's
-/// window, so these need xdotool beside a display.
+/// window, so these need xdotool beside a display; each click waits for the menu to say it is ready.
 /// </summary>
 public sealed class MenuWindowTests : IDisposable
 {
@@ -37,96 +36,50 @@ public sealed class MenuWindowTests : IDisposable
         host.Shutdown();
     }
 
-    private static bool HasXdotool() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xdotool")));
-
     /// <summary>
-    /// Runs the game, clicks once the menu is ready (when asked) and returns the screenshot taken
-    /// after. The shot comes late, so a slow start still leaves time for the click.
+    /// Runs the game, clicks once the menu says it is ready (when asked), waits for the window the
+    /// click opens, and returns the screenshot the game takes on command.
     /// </summary>
-    private PngImage Shot(string name, (int X, int Y)? click)
+    private PngImage Shot(string name, ((int X, int Y) At, string Opens)? click)
     {
         // Kept beside the test binaries for a look after the run.
         var shot = Path.Combine(AppContext.BaseDirectory, "menu-" + name + ".png");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { AppProcess.AppPath, "--data-dir", _folder, "--seed", "1", "--screenshot", shot, "--screenshot-at", "14", "--seconds", "15" })
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = new System.Text.StringBuilder();
-        var ready = new ManualResetEventSlim();
-        process.OutputDataReceived += (_, e) => Collect(e.Data);
-        process.ErrorDataReceived += (_, e) => Collect(e.Data);
-        void Collect(string? line)
+        var (game, window) = GameWindow.Start(null, "--data-dir", _folder, "--seed", "1");
+        using (game)
         {
-            if (line == null) return;
-            lock (output) output.AppendLine(line);
-            if (line.Contains("[Menu Scene Controller] The menu is ready", StringComparison.Ordinal)) ready.Set();
+            var mark = game.WaitFor("[Menu Scene Controller] The menu is ready");
+            if (click is { } c)
+            {
+                // The window shows the virtual screen at half size.
+                window.Click(c.At.X / 2, c.At.Y / 2);
+                game.WaitFor($"[Window Base] {c.Opens} is open", mark);
+            }
+            game.Screenshot(shot);
+            var code = game.Quit();
+            Assert.True(code == 0, $"exit code {code}:\n{game.Tail()}");
+            Assert.DoesNotContain("Exception", game.Output);
         }
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-
-        if (click is { } at)
-        {
-            Assert.True(ready.Wait(TimeSpan.FromSeconds(12)), "the menu came up in time to be clicked");
-            Thread.Sleep(500);
-            Click(process.Id, at.X, at.Y);
-        }
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not end in time");
-        }
-        process.WaitForExit();
-        string log;
-        lock (output) log = output.ToString();
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{log}");
-        Assert.DoesNotContain("Exception", log);
         return PngImage.Load(shot);
-    }
-
-    /// <summary>Presses and releases the left button over a virtual-screen point of the game's window.</summary>
-    private static void Click(int pid, int vx, int vy)
-    {
-        var window = Xdotool("search", "--sync", "--pid", pid.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        // The window shows the virtual screen at half size.
-        Xdotool("mousemove", "--window", window, (vx / 2).ToString(), (vy / 2).ToString());
-        Thread.Sleep(100);
-        // Held over a few frames, so the game's once-a-frame poll sees the press.
-        Xdotool("mousedown", "1");
-        Thread.Sleep(150);
-        Xdotool("mouseup", "1");
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var text = process.StandardOutput.ReadToEnd();
-        process.WaitForExit(10000);
-        return text;
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) c, byte r, byte g, byte b) =>
         Math.Abs(c.R - r) < 24 && Math.Abs(c.G - g) < 24 && Math.Abs(c.B - b) < 24;
 
-    [DisplayFact]
+    [WindowToolFact]
     public void The_hub_the_mission_info_and_the_settings_window_are_drawn_in_a_real_window()
     {
-        if (!HasXdotool()) Assert.Fail("xdotool is needed to click the game's window");
-
         var hub = Shot("hub", null);
         Assert.Equal((540, 960), (hub.Width, hub.Height));
         // The Play button's gold face and the lit backdrop around the page.
         Assert.True(Near(hub[460, 650], 0xE9, 0xA8, 0x40) || hub[460, 650].R > 200, $"the Play button is drawn (got {hub[460, 650]})");
         Assert.True(hub.DistinctColours() > 30, "the hub shows its counters, carousel, missions and page bar");
 
-        var info = Shot("mission-info", PlayButton);
+        var info = Shot("mission-info", (PlayButton, "WMissionInfo"));
         // The window's dark panel covers the middle of the map, and its own Play button sits lower.
         Assert.True(info[460, 650].R < 120, $"the mission info covers the map's Play button (got {info[460, 650]})");
         Assert.True(info[270, 710].R > 200, $"the window's Play button is drawn (got {info[270, 710]})");
 
-        var settings = Shot("settings", SettingsButton);
+        var settings = Shot("settings", (SettingsButton, "WSettings"));
         Assert.True(settings[460, 650].R < 120, $"the settings window covers the map (got {settings[460, 650]})");
         // The music slider's gold fill runs across the window.
         Assert.True(settings[250, 355].R > 200 && settings[250, 355].B < 120, $"the music slider is drawn full (got {settings[250, 355]})");

@@ -1,35 +1,59 @@
-using System.Diagnostics;
-using System.Globalization;
-
 namespace EndToEnd;
 
 /// <summary>
-/// The in-run windows in a real chapter run, each caught in a screenshot: a level-up choice, the pause window, the victory window (developer key O) and, once a run has been
-/// completed, the defeat screen (developer key P). The keys and clicks come from xdotool.
+/// The in-run windows in a real chapter run, each caught in a screenshot: a level-up choice, the
+/// pause window, the victory window (developer key O) and, once a run has been completed, the
+/// defeat screen (developer key P). The keys and clicks come from xdotool, each once the game's
+/// log says the window it aims at is open.
 /// </summary>
 public sealed class RunWindowsTests : IDisposable
 {
     private const string Chapter = "area_rockyland_0";
+    private const string SceneReady = "[Game Scene Controller] The game scene is ready";
+    private const string LevelUpOpen = "[Game Scene Window] upgrade is open";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("talvio-e2e-run-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [DisplayFact]
+    [WindowToolFact]
     public void The_level_up_pause_victory_and_defeat_windows_show_during_a_real_run()
     {
-        Assert.True(Xdotool.Available, "xdotool is needed to press the developer keys (apt-get install xdotool)");
         var data = Path.Combine(_folder, "data");
 
         // The starting class brings its own skill, so the first choice comes with experience: clear
         // the field (I) and pull the gems in (M) until a level is gained; the window then waits.
-        var levelUp = Shoot("level-up", data, shotAt: 24, [(3.0, g => g.Key("i")), (4.0, g => g.Key("m")), (8.0, g => g.Key("i")), (9.0, g => g.Key("m")), (13.0, g => g.Key("i")), (14.0, g => g.Key("m"))]);
-        var pause = Shoot("pause", data, shotAt: 18, [(2.0, Game.ChooseFirstCard), (3.5, Game.PressPause)]);
+        var levelUp = Shoot("level-up", data, static run =>
+        {
+            for (var attempt = 0; attempt < 12; attempt++)
+            {
+                var mark = run.Game.Mark;
+                run.Window.Key("i");
+                run.Window.Key("m");
+                if (run.Game.TryWaitFor(LevelUpOpen, mark, TimeSpan.FromSeconds(10)) >= 0) return;
+            }
+            Assert.Fail("no level was gained:\n" + run.Game.Tail());
+        });
+        var pause = Shoot("pause", data, static run =>
+        {
+            var mark = run.Game.Mark;
+            run.Window.Click(45, 90);
+            run.Game.WaitFor("[Game Scene Window] pause is open", mark);
+        });
         // The victory leaves a completed run behind, so the next death opens the defeat screen, not the menu.
         // A level gained on the way to the end is chosen, as a player would, so the victory window comes.
-        var victory = Shoot("victory", data, shotAt: 32, [(2.0, Game.ChooseFirstCard), (3.0, g => g.Key("o")),
-            (5.0, Game.ChooseFirstCard), (7.0, Game.ChooseFirstCard), (9.0, Game.ChooseFirstCard), (11.0, Game.ChooseFirstCard)]);
-        var defeat = Shoot("defeat", data, shotAt: 28, [(2.0, Game.ChooseFirstCard), (3.0, g => g.Key("p"))]);
+        var victory = Shoot("victory", data, static run =>
+        {
+            var mark = run.Game.Mark;
+            run.Window.Key("o");
+            run.PlayUntil("[Victory Window] The run's results are shown", mark);
+        });
+        var defeat = Shoot("defeat", data, static run =>
+        {
+            var mark = run.Game.Mark;
+            run.Window.Key("p");
+            run.PlayUntil("[Player Killed Window] The run's results are shown", mark);
+        });
 
         // The title, and the gold level of each card down its right side.
         Expect(levelUp, "level-up", Gold, (160, 100, 380, 165), 300);
@@ -61,11 +85,26 @@ public sealed class RunWindowsTests : IDisposable
         Assert.True(n >= atLeast, $"the {window} screenshot has {n} pixels of the window's colour in {area}, expected at least {atLeast}");
     }
 
-    private PngImage Shoot(string name, string dataDir, double shotAt, (double AfterReady, Action<Game> Act)[] steps)
+    /// <summary>
+    /// One run of the game in developer mode: the developer panel is closed, the scene comes up, the
+    /// test plays, and the screenshot is taken once the window it waited for is open.
+    /// </summary>
+    private PngImage Shoot(string name, string dataDir, Action<Run> play)
     {
         var shot = Path.Combine(_folder, name + ".png");
-        var output = Game.Play(dataDir, shot, shotAt, steps);
-        Assert.True(File.Exists(shot), $"no {name} screenshot:\n{output}");
+        var (game, window) = GameWindow.Start(new Dictionary<string, string?> { ["TALVIO_DEBUG"] = "1" },
+            "--chapter", Chapter, "--seed", "1", "--data-dir", dataDir);
+        using (game)
+        {
+            game.WaitFor("[Window Base] DebugWindow is open");
+            // The developer panel's Close button lets the start-up go on.
+            window.Click(270, 847);
+            game.WaitFor(SceneReady);
+            play(new Run(game, window));
+            game.Screenshot(shot);
+            var code = game.Quit();
+            Assert.True(code == 0, $"the game exited {code}:\n{game.Tail()}");
+        }
         // Kept beside the test binaries for a person to look at.
         File.Copy(shot, Path.Combine(AppContext.BaseDirectory, "run-" + name + ".png"), overwrite: true);
         var image = PngImage.Load(shot);
@@ -73,116 +112,22 @@ public sealed class RunWindowsTests : IDisposable
         return image;
     }
 
-    /// <summary>One run of the game in developer mode, driven by clicks and keys once its scene is ready.</summary>
-    private sealed class Game
+    private sealed record Run(GameProcess Game, GameWindow Window)
     {
-        private const string PanelShown = "InitScene/DebugWindow has created";
-        private const string SceneReady = "[Game Scene Controller] The game scene is ready";
-
-        private readonly ManualResetEventSlim _panel = new();
-        private readonly ManualResetEventSlim _ready = new();
-        private readonly List<string> _lines = [];
-        private (int X, int Y) _origin;
-
-        public static string Play(string dataDir, string shot, double shotAt, (double AfterReady, Action<Game> Act)[] steps)
+        /// <summary>Waits for a window, choosing the first card of every level-up that comes first.</summary>
+        public void PlayUntil(string fragment, int from)
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[]
+            var deadline = DateTime.UtcNow + GameProcess.Patience;
+            var cards = from;
+            while (DateTime.UtcNow < deadline)
             {
-                AppProcess.AppPath, "--chapter", Chapter, "--seed", "1", "--data-dir", dataDir, "--screenshot", shot,
-                "--screenshot-at", shotAt.ToString(CultureInfo.InvariantCulture), "--seconds", (shotAt + 1).ToString(CultureInfo.InvariantCulture),
-            }) start.ArgumentList.Add(a);
-            start.Environment["TALVIO_DEBUG"] = "1";
-            using var process = new Process { StartInfo = start };
-            var game = new Game();
-            process.OutputDataReceived += (_, e) => game.Read(e.Data);
-            process.ErrorDataReceived += (_, e) => game.Read(e.Data);
-            process.Start();
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            try
-            {
-                game.Drive(steps);
-                if (!process.WaitForExit(TimeSpan.FromSeconds(shotAt + 60))) throw new TimeoutException("the game did not end");
-                process.WaitForExit();
+                if (Game.TryWaitFor(fragment, from, TimeSpan.FromSeconds(1)) >= 0) return;
+                var levelUp = Game.TryWaitFor(LevelUpOpen, cards, TimeSpan.Zero);
+                if (levelUp < 0) continue;
+                cards = levelUp + 1;
+                Window.Click(270, 265);
             }
-            finally
-            {
-                if (!process.HasExited) process.Kill(entireProcessTree: true);
-            }
-            lock (game._lines) return string.Join('\n', game._lines);
-        }
-
-        public static void ChooseFirstCard(Game game) => game.Click(270, 265);
-
-        public static void PressPause(Game game) => game.Click(45, 90);
-
-        public void Key(string key) => Xdotool.Run($"keydown {key} sleep 0.1 keyup {key}");
-
-        private void Read(string? line)
-        {
-            if (line == null) return;
-            lock (_lines) _lines.Add(line);
-            if (line.Contains(PanelShown, StringComparison.Ordinal)) _panel.Set();
-            if (line.Contains(SceneReady, StringComparison.Ordinal)) _ready.Set();
-        }
-
-        private void Drive((double AfterReady, Action<Game> Act)[] steps)
-        {
-            if (!_panel.Wait(TimeSpan.FromSeconds(40))) throw new TimeoutException("the developer panel never opened");
-            Thread.Sleep(500);
-            _origin = Xdotool.WindowOrigin();
-            // The developer panel's Close button lets the start-up go on.
-            Click(270, 847);
-            if (!_ready.Wait(TimeSpan.FromSeconds(40))) throw new TimeoutException("the game scene never became ready");
-            var ready = Stopwatch.StartNew();
-            foreach (var (after, act) in steps)
-            {
-                var wait = after - ready.Elapsed.TotalSeconds;
-                if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
-                act(this);
-            }
-        }
-
-        /// <summary>A press and release at a point of the 540×960 window.</summary>
-        private void Click(int x, int y) =>
-            Xdotool.Run($"mousemove {_origin.X + x} {_origin.Y + y} sleep 0.2 mousedown 1 sleep 0.15 mouseup 1");
-    }
-
-    private static class Xdotool
-    {
-        public static bool Available => (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xdotool")));
-
-        public static string Run(string arguments)
-        {
-            var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in arguments.Split(' ')) start.ArgumentList.Add(a);
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return output;
-        }
-
-        /// <summary>The top-left corner on the screen of the game's window (tests run one at a time, so there is one).</summary>
-        public static (int X, int Y) WindowOrigin()
-        {
-            for (var attempt = 0; attempt < 20; attempt++)
-            {
-                var id = Run("search --name ^Talvio$").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
-                if (id != null)
-                {
-                    foreach (var line in Run($"getwindowgeometry {id.Trim()}").Split('\n'))
-                    {
-                        var at = line.IndexOf("Position:", StringComparison.Ordinal);
-                        if (at < 0) continue;
-                        var xy = line[(at + 9)..].Trim().Split(' ')[0].Split(',');
-                        return (int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture));
-                    }
-                }
-                Thread.Sleep(250);
-            }
-            throw new InvalidOperationException("the game's window was not found");
+            Assert.Fail($"\"{fragment}\" never came:\n{Game.Tail()}");
         }
     }
 }

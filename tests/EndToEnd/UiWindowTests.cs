@@ -1,8 +1,4 @@
-using Engine.Core;
-using Engine.Desktop;
 using Engine.Rendering;
-using Raylib_cs;
-using Color = Engine.Rendering.Color;
 
 namespace EndToEnd;
 
@@ -13,25 +9,18 @@ public sealed class UiWindowTests
     {
         var shot = Path.Combine(AppContext.BaseDirectory, "ui-window.png");
         File.Delete(shot);
-        var world = new World(seed: 1);
-        var host = new WindowHost(world, new WindowOptions
-        {
-            Title = "UI layout",
-            ScreenshotPath = shot,
-            ScreenshotAt = 0.6,
-            Seconds = 1.0,
-        });
-        Assert.Equal(0, host.Run(UiTestLayout.Build));
+        // A few frames in, so the layout has settled; the window runs in a child process.
+        var (code, output) = WindowChild.Run("ui-layout", "--frames", "6", "--screenshot", shot, "--screenshot-frames", "5");
+        Assert.True(code == 0, $"the window exited {code}:\n{output}");
         Assert.True(File.Exists(shot), "the window wrote its screenshot");
 
-        var image = Raylib.LoadImage(shot);
-        try
+        var image = PngImage.Load(shot);
         {
             // The default 540×960 window shows the virtual screen at half size.
             var scale = image.Width / (float)VirtualScreen.Width;
             Color At(float vx, float vy)
             {
-                var c = Raylib.GetImageColor(image, (int)(vx * scale), (int)(vy * scale));
+                var c = image[(int)(vx * scale), (int)(vy * scale)];
                 return Color.FromBytes(c.R, c.G, c.B, c.A);
             }
             void Expect(Color expected, float vx, float vy, string what)
@@ -61,10 +50,6 @@ public sealed class UiWindowTests
             Expect(UiTestLayout.SpotUnder, 820f, 1520f, "the spotlight's hole shows what lies beneath");
             var shaded = At(730f, 1430f);
             Assert.True(shaded.R < 0.5f && shaded.R > 0.2f, $"the spotlight shades its corner (got {shaded.ToRgba32():X8})");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 }

@@ -39,13 +39,29 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--frames", "zero")]
-    [InlineData("--headless")]
-    [InlineData("--bogus")]
-    public void A_wrong_command_line_is_explained(params string[] args)
+    [InlineData("--frames needs a whole number", "--frames", "zero")]
+    [InlineData("--headless needs --frames", "--headless")]
+    [InlineData("unknown option", "--bogus")]
+    [InlineData("--data-dir needs a path", "--data-dir", "")]
+    [InlineData("--screenshot-at 3 is after the run ends", "--seconds", "2", "--screenshot", "x.png", "--screenshot-at", "3")]
+    public void A_wrong_command_line_is_explained(string why, params string[] args)
     {
         var (code, output) = AppProcess.Run(TimeSpan.FromSeconds(60), null, [.. args, "--data-dir", _folder]);
         Assert.Equal(64, code);
+        Assert.Contains(why, output);
         Assert.Contains("Usage: talvio", output);
+    }
+
+    [Fact]
+    public void A_screenshot_into_a_folder_that_cannot_be_made_is_refused_with_its_exit_code()
+    {
+        var blocker = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocker, "");
+        var (code, output) = AppProcess.Run(TimeSpan.FromSeconds(60), null,
+            "--screenshot", Path.Combine(blocker, "shots", "x.png"), "--frames", "2", "--data-dir", _folder);
+
+        Assert.True(code == 4, $"exit code {code}:\n{output}");
+        Assert.Contains("talvio: cannot write the screenshot to", output);
+        Assert.DoesNotContain("   at ", output);
     }
 }

@@ -57,6 +57,9 @@ public sealed class World
     public static World? Current { get; private set; }
 
     public GameTime Time { get; }
+
+    /// <summary>The frame rate the game asks of the window.</summary>
+    public FramePacing Pacing { get; } = new();
     public RoutineScheduler Routines { get; }
     public TimerScheduler Timers { get; }
     public TweenSystem Tweens { get; }

@@ -1,9 +1,11 @@
 namespace Engine.Logging;
 
-/// <summary>Keeps every line in memory, for tests that check what was logged.</summary>
+/// <summary>Keeps every line in memory, debug lines too, for tests that check what was logged.</summary>
 public sealed class MemoryLogSink : ILogSink, IDisposable
 {
     private readonly List<(LogLevel Level, string Message)> _lines = [];
+
+    public LogLevel? Level => LogLevel.Debug;
 
     public MemoryLogSink(bool attach = true)
     {

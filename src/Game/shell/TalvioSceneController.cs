@@ -32,11 +32,6 @@ public abstract class TalvioSceneController : SceneController
     /// <summary>Whether this controller has started a load (it never starts a second).</summary>
     public bool IsLoadingScene => isLoadingScene;
 
-    /// <summary>The frame rate the game asks of the host: no vertical sync, 60 frames a second.</summary>
-    public static int VSyncCount { get; private set; } = 1;
-
-    public static int TargetFrameRate { get; private set; } = -1;
-
     protected override void Start() => base.Start();
 
     protected override Task InitializeCore()
@@ -51,8 +46,9 @@ public abstract class TalvioSceneController : SceneController
     {
         if (Core == null)
         {
-            VSyncCount = 0;
-            TargetFrameRate = 60;
+            // The frame rate the game asks of the window: no vertical sync, 60 frames a second.
+            World.Pacing.VSyncCount = 0;
+            World.Pacing.TargetFrameRate = 60;
             var coreObject = new SceneObject("Core");
             coreObject.KeepAcrossScenes();
             Core = coreObject.AddComponent<GameCore>();
@@ -145,7 +141,5 @@ public abstract class TalvioSceneController : SceneController
     {
         Core = null;
         startupFailure = null;
-        VSyncCount = 1;
-        TargetFrameRate = -1;
     }
 }

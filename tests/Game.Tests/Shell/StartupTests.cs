@@ -34,8 +34,8 @@ public sealed class StartupTests
 
         foreach (var kept in new[] { "Core", "Window Canvas", "Tooltip Canvas", "Tutorial Canvas", nameof(LocalizationPackage), "ThirdPartyGameObject" })
             Assert.True(f.World.FindObject(kept)?.IsPersistent == true, $"\"{kept}\" outlives the init scene");
-        Assert.Equal(0, TalvioSceneController.VSyncCount);
-        Assert.Equal(60, TalvioSceneController.TargetFrameRate);
+        Assert.Equal(0, f.World.Pacing.VSyncCount);
+        Assert.Equal(60, f.World.Pacing.TargetFrameRate);
     }
 
     [Fact]

@@ -136,6 +136,8 @@ public abstract class WindowBase : Component
         switch (kind)
         {
             case AnimationKind.Open:
+                // A script driving the window clicks once this line says the window takes input.
+                Log.Info("[Window Base] " + windowName + " is open");
                 OnOpenWindowAnimationFinished();
                 break;
             case AnimationKind.Close:

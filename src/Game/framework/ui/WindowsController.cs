@@ -104,6 +104,7 @@ public static class WindowsController
         copy.Name = window.windowName;
 
         Log.Info("[Windows Controller] " + windowPath + " has created");
+        if (!useOpenAnim) Log.Info("[Window Base] " + window.windowName + " is open");
         return copy;
     }
 

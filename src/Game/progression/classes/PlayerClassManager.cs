@@ -106,7 +106,7 @@ public sealed class PlayerClassManager : IRegularDataConsumer
             Save();
             return;
         }
-        Log.Info(Tag + data.id + " isn't listed as Player Class");
+        Log.Debug(Tag + data.id + " isn't listed as Player Class");
     }
 
     public bool HasOwned(RegularData data) => HasOwned(data.id);

@@ -44,7 +44,7 @@ public sealed class CurrencyManager : IRegularDataConsumer
     {
         if (!CanConsume(data))
         {
-            Log.Info("[Currency Manager] " + data.id + " isn't listed as Currency or doesn't have enough currency to use");
+            Log.Debug("[Currency Manager] " + data.id + " isn't listed as Currency or doesn't have enough currency to use");
             return;
         }
         if (!ownedCurrency.TryGetValue(data.id, out var owned))
@@ -52,7 +52,7 @@ public sealed class CurrencyManager : IRegularDataConsumer
             Log.Error("[Currency Manager] " + data.id + " is not compatible to currency, please check for available types!");
             return;
         }
-        Log.Info("[Currency Manager] Consuming " + data.id + ". Current amount = " + owned.ToString(CultureInfo.InvariantCulture)
+        Log.Debug("[Currency Manager] Consuming " + data.id + ". Current amount = " + owned.ToString(CultureInfo.InvariantCulture)
             + ", amount to consume = " + data.amount.ToString(CultureInfo.InvariantCulture));
         var payment = data.condition == RegularData.Condition.DECREMENT;
         ownedCurrency[data.id] = EconomyMath.Apply(owned, data.amount, payment);

@@ -51,11 +51,11 @@ public sealed class ItemStorageManager : IRegularDataConsumer
     {
         if (!CanConsume(data))
         {
-            Log.Info("[Item Storage Manager] " + data.id + " isn't listed as storage item or doesn't have enough item to use");
+            Log.Debug("[Item Storage Manager] " + data.id + " isn't listed as storage item or doesn't have enough item to use");
             return;
         }
         var owned = storage.GetValueOrDefault(data.id);
-        Log.Info("[Item Storage Manager] Consuming " + data.id + ". Current amount = " + owned.ToString(CultureInfo.InvariantCulture)
+        Log.Debug("[Item Storage Manager] Consuming " + data.id + ". Current amount = " + owned.ToString(CultureInfo.InvariantCulture)
             + ", amount to consume = " + data.amount.ToString(CultureInfo.InvariantCulture));
         storage[data.id] = EconomyMath.Apply(owned, data.amount, data.condition == RegularData.Condition.DECREMENT);
         SaveStorage();

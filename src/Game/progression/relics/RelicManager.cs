@@ -163,7 +163,7 @@ public sealed class RelicManager : IRegularDataConsumer, IRelicRewardSource
             if (data.id is TalvioRewardConverter.RANDOM_RELIC or TalvioRewardConverter.SAME_RANDOM_RELIC)
                 Log.Error(Tag + data.id + " must be turned into relics before it is consumed; nothing is granted");
             else
-                Log.Info(Tag + data.id + " isn't listed as relic");
+                Log.Debug(Tag + data.id + " isn't listed as relic");
             return;
         }
         if (data.condition == RegularData.Condition.DECREMENT)

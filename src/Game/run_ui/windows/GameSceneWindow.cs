@@ -53,8 +53,11 @@ public abstract class GameSceneWindow : Component, ICanUpdateGameTimeScale
         IsActive = true;
         IsClosing = false;
         openListWindow.Add(GetGameWindowName());
-        _showRoutine = StartRoutine(ShowCor(null));
+        _showRoutine = StartRoutine(ShowCor(AnnounceOpen));
     }
+
+    // A script driving the window clicks once this line says the window takes input.
+    private void AnnounceOpen() => Log.Info("[Game Scene Window] " + GetGameWindowName() + " is open");
 
     public virtual IEnumerator ShowCor(Action? onComplete)
     {
@@ -121,6 +124,7 @@ public abstract class GameSceneWindow : Component, ICanUpdateGameTimeScale
         OnWindowClose?.Invoke();
         openListWindow.Remove(GetGameWindowName());
         Owner.SetActive(false);
+        Log.Info("[Game Scene Window] " + GetGameWindowName() + " is closed");
         StartGameTime(this);
     }
 

@@ -260,6 +260,7 @@ public sealed class PlayerKilledWindow : Component
         yield return sequence;
 
         if (canShowLoot) _loot.ShowCards(World, lootPrefab, rewardParentGO);
+        Log.Info("[Player Killed Window] The run's results are shown");
     }
 
     private static void SetText(TextLabel? label, string text)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Logging;
 using Engine.UI;
 using Kestrune.Data;
 using Kestrune.Utilities;
@@ -119,5 +120,6 @@ public sealed class VictoryWindow : Component
         yield return sequence;
 
         _loot.ShowCards(World, lootPrefab, rewardParentGO);
+        Log.Info("[Victory Window] The run's results are shown");
     }
 }

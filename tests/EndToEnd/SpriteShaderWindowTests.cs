@@ -1,19 +1,14 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Desktop;
 using Engine.Rendering;
-using Raylib_cs;
-using Color = Engine.Rendering.Color;
-using Material = Engine.Rendering.Material;
-using Texture = Engine.Rendering.Texture;
 
-namespace Engine.Tests.Rendering;
+namespace EndToEnd;
 
 /// <summary>
-/// Opens the real window (under Xvfb here), draws one sprite per shader effect and reads the
-/// screenshot back. Without a display it has nothing to look at and passes quietly.
+/// Opens the real window (in a child process), draws one sprite per shader effect and reads the
+/// screenshot back.
 /// </summary>
-public sealed class SpriteShaderScreenshotTests
+public sealed class SpriteShaderWindowTests
 {
     // Window 540×960 shows the 1080×1920 screen at half size; the camera's 15 units of half height
     // make 64 virtual pixels a unit, so a sprite of one unit scaled by 3 is 96 window pixels wide.
@@ -24,18 +19,15 @@ public sealed class SpriteShaderScreenshotTests
         ("flipped", -4f, -2f), ("rotated", 0f, -2f), ("tinted", 4f, -2f),
     ];
 
-    [Fact]
+    [DisplayFact]
     public void Each_effect_changes_the_sprite_as_it_should()
     {
-        if (DisplayCheck.WhyNoDisplay() != null) return;
         var path = Path.Combine(Path.GetTempPath(), $"sprite-effects-{Environment.ProcessId}.png");
-        var world = new World(seed: 1);
-        var host = new WindowHost(world, new WindowOptions { Frames = 3, ScreenshotPath = path, ScreenshotAt = 0 });
-        Assert.Equal(0, host.Run(Build));
-
-        var image = Raylib.LoadImage(path);
         try
         {
+            var (code, output) = WindowChild.Run("sprite-effects", "--frames", "3", "--screenshot", path, "--screenshot-at", "0");
+            Assert.True(code == 0, $"the window exited {code}:\n{output}");
+            var image = PngImage.Load(path);
             Assert.True(image.Width == 540 && image.Height == 960, $"expected a 540×960 screenshot, got {image.Width}×{image.Height}");
             var plain = Centre(image, "plain");
             Assert.True(plain.R > 180 && plain.G < 80 && plain.B < 80, $"the plain sprite should be red, was {plain}");
@@ -55,12 +47,11 @@ public sealed class SpriteShaderScreenshotTests
         }
         finally
         {
-            Raylib.UnloadImage(image);
             if (Environment.GetEnvironmentVariable("KEEP_SCREENSHOT") == null) File.Delete(path);
         }
     }
 
-    private static void Build(World world)
+    public static void Build(World world)
     {
         var cam = new SceneObject("Camera");
         cam.AddComponent<Camera>().OrthographicSize = 15f;
@@ -108,14 +99,14 @@ public sealed class SpriteShaderScreenshotTests
         return new Texture("half-blue", stride, stride, px);
     }
 
-    private static Raylib_cs.Color Centre(Image image, string slot) => Pixel(image, slot, 0, 0);
+    private static (byte R, byte G, byte B, byte A) Centre(PngImage image, string slot) => Pixel(image, slot, 0, 0);
 
-    private static Raylib_cs.Color Pixel(Image image, string slot, int dx, int dy)
+    private static (byte R, byte G, byte B, byte A) Pixel(PngImage image, string slot, int dx, int dy)
     {
         var (_, x, y) = Array.Find(Slots, s => s.Name == slot);
         // World → window: centre (270, 480), 32 window pixels a unit, y up.
         var wx = (int)(270 + x * 32) + dx;
         var wy = (int)(480 - y * 32) + dy;
-        return Raylib.GetImageColor(image, wx, wy);
+        return image[wx, wy];
     }
 }

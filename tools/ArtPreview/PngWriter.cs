@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Talvio.Tests.Art;
+namespace Talvio.Tools;
 
 /// <summary>A minimal RGBA8 PNG encoder, for looking at generated art.</summary>
 internal static class PngWriter

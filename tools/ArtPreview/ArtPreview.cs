@@ -1,19 +1,22 @@
 using Engine.Rendering;
 using Talvio.Art;
 
-namespace Talvio.Tests.Art;
+namespace Talvio.Tools;
 
 /// <summary>
 /// Writes the atlas pages and a contact sheet at 3× on a dark ground as PNGs, for a person to look
-/// at. Runs only when ART_PREVIEW names an output folder.
+/// at: dotnet run --project tools/ArtPreview -- FOLDER
 /// </summary>
-public sealed class ArtPreview
+public static class ArtPreview
 {
-    [Fact]
-    public void WritesPreviewWhenAsked()
+    public static int Main(string[] args)
     {
-        var dir = Environment.GetEnvironmentVariable("ART_PREVIEW");
-        if (string.IsNullOrEmpty(dir)) return;
+        if (args.Length != 1 || args[0].Length == 0)
+        {
+            Console.Error.WriteLine("usage: ArtPreview FOLDER   (writes the atlas pages and contact sheets there as PNGs)");
+            return 64;
+        }
+        var dir = args[0];
         Directory.CreateDirectory(dir);
         var art = ArtLibrary.Build();
         for (var i = 0; i < art.Pages.Count; i++)
@@ -25,6 +28,8 @@ public sealed class ArtPreview
         }
         Sheet(art, art.Names.Where(n => n.StartsWith("big_mob_", StringComparison.Ordinal)).ToList(), Path.Combine(dir, "sheet_big_mobs.png"));
         Scene(art, Path.Combine(dir, "scene.png"));
+        Console.WriteLine($"art preview written to {Path.GetFullPath(dir)}");
+        return 0;
     }
 
     private static void Sheet(ArtSet art, List<string> names, string path)
