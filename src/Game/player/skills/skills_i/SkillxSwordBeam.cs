@@ -74,8 +74,9 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
 
         if (close == null) yield break;
         var animator = AnimatorOf(close);
-        while (!close.IsDestroyed && NormalizedTime(animator) < 1f) yield return null;
-        World.Destroy(close);
+        var use = UseOf(close);
+        while (!IsOver(close, use) && NormalizedTime(animator) < 1f) yield return null;
+        if (!IsOver(close, use)) Release(close);
         yield return AfterSlashWait;
     }
 

@@ -46,8 +46,9 @@ public sealed class SkillxSwordSlash : SkilloWeapon, ITriggerEnterHandler
             slash.Transform.LocalPosition = new Vector3(left ? -0.5f : 0.5f, 0f, 0f);
             slash.SetActive(true);
             var animator = AnimatorOf(slash);
-            while (!slash.IsDestroyed && NormalizedTime(animator) < 1f) yield return null;
-            World.Destroy(slash);
+            var use = UseOf(slash);
+            while (!IsOver(slash, use) && NormalizedTime(animator) < 1f) yield return null;
+            if (!IsOver(slash, use)) Release(slash);
             yield return AfterSlashWait;
         }
     }

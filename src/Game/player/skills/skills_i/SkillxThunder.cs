@@ -62,8 +62,9 @@ public sealed class SkillxThunder : SkilloMagic
         bolt.Transform.LocalScale = new Vector3(s, s, s);
         bolt.Transform.Position = new Vector3(spot.X, spot.Y, 0f);
         var instance = SetUp(bolt, thunderInstanceData!);
+        var use = UseOf(bolt);
         yield return BoltLifeWait;
-        if (!instance.IsDestroyed) instance.Dispose();
+        if (!IsOver(bolt, use)) instance.Dispose();
     }
 
     private void OnBoltHit(SkillInstance instance, Collider other) => StandardSkillHit(other, instance.Transform);
