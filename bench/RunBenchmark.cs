@@ -78,11 +78,14 @@ public sealed class RunBenchmark : IBenchmark
 
             GiveEverySkill(world, player);
             Console.WriteLine("skills: " + string.Join(", ", player.GetAppliedSkillsString()));
-            var (ms, bytes) = Time(host);
+            var clock = new PhaseClock(world);
+            var (ms, bytes) = Time(host, clock);
+            clock.Print();
             var enemies = ((RunEnemies)scene.enemiesController!).Controller;
             Console.WriteLine($"at the end: {enemies.mobList.Count} mobs live, {LiveSkillObjects(world)} skill objects live, " +
                 $"{LivePickups(scene.dropItemsController!)} pickups live, {enemies.TotalEnemiesKilled} kills, level {player.CurrentLevel}, " +
                 $"windows open: {Talvio.RunUI.Windows.GameSceneWindow.IsAnyWindowOpen}, time scale {world.Time.TimeScale}");
+            DescribePhysics(world);
             Measure.Result("run-ms", ms, "ms");
             Measure.Result("run-bytes", bytes, "bytes");
         }
@@ -93,18 +96,26 @@ public sealed class RunBenchmark : IBenchmark
         }
     }
 
-    private static (double Ms, double Bytes) Time(HeadlessHost host)
+    private static (double Ms, double Bytes) Time(HeadlessHost host, PhaseClock? clock = null)
     {
         for (var i = 0; i < WarmFrames; i++) host.Step();
         var samples = new double[Frames];
+        using var sampler = AllocationSampler.StartIfAsked();
+        sampler?.Begin();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        if (clock != null) clock.On = true;
         for (var i = 0; i < Frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
+            clock?.BeginFrame();
             host.Step();
+            clock?.EndFrame();
             samples[i] = Measure.Milliseconds(Stopwatch.GetTimestamp() - start);
         }
-        return (Measure.Median(samples), (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames);
+        if (clock != null) clock.On = false;
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        sampler?.Report("the timed frames");
+        return (Measure.Median(samples), bytes);
     }
 
     /// <summary>The rockyland map with an endless loop that keeps 500 mobs of five kinds in play and a run too long to end while measured.</summary>
@@ -179,6 +190,25 @@ public sealed class RunBenchmark : IBenchmark
             var radius = 9f + i % 6;
             drops.CreateDropItem(gem, new Vector2(centre.X + MathF.Cos(angle) * radius, centre.Y + MathF.Sin(angle) * radius));
         }
+    }
+
+    /// <summary>How many colliders take part, and how many are wider than a grid cell (tested against many more).</summary>
+    private static void DescribePhysics(World world)
+    {
+        var colliders = new List<Engine.Physics.Collider>();
+        world.FindComponents(colliders);
+        var wide = new Dictionary<string, int>();
+        var triggers = 0;
+        foreach (var c in colliders)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.IsTrigger) triggers++;
+            var scale = c.Transform.LossyScale;
+            var r = c is Engine.Physics.CircleCollider circle ? circle.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) : 1f;
+            if (r * 2f + 0.05f > world.Physics.CellSize) wide[c.Owner.Name] = wide.GetValueOrDefault(c.Owner.Name) + 1;
+        }
+        Console.WriteLine($"physics: {world.Physics.ColliderCount} colliders ({triggers} triggers), {world.Physics.BodyCount} bodies, {world.Physics.ContactCount} contacts listened to; wider than a cell: " +
+            string.Join(", ", wide.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}")));
     }
 
     private static int LiveSkillObjects(World world)

@@ -42,12 +42,14 @@ public abstract class Component
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
     internal HookMask Hooks;
+    internal int ContactHandlers;
     internal List<Routine>? OwnedRoutines;
 
     internal void Attach(SceneObject owner)
     {
         _owner = owner;
         Hooks = HookMask.Of(GetType());
+        ContactHandlers = Physics.ContactHandlerMask.Of(GetType());
     }
 
     protected virtual void Awake() { }

@@ -256,7 +256,7 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         {
             (hitObjects, coolingTargets) = SpareTables.TryPop(out var spare)
                 ? spare
-                : (new Dictionary<SceneObject, HitRecord>(UsualTargets), new List<SceneObject>(UsualTargets));
+                : (new Dictionary<SceneObject, HitRecord>(UsualTargets, ReferenceEqualityComparer.Instance), new List<SceneObject>(UsualTargets));
         }
         var enemy = Skill.EnemyOf(key);
         ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(hitObjects, key, out _);
