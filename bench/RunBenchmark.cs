@@ -48,29 +48,7 @@ public sealed class RunBenchmark : IBenchmark
         var host = new HeadlessHost(world, 1f / 60f);
         try
         {
-            GameBoot.RegisterAssets(world, GameBoot.ContentFolder);
-            world.Scenes.Register((int)SceneID.MenuScene, "Menu Scene", static _ => { });
-            var config = new SaveConfig { autoSave = false, cipherPassword = "bench0000", cipherIV = Convert.ToBase64String(new byte[16]) };
-            foreach (var name in new[] { "PlayerState", "PlayerData" })
-                config.saveFileData.Add(new SaveFileDatum { saveFileName = name, saveFilePath = name.ToLowerInvariant(), saveInterval = 100000 });
-            SaveManager.Init(new SaveService(config, folder));
-            GameCalculation.SetConfig(new GameConfigurationLoader());
-            var talents = new Talvio.Progression.Talents.TalentManager();
-            GameCalculation.TalentManagerSource = () => talents;
-            world.Tweens.SetCapacity(4000, 20);
-            // Not entered from the menu: no autosave writes a file in the middle of the frames.
-            MenuSceneController.IsFromMenu = false;
-
-            var chapter = Chapter(world);
-            GameSceneData.playData = chapter;
-            new SceneObject("Main Camera").AddComponent<Engine.Rendering.Camera>().OrthographicSize = 10f;
-            var scene = GameSceneLayout.Build<BenchSceneController>(world);
-            scene.playData = chapter;
-            host.Step();
-
-            var player = scene.player!;
-            player.canPlayerBeKilled = false;
-            ScatterGems(scene.dropItemsController!, player);
+            var (scene, player) = SetUp(world, folder, Mobs, host.Step);
 
             // First the crowd alone, so the skills' share of the frame can be told apart.
             var (crowdMs, crowdBytes) = Time(host);
@@ -96,6 +74,39 @@ public sealed class RunBenchmark : IBenchmark
         }
     }
 
+    /// <summary>
+    /// The game scene of a chapter run at its peak, built from the game's content, with
+    /// <paramref name="mobs"/> kept in play and the gems scattered; <paramref name="step"/> runs its
+    /// first frame. The skills are given by <see cref="GiveEverySkill"/>.
+    /// </summary>
+    internal static (GameSceneController Scene, Player Player) SetUp(World world, string folder, int mobs, Action step)
+    {
+        GameBoot.RegisterAssets(world, GameBoot.ContentFolder);
+        world.Scenes.Register((int)SceneID.MenuScene, "Menu Scene", static _ => { });
+        var config = new SaveConfig { autoSave = false, cipherPassword = "bench0000", cipherIV = Convert.ToBase64String(new byte[16]) };
+        foreach (var name in new[] { "PlayerState", "PlayerData" })
+            config.saveFileData.Add(new SaveFileDatum { saveFileName = name, saveFilePath = name.ToLowerInvariant(), saveInterval = 100000 });
+        SaveManager.Init(new SaveService(config, folder));
+        GameCalculation.SetConfig(new GameConfigurationLoader());
+        var talents = new Talvio.Progression.Talents.TalentManager();
+        GameCalculation.TalentManagerSource = () => talents;
+        world.Tweens.SetCapacity(4000 + mobs * 2, 20);
+        // Not entered from the menu: no autosave writes a file in the middle of the frames.
+        MenuSceneController.IsFromMenu = false;
+
+        var chapter = Chapter(world, mobs);
+        GameSceneData.playData = chapter;
+        new SceneObject("Main Camera").AddComponent<Engine.Rendering.Camera>().OrthographicSize = 10f;
+        var scene = GameSceneLayout.Build<BenchSceneController>(world);
+        scene.playData = chapter;
+        step();
+
+        var player = scene.player!;
+        player.canPlayerBeKilled = false;
+        ScatterGems(scene.dropItemsController!, player);
+        return (scene, player);
+    }
+
     private static (double Ms, double Bytes) Time(HeadlessHost host, PhaseClock? clock = null)
     {
         for (var i = 0; i < WarmFrames; i++) host.Step();
@@ -118,8 +129,8 @@ public sealed class RunBenchmark : IBenchmark
         return (Measure.Median(samples), bytes);
     }
 
-    /// <summary>The rockyland map with an endless loop that keeps 500 mobs of five kinds in play and a run too long to end while measured.</summary>
-    private static ChapterData Chapter(World world)
+    /// <summary>The rockyland map with an endless loop that keeps the mobs of five kinds in play and a run too long to end while measured.</summary>
+    private static ChapterData Chapter(World world, int mobs)
     {
         var cell = new MapTemplate { mapName = "Cell_Open", template = world.Assets.Load<Template>(MapCellTemplates.ROCKYLAND_FOLDER + "Cell_Open")! };
         var chapter = new ChapterData
@@ -137,7 +148,7 @@ public sealed class RunBenchmark : IBenchmark
             repeatCount = EnemySpawnEvent.UNLIMITED_REPEAT,
             enemiesPerSpawn = 100,
             spawnCooldown = 0.25f,
-            maxEnemies = Mobs,
+            maxEnemies = mobs,
             spawnMethod = new MobSpawnMethodRandom(),
             spawnEnemies = MobKinds(world),
         });
@@ -160,7 +171,7 @@ public sealed class RunBenchmark : IBenchmark
         return kinds;
     }
 
-    private static void GiveEverySkill(World world, Player player)
+    internal static void GiveEverySkill(World world, Player player)
     {
         foreach (var id in SkillTemplates.ActiveSkillIds)
         {
@@ -226,6 +237,8 @@ public sealed class RunBenchmark : IBenchmark
         foreach (var child in drops.dropItemParent!.Children) if (child.Owner.ActiveSelf) n++;
         return n;
     }
+
+    internal static int LiveSkillObjectCount(World world) => LiveSkillObjects(world);
 
     private sealed class BenchSceneController : GameSceneController
     {

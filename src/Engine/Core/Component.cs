@@ -98,6 +98,9 @@ public abstract class Component
         Logging.Log.Exception(e, $"[{GetType().Name}] {hook} of '{_owner?.Name}' failed");
 
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(routine, this);
+
+    /// <summary>Starts a routine without a handle to it; it ends by itself or with this component, and costs the scheduler no garbage.</summary>
+    public void LaunchRoutine(IEnumerator routine) => World.Routines.Launch(routine, this);
     public void StopRoutine(Routine? routine) => routine?.Stop();
     public void StopAllRoutines() => World.Routines.StopOwnedBy(this);
 

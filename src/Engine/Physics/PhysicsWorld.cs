@@ -242,13 +242,18 @@ public sealed class PhysicsWorld
             case not null:
                 return;
         }
-        var colliders = new List<Collider>();
+        var colliders = _forgetColliders;
         obj.GetComponentsInChildren(colliders, includeInactive: true);
         foreach (var c in colliders) Unregister(c);
-        var bodies = new List<PhysicsBody>();
+        colliders.Clear();
+        var bodies = _forgetBodies;
         obj.GetComponentsInChildren(bodies, includeInactive: true);
         foreach (var b in bodies) Unregister(b);
+        bodies.Clear();
     }
+
+    private readonly List<Collider> _forgetColliders = [];
+    private readonly List<PhysicsBody> _forgetBodies = [];
 
     /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
     internal void Simulate(float dt)

@@ -258,6 +258,15 @@ public abstract class Skill : Component
 
     private SkillObjectPools? pools;
 
+    /// <summary>A wait of that many seconds; the scheduler reads it once, so one per length serves every routine.</summary>
+    protected WaitForSeconds Wait(float seconds)
+    {
+        if (!waits.TryGetValue(seconds, out var wait)) waits[seconds] = wait = new WaitForSeconds(seconds);
+        return wait;
+    }
+
+    private readonly Dictionary<float, WaitForSeconds> waits = [];
+
     /// <summary>The object's set-up skill instance, made when its template lacks one.</summary>
     protected static SkillInstance SetUp(SceneObject spawned, SkillInstanceData data)
     {

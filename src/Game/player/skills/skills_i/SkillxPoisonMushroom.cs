@@ -43,13 +43,13 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
             PlaySound("poison_mushroom_spawn");
             var x = center.X + World.Random.Range(-spawnRadius, spawnRadius);
             var y = center.Y + World.Random.Range(-spawnRadius, spawnRadius);
-            StartRoutine(SpawnMushroomCor(i * SPAWN_INTERVAL, new Vector3(x, y, 0f)));
+            LaunchRoutine(SpawnMushroomCor(i * SPAWN_INTERVAL, new Vector3(x, y, 0f)));
         }
     }
 
     private IEnumerator SpawnMushroomCor(float delay, Vector3 spot)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Wait(delay);
         var mushroom = Spawn(mushroomInstance, mushroomParent, nameof(mushroomInstance));
         if (mushroom == null) yield break;
         mushroom.SetActive(true);
@@ -58,7 +58,7 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
     }
 
     // Anything that steps on it sets it off; it does not wait for an enemy.
-    private void OnMushroomTrigger(SkillInstance mushroom, Collider other) => StartRoutine(BurstCor(mushroom, UseOf(mushroom.Owner)));
+    private void OnMushroomTrigger(SkillInstance mushroom, Collider other) => LaunchRoutine(BurstCor(mushroom, UseOf(mushroom.Owner)));
 
     private IEnumerator BurstCor(SkillInstance mushroom, int use)
     {

@@ -102,7 +102,7 @@ public sealed class SkillxShadowHound : SkilloSummoning
     public override void Use() => Yell();
 
     /// <summary>The hound's yell; also callable from an animation event.</summary>
-    public void Yell() => StartRoutine(YellCor());
+    public void Yell() => LaunchRoutine(YellCor());
 
     private void ChooseTarget()
     {

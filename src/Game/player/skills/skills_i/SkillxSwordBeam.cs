@@ -30,7 +30,7 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
         base.Start();
     }
 
-    public override void Use() => StartRoutine(BeamsCor());
+    public override void Use() => LaunchRoutine(BeamsCor());
 
     /// <summary>The close slash hits through the skill's own object, every entry.</summary>
     public void OnTriggerEnter(Collider other) => StandardSkillHit(other, Transform);
@@ -50,7 +50,7 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
                 direction = to.Length() > 1e-5f ? d / to.Length() : Vector2.Zero;
             }
             else direction = RandomDirection();
-            StartRoutine(BeamCor(direction, scale));
+            LaunchRoutine(BeamCor(direction, scale));
             yield return BeamIntervalWait;
         }
     }

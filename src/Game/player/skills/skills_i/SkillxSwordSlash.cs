@@ -24,7 +24,7 @@ public sealed class SkillxSwordSlash : SkilloWeapon, ITriggerEnterHandler
         base.Start();
     }
 
-    public override void Use() => StartRoutine(SlashCor());
+    public override void Use() => LaunchRoutine(SlashCor());
 
     public void OnTriggerEnter(Collider other) => StandardSkillHit(other, Transform);
 

@@ -48,7 +48,7 @@ public sealed class SkillxWaterProjectile : SkilloMagic
                 var y = World.Random.Range(-FALLBACK_SPREAD, FALLBACK_SPREAD);
                 spot = new Vector3(center.X + x, center.Y + y, 0f);
             }
-            StartRoutine(DropCor(new Vector3(spot.X, spot.Y, 0f)));
+            LaunchRoutine(DropCor(new Vector3(spot.X, spot.Y, 0f)));
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class SkillxWaterProjectile : SkilloMagic
         drop.SetActive(true);
         var dropAnimator = AnimatorOf(drop);
         var dropUse = UseOf(drop);
-        StartRoutine(ReleaseWhenPlayed(drop, dropUse, dropAnimator));
+        LaunchRoutine(ReleaseWhenPlayed(drop, dropUse, dropAnimator));
 
         while (!IsOver(drop, dropUse) && NormalizedTime(dropAnimator) < 0.8f) yield return null;
 
@@ -78,7 +78,7 @@ public sealed class SkillxWaterProjectile : SkilloMagic
         while (!IsOver(pool, poolUse) && NormalizedTime(poolAnimator) < 1f) yield return null;
         if (poolAnimator != null && !IsOver(pool, poolUse)) poolAnimator.Enabled = false;
 
-        yield return new WaitForSeconds(remaining - POOL_FADE_ANIMATION);
+        yield return Wait(remaining - POOL_FADE_ANIMATION);
         if (IsOver(pool, poolUse)) yield break;
         var sprite = pool.GetComponentInChildren<SpriteRenderer>();
         if (sprite != null) yield return sprite.ColorTo(new Color(1f, 1f, 1f, 0f), POOL_FADE_ANIMATION);
