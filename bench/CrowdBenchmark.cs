@@ -40,7 +40,7 @@ public sealed class CrowdBenchmark : IBenchmark
 
             var reference = CrowdReference.Run(count);
             Console.WriteLine($"{count} bodies: reference library {reference:0.000} ms per step");
-            Measure.Result($"crowd_{count}_reference_ms_per_step", reference, "ms");
+            Measure.Result($"crowd_{count}_reference_ms_per_step", reference, "ms", ratio: false);
             Measure.Result($"crowd_{count}_ratio_to_reference", ours / reference, "x");
         }
     }

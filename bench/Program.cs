@@ -21,6 +21,7 @@ internal static class Program
         foreach (var bench in chosen)
         {
             Console.WriteLine($"== {bench.Name}");
+            Measure.TakeReference();
             bench.Run();
         }
         return 0;

@@ -48,29 +48,7 @@ public sealed class RunBenchmark : IBenchmark
         var host = new HeadlessHost(world, 1f / 60f);
         try
         {
-            GameBoot.RegisterAssets(world, GameBoot.ContentFolder);
-            world.Scenes.Register((int)SceneID.MenuScene, "Menu Scene", static _ => { });
-            var config = new SaveConfig { autoSave = false, cipherPassword = "bench0000", cipherIV = Convert.ToBase64String(new byte[16]) };
-            foreach (var name in new[] { "PlayerState", "PlayerData" })
-                config.saveFileData.Add(new SaveFileDatum { saveFileName = name, saveFilePath = name.ToLowerInvariant(), saveInterval = 100000 });
-            SaveManager.Init(new SaveService(config, folder));
-            GameCalculation.SetConfig(new GameConfigurationLoader());
-            var talents = new Talvio.Progression.Talents.TalentManager();
-            GameCoreModules.TalentManager.Instance = talents;
-            world.Tweens.SetCapacity(4000, 20);
-            // Not entered from the menu: no autosave writes a file in the middle of the frames.
-            MenuSceneController.IsFromMenu = false;
-
-            var chapter = Chapter(world);
-            GameSceneData.playData = chapter;
-            new SceneObject("Main Camera").AddComponent<Engine.Rendering.Camera>().OrthographicSize = 10f;
-            var scene = GameSceneLayout.Build<BenchSceneController>(world);
-            scene.playData = chapter;
-            host.Step();
-
-            var player = scene.player!;
-            player.canPlayerBeKilled = false;
-            ScatterGems(scene.dropItemsController!, player);
+            var (scene, player) = SetUp(world, folder, Mobs, host.Step);
 
             // First the crowd alone, so the skills' share of the frame can be told apart.
             var (crowdMs, crowdBytes) = Time(host);
@@ -78,11 +56,14 @@ public sealed class RunBenchmark : IBenchmark
 
             GiveEverySkill(world, player);
             Console.WriteLine("skills: " + string.Join(", ", player.GetAppliedSkillsString()));
-            var (ms, bytes) = Time(host);
+            var clock = new PhaseClock(world);
+            var (ms, bytes) = Time(host, clock);
+            clock.Print();
             var enemies = ((RunEnemies)scene.enemiesController!).Controller;
             Console.WriteLine($"at the end: {enemies.mobList.Count} mobs live, {LiveSkillObjects(world)} skill objects live, " +
                 $"{LivePickups(scene.dropItemsController!)} pickups live, {enemies.TotalEnemiesKilled} kills, level {player.CurrentLevel}, " +
                 $"windows open: {Talvio.RunUI.Windows.GameSceneWindow.IsAnyWindowOpen}, time scale {world.Time.TimeScale}");
+            DescribePhysics(world);
             Measure.Result("run-ms", ms, "ms");
             Measure.Result("run-bytes", bytes, "bytes");
         }
@@ -93,22 +74,63 @@ public sealed class RunBenchmark : IBenchmark
         }
     }
 
-    private static (double Ms, double Bytes) Time(HeadlessHost host)
+    /// <summary>
+    /// The game scene of a chapter run at its peak, built from the game's content, with
+    /// <paramref name="mobs"/> kept in play and the gems scattered; <paramref name="step"/> runs its
+    /// first frame. The skills are given by <see cref="GiveEverySkill"/>.
+    /// </summary>
+    internal static (GameSceneController Scene, Player Player) SetUp(World world, string folder, int mobs, Action step)
+    {
+        GameBoot.RegisterAssets(world, GameBoot.ContentFolder);
+        world.Scenes.Register((int)SceneID.MenuScene, "Menu Scene", static _ => { });
+        var config = new SaveConfig { autoSave = false, cipherPassword = "bench0000", cipherIV = Convert.ToBase64String(new byte[16]) };
+        foreach (var name in new[] { "PlayerState", "PlayerData" })
+            config.saveFileData.Add(new SaveFileDatum { saveFileName = name, saveFilePath = name.ToLowerInvariant(), saveInterval = 100000 });
+        SaveManager.Init(new SaveService(config, folder));
+        GameCalculation.SetConfig(new GameConfigurationLoader());
+        var talents = new Talvio.Progression.Talents.TalentManager();
+        GameCoreModules.TalentManager.Instance = talents;
+        world.Tweens.SetCapacity(4000 + mobs * 2, 20);
+        // Not entered from the menu: no autosave writes a file in the middle of the frames.
+        MenuSceneController.IsFromMenu = false;
+
+        var chapter = Chapter(world, mobs);
+        GameSceneData.playData = chapter;
+        new SceneObject("Main Camera").AddComponent<Engine.Rendering.Camera>().OrthographicSize = 10f;
+        var scene = GameSceneLayout.Build<BenchSceneController>(world);
+        scene.playData = chapter;
+        step();
+
+        var player = scene.player!;
+        player.canPlayerBeKilled = false;
+        ScatterGems(scene.dropItemsController!, player);
+        return (scene, player);
+    }
+
+    private static (double Ms, double Bytes) Time(HeadlessHost host, PhaseClock? clock = null)
     {
         for (var i = 0; i < WarmFrames; i++) host.Step();
         var samples = new double[Frames];
+        using var sampler = AllocationSampler.StartIfAsked();
+        sampler?.Begin();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        if (clock != null) clock.On = true;
         for (var i = 0; i < Frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
+            clock?.BeginFrame();
             host.Step();
+            clock?.EndFrame();
             samples[i] = Measure.Milliseconds(Stopwatch.GetTimestamp() - start);
         }
-        return (Measure.Median(samples), (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames);
+        if (clock != null) clock.On = false;
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        sampler?.Report("the timed frames");
+        return (Measure.Median(samples), bytes);
     }
 
-    /// <summary>The rockyland map with an endless loop that keeps 500 mobs of five kinds in play and a run too long to end while measured.</summary>
-    private static ChapterData Chapter(World world)
+    /// <summary>The rockyland map with an endless loop that keeps the mobs of five kinds in play and a run too long to end while measured.</summary>
+    private static ChapterData Chapter(World world, int mobs)
     {
         var cell = new MapTemplate { mapName = "Cell_Open", template = world.Assets.Load<Template>(MapCellTemplates.ROCKYLAND_FOLDER + "Cell_Open")! };
         var chapter = new ChapterData
@@ -126,7 +148,7 @@ public sealed class RunBenchmark : IBenchmark
             repeatCount = EnemySpawnEvent.UNLIMITED_REPEAT,
             enemiesPerSpawn = 100,
             spawnCooldown = 0.25f,
-            maxEnemies = Mobs,
+            maxEnemies = mobs,
             spawnMethod = new MobSpawnMethodRandom(),
             spawnEnemies = MobKinds(world),
         });
@@ -149,7 +171,7 @@ public sealed class RunBenchmark : IBenchmark
         return kinds;
     }
 
-    private static void GiveEverySkill(World world, Player player)
+    internal static void GiveEverySkill(World world, Player player)
     {
         foreach (var id in SkillTemplates.ActiveSkillIds)
         {
@@ -181,6 +203,25 @@ public sealed class RunBenchmark : IBenchmark
         }
     }
 
+    /// <summary>How many colliders take part, and how many are wider than a grid cell (tested against many more).</summary>
+    private static void DescribePhysics(World world)
+    {
+        var colliders = new List<Engine.Physics.Collider>();
+        world.FindComponents(colliders);
+        var wide = new Dictionary<string, int>();
+        var triggers = 0;
+        foreach (var c in colliders)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.IsTrigger) triggers++;
+            var scale = c.Transform.LossyScale;
+            var r = c is Engine.Physics.CircleCollider circle ? circle.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) : 1f;
+            if (r * 2f + 0.05f > world.Physics.CellSize) wide[c.Owner.Name] = wide.GetValueOrDefault(c.Owner.Name) + 1;
+        }
+        Console.WriteLine($"physics: {world.Physics.ColliderCount} colliders ({triggers} triggers), {world.Physics.BodyCount} bodies, {world.Physics.ContactCount} contacts listened to; wider than a cell: " +
+            string.Join(", ", wide.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}")));
+    }
+
     private static int LiveSkillObjects(World world)
     {
         var all = new List<SkillInstance>();
@@ -196,6 +237,8 @@ public sealed class RunBenchmark : IBenchmark
         foreach (var child in drops.dropItemParent!.Children) if (child.Owner.ActiveSelf) n++;
         return n;
     }
+
+    internal static int LiveSkillObjectCount(World world) => LiveSkillObjects(world);
 
     private sealed class BenchSceneController : GameSceneController
     {

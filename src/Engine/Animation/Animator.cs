@@ -120,9 +120,10 @@ public sealed class Animator : Component
             return;
         }
         var states = _graph.States;
-        _clips = new AnimationClip?[states.Count];
+        // A pooled object is switched on again and again with the same graph: the arrays are reused.
+        if (_clips.Length != states.Count) _clips = new AnimationClip?[states.Count];
         for (var i = 0; i < states.Count; i++) _clips[i] = _controller!.ClipOf(states[i]);
-        _parameters = new bool[_graph.ParameterCount];
+        if (_parameters.Length != _graph.ParameterCount) _parameters = new bool[_graph.ParameterCount];
         for (var i = 0; i < _parameters.Length; i++) _parameters[i] = _graph.ParameterDefault(i);
         _state = -1;
         if (states.Count > 0) Enter(0, 0f);

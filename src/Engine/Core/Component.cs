@@ -42,12 +42,14 @@ public abstract class Component
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
     internal HookMask Hooks;
+    internal int ContactHandlers;
     internal List<Routine>? OwnedRoutines;
 
     internal void Attach(SceneObject owner)
     {
         _owner = owner;
         Hooks = HookMask.Of(GetType());
+        ContactHandlers = Physics.ContactHandlerMask.Of(GetType());
     }
 
     protected virtual void Awake() { }
@@ -96,6 +98,9 @@ public abstract class Component
         Logging.Log.Exception(e, $"[{GetType().Name}] {hook} of '{_owner?.Name}' failed");
 
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(routine, this);
+
+    /// <summary>Starts a routine without a handle to it; it ends by itself or with this component, and costs the scheduler no garbage.</summary>
+    public void LaunchRoutine(IEnumerator routine) => World.Routines.Launch(routine, this);
     public void StopRoutine(Routine? routine) => routine?.Stop();
     public void StopAllRoutines() => World.Routines.StopOwnedBy(this);
 

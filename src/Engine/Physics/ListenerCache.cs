@@ -23,13 +23,7 @@ internal struct ListenerCache
         var mask = 0;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
-            if (c is ITriggerEnterHandler) mask |= 1 << (int)ContactCallback.TriggerEnter;
-            if (c is ITriggerStayHandler) mask |= 1 << (int)ContactCallback.TriggerStay;
-            if (c is ITriggerExitHandler) mask |= 1 << (int)ContactCallback.TriggerExit;
-            if (c is ICollisionEnterHandler) mask |= 1 << (int)ContactCallback.CollisionEnter;
-            if (c is ICollisionStayHandler) mask |= 1 << (int)ContactCallback.CollisionStay;
-            if (c is ICollisionExitHandler) mask |= 1 << (int)ContactCallback.CollisionExit;
+            mask |= components[i].ContactHandlers;
         }
         _object = obj;
         _count = count;

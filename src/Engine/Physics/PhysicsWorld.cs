@@ -242,13 +242,18 @@ public sealed class PhysicsWorld
             case not null:
                 return;
         }
-        var colliders = new List<Collider>();
+        var colliders = _forgetColliders;
         obj.GetComponentsInChildren(colliders, includeInactive: true);
         foreach (var c in colliders) Unregister(c);
-        var bodies = new List<PhysicsBody>();
+        colliders.Clear();
+        var bodies = _forgetBodies;
         obj.GetComponentsInChildren(bodies, includeInactive: true);
         foreach (var b in bodies) Unregister(b);
+        bodies.Clear();
     }
+
+    private readonly List<Collider> _forgetColliders = [];
+    private readonly List<PhysicsBody> _forgetBodies = [];
 
     /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
     internal void Simulate(float dt)
@@ -692,10 +697,12 @@ public sealed class PhysicsWorld
     private static void Deliver(ContactCallback kind, SceneObject target, Collider self, Collider other, Vector2 normal)
     {
         var components = target.Components;
+        var bit = 1 << (int)kind;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!Handles(c, kind) || !c.IsActiveAndEnabled) continue;
+            // Live: enabled, awake and on an active object, without walking up the hierarchy.
+            if ((c.ContactHandlers & bit) == 0 || !c.Live) continue;
             try
             {
                 switch (kind)
@@ -714,16 +721,6 @@ public sealed class PhysicsWorld
             }
         }
     }
-
-    private static bool Handles(Component c, ContactCallback kind) => kind switch
-    {
-        ContactCallback.TriggerEnter => c is ITriggerEnterHandler,
-        ContactCallback.TriggerStay => c is ITriggerStayHandler,
-        ContactCallback.TriggerExit => c is ITriggerExitHandler,
-        ContactCallback.CollisionEnter => c is ICollisionEnterHandler,
-        ContactCallback.CollisionStay => c is ICollisionStayHandler,
-        _ => c is ICollisionExitHandler,
-    };
 
     private int LayerNamed(string name)
     {

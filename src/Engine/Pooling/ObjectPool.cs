@@ -29,6 +29,9 @@ public sealed class ObjectPool
     public int UseCount { get; private set; }
 
     public int RestingCount => _resting.Count;
+
+    /// <summary>How many instances may rest at once; one given back beyond that is destroyed (at the end of the frame) instead.</summary>
+    public int MaxResting { get; set; } = int.MaxValue;
     public int CreatedCount { get; private set; }
 
     public void Prefill(int count)
@@ -56,6 +59,7 @@ public sealed class ObjectPool
         obj ??= Create();
         var member = obj.GetComponent<PoolMember>()!;
         member.InPool = false;
+        member.Uses++;
         if (obj.Transform.Parent != parent) obj.Transform.SetParent(parent, worldPositionStays: false);
         obj.SetActive(true);
         UseCount++;
@@ -76,6 +80,11 @@ public sealed class ObjectPool
             return;
         }
         if (member.InPool) return;
+        if (_resting.Count >= MaxResting)
+        {
+            _world.Destroy(obj);
+            return;
+        }
         member.InPool = true;
         obj.SetActive(false);
         var home = parent ?? Folder;

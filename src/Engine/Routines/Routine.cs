@@ -19,7 +19,10 @@ public sealed class Routine
 
     internal Routine(Component? owner) => Owner = owner;
 
-    public Component? Owner { get; }
+    public Component? Owner { get; internal set; }
+
+    /// <summary>Started without a handle given out, so its record can serve a later routine once it ends.</summary>
+    internal bool Reusable;
     public bool IsRunning { get; internal set; }
 
     /// <summary>Raised once when the routine ends by itself or is stopped.</summary>

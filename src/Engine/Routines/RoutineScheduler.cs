@@ -12,14 +12,35 @@ namespace Engine.Routines;
 public sealed class RoutineScheduler(GameTime time)
 {
     private readonly List<Routine?> _running = [];
+    private readonly List<Routine> _ended = [];
+    private readonly Stack<Routine> _spare = new();
     private int _holes;
 
     public int Count => _running.Count - _holes;
 
-    public Routine Start(IEnumerator enumerator, Component? owner = null)
+    public Routine Start(IEnumerator enumerator, Component? owner = null) => Begin(enumerator, owner, reusable: false);
+
+    /// <summary>
+    /// Starts a routine that no caller keeps a handle on (it cannot be stopped by itself, only with its
+    /// owner), so its record is reused by a later one once it ends: a routine started every frame costs
+    /// no garbage of the scheduler's.
+    /// </summary>
+    public void Launch(IEnumerator enumerator, Component? owner = null) => Begin(enumerator, owner, reusable: true);
+
+    private Routine Begin(IEnumerator enumerator, Component? owner, bool reusable)
     {
         ArgumentNullException.ThrowIfNull(enumerator);
-        var routine = new Routine(owner) { IsRunning = true, Scheduler = this };
+        Routine routine;
+        if (reusable && _spare.Count > 0)
+        {
+            routine = _spare.Pop();
+            routine.Owner = owner;
+            routine.IsRunning = true;
+        }
+        else
+        {
+            routine = new Routine(owner) { IsRunning = true, Scheduler = this, Reusable = reusable };
+        }
         routine.Stack.Add(enumerator);
         routine.Index = _running.Count;
         _running.Add(routine);
@@ -158,10 +179,23 @@ public sealed class RoutineScheduler(GameTime time)
         }
         r.Owner?.OwnedRoutines?.Remove(r);
         r.RaiseFinished();
+        // Kept back until the pass ends, so a routine that ends inside its own step is never
+        // handed out again while that step is still running.
+        if (r.Reusable) _ended.Add(r);
     }
 
     private void Compact()
     {
+        for (var i = 0; i < _ended.Count; i++)
+        {
+            var r = _ended[i];
+            r.Owner = null;
+            r.Wait = WaitKind.NextFrame;
+            r.WaitObject = null;
+            r.WaitRoutine = null;
+            _spare.Push(r);
+        }
+        _ended.Clear();
         if (_holes == 0) return;
         var write = 0;
         for (var read = 0; read < _running.Count; read++)

@@ -44,6 +44,10 @@ public sealed class Canvas : Renderer
     /// <summary>The camera a world canvas is seen through; the main camera when unset.</summary>
     public Camera? WorldCamera { get; set; }
 
+    /// <summary>Whether the interface system counts this canvas, and whether its list still holds it.</summary>
+    internal bool UiListed;
+    internal bool UiInList;
+
     public RectTransform RectTransform => _rect ??= Transform as RectTransform
         ?? throw new InvalidOperationException($"Canvas on '{Owner.Name}' needs a RectTransform (create the object with RectTransform.NewObject).");
 

@@ -18,6 +18,7 @@ public sealed class UiSystem : IFrameSystem
 {
     private readonly World _world;
     private readonly List<Canvas> _canvases = [];
+    private int _leftCanvases;
     private readonly List<RectTransform> _dirtyLayouts = [];
     private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);
     private readonly PointerEventData _pointer = new();
@@ -259,19 +260,42 @@ public sealed class UiSystem : IFrameSystem
         }
     }
 
+    // Pooled world canvases (damage numbers) come and go by the dozen a frame: joining is a flag and an
+    // append, and leaving only clears the flag; the list drops the canvases that left, in order, before
+    // it is next read. One that left and comes back before that leaves first, so it joins at the end.
     internal void AddCanvas(Canvas canvas)
     {
-        if (_canvases.Contains(canvas)) return;
+        if (canvas.UiListed) return;
+        if (canvas.UiInList) DropLeftCanvases();
+        canvas.UiListed = canvas.UiInList = true;
         _canvases.Add(canvas);
         _canvasOrderDirty = true;
     }
 
-    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        if (!canvas.UiListed) return;
+        canvas.UiListed = false;
+        _leftCanvases++;
+    }
+
+    private void DropLeftCanvases()
+    {
+        if (_leftCanvases == 0) return;
+        _canvases.RemoveAll(static c =>
+        {
+            if (c.UiListed) return false;
+            c.UiInList = false;
+            return true;
+        });
+        _leftCanvases = 0;
+    }
 
     internal void CanvasesChanged() => _canvasOrderDirty = true;
 
     private void SortCanvases()
     {
+        DropLeftCanvases();
         if (!_canvasOrderDirty) return;
         _canvasOrderDirty = false;
         // Screen canvases above world ones, higher sort order first; of equal orders the later one drew last, so it is hit first.

@@ -29,6 +29,9 @@ public abstract class Skill : Component
     /// <summary>The level the skill is raised to when the hero takes it.</summary>
     public int skillStartLevel;
 
+    /// <summary>How many spawned objects of each template wait for reuse; more given back at once are destroyed.</summary>
+    public int keptObjectsPerTemplate = 512;
+
     protected readonly List<SkillAddOn> availableAddOns = [];
     protected readonly List<SkillAddOn> upgradedAddOns = [];
     protected Routine? skillRoutine;
@@ -222,16 +225,47 @@ public abstract class Skill : Component
         i < targets.Count && targets[i] is { IsDestroyed: false } enemy && !enemy.Owner.IsDestroyed;
 
     /// <summary>
-    /// Instantiates one of the skill's templates. A template missing from the skill's data logs once
-    /// and spawns nothing, so a broken template never stops the run.
+    /// Takes an object of one of the skill's templates from the skill's pools, as the template builds
+    /// it. A template missing from the skill's data logs once and spawns nothing, so a broken template
+    /// never stops the run.
     /// </summary>
     protected SceneObject? Spawn(Template? template, Transform? parent, string field)
     {
-        if (template != null) return World.Instantiate(template, parent);
+        if (template != null) return (pools ??= new SkillObjectPools(Name, keptObjectsPerTemplate)).Take(World, template, parent);
         if (!_reportedMissingTemplate) Log.Error($"[Skill] {GetType().Name} on \"{Name}\" has no template in \"{field}\"; it spawns nothing");
         _reportedMissingTemplate = true;
         return null;
     }
+
+    /// <summary>The end of a spawned object's use: back to the skill's pools, or destroyed once the skill is gone.</summary>
+    protected void Release(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        if (IsDestroyed || pools == null || !pools.Return(obj)) World.Destroy(obj);
+    }
+
+    /// <summary>The use a spawned object is on, for <see cref="IsOver"/> to compare later.</summary>
+    protected static int UseOf(SceneObject obj) => SkillObjectPools.UseOf(obj);
+
+    /// <summary>Whether a spawned object's use that began as <paramref name="use"/> has ended (released or destroyed).</summary>
+    protected static bool IsOver(SceneObject obj, int use) => SkillObjectPools.IsOver(obj, use);
+
+    protected override void OnDestroy()
+    {
+        pools?.Clear();
+        pools = null;
+    }
+
+    private SkillObjectPools? pools;
+
+    /// <summary>A wait of that many seconds; the scheduler reads it once, so one per length serves every routine.</summary>
+    protected WaitForSeconds Wait(float seconds)
+    {
+        if (!waits.TryGetValue(seconds, out var wait)) waits[seconds] = wait = new WaitForSeconds(seconds);
+        return wait;
+    }
+
+    private readonly Dictionary<float, WaitForSeconds> waits = [];
 
     /// <summary>The object's set-up skill instance, made when its template lacks one.</summary>
     protected static SkillInstance SetUp(SceneObject spawned, SkillInstanceData data)
@@ -254,10 +288,10 @@ public abstract class Skill : Component
     /// <summary>Length of the current animation state; 0 without one.</summary>
     protected static float StateLength(Animator? animator) => animator == null ? 0f : animator.GetCurrentAnimatorStateInfo(0).Length;
 
-    /// <summary>The usual end of a spawned object: it is destroyed.</summary>
+    /// <summary>The usual end of a spawned object: it goes back to the skill's pools.</summary>
     protected void DestroyInstance(SkillInstance instance)
     {
-        if (!instance.IsDestroyed) World.Destroy(instance.Owner);
+        if (!instance.IsDestroyed) Release(instance.Owner);
     }
 
     /// <summary>A random unit direction in the plane; a draw too short to point anywhere gives zero.</summary>

@@ -1,8 +1,10 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Physics;
 using Engine.Routines;
+using Talvio.Enemies.Base;
 
 namespace Talvio.Players.Skills;
 
@@ -26,20 +28,31 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     private bool isDisposing;
     private float hitCooldown;
 
-    // Keyed by the struck collider's object; the list keeps the keys in order of first hit so the
-    // per-frame decay walks it and never enumerates the dictionary it writes. The enemy's spawn serial
-    // rides along: a pooled mob back for another spawn is a new target. Every use of a skill makes its
-    // objects anew, so the tables are lent at the first hit and given back, grown, when the object goes.
+    // Keyed by the struck collider's object. The enemy's spawn serial rides along: a pooled mob back
+    // for another spawn is a new target; the enemy itself is kept so a touch that goes on does not
+    // look it up again. Only targets whose hit cooldown is still running are walked each frame. A
+    // pooled object keeps its tables from use to use; one made outside a pool borrows them at its
+    // first hit and gives them back, grown, when it is destroyed.
     private const int UsualTargets = 8;
     private const int KeptTables = 512;
     private static readonly Stack<(Dictionary<SceneObject, HitRecord>, List<SceneObject>)> SpareTables = new();
     private Dictionary<SceneObject, HitRecord>? hitObjects;
-    private List<SceneObject>? hitObjectKeyList;
+    private List<SceneObject>? coolingTargets;
+    private int generation;
 
     private struct HitRecord
     {
         public float Cooldown;
         public long Serial;
+        public Enemy? Enemy;
+        public bool Cooling;
+    }
+
+    private enum Touch
+    {
+        None,
+        First,
+        Repeat,
     }
 
     public object? Data { get; private set; }
@@ -103,18 +116,42 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         doRoutine?.Stop();
         doRoutine = null;
         hitObjects?.Clear();
-        hitObjectKeyList?.Clear();
+        coolingTargets?.Clear();
         onDispose?.Invoke(this);
+    }
+
+    /// <summary>Back in its pool: every setting as an object fresh from its template has it.</summary>
+    internal void ResetForReuse()
+    {
+        generation++;
+        onHitTrigger = null;
+        onHitCollide = null;
+        onNotTrigger = null;
+        onNotCollide = null;
+        onUpdate = null;
+        onDispose = null;
+        doRoutine = null;
+        canDestroyed = true;
+        hitMultipleTimesForSingleTarget = false;
+        instanceName = "";
+        isDisposing = false;
+        hitCooldown = 0f;
+        hitObjects?.Clear();
+        coolingTargets?.Clear();
+        Data = null;
+        AliveTime = 0f;
+        TotalInstances = 1;
+        IsEnabled = true;
     }
 
     protected override void OnDestroy()
     {
-        if (hitObjects == null || hitObjectKeyList == null) return;
+        if (hitObjects == null || coolingTargets == null) return;
         hitObjects.Clear();
-        hitObjectKeyList.Clear();
-        if (SpareTables.Count < KeptTables) SpareTables.Push((hitObjects, hitObjectKeyList));
+        coolingTargets.Clear();
+        if (SpareTables.Count < KeptTables) SpareTables.Push((hitObjects, coolingTargets));
         hitObjects = null;
-        hitObjectKeyList = null;
+        coolingTargets = null;
     }
 
     /// <summary>Records a target as struck, so it waits its cooldown before another hit.</summary>
@@ -124,16 +161,14 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     {
         if (!IsEnabled) return;
         var key = other.Owner;
-        if (IsNew(key))
-        {
-            onHitTrigger?.Invoke(this, other);
-            Record(key);
-        }
-        else if (CanRepeat(key))
-        {
-            onHitTrigger?.Invoke(this, other);
-            RestartCooldown(key);
-        }
+        var touch = Classify(key);
+        if (touch == Touch.None) return;
+        var before = generation;
+        onHitTrigger?.Invoke(this, other);
+        // A handler that sent the object back to its pool left nothing to record.
+        if (generation != before) return;
+        if (touch == Touch.First) Record(key);
+        else RestartCooldown(key);
     }
 
     public void OnTriggerStay(Collider other) => OnTriggerEnter(other);
@@ -144,16 +179,13 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     {
         if (!IsEnabled) return;
         var key = collision.Owner;
-        if (IsNew(key))
-        {
-            onHitCollide?.Invoke(this, collision);
-            Record(key);
-        }
-        else if (CanRepeat(key))
-        {
-            onHitCollide?.Invoke(this, collision);
-            RestartCooldown(key);
-        }
+        var touch = Classify(key);
+        if (touch == Touch.None) return;
+        var before = generation;
+        onHitCollide?.Invoke(this, collision);
+        if (generation != before) return;
+        if (touch == Touch.First) Record(key);
+        else RestartCooldown(key);
     }
 
     public void OnCollisionStay(Collision collision) => OnCollisionEnter(collision);
@@ -164,40 +196,80 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     {
         if (isDisposing || !IsEnabled) return;
         var delta = Time.DeltaTime;
-        if (hitObjectKeyList != null)
+        if (coolingTargets != null)
         {
-            for (var i = 0; i < hitObjectKeyList.Count; i++)
+            for (var i = coolingTargets.Count - 1; i >= 0; i--)
             {
-                ref var record = ref CollectionsMarshal.GetValueRefOrNullRef(hitObjects!, hitObjectKeyList[i]);
+                ref var record = ref CollectionsMarshal.GetValueRefOrNullRef(hitObjects!, coolingTargets[i]);
                 var remaining = record.Cooldown - delta;
                 record.Cooldown = remaining < 0f ? 0f : remaining;
+                if (record.Cooldown > 0f) continue;
+                // At 0 a cooldown stays 0: nothing more to count until the next hit starts it again.
+                record.Cooling = false;
+                coolingTargets[i] = coolingTargets[^1];
+                coolingTargets.RemoveAt(coolingTargets.Count - 1);
             }
         }
         AliveTime += delta;
         onUpdate?.Invoke(this, delta);
     }
 
-    private bool IsNew(SceneObject key) =>
-        hitObjects == null || !hitObjects.TryGetValue(key, out var record) || record.Serial != SerialOf(key);
+    // A target never struck, or struck in an earlier spawn, is a first hit; one struck before may be
+    // struck again once its cooldown ran out, where repeat hits are allowed.
+    private Touch Classify(SceneObject key)
+    {
+        if (hitObjects == null) return Touch.First;
+        ref var record = ref CollectionsMarshal.GetValueRefOrNullRef(hitObjects, key);
+        if (Unsafe.IsNullRef(ref record) || record.Serial != CurrentSerial(key, ref record)) return Touch.First;
+        return hitMultipleTimesForSingleTarget && record.Cooldown <= 0f ? Touch.Repeat : Touch.None;
+    }
 
-    private static long SerialOf(SceneObject target) => Skill.EnemyOf(target)?.SpawnSerial ?? 0L;
+    private static long CurrentSerial(SceneObject key, ref HitRecord record)
+    {
+        var enemy = record.Enemy;
+        if (enemy == null || enemy.IsDestroyed || !IsOn(enemy, key))
+        {
+            enemy = Skill.EnemyOf(key);
+            record.Enemy = enemy;
+        }
+        return enemy?.SpawnSerial ?? 0L;
+    }
 
-    private bool CanRepeat(SceneObject key) => hitMultipleTimesForSingleTarget && hitObjects![key].Cooldown <= 0f;
+    // The enemy a collider belongs to sits on the collider's object or on its parent.
+    private static bool IsOn(Enemy enemy, SceneObject key)
+    {
+        var owner = enemy.Owner;
+        return ReferenceEquals(owner, key) || ReferenceEquals(owner.Transform, key.Transform.Parent);
+    }
 
     // A handler that disposed the object cleared the records; the cooldown is kept anyway, as a plain write would.
-    private void RestartCooldown(SceneObject key) => CollectionsMarshal.GetValueRefOrAddDefault(hitObjects!, key, out _).Cooldown = hitCooldown;
+    private void RestartCooldown(SceneObject key)
+    {
+        ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(hitObjects!, key, out var known);
+        record.Cooldown = hitCooldown;
+        if (known) StartCooling(key, ref record);
+    }
 
     private void Record(SceneObject key)
     {
-        if (hitObjects == null || hitObjectKeyList == null)
+        if (hitObjects == null || coolingTargets == null)
         {
-            (hitObjects, hitObjectKeyList) = SpareTables.TryPop(out var spare)
+            (hitObjects, coolingTargets) = SpareTables.TryPop(out var spare)
                 ? spare
-                : (new Dictionary<SceneObject, HitRecord>(UsualTargets), new List<SceneObject>(UsualTargets));
+                : (new Dictionary<SceneObject, HitRecord>(UsualTargets, ReferenceEqualityComparer.Instance), new List<SceneObject>(UsualTargets));
         }
-        ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(hitObjects, key, out var known);
-        if (!known) hitObjectKeyList.Add(key);
+        var enemy = Skill.EnemyOf(key);
+        ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(hitObjects, key, out _);
         record.Cooldown = hitCooldown;
-        record.Serial = SerialOf(key);
+        record.Serial = enemy?.SpawnSerial ?? 0L;
+        record.Enemy = enemy;
+        StartCooling(key, ref record);
+    }
+
+    private void StartCooling(SceneObject key, ref HitRecord record)
+    {
+        if (record.Cooling || !(record.Cooldown > 0f)) return;
+        record.Cooling = true;
+        coolingTargets!.Add(key);
     }
 }

@@ -81,7 +81,7 @@ public sealed class SkillxOrbCirculation : SkilloDefense, ITriggerEnterHandler
     private void CheckNewOrb()
     {
         if (player == null || orbInstance == null) return;
-        if (orbs.Count < 1 + ExtraProjectiles()) StartRoutine(CreateOrbCor());
+        if (orbs.Count < 1 + ExtraProjectiles()) LaunchRoutine(CreateOrbCor());
     }
 
     // The new orb joins the list at once, so one frame adds at most one orb.

@@ -43,13 +43,13 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
             PlaySound("poison_mushroom_spawn");
             var x = center.X + World.Random.Range(-spawnRadius, spawnRadius);
             var y = center.Y + World.Random.Range(-spawnRadius, spawnRadius);
-            StartRoutine(SpawnMushroomCor(i * SPAWN_INTERVAL, new Vector3(x, y, 0f)));
+            LaunchRoutine(SpawnMushroomCor(i * SPAWN_INTERVAL, new Vector3(x, y, 0f)));
         }
     }
 
     private IEnumerator SpawnMushroomCor(float delay, Vector3 spot)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Wait(delay);
         var mushroom = Spawn(mushroomInstance, mushroomParent, nameof(mushroomInstance));
         if (mushroom == null) yield break;
         mushroom.SetActive(true);
@@ -58,14 +58,14 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
     }
 
     // Anything that steps on it sets it off; it does not wait for an enemy.
-    private void OnMushroomTrigger(SkillInstance mushroom, Collider other) => StartRoutine(BurstCor(mushroom));
+    private void OnMushroomTrigger(SkillInstance mushroom, Collider other) => LaunchRoutine(BurstCor(mushroom, UseOf(mushroom.Owner)));
 
-    private IEnumerator BurstCor(SkillInstance mushroom)
+    private IEnumerator BurstCor(SkillInstance mushroom, int use)
     {
         AnimatorOf(mushroom.Owner)?.SetTrigger("Explode");
         yield return BurstDelayWait;
-        // A second body within the wait finds the mushroom gone and does nothing.
-        if (mushroom.IsDestroyed || mushroom.IsDisposing || !mushroom.IsActiveAndEnabled || !mushroom.IsEnabled) yield break;
+        // A second body within the wait finds the mushroom gone (or already on a later use) and does nothing.
+        if (IsOver(mushroom.Owner, use) || mushroom.IsDisposing || !mushroom.IsActiveAndEnabled || !mushroom.IsEnabled) yield break;
         var smoke = Spawn(poisonSmoke, mushroomParent, nameof(poisonSmoke));
         if (smoke != null)
         {

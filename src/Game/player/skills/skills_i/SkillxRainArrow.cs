@@ -28,7 +28,7 @@ public sealed class SkillxRainArrow : SkilloMagic
         base.Start();
     }
 
-    public override void Use() => StartRoutine(RainCor());
+    public override void Use() => LaunchRoutine(RainCor());
 
     private IEnumerator RainCor()
     {

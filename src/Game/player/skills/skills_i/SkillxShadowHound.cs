@@ -56,6 +56,7 @@ public sealed class SkillxShadowHound : SkilloSummoning
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (shadowHoundInstance != null) World.Destroy(shadowHoundInstance);
     }
 
@@ -101,7 +102,7 @@ public sealed class SkillxShadowHound : SkilloSummoning
     public override void Use() => Yell();
 
     /// <summary>The hound's yell; also callable from an animation event.</summary>
-    public void Yell() => StartRoutine(YellCor());
+    public void Yell() => LaunchRoutine(YellCor());
 
     private void ChooseTarget()
     {
@@ -129,8 +130,9 @@ public sealed class SkillxShadowHound : SkilloSummoning
         var r = shadowHoundYellRadius * AreaFactor();
         yell.Transform.LocalScale = new Vector3(r, r, 1f);
         var instance = SetUp(yell, yellInstanceData!);
+        var use = UseOf(yell);
         yield return YellLifeWait;
-        if (!instance.IsDestroyed) instance.Dispose();
+        if (!IsOver(yell, use)) instance.Dispose();
     }
 
     private void OnYellHit(SkillInstance instance, Collider other) => StandardSkillHit(other, instance.Transform);

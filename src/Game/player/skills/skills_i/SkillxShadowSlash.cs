@@ -26,7 +26,7 @@ public sealed class SkillxShadowSlash : SkilloWeapon
         base.Start();
     }
 
-    public override void Use() => StartRoutine(SlashCor());
+    public override void Use() => LaunchRoutine(SlashCor());
 
     private IEnumerator SlashCor()
     {

@@ -30,7 +30,7 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
         base.Start();
     }
 
-    public override void Use() => StartRoutine(BeamsCor());
+    public override void Use() => LaunchRoutine(BeamsCor());
 
     /// <summary>The close slash hits through the skill's own object, every entry.</summary>
     public void OnTriggerEnter(Collider other) => StandardSkillHit(other, Transform);
@@ -50,7 +50,7 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
                 direction = to.Length() > 1e-5f ? d / to.Length() : Vector2.Zero;
             }
             else direction = RandomDirection();
-            StartRoutine(BeamCor(direction, scale));
+            LaunchRoutine(BeamCor(direction, scale));
             yield return BeamIntervalWait;
         }
     }
@@ -74,8 +74,9 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
 
         if (close == null) yield break;
         var animator = AnimatorOf(close);
-        while (!close.IsDestroyed && NormalizedTime(animator) < 1f) yield return null;
-        World.Destroy(close);
+        var use = UseOf(close);
+        while (!IsOver(close, use) && NormalizedTime(animator) < 1f) yield return null;
+        if (!IsOver(close, use)) Release(close);
         yield return AfterSlashWait;
     }
 

@@ -24,7 +24,7 @@ public sealed class SkillxSwordSlash : SkilloWeapon, ITriggerEnterHandler
         base.Start();
     }
 
-    public override void Use() => StartRoutine(SlashCor());
+    public override void Use() => LaunchRoutine(SlashCor());
 
     public void OnTriggerEnter(Collider other) => StandardSkillHit(other, Transform);
 
@@ -46,8 +46,9 @@ public sealed class SkillxSwordSlash : SkilloWeapon, ITriggerEnterHandler
             slash.Transform.LocalPosition = new Vector3(left ? -0.5f : 0.5f, 0f, 0f);
             slash.SetActive(true);
             var animator = AnimatorOf(slash);
-            while (!slash.IsDestroyed && NormalizedTime(animator) < 1f) yield return null;
-            World.Destroy(slash);
+            var use = UseOf(slash);
+            while (!IsOver(slash, use) && NormalizedTime(animator) < 1f) yield return null;
+            if (!IsOver(slash, use)) Release(slash);
             yield return AfterSlashWait;
         }
     }

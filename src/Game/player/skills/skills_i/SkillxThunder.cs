@@ -36,7 +36,7 @@ public sealed class SkillxThunder : SkilloMagic
         var area = AreaFactor();
         var p = OwnerPlayer.Transform.Position;
         var start = new Vector2(p.X, p.Y);
-        for (var i = 0; i < lines; i++) StartRoutine(LineCor(start, i * (360f / lines), jumps, area));
+        for (var i = 0; i < lines; i++) LaunchRoutine(LineCor(start, i * (360f / lines), jumps, area));
     }
 
     /// <summary>Kept for animation events; a bolt leaves nothing behind on an enemy.</summary>
@@ -48,8 +48,8 @@ public sealed class SkillxThunder : SkilloMagic
         var step = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         for (var j = 0; j < jumps; j++)
         {
-            StartRoutine(BoltCor(start + thunderboltGapDistance * (j + 1) * step, area));
-            yield return new WaitForSeconds(thunderboltJumpDelay);
+            LaunchRoutine(BoltCor(start + thunderboltGapDistance * (j + 1) * step, area));
+            yield return Wait(thunderboltJumpDelay);
         }
     }
 
@@ -62,8 +62,9 @@ public sealed class SkillxThunder : SkilloMagic
         bolt.Transform.LocalScale = new Vector3(s, s, s);
         bolt.Transform.Position = new Vector3(spot.X, spot.Y, 0f);
         var instance = SetUp(bolt, thunderInstanceData!);
+        var use = UseOf(bolt);
         yield return BoltLifeWait;
-        if (!instance.IsDestroyed) instance.Dispose();
+        if (!IsOver(bolt, use)) instance.Dispose();
     }
 
     private void OnBoltHit(SkillInstance instance, Collider other) => StandardSkillHit(other, instance.Transform);

@@ -48,7 +48,7 @@ public sealed class SkillxWaterProjectile : SkilloMagic
                 var y = World.Random.Range(-FALLBACK_SPREAD, FALLBACK_SPREAD);
                 spot = new Vector3(center.X + x, center.Y + y, 0f);
             }
-            StartRoutine(DropCor(new Vector3(spot.X, spot.Y, 0f)));
+            LaunchRoutine(DropCor(new Vector3(spot.X, spot.Y, 0f)));
         }
     }
 
@@ -60,9 +60,10 @@ public sealed class SkillxWaterProjectile : SkilloMagic
         drop.Transform.Position = spot;
         drop.SetActive(true);
         var dropAnimator = AnimatorOf(drop);
-        StartRoutine(DestroyWhenPlayed(drop, dropAnimator));
+        var dropUse = UseOf(drop);
+        LaunchRoutine(ReleaseWhenPlayed(drop, dropUse, dropAnimator));
 
-        while (!drop.IsDestroyed && NormalizedTime(dropAnimator) < 0.8f) yield return null;
+        while (!IsOver(drop, dropUse) && NormalizedTime(dropAnimator) < 0.8f) yield return null;
 
         var pool = Spawn(waterPoolInstance, waterParent, nameof(waterPoolInstance));
         if (pool == null) yield break;
@@ -71,22 +72,23 @@ public sealed class SkillxWaterProjectile : SkilloMagic
         pool.Transform.LocalScale = new Vector3(poolSize, poolSize, 0f);
         var instance = SetUp(pool, waterPoolInstanceData!);
         var poolAnimator = AnimatorOf(pool);
+        var poolUse = UseOf(pool);
         var remaining = waterPoolAliveDuration - StateLength(poolAnimator);
 
-        while (!pool.IsDestroyed && NormalizedTime(poolAnimator) < 1f) yield return null;
-        if (poolAnimator != null && !poolAnimator.IsDestroyed) poolAnimator.Enabled = false;
+        while (!IsOver(pool, poolUse) && NormalizedTime(poolAnimator) < 1f) yield return null;
+        if (poolAnimator != null && !IsOver(pool, poolUse)) poolAnimator.Enabled = false;
 
-        yield return new WaitForSeconds(remaining - POOL_FADE_ANIMATION);
-        if (pool.IsDestroyed) yield break;
+        yield return Wait(remaining - POOL_FADE_ANIMATION);
+        if (IsOver(pool, poolUse)) yield break;
         var sprite = pool.GetComponentInChildren<SpriteRenderer>();
         if (sprite != null) yield return sprite.ColorTo(new Color(1f, 1f, 1f, 0f), POOL_FADE_ANIMATION);
-        if (!instance.IsDestroyed) instance.Dispose();
+        if (!IsOver(pool, poolUse)) instance.Dispose();
     }
 
-    private static IEnumerator DestroyWhenPlayed(SceneObject drop, Animator? animator)
+    private IEnumerator ReleaseWhenPlayed(SceneObject drop, int use, Animator? animator)
     {
-        while (!drop.IsDestroyed && NormalizedTime(animator) < 1f) yield return null;
-        drop.World.Destroy(drop);
+        while (!IsOver(drop, use) && NormalizedTime(animator) < 1f) yield return null;
+        if (!IsOver(drop, use)) Release(drop);
     }
 
     private void OnPoolHit(SkillInstance instance, Collider other) => StandardSkillHit(other, instance.Transform);
