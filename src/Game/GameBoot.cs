@@ -34,8 +34,10 @@ public static class GameBoot
         world.MakeCurrent();
         // Runs on the main thread before the first scene, so every await finds its way back here.
         MainlineThread.Capture();
-        SceneLoadHooks.KillAllTweens = () => world.Tweens.KillAll();
         GameWiring.ConnectAll();
+        GameWiring.RegisterServices(world);
+        // The global canvases draw on their own sorting layer.
+        world.Rendering.SortingLayers.Define(GameCore.UI_SORTING_LAYER);
         RegisterAssets(world, ContentFolder);
         ShellScenes.RegisterAll(world);
         world.Scenes.LoadScene((int)SceneID.InitScene);

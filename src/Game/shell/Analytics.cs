@@ -13,6 +13,10 @@ public static class Analytics
 
     public static IAnalyticsSink Sink { get; set; } = new DebugLogAnalyticsSink();
 
+    /// <summary>The player's highest chapter, which events send as "current_mission"; empty before the registry is built.</summary>
+    public static string CurrentMission =>
+        (GameCoreModules.PlayerProgression.Instance as Talvio.Progression.Chapters.PlayerProgression)?.GetPlayerHighestChapterId() ?? "";
+
     /// <summary>The one-value form is kept for its callers; the service takes only keyed values.</summary>
     public static void LogEvent(string eventKey, string value) { }
 

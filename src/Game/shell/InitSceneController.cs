@@ -1,3 +1,4 @@
+using Tindral.MainlineSDK.Managers;
 using Engine.UI;
 using System.Collections;
 using Engine.Assets;
@@ -47,8 +48,8 @@ public sealed class InitSceneController : TalvioSceneController
         isNewPlayer = ReadInt(completed) <= 0;
         isCompleted = true;
         completedFrame = Time.FrameCount;
-        if (GameCoreSeams.PlayMusic is { } play) play("BGM_1");
-        else GameCoreSeams.NotBuilt("AudioManager");
+        var audio = AudioManager.Instance;
+        audio?.PlayBGM(audio.GetClipFromPlaylist("BGM_1"));
     }
 
     public override void OnNextSceneLoaded()
@@ -124,14 +125,10 @@ public sealed class InitSceneController : TalvioSceneController
         var next = SceneID.MenuScene;
         if (isNewPlayer)
         {
-            if (GameCoreSeams.PrepareTutorialRun is { } prepare && prepare())
+            if (World.Services.Get<INewPlayerRun>().Prepare())
             {
                 MenuSceneController.IsFromMenu = true;
                 next = SceneID.GameScene;
-            }
-            else if (GameCoreSeams.PrepareTutorialRun == null)
-            {
-                GameCoreSeams.NotBuilt("The tutorial run");
             }
         }
         loader.FadeIn(() => LoadScene((int)next));

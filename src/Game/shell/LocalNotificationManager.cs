@@ -1,3 +1,7 @@
+using Kestrune.Timing;
+using Talvio.Progression.SaveData;
+using Kestrune.Save;
+using Kestrune.Utilities.Languages;
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
@@ -82,8 +86,8 @@ public sealed class LocalNotificationManager : Component
         {
             notifications.Add(new LocalNotificationData(
                 comeback.Id,
-                ShellHooks.GetTranslationText(comeback.TitleKey, comeback.Title),
-                ShellHooks.GetTranslationText(comeback.MessageKey, comeback.Message),
+                Translate.GetTranslationText(comeback.TitleKey, comeback.Title),
+                Translate.GetTranslationText(comeback.MessageKey, comeback.Message),
                 comeback.Days * SecondsPerDay - sinceStart));
         }
 
@@ -109,21 +113,21 @@ public sealed class LocalNotificationManager : Component
 
     private static void AddSpinWheelReminder(List<LocalNotificationData> notifications)
     {
-        var record = ShellHooks.GetSaveFilePropertyValue("PlayerData", "s_w");
+        var record = SaveManager.GetSaveFilePropertyValue<PlayerData>("s_w");
         var next = Math.Min(ReadMilliseconds(record, "a"), ReadMilliseconds(record, "d"));
         if (next > MaxUnixMilliseconds)
         {
             Log.Warning($"[Local Notification] Spin wheel time {next} is out of range, no reminder");
             return;
         }
-        var nowMs = ToUnixMilliseconds(ShellHooks.ServerTime());
+        var nowMs = ToUnixMilliseconds(TimeProvider.ServerTime);
         if (next <= nowMs) return;
 
         var delaySeconds = (next - nowMs) / 1000;
         notifications.Add(new LocalNotificationData(
             LocalNotificationID.SpinWheel,
-            ShellHooks.GetTranslationText("notification_spinwheel", "Time to try our luck today!"),
-            ShellHooks.GetTranslationText("notification_spinwheel_info", "Let's head to town and spin for some rewards!"),
+            Translate.GetTranslationText("notification_spinwheel", "Time to try our luck today!"),
+            Translate.GetTranslationText("notification_spinwheel_info", "Let's head to town and spin for some rewards!"),
             delaySeconds));
     }
 

@@ -38,7 +38,6 @@ public sealed class HeroStatsTests : IDisposable
     public void Dispose()
     {
         GameCoreModules.ResetForTests();
-        GameCoreSeams.ResetForTests();
         PlayerRunSources.Reset();
         RunUiServices.Reset();
         GameCalculation.TalentManagerSource = static () => null;

@@ -16,11 +16,7 @@ public sealed class WindowsDeathTests : IDisposable
             (useAds, price) => _reports.Add($"revive {useAds} {price}"), false, true);
     }
 
-    public void Dispose()
-    {
-        Ads.Service = new DesktopAdsService();
-        _run.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
     private PlayerKilledWindow Window => _run.Windows.Killed;
 
@@ -72,7 +68,7 @@ public sealed class WindowsDeathTests : IDisposable
     public void Two_revives_are_allowed_and_the_third_death_goes_straight_to_the_lose()
     {
         _run.StartCurrency(100);
-        Ads.Service = new GrantingAds();
+        _run.World.Services.Register<IAdsService>(new GrantingAds());
 
         OpenReviveFace();
         Window.OnButtonClicked("revive");
