@@ -135,6 +135,19 @@ public sealed class WindowsDeathTests : IDisposable
         Assert.Equal(shown, Window.surviveTimeText!.Text);
     }
 
+    [Fact]
+    public void The_end_face_drops_its_skull_into_place_on_real_time()
+    {
+        var skull = Assert.IsType<EndWindow>(Window.endWindow!.GetComponent<EndWindow>()).skullGO;
+        Assert.Same(Window.skullGO, skull);
+        Window.Owner.SetActive(true);
+        Window.SetFinishState([], 60, 5);
+        Window.InitEndWindow("");
+        _run.Seconds(1);
+        Assert.True(skull!.ActiveSelf);
+        Assert.Equal(320f, skull.Transform.LocalPosition.Y, 0.01f);
+    }
+
     [Theory]
     [InlineData(3, true, false, 3)]
     [InlineData(4, true, true, 4)]
