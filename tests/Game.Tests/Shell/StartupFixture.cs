@@ -36,6 +36,7 @@ public sealed class StartupFixture : IDisposable
         Host = new HeadlessHost(World);
         Kestrune.Threading.MainlineThread.Capture();
         GameWiring.RegisterServices(World);
+        GameBoot.DefineShellLayers(World);
         World.Services.Register<IDeviceLanguage>(new FixedDeviceLanguage(device));
 
         RegisterStartupAssets(omit);
