@@ -2,14 +2,14 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.UI;
 using Kestrune.Config;
+using Kestrune.DataManagement;
 using Kestrune.Save;
 using Kestrune.Threading;
 using Kestrune.Timing;
 using Kestrune.UI;
-using Engine.UI;
 using Tindral.MainlineSDK.Managers;
-using Kestrune.DataManagement;
 
 namespace Talvio.Shell;
 

@@ -1,12 +1,12 @@
-using Tindral.MainlineSDK.Managers;
-using Engine.UI;
 using System.Collections;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.UI;
 using Kestrune.Save;
 using Talvio.Progression.SaveData;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.Shell;
 

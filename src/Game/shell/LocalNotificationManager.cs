@@ -1,12 +1,12 @@
-using Kestrune.Timing;
-using Talvio.Progression.SaveData;
-using Kestrune.Save;
-using Kestrune.Utilities.Languages;
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
 using Engine.Logging;
+using Kestrune.Save;
+using Kestrune.Timing;
+using Kestrune.Utilities.Languages;
 using Newtonsoft.Json.Linq;
+using Talvio.Progression.SaveData;
 
 namespace Talvio.Shell;
 

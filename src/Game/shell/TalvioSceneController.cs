@@ -1,11 +1,11 @@
-using Engine.UI;
-using Tindral.MainlineSDK.Managers;
 using System.Collections;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.UI;
 using Kestrune.Scene;
 using Kestrune.Threading;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.Shell;
 

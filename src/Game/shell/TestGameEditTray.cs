@@ -1,4 +1,3 @@
-using Talvio.RunUI.Windows;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -9,6 +8,7 @@ using Engine.Logging;
 using Engine.UI;
 using Talvio.Players.Character;
 using Talvio.Run.Rules;
+using Talvio.RunUI.Windows;
 
 namespace Talvio.Shell;
 
