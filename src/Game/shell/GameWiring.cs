@@ -92,7 +92,8 @@ public static class GameWiring
 
     /// <summary>
     /// The world's platform stand-ins and replaceable services: the device language, the link
-    /// opener, the advert network, the clip downloads and the new player's first run.
+    /// opener, the advert network, the analytics service, the notification centre, the clip
+    /// downloads and the new player's first run.
     /// </summary>
     public static void RegisterServices(World world)
     {
@@ -100,6 +101,8 @@ public static class GameWiring
         services.Register<IDeviceLanguage>(new DeviceLanguage());
         services.Register<IUrlOpener>(new DesktopUrlOpener());
         services.Register<IAdsService>(new DesktopAdsService());
+        services.Register<IAnalyticsSink>(new DebugLogAnalyticsSink());
+        services.Register<ILocalNotifier>(new RecordingNotifier());
         services.Register<IAudioClipDownloader>(new HttpAudioClipDownloader());
         services.Register<INewPlayerRun>(new TutorialRun());
     }

@@ -40,8 +40,8 @@ public sealed class LocalNotificationManager : Component
             "notification_day_14_info", "We need to get moving and get more supplies!"),
     ];
 
-    /// <summary>The notification centre; the desktop's keeps a record instead.</summary>
-    public static ILocalNotifier Notifier { get; set; } = new RecordingNotifier();
+    /// <summary>The world's notification centre; the desktop's keeps a record instead.</summary>
+    private ILocalNotifier Notifier => World.Services.Get<ILocalNotifier>();
 
     public int clickedNotificationID = -1;
 

@@ -18,10 +18,10 @@ public sealed class AdsTests : IDisposable
 
     public AdsTests()
     {
-        Analytics.Sink = _sink;
         Analytics.trackingEnabled = true;
         _p.Start();
         _p.F.World.Services.Register<IAdsService>(new DesktopAdsService());
+        _p.F.World.Services.Register<IAnalyticsSink>(_sink);
         _progression = new PlayerProgression(new AreaLoader());
         GameCoreModules.PlayerProgression.Instance = _progression;
     }

@@ -18,7 +18,7 @@ public sealed class LocalNotificationManagerTests : IDisposable
     public LocalNotificationManagerTests()
     {
         _world.Time.Clock = new ManualUtcClock(Now);
-        LocalNotificationManager.Notifier = _notifier;
+        _world.Services.Register<ILocalNotifier>(_notifier);
         _p.Start();
         SpinWheel = new JObject { ["a"] = 0L, ["d"] = 0L };
     }

@@ -19,7 +19,8 @@ public sealed class StartupCheckTests
     /// <summary>The services the game resolves from its world; the wiring registers each once.</summary>
     private static readonly Type[] GameServices =
     [
-        typeof(IDeviceLanguage), typeof(IUrlOpener), typeof(IAdsService), typeof(IAudioClipDownloader), typeof(INewPlayerRun),
+        typeof(IDeviceLanguage), typeof(IUrlOpener), typeof(IAdsService), typeof(IAnalyticsSink), typeof(ILocalNotifier),
+        typeof(IAudioClipDownloader), typeof(INewPlayerRun),
     ];
 
     /// <summary>Fields the code fills while the game runs, or that are optional by design.</summary>
