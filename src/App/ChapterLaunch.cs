@@ -10,7 +10,7 @@ namespace Talvio.App;
 /// Starts the game scene straight into one chapter once the start-up is through: the first time
 /// the menu (or the first run of a new player) would open, the chapter's run opens instead.
 /// </summary>
-internal sealed class ChapterLaunch
+internal sealed class ChapterLaunch : INewPlayerRun
 {
     private readonly World _world;
     private readonly string _chapterId;
@@ -27,11 +27,11 @@ internal sealed class ChapterLaunch
     {
         var launch = new ChapterLaunch(world, chapterId);
         world.Scenes.SceneLoaded += launch.OnSceneLoaded;
-        GameCoreSeams.PrepareTutorialRun = launch.Prepare;
+        world.Services.Register<INewPlayerRun>(launch);
     }
 
     /// <summary>Sets the run up as the menu would; false (with one log line) when no area holds the chapter.</summary>
-    private bool Prepare()
+    public bool Prepare()
     {
         _done = true;
         var loader = new AreaLoader();

@@ -34,11 +34,26 @@ public static class GameBoot
         world.MakeCurrent();
         // Runs on the main thread before the first scene, so every await finds its way back here.
         MainlineThread.Capture();
-        SceneLoadHooks.KillAllTweens = () => world.Tweens.KillAll();
         GameWiring.ConnectAll();
+        GameWiring.RegisterServices(world);
+        DefineShellLayers(world);
         RegisterAssets(world, ContentFolder);
         ShellScenes.RegisterAll(world);
         world.Scenes.LoadScene((int)SceneID.InitScene);
+    }
+
+    /// <summary>The sorting layer the global canvases draw on, and the layer objects made unblockable move to.</summary>
+    public static void DefineShellLayers(World world)
+    {
+        world.Rendering.SortingLayers.Define(GameCore.UI_SORTING_LAYER);
+        if (world.Layers.NameToLayer(GameCore.UNBLOCKABLE_LAYER) >= 0) return;
+        // From the top down, clear of the run's layers, which are taken from 8 up.
+        for (var layer = 31; layer >= 8; layer--)
+        {
+            if (world.Layers.LayerToName(layer).Length > 0) continue;
+            world.Layers.Define(layer, GameCore.UNBLOCKABLE_LAYER);
+            return;
+        }
     }
 
     /// <summary>Everything the start-up loads: templates, clips, the build version, then the data assets.</summary>

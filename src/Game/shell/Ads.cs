@@ -1,5 +1,10 @@
+using Engine.Core;
 using Engine.Logging;
+using Kestrune.Save;
 using Newtonsoft.Json.Linq;
+using Talvio.Progression.Chapters;
+using Talvio.Progression.SaveData;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.Shell;
 
@@ -7,6 +12,7 @@ namespace Talvio.Shell;
 /// Shows rewarded and interstitial adverts and reports how they ended to the caller's callback.
 /// One advert is in progress at a time; a new one replaces the stored callback and description.
 /// The game is silent while an advert runs and gets its stored volumes back whichever way it ends.
+/// The advert network is the world's <see cref="IAdsService"/>.
 /// </summary>
 public static class Ads
 {
@@ -17,7 +23,9 @@ public static class Ads
     private const float DefaultMusicVolume = 0.8f;
     private const float DefaultSoundVolume = 1f;
 
-    public static IAdsService Service { get; set; } = new DesktopAdsService();
+    private static IAdsService Service => CurrentWorld.Services.Get<IAdsService>();
+
+    private static World CurrentWorld => World.Current ?? throw new InvalidOperationException("[Ads] No world is running.");
 
     public static Action<bool>? AdsCompleteAction { get; private set; }
 
@@ -36,7 +44,7 @@ public static class Ads
             ["id"] = id.ToString(),
             ["type"] = Service.NetworkName,
             ["target"] = target,
-            ["current_mission"] = ShellHooks.GetPlayerHighestChapterId(),
+            ["current_mission"] = Analytics.CurrentMission,
         };
         Analytics.LogEvent("watch_ad_start", CurrentAdsInfo);
         AdsCompleteAction = onAdsComplete;
@@ -56,8 +64,8 @@ public static class Ads
     public static void OnRewardGrantedHandler()
     {
         Log.Info("[Ads] Reward Granted");
-        var granted = ReadInt(ShellHooks.GetSaveFilePropertyValue("PlayerState", RewardedAdsCounterKey));
-        ShellHooks.SetSaveFileValue("PlayerState", RewardedAdsCounterKey, new JValue(granted + 1));
+        var granted = ReadInt(SaveManager.GetSaveFilePropertyValue<PlayerState>(RewardedAdsCounterKey));
+        SaveManager.SetValue<PlayerState>(RewardedAdsCounterKey, new JValue(granted + 1));
         Analytics.LogEvent("watch_ad_complete", CurrentAdsInfo);
         RestoreAudio();
         var callback = AdsCompleteAction;
@@ -81,14 +89,18 @@ public static class Ads
     /// <summary>Gives music and sound back their stored volumes.</summary>
     public static void RestoreAudio()
     {
-        ShellHooks.SetMusicVolume(ShellHooks.GetStoredFloat(MusicVolumeKey, DefaultMusicVolume));
-        ShellHooks.SetSoundVolume(ShellHooks.GetStoredFloat(SoundVolumeKey, DefaultSoundVolume));
+        var prefs = CurrentWorld.Prefs;
+        SetVolumes(prefs.GetFloat(MusicVolumeKey, DefaultMusicVolume), prefs.GetFloat(SoundVolumeKey, DefaultSoundVolume));
     }
 
-    private static void MuteAudio()
+    private static void MuteAudio() => SetVolumes(0f, 0f);
+
+    private static void SetVolumes(float music, float sound)
     {
-        ShellHooks.SetMusicVolume(0f);
-        ShellHooks.SetSoundVolume(0f);
+        var audio = AudioManager.Instance;
+        if (audio == null) return;
+        audio.SetBGMVolume(music);
+        audio.SetSFXVolume(sound);
     }
 
     private static void EndWithoutReward()
@@ -100,7 +112,9 @@ public static class Ads
     }
 
     private static bool IsInterstitialAllowed() =>
-        ShellHooks.RemoteConfigs().IsInterstitialAdsEnabled && ShellHooks.HasChapterProgress(InterstitialUnlockChapterId);
+        GameCoreModules.RemoteConfigsReceiver.Instance is RemoteConfigsReceiver { IsInterstitialAdsEnabled: true }
+        && GameCoreModules.PlayerProgression.Instance is PlayerProgression progression
+        && progression.chapterProgressList.Exists(static p => p.id == InterstitialUnlockChapterId);
 
     private static int ReadInt(JToken? token)
     {

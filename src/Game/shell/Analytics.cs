@@ -4,14 +4,17 @@ using Engine.Logging;
 namespace Talvio.Shell;
 
 /// <summary>
-/// Takes the game's named events with string values. Nothing is let through until tracking is
-/// switched on, and the consent flow switches it off at start.
+/// Takes the game's named events with string values and hands them to the world's
+/// <see cref="IAnalyticsSink"/>. Nothing is let through until tracking is switched on, and the
+/// consent flow switches it off at start.
 /// </summary>
 public static class Analytics
 {
     public static bool trackingEnabled;
 
-    public static IAnalyticsSink Sink { get; set; } = new DebugLogAnalyticsSink();
+    /// <summary>The player's highest chapter, which events send as "current_mission"; empty before the registry is built.</summary>
+    public static string CurrentMission =>
+        (GameCoreModules.PlayerProgression.Instance as Talvio.Progression.Chapters.PlayerProgression)?.GetPlayerHighestChapterId() ?? "";
 
     /// <summary>The one-value form is kept for its callers; the service takes only keyed values.</summary>
     public static void LogEvent(string eventKey, string value) { }
@@ -19,7 +22,8 @@ public static class Analytics
     public static void LogEvent(string eventKey, Dictionary<string, string>? values)
     {
         if (values == null || !trackingEnabled) return;
-        Sink.Send(eventKey, values);
+        var world = Engine.Core.World.Current ?? throw new InvalidOperationException("[Analytics] No world is running.");
+        world.Services.Get<IAnalyticsSink>().Send(eventKey, values);
     }
 
     public static void SetConsent(bool consent) { }

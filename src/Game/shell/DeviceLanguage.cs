@@ -4,7 +4,7 @@ namespace Talvio.Shell;
 /// The language the desktop is set to, read from the locale variables (LANGUAGE, LC_ALL,
 /// LC_MESSAGES, LANG, first set wins) since the game runs with the invariant culture.
 /// </summary>
-public static class DeviceLanguage
+public sealed class DeviceLanguage : IDeviceLanguage
 {
     private static readonly Dictionary<string, SystemLanguage> ByCode = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -27,19 +27,17 @@ public static class DeviceLanguage
 
     private static readonly string[] Variables = ["LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG"];
 
-    /// <summary>Where the language comes from; tests put a device of their own here.</summary>
-    public static Func<SystemLanguage> Source { get; set; } = FromEnvironment;
-
-    public static SystemLanguage Current => Source();
-
-    public static SystemLanguage FromEnvironment()
+    public SystemLanguage Current
     {
-        foreach (var name in Variables)
+        get
         {
-            var value = Environment.GetEnvironmentVariable(name);
-            if (!string.IsNullOrWhiteSpace(value)) return Parse(value);
+            foreach (var name in Variables)
+            {
+                var value = Environment.GetEnvironmentVariable(name);
+                if (!string.IsNullOrWhiteSpace(value)) return Parse(value);
+            }
+            return SystemLanguage.Unknown;
         }
-        return SystemLanguage.Unknown;
     }
 
     /// <summary>A locale text such as "ja_JP.UTF-8", "zh_TW" or "de:en" (the first of a list counts).</summary>

@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.UI;
+using Kestrune.UI;
 
 namespace Talvio.Shell;
 
@@ -49,7 +51,10 @@ public sealed partial class GameCore
         Log.Info($"[Game Core] First start: device language {language}, interface language {code}");
     }
 
-    /// <summary>A frame from now, moves a world object and its children to the layer "Unblockable".</summary>
+    /// <summary>
+    /// A frame from now, moves a world object and its children to the layer "Unblockable", or
+    /// gives an interface object a canvas and a raycaster of its own (remembering those it had).
+    /// </summary>
     public void SetUnblockableObject(SceneObject obj)
     {
         StartRoutine(SetUnblockableNextFrame(obj));
@@ -58,6 +63,11 @@ public sealed partial class GameCore
     private System.Collections.IEnumerator SetUnblockableNextFrame(SceneObject obj)
     {
         yield return null;
+        if (obj.Transform is RectTransform)
+        {
+            SetUnblockableInterfaceObject(obj);
+            yield break;
+        }
         var layer = World.Layers.NameToLayer(UNBLOCKABLE_LAYER);
         if (layer < 0)
         {
@@ -68,7 +78,19 @@ public sealed partial class GameCore
         unblockableObjectsNormal.Add(obj);
     }
 
-    /// <summary>Puts the object itself back on "Default"; its children stay where they are.</summary>
+    private void SetUnblockableInterfaceObject(SceneObject obj)
+    {
+        if (obj.GetComponent<Canvas>() != null) unblockableObjectsUIHasCanvas.Add(obj);
+        else obj.AddComponent<Canvas>();
+        if (obj.GetComponent<GraphicRaycaster>() != null) unblockableObjectsUIHasRaycaster.Add(obj);
+        else obj.AddComponent<GraphicRaycaster>();
+        unblockableObjectsUI.Add(obj);
+    }
+
+    /// <summary>
+    /// Puts a world object itself back on "Default" (its children stay where they are); takes from
+    /// an interface object only the canvas and raycaster that were added for it.
+    /// </summary>
     public void RemoveUnblockableObject(SceneObject obj)
     {
         if (unblockableObjectsNormal.Remove(obj))
@@ -77,6 +99,11 @@ public sealed partial class GameCore
             return;
         }
         if (!unblockableObjectsUI.Contains(obj)) return;
+        if (!obj.IsDestroyed)
+        {
+            if (!unblockableObjectsUIHasRaycaster.Contains(obj)) World.Destroy(obj.GetComponent<GraphicRaycaster>());
+            if (!unblockableObjectsUIHasCanvas.Contains(obj) && obj.GetComponent<Canvas>() is { IsRootCanvas: false } canvas) World.Destroy(canvas);
+        }
         unblockableObjectsUI.Remove(obj);
         unblockableObjectsUIHasRaycaster.Remove(obj);
         unblockableObjectsUIHasCanvas.Remove(obj);
@@ -85,6 +112,12 @@ public sealed partial class GameCore
     public void ClearUnblockableObjects()
     {
         foreach (var obj in unblockableObjectsNormal) obj.Layer = DefaultLayer;
+        foreach (var obj in unblockableObjectsUI)
+        {
+            if (obj.IsDestroyed) continue;
+            if (!unblockableObjectsUIHasRaycaster.Contains(obj)) World.Destroy(obj.GetComponent<GraphicRaycaster>());
+            if (!unblockableObjectsUIHasCanvas.Contains(obj)) World.Destroy(obj.GetComponent<Canvas>());
+        }
         unblockableObjectsNormal.Clear();
         unblockableObjectsUI.Clear();
         unblockableObjectsUIHasCanvas.Clear();

@@ -2,10 +2,14 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.UI;
 using Kestrune.Config;
+using Kestrune.DataManagement;
 using Kestrune.Save;
 using Kestrune.Threading;
 using Kestrune.Timing;
+using Kestrune.UI;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.Shell;
 
@@ -22,6 +26,7 @@ public sealed partial class GameCore : Kestrune.Core
     public const string WINDOW_CANVAS = "Window Canvas";
     public const string TOOLTIP_CANVAS = "Tooltip Canvas";
     public const string TUTORIAL_CANVAS = "Tutorial Canvas";
+    public const string UI_SORTING_LAYER = "UI";
 
     public Platform? PlatformConfigurator { get; private set; }
     public SaveConfig? SaveConfig { get; private set; }
@@ -34,8 +39,8 @@ public sealed partial class GameCore : Kestrune.Core
     /// <summary>The localisation package's object, kept for the whole process.</summary>
     public LocalizationPackage? Localization { get; private set; }
 
-    /// <summary>Raised once a frame for the interface (the back key's check listens here).</summary>
-    public event Action? OnUIUpdate;
+    /// <summary>Makes the global canvases and raises the interface update once a frame (the back key's check listens there).</summary>
+    public UIHelper? UIHelper { get; private set; }
 
     protected override async Task CheckDependencies()
     {
@@ -72,13 +77,12 @@ public sealed partial class GameCore : Kestrune.Core
         var prefConfig = PlayerPrefConfiguration ?? throw new InvalidOperationException("[Game Core] The stored settings need the configuration \"PlayerPrefConfiguration\", which did not load.");
         prefConfig.SetDefaultValue();
 
-        if (GameCoreSeams.LoadResourcesAtlases is { } loadAtlases) loadAtlases(["Icons"]);
-        else GameCoreSeams.NotBuilt("SpriteAtlasLoader");
-        if (GameCoreSeams.LoadPlaylist is { } loadPlaylist) loadPlaylist("Sounds", false);
-        else GameCoreSeams.NotBuilt("AudioManager");
+        SpriteAtlasLoader.LoadResourcesAtlases(["Icons"]);
+        var audio = AudioManager.Instance ?? throw new InvalidOperationException("[Game Core] The audio manager is gone while the game starts.");
+        audio.LoadPlaylist("Sounds", false);
         var prefs = World.Prefs;
-        GameCoreSeams.SetMusicVolume?.Invoke(prefs.GetFloat(PlayerPrefConfiguration.MUSIC_VOLUME));
-        GameCoreSeams.SetSoundVolume?.Invoke(prefs.GetFloat(PlayerPrefConfiguration.SOUND_VOLUME));
+        audio.SetBGMVolume(prefs.GetFloat(PlayerPrefConfiguration.MUSIC_VOLUME));
+        audio.SetSFXVolume(prefs.GetFloat(PlayerPrefConfiguration.SOUND_VOLUME));
 
         BuildRegistry();
 
@@ -94,26 +98,28 @@ public sealed partial class GameCore : Kestrune.Core
         unblockableObjectsUIHasRaycaster = [];
 
         if (prefs.GetString(PlayerPrefConfiguration.SYSTEM_LANGUAGE) == PlayerPrefConfiguration.NO_LANGUAGE)
-            ChooseFirstStartLanguage(DeviceLanguage.Current);
+            ChooseFirstStartLanguage(World.Services.Get<IDeviceLanguage>().Current);
     }
 
     protected override async Task SettingUpUIController()
     {
-        var orientation = GetScreenOrientation;
+        UIHelper = new UIHelper(World);
+        var sortingLayers = World.Rendering.SortingLayers;
+        var uiLayer = sortingLayers.Contains(UI_SORTING_LAYER) ? sortingLayers.IdOf(UI_SORTING_LAYER) : 0;
+        var orientation = VirtualScreen.Width > VirtualScreen.Height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
         var camera = World.Rendering.MainCamera;
-        WindowCanvasTr = await CreateGlobalCanvas(WINDOW_CANVAS, 10, orientation, camera);
-        TooltipCanvasTr = await CreateGlobalCanvas(TOOLTIP_CANVAS, 100, orientation, camera);
-        TutorialCanvas = await CreateGlobalCanvas(TUTORIAL_CANVAS, 110, orientation, camera);
+        WindowCanvasTr = await UIHelper.CreateGlobalCanvas(WINDOW_CANVAS, 10, orientation, CanvasRenderMode.Screen, camera, uiLayer);
+        TooltipCanvasTr = await UIHelper.CreateGlobalCanvas(TOOLTIP_CANVAS, 100, orientation, CanvasRenderMode.Screen, camera, uiLayer);
+        TutorialCanvas = await UIHelper.CreateGlobalCanvas(TUTORIAL_CANVAS, 110, orientation, CanvasRenderMode.Screen, camera, uiLayer);
 
         var windowRoot = WindowCanvasTr ?? throw new InvalidOperationException("[Game Core] The window stack needs the window canvas, which could not be created.");
         if (windowRoot.ChildCount == 0) throw new InvalidOperationException("[Game Core] The window canvas has no dimming background as its first child.");
-        if (GameCoreSeams.SetUpWindows is { } setUpWindows) setUpWindows(windowRoot, windowRoot.GetChild(0));
-        else GameCoreSeams.NotBuilt("WindowsController");
-        OnUIUpdate -= CheckBackInput;
-        OnUIUpdate += CheckBackInput;
+        WindowsController.SetUp(windowRoot, windowRoot.GetChild(0).Owner);
+        UIHelper.OnUIUpdate -= CheckBackInput;
+        UIHelper.OnUIUpdate += CheckBackInput;
 
-        if (GameCoreSeams.SetUpTooltips is { } setUpTooltips && TooltipCanvasTr != null) await setUpTooltips(TooltipCanvasTr);
-        else GameCoreSeams.NotBuilt("TooltipsController");
+        var tooltipRoot = TooltipCanvasTr ?? throw new InvalidOperationException("[Game Core] The tooltips need the tooltip canvas, which could not be created.");
+        await TooltipsController.SetUp(tooltipRoot);
     }
 
     protected override void AttachUpdatePerSecondEvent() => OnUpdatePerSecond += CooldownManager.UpdateCooldowns;
@@ -126,40 +132,20 @@ public sealed partial class GameCore : Kestrune.Core
 
     protected override void AttachFixedUpdateEvent() { }
 
-    private void RaiseUIUpdate() => OnUIUpdate?.Invoke();
+    private void RaiseUIUpdate() => UIHelper?.Update();
 
     private static void CheckBackInput()
     {
-        if (GameCoreSeams.WindowsHasSetUp?.Invoke() == true) GameCoreSeams.CheckBackInputPressed?.Invoke();
+        if (WindowsController.HasSetUp) WindowsController.CheckBackInputPressed();
     }
 
-    /// <summary>Builds the registry's managers in their fixed order; one still missing from the game is logged and left null.</summary>
+    /// <summary>Builds the registry's managers in their fixed order; one the game does not have yet is logged and left null.</summary>
     private static void BuildRegistry()
     {
         foreach (var module in GameCoreModules.CreationOrder)
         {
             if (module.Create is { } create) module.Instance = create();
-            else GameCoreSeams.NotBuilt(module.Name);
-        }
-    }
-
-    /// <summary>A persistent canvas from the addressable template of that name; its content root, or null with an error line.</summary>
-    private async Task<Transform?> CreateGlobalCanvas(string canvasName, int sortingOrder, ScreenOrientation orientation, Camera? camera)
-    {
-        try
-        {
-            var template = await World.Addressables.LoadAsync<Template>(canvasName);
-            var canvas = World.Instantiate(template);
-            canvas.KeepAcrossScenes();
-            canvas.Name = canvasName;
-            if (GameCoreSeams.ConfigureCanvas is { } configure) configure(canvas, sortingOrder, orientation, camera);
-            else GameCoreSeams.NotBuilt("Canvas");
-            return canvas.Transform.GetChild(0);
-        }
-        catch (Exception e)
-        {
-            Log.Error("[UIHandler] No such canvas with " + canvasName + " is found, please check addressable ! Exception : " + e.Message);
-            return null;
+            else Log.Info($"[Game Core] {module.Name} is not built yet");
         }
     }
 

@@ -21,17 +21,14 @@ using Tindral.MainlineSDK.Managers;
 namespace Talvio.Shell;
 
 /// <summary>
-/// Connects the start-up's registry and seams to the parts of the game that exist: the managers
-/// in their fixed order, the audio manager, the atlases, the window stack, the tooltips and the
-/// canvases, and the shell services' reach into time, texts and saves.
+/// Connects the start-up's registry to the game's managers in their fixed order, and registers
+/// the world's services.
 /// </summary>
 public static class GameWiring
 {
     public static void ConnectAll()
     {
         ConnectRegistry();
-        ConnectSeams();
-        ConnectShellHooks();
     }
 
     private static void ConnectRegistry()
@@ -66,82 +63,22 @@ public static class GameWiring
         Talvio.RunUI.Windows.RunUiServices.Currency = static () => GameCoreModules.CurrencyManager.Instance as CurrencyManager;
     }
 
-    private static void ConnectSeams()
+    /// <summary>
+    /// The world's platform stand-ins and replaceable services: the device language, the link
+    /// opener, the advert network, the analytics service, the notification centre, the clip
+    /// downloads and the new player's first run.
+    /// </summary>
+    public static void RegisterServices(World world)
     {
-        GameCoreSeams.LoadResourcesAtlases = static names => SpriteAtlasLoader.LoadResourcesAtlases([.. names]);
-        GameCoreSeams.LoadPlaylist = static (path, overwrite) => AudioManager.Instance?.LoadPlaylist(path, overwrite);
-        GameCoreSeams.SetMusicVolume = static volume => AudioManager.Instance?.SetBGMVolume(volume);
-        GameCoreSeams.SetSoundVolume = static volume => AudioManager.Instance?.SetSFXVolume(volume);
-        GameCoreSeams.PlayMusic = static name => PlayMusic(name, MusicTransition.Swift, 0f);
-        GameCoreSeams.CrossFadeMusic = static (name, seconds) => PlayMusic(name, MusicTransition.CrossFade, seconds);
-        GameCoreSeams.StopAllSFX = static () => AudioManager.Instance?.StopAllSFX();
-        GameCoreSeams.SetUpWindows = static (root, dim) => WindowsController.SetUp(root, dim.Owner);
-        GameCoreSeams.WindowsHasSetUp = static () => WindowsController.HasSetUp;
-        GameCoreSeams.CheckBackInputPressed = WindowsController.CheckBackInputPressed;
-        GameCoreSeams.SetUpTooltips = TooltipsController.SetUp;
-        GameCoreSeams.ConfigureCanvas = static (obj, sortingOrder, _, camera) =>
-        {
-            if (obj.GetComponent<Canvas>() is not { } canvas) return;
-            canvas.SortOrder = sortingOrder;
-            canvas.WorldCamera = camera;
-        };
-        GameCoreSeams.SetCanvasCamera = static (contentRoot, camera) =>
-        {
-            if (contentRoot.Parent?.Owner.GetComponent<Canvas>() is { } canvas) canvas.WorldCamera = camera;
-        };
-        GameCoreSeams.PrepareTutorialRun = PrepareTutorialRun;
+        var services = world.Services;
+        services.Register<IDeviceLanguage>(new DeviceLanguage());
+        services.Register<IUrlOpener>(new DesktopUrlOpener());
+        services.Register<IAdsService>(new DesktopAdsService());
+        services.Register<IAnalyticsSink>(new DebugLogAnalyticsSink());
+        services.Register<ILocalNotifier>(new RecordingNotifier());
+        services.Register<IAudioClipDownloader>(new HttpAudioClipDownloader());
+        services.Register<INewPlayerRun>(new TutorialRun());
     }
-
-    /// <summary>Hands the tuning asset's tutorial chapter to the game scene, as the menu hands over a mission.</summary>
-    internal static bool PrepareTutorialRun()
-    {
-        if (GameConfigurationLoader.TutorialChapter is not { } tutorial)
-        {
-            Engine.Logging.Log.Warning("[Game Wiring] The tuning asset names no tutorial chapter; a new player starts in the menu");
-            return false;
-        }
-        GameSceneData.playData = tutorial;
-        // The tutorial belongs to no area.
-        GameSceneData.areaData = null;
-        GameSceneData.blessingEffect = null;
-        MenuSceneController.IsFromMenu = true;
-        MenuSceneController.UsePreviousGameState = false;
-        return true;
-    }
-
-    private static void ConnectShellHooks()
-    {
-        ShellHooks.ServerTime = static () => TimeProvider.ServerTime;
-        ShellHooks.GetPlayerHighestChapterId = static () => (GameCoreModules.PlayerProgression.Instance as PlayerProgression)?.GetPlayerHighestChapterId() ?? "";
-        ShellHooks.HasChapterProgress = static id => (GameCoreModules.PlayerProgression.Instance as PlayerProgression)?.chapterProgressList.Exists(p => p.id == id) ?? false;
-        ShellHooks.GetTranslationText = Translate.GetTranslationText;
-        ShellHooks.RemoteConfigs = static () => GameCoreModules.RemoteConfigsReceiver.Instance as RemoteConfigsReceiver ?? FallbackRemoteConfigs;
-        ShellHooks.GetSaveFilePropertyValue = static (file, path) => file switch
-        {
-            nameof(PlayerData) => SaveManager.GetSaveFilePropertyValue<PlayerData>(path),
-            nameof(PlayerState) => SaveManager.GetSaveFilePropertyValue<PlayerState>(path),
-            nameof(PlayerInfo) => SaveManager.GetSaveFilePropertyValue<PlayerInfo>(path),
-            _ => null,
-        };
-        ShellHooks.SetSaveFileValue = static (file, path, value) =>
-        {
-            switch (file)
-            {
-                case nameof(PlayerData): SaveManager.SetValue<PlayerData>(path, value); break;
-                case nameof(PlayerState): SaveManager.SetValue<PlayerState>(path, value); break;
-                case nameof(PlayerInfo): SaveManager.SetValue<PlayerInfo>(path, value); break;
-            }
-        };
-        ShellHooks.SetMusicVolume = static volume => AudioManager.Instance?.SetBGMVolume(volume);
-        ShellHooks.SetSoundVolume = static volume => AudioManager.Instance?.SetSFXVolume(volume);
-        ShellHooks.PlaySound = static name =>
-        {
-            var manager = AudioManager.Instance;
-            manager?.PlayOneShot(manager.GetClipFromPlaylist(name));
-        };
-    }
-
-    private static readonly RemoteConfigsReceiver FallbackRemoteConfigs = new();
 
     /// <summary>The talent chain's view of the map: chapters in map order and which the player has unlocked.</summary>
     private sealed class ChapterOrder : ITalentChapterSource
@@ -159,11 +96,5 @@ public static class GameWiring
 
         public bool IsChapterUnlocked(string chapterId) =>
             (GameCoreModules.PlayerProgression.Instance as PlayerProgression)?.chapterUnlockedId.Contains(chapterId) ?? false;
-    }
-
-    private static void PlayMusic(string name, MusicTransition transition, float seconds)
-    {
-        var manager = AudioManager.Instance;
-        manager?.PlayBGM(manager.GetClipFromPlaylist(name), transition, seconds);
     }
 }

@@ -1,11 +1,12 @@
-using Engine.UI;
 using System.Collections;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.UI;
 using Kestrune.Save;
 using Talvio.Progression.SaveData;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.Shell;
 
@@ -46,8 +47,8 @@ public sealed class InitSceneController : TalvioSceneController
         isNewPlayer = SaveRecords.Read<PlayerState, int>(PlayerState.TOTAL_GAME_COMPLETED) <= 0;
         isCompleted = true;
         completedFrame = Time.FrameCount;
-        if (GameCoreSeams.PlayMusic is { } play) play("BGM_1");
-        else GameCoreSeams.NotBuilt("AudioManager");
+        var audio = AudioManager.Instance;
+        audio?.PlayBGM(audio.GetClipFromPlaylist("BGM_1"));
     }
 
     public override void OnNextSceneLoaded()
@@ -109,14 +110,10 @@ public sealed class InitSceneController : TalvioSceneController
         var next = SceneID.MenuScene;
         if (isNewPlayer)
         {
-            if (GameCoreSeams.PrepareTutorialRun is { } prepare && prepare())
+            if (World.Services.Get<INewPlayerRun>().Prepare())
             {
                 MenuSceneController.IsFromMenu = true;
                 next = SceneID.GameScene;
-            }
-            else if (GameCoreSeams.PrepareTutorialRun == null)
-            {
-                GameCoreSeams.NotBuilt("The tutorial run");
             }
         }
         loader.FadeIn(() => LoadScene((int)next));

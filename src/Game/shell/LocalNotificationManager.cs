@@ -2,7 +2,11 @@ using System.Collections;
 using System.Globalization;
 using Engine.Core;
 using Engine.Logging;
+using Kestrune.Save;
+using Kestrune.Timing;
+using Kestrune.Utilities.Languages;
 using Newtonsoft.Json.Linq;
+using Talvio.Progression.SaveData;
 
 namespace Talvio.Shell;
 
@@ -36,8 +40,8 @@ public sealed class LocalNotificationManager : Component
             "notification_day_14_info", "We need to get moving and get more supplies!"),
     ];
 
-    /// <summary>The notification centre; the desktop's keeps a record instead.</summary>
-    public static ILocalNotifier Notifier { get; set; } = new RecordingNotifier();
+    /// <summary>The world's notification centre; the desktop's keeps a record instead.</summary>
+    private ILocalNotifier Notifier => World.Services.Get<ILocalNotifier>();
 
     public int clickedNotificationID = -1;
 
@@ -82,8 +86,8 @@ public sealed class LocalNotificationManager : Component
         {
             notifications.Add(new LocalNotificationData(
                 comeback.Id,
-                ShellHooks.GetTranslationText(comeback.TitleKey, comeback.Title),
-                ShellHooks.GetTranslationText(comeback.MessageKey, comeback.Message),
+                Translate.GetTranslationText(comeback.TitleKey, comeback.Title),
+                Translate.GetTranslationText(comeback.MessageKey, comeback.Message),
                 comeback.Days * SecondsPerDay - sinceStart));
         }
 
@@ -109,21 +113,21 @@ public sealed class LocalNotificationManager : Component
 
     private static void AddSpinWheelReminder(List<LocalNotificationData> notifications)
     {
-        var record = ShellHooks.GetSaveFilePropertyValue("PlayerData", "s_w");
+        var record = SaveManager.GetSaveFilePropertyValue<PlayerData>("s_w");
         var next = Math.Min(ReadMilliseconds(record, "a"), ReadMilliseconds(record, "d"));
         if (next > MaxUnixMilliseconds)
         {
             Log.Warning($"[Local Notification] Spin wheel time {next} is out of range, no reminder");
             return;
         }
-        var nowMs = ToUnixMilliseconds(ShellHooks.ServerTime());
+        var nowMs = ToUnixMilliseconds(TimeProvider.ServerTime);
         if (next <= nowMs) return;
 
         var delaySeconds = (next - nowMs) / 1000;
         notifications.Add(new LocalNotificationData(
             LocalNotificationID.SpinWheel,
-            ShellHooks.GetTranslationText("notification_spinwheel", "Time to try our luck today!"),
-            ShellHooks.GetTranslationText("notification_spinwheel_info", "Let's head to town and spin for some rewards!"),
+            Translate.GetTranslationText("notification_spinwheel", "Time to try our luck today!"),
+            Translate.GetTranslationText("notification_spinwheel_info", "Let's head to town and spin for some rewards!"),
             delaySeconds));
     }
 

@@ -442,7 +442,7 @@ public sealed class MenuSceneController : TalvioSceneController
         switch (buttonName)
         {
             case "settings":
-                ShellHooks.PlaySound(Sound.SoundNames.ButtonClick);
+                Tindral.MainlineSDK.Managers.AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.ButtonClick);
                 WindowsController.ShowWindow(WSettings.WINDOW_PATH, Vector2.Zero, true, false, null, true);
                 break;
             case "shop_gem":
@@ -453,7 +453,7 @@ public sealed class MenuSceneController : TalvioSceneController
             case "idle_reward":
             case "tasks":
                 // These windows are not in this build yet; the buttons only click.
-                ShellHooks.PlaySound(Sound.SoundNames.ButtonClick);
+                Tindral.MainlineSDK.Managers.AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.ButtonClick);
                 break;
         }
     }

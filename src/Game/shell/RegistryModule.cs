@@ -5,10 +5,10 @@ public sealed class RegistryModule(string name)
 {
     public string Name { get; } = name;
 
-    /// <summary>Builds the manager; null while the manager is not part of the game yet.</summary>
+    /// <summary>Builds the manager; null for a manager this build does not have.</summary>
     public Func<object>? Create { get; set; }
 
-    /// <summary>The manager built at start-up; null before it or while it is not built.</summary>
+    /// <summary>The manager built at start-up; null before it, or for a manager this build does not have.</summary>
     public object? Instance { get; internal set; }
 
     public override string ToString() => Name;

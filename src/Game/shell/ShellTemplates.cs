@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Kestrune.UI;
 
 namespace Talvio.Shell;
 
@@ -25,6 +26,7 @@ public static class ShellTemplates
     public static readonly Template WindowCanvas = new(GameCore.WINDOW_CANVAS, static o =>
     {
         o.AddComponent<Canvas>();
+        o.AddComponent<CanvasScaler>();
         var root = StretchedChild("Content", o.Transform);
         var dim = StretchedChild("Dim Background", root);
         dim.Owner.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.7f);
@@ -35,12 +37,14 @@ public static class ShellTemplates
     public static readonly Template TooltipCanvas = new(GameCore.TOOLTIP_CANVAS, static o =>
     {
         o.AddComponent<Canvas>();
+        o.AddComponent<CanvasScaler>();
         StretchedChild("Content", o.Transform);
     }, NewRect);
 
     public static readonly Template TutorialCanvas = new(GameCore.TUTORIAL_CANVAS, static o =>
     {
         o.AddComponent<Canvas>();
+        o.AddComponent<CanvasScaler>();
         StretchedChild("Content", o.Transform);
     }, NewRect);
 

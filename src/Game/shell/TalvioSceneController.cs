@@ -2,8 +2,10 @@ using System.Collections;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.UI;
 using Kestrune.Scene;
 using Kestrune.Threading;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.Shell;
 
@@ -100,9 +102,7 @@ public abstract class TalvioSceneController : SceneController
 
     private static void SetCamera(Transform? contentRoot, Camera? camera)
     {
-        if (contentRoot == null) return;
-        if (GameCoreSeams.SetCanvasCamera is { } setCamera) setCamera(contentRoot, camera);
-        else GameCoreSeams.NotBuilt("Canvas");
+        if (contentRoot?.Parent?.Owner.GetComponent<Canvas>() is { } canvas) canvas.WorldCamera = camera;
     }
 
     public override void LoadScene(int sceneIdx)
@@ -131,9 +131,10 @@ public abstract class TalvioSceneController : SceneController
     /// <summary>Stops the sound effects and cross-fades the music to a playlist clip.</summary>
     protected static void SwitchMusic(string clipName, float seconds = MUSIC_CROSS_FADE_SECONDS)
     {
-        if (GameCoreSeams.StopAllSFX is { } stop) stop();
-        if (GameCoreSeams.CrossFadeMusic is { } crossFade) crossFade(clipName, seconds);
-        else GameCoreSeams.NotBuilt("AudioManager");
+        var audio = AudioManager.Instance;
+        if (audio == null) return;
+        audio.StopAllSFX();
+        audio.PlayBGMFromPlaylist(clipName, MusicTransition.CrossFade, seconds);
     }
 
     /// <summary>Forgets the process-wide core, so a test can start a fresh one.</summary>

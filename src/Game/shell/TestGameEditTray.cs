@@ -8,6 +8,7 @@ using Engine.Logging;
 using Engine.UI;
 using Talvio.Players.Character;
 using Talvio.Run.Rules;
+using Talvio.RunUI.Windows;
 
 namespace Talvio.Shell;
 
@@ -36,7 +37,7 @@ public sealed class TestGameEditTray : UiBehaviour, ICanUpdateGameTimeScale
     public SceneObject? showFPS;
     public Template? showFPSCanvasGO;
     public TestGameSceneController? testGameSceneController;
-    public Component? upgradeWindow;
+    public UpgradeWindow? upgradeWindow;
     public Vector2 closeAnchoredPosition;
     public Vector2 openAnchoredPosition;
     public bool isAnimating;
@@ -71,7 +72,7 @@ public sealed class TestGameEditTray : UiBehaviour, ICanUpdateGameTimeScale
             Log.Error("[TestGameEditTray] Test Game Scene Controller is not found!");
             yield break;
         }
-        upgradeWindow ??= DevToolsHooks.FindUpgradeWindow?.Invoke(World);
+        upgradeWindow ??= FindUpgradeWindow();
         if (upgradeWindow == null)
         {
             Log.Error("[TestGameEditTray] Upgrade Window is not found!");
@@ -79,6 +80,16 @@ public sealed class TestGameEditTray : UiBehaviour, ICanUpdateGameTimeScale
         }
         while (!testGameSceneController.IsStartCompleted) yield return null;
         Init();
+    }
+
+    /// <summary>The scene's level-up window, which waits inactive until the hero levels up.</summary>
+    private UpgradeWindow? FindUpgradeWindow()
+    {
+        foreach (var root in World.Roots)
+        {
+            if (root.GetComponentInChildren<UpgradeWindow>(includeInactive: true) is { } window) return window;
+        }
+        return null;
     }
 
     public void Init()
@@ -128,7 +139,7 @@ public sealed class TestGameEditTray : UiBehaviour, ICanUpdateGameTimeScale
     {
         isAutoPickSkill = !isAutoPickSkill;
         isAutoPickSkillChecklist?.SetActive(isAutoPickSkill);
-        if (upgradeWindow != null) DevToolsHooks.SetAutoPickSkill?.Invoke(upgradeWindow, isAutoPickSkill);
+        if (upgradeWindow != null) upgradeWindow.isAutoPickSkill = isAutoPickSkill;
     }
 
     public void InteractWithTray()

@@ -13,14 +13,14 @@ public sealed class WGDPR : Component
     /// <summary>Bound to the window's buttons by their names.</summary>
     public void OnButtonClicked(string buttonName)
     {
-        ShellHooks.PlaySound("button_click_sfx");
+        Tindral.MainlineSDK.Managers.AudioManager.Instance?.PlayOneShotFromPlaylist("button_click_sfx");
         switch (buttonName)
         {
             case "tos":
-                ShellHooks.OpenUrl(termsOfServiceLink);
+                World.Services.Get<IUrlOpener>().Open(termsOfServiceLink);
                 break;
             case "pp":
-                ShellHooks.OpenUrl(privacyPolicyLink);
+                World.Services.Get<IUrlOpener>().Open(privacyPolicyLink);
                 break;
             case "accept":
                 OnSubmitEvent?.Invoke();

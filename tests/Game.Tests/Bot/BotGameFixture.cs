@@ -78,7 +78,6 @@ public sealed class BotGameFixture : IDisposable
         Kestrune.Core.ResetForTests();
         TalvioSceneController.ResetForTests();
         GameCoreModules.ResetForTests();
-        GameCoreSeams.ResetForTests();
         CooldownManager.ResetForTests();
         Kestrune.Timing.TimeProvider.ResetForTests();
         RegularData.ResetForTests();
@@ -87,8 +86,6 @@ public sealed class BotGameFixture : IDisposable
         ConnectivityController.ResetForTests();
         WindowsController.ResetForTests();
         TooltipsController.ResetForTests();
-        SceneLoadHooks.KillAllTweens = null;
-        SceneLoadHooks.CloseAllWindows = null;
         MenuSceneController.IsFromMenu = false;
         MenuSceneController.UsePreviousGameState = false;
         GameSceneData.playData = null;

@@ -19,8 +19,6 @@ public sealed class SceneAndThreadTests : IDisposable
 
     public void Dispose()
     {
-        SceneLoadHooks.KillAllTweens = null;
-        SceneLoadHooks.CloseAllWindows = null;
         _f.Dispose();
     }
 
@@ -77,14 +75,12 @@ public sealed class SceneAndThreadTests : IDisposable
     public void The_new_scene_activates_once_loaded_to_90_percent_and_the_requirement_is_met(int requirementFrames, int arrivalFrame)
     {
         TestSceneController.RequirementFrames = requirementFrames;
-        var hooks = new List<string>();
-        SceneLoadHooks.KillAllTweens = () => hooks.Add("tweens");
-        SceneLoadHooks.CloseAllWindows = (animate, hidden) => hooks.Add($"windows {animate} {hidden}");
         var controller = Controller;
         Assert.True(controller.Started);
+        var tween = _f.World.Tweens.Value(0f, 1f, 5f, static _ => { });
 
         controller.LoadScene(1);
-        Assert.Equal(["tweens", "windows True True"], hooks);
+        Assert.False(tween.IsActive, "a scene change kills the running tweens");
         Assert.True(_f.Log.Contains("[Scene Controller] New Scene starts loading"));
 
         Assert.Equal(arrivalFrame, FramesUntilArrived());

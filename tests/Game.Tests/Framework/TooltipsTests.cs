@@ -142,12 +142,17 @@ public sealed class TooltipsTests : IDisposable
         Assert.Equal(2, _f.CountLines("[Tooltips Controller] Tooltip hasn't set up"));
     }
 
-    [Fact]
-    public async Task A_global_canvas_is_made_from_its_template_kept_across_scenes_and_gives_its_container()
+    [Theory]
+    [InlineData(ScreenOrientation.Portrait, 1080f, 1920f)]
+    [InlineData(ScreenOrientation.LandscapeLeft, 1920f, 1080f)]
+    public async Task A_global_canvas_is_made_from_its_template_kept_across_scenes_and_gives_its_container(ScreenOrientation orientation, float width, float height)
     {
+        _f.World.Rendering.SortingLayers.Define("UI");
+        var uiLayer = _f.World.Rendering.SortingLayers.IdOf("UI");
         _f.World.Addressables.Register("Tooltip Canvas", new Template("Tooltip Canvas", o =>
         {
             o.AddComponent<Canvas>();
+            o.AddComponent<CanvasScaler>();
             RectTransform.NewObject("Container", o.Transform);
         }, rootTransform: () => new RectTransform()));
         var helper = new UIHelper(_f.World);
@@ -155,16 +160,18 @@ public sealed class TooltipsTests : IDisposable
         helper.OnUIUpdate += () => updates++;
         helper.Update();
 
-        var container = await helper.CreateGlobalCanvas("Tooltip Canvas", 100, CanvasRenderMode.Screen);
+        var container = await helper.CreateGlobalCanvas("Tooltip Canvas", 100, orientation, CanvasRenderMode.Screen, null, uiLayer);
         Assert.NotNull(container);
         Assert.Equal("Container", container.Owner.Name);
         var canvas = container.Parent!.Owner;
         Assert.Equal("Tooltip Canvas", canvas.Name);
         Assert.True(canvas.IsPersistent);
         Assert.Equal(100, canvas.GetComponent<Canvas>()!.SortOrder);
+        Assert.Equal("UI", canvas.GetComponent<Canvas>()!.SortingLayerName);
+        Assert.Equal(new System.Numerics.Vector2(width, height), canvas.GetComponent<CanvasScaler>()!.referenceResolution);
         Assert.Equal(1, updates);
 
-        Assert.Null(await helper.CreateGlobalCanvas("Nowhere", 5, CanvasRenderMode.Screen));
+        Assert.Null(await helper.CreateGlobalCanvas("Nowhere", 5, orientation, CanvasRenderMode.Screen, null, uiLayer));
         Assert.Equal(1, _f.CountLines("[UIHandler] No such canvas with Nowhere is found, please check addressable ! Exception : No addressable asset is named"));
     }
 

@@ -32,7 +32,6 @@ public sealed class WindowsFixture : IDisposable
         BlackBG = bg.Owner;
         BlackBG.SetActive(false);
         WindowsController.SetUp(Container, BlackBG);
-        WindowsController.InstallSceneHook();
         World.Input.AddSource(_backKey);
         new SceneObject("UI Update").AddComponent<BackKeyDriver>();
         Register("Test/WA");
@@ -94,7 +93,6 @@ public sealed class WindowsFixture : IDisposable
     public void Dispose()
     {
         WindowsController.ResetForTests();
-        SceneLoadHooks.CloseAllWindows = null;
         Framework.Dispose();
     }
 

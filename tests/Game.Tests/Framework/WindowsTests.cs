@@ -217,6 +217,22 @@ public sealed class WindowsTests : IDisposable
         Assert.Equal("-", _f.Children());
     }
 
+    /// <summary>A bare scene controller whose core is always there.</summary>
+    private sealed class SceneChanger : Kestrune.Scene.SceneController
+    {
+        protected override Task InitializeCore() => Task.CompletedTask;
+
+        protected override void OnStartCompleted() { }
+
+        protected override System.Collections.IEnumerator LoadNextSceneRequirementCor(int nextSceneIdx, Action<bool> reqCompleted)
+        {
+            reqCompleted(true);
+            yield break;
+        }
+
+        public override void OnButtonClicked(string buttonName) { }
+    }
+
     [Fact]
     public void A_scene_change_closes_every_window_with_its_animation_hidden_ones_too()
     {
@@ -225,7 +241,10 @@ public sealed class WindowsTests : IDisposable
         _f.Settle();
         a.Hide(false);
 
-        SceneLoadHooks.CloseAllWindows!(true, true);
+        // The window canvas outlives scenes, as the game's does.
+        a.Owner.Transform.Root.Owner.KeepAcrossScenes();
+        _f.World.Scenes.Register(5, "Elsewhere", static _ => { });
+        new SceneObject("Scene Controller").AddComponent<SceneChanger>().LoadScene(5);
         Assert.True(Active.Count == 1, "windows leave the list only as each finishes closing");
         _f.Settle();
         Assert.Empty(Active);

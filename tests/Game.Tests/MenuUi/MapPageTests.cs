@@ -56,6 +56,38 @@ public sealed class MapPageTests : IDisposable
         Assert.Equal(mode, _f.Map.missionTMP!.Text);
     }
 
+    /// <summary>Where an interface object's centre is on the screen.</summary>
+    private static System.Numerics.Vector2 ScreenCentre(RectTransform rt) => new(rt.Position.X, VirtualScreenHeight - rt.Position.Y);
+
+    private const float VirtualScreenHeight = 1920f;
+
+    [Fact]
+    public void A_sideways_swipe_across_a_mission_row_that_fits_changes_the_area_and_a_long_row_scrolls_itself()
+    {
+        var script = new Engine.Input.ScriptedInput();
+        _f.World.Input.AddSource(script);
+        _f.EnterMenu();
+        Assert.Equal(0, _f.Map.currentAreaIndex);
+        var row = (RectTransform)_f.Map.missionItemUIParent!;
+        Assert.NotNull(row.Parent!.Owner.GetComponent<Talvio.MenuUI.Effects.ScrollRectNested>());
+
+        var centre = ScreenCentre((RectTransform)row.Parent!);
+        var frame = _f.World.Time.FrameCount;
+        script.Drag(frame + 1, centre + new System.Numerics.Vector2(300f, 0f), centre - new System.Numerics.Vector2(300f, 0f), 10).PointerUp(frame + 12);
+        _f.RunSeconds(1.5);
+        Assert.Equal(1, _f.Map.currentAreaIndex);
+
+        // A row wider than its view keeps the swipe for itself.
+        for (var i = 0; i < 6; i++) _f.World.Ui.Instantiate(_f.Map.missionItemUIPrefab!, row);
+        _f.Step(2);
+        var before = row.AnchoredPosition.X;
+        frame = _f.World.Time.FrameCount;
+        script.Drag(frame + 1, centre + new System.Numerics.Vector2(300f, 0f), centre - new System.Numerics.Vector2(300f, 0f), 10).PointerUp(frame + 12);
+        _f.RunSeconds(1.5);
+        Assert.Equal(1, _f.Map.currentAreaIndex);
+        Assert.True(row.AnchoredPosition.X < before - 100f, $"the long row did not scroll: {before} -> {row.AnchoredPosition.X}");
+    }
+
     [Fact]
     public void The_menu_opens_the_map_on_the_area_of_the_newest_unlocked_chapter()
     {

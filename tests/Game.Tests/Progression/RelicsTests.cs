@@ -17,20 +17,18 @@ public sealed class RelicsTests : IDisposable
 {
     private readonly ProgressionFixture _p = new();
     private readonly RecordingAnalyticsSink _events = new();
-    private readonly IAnalyticsSink _sink = Analytics.Sink;
     private readonly bool _tracking = Analytics.trackingEnabled;
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
     public RelicsTests()
     {
-        Analytics.Sink = _events;
+        _p.F.World.Services.Register<IAnalyticsSink>(_events);
         Analytics.trackingEnabled = true;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
     }
 
     public void Dispose()
     {
-        Analytics.Sink = _sink;
         Analytics.trackingEnabled = _tracking;
         CultureInfo.CurrentCulture = _culture;
         GameCalculation.SetConfig(new GameConfigurationLoader { Config = new TalvioGameConfiguration() });

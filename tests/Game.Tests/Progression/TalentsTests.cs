@@ -12,20 +12,18 @@ public sealed class TalentsTests : IDisposable
 {
     private readonly ProgressionFixture _p = new();
     private readonly RecordingAnalyticsSink _events = new();
-    private readonly IAnalyticsSink _sink = Analytics.Sink;
     private readonly bool _tracking = Analytics.trackingEnabled;
     private readonly Chapters _chapters = new();
 
     public TalentsTests()
     {
-        Analytics.Sink = _events;
+        _p.F.World.Services.Register<IAnalyticsSink>(_events);
         Analytics.trackingEnabled = true;
         SpriteAtlasLoader.ResetForTests();
     }
 
     public void Dispose()
     {
-        Analytics.Sink = _sink;
         Analytics.trackingEnabled = _tracking;
         SpriteAtlasLoader.ResetForTests();
         _p.Dispose();

@@ -126,29 +126,22 @@ public sealed class ModesSpawnQueueTests
     [Fact]
     public void The_final_boss_music_starts_only_with_the_last_boss_event()
     {
-        var music = new List<string>();
-        GameCoreSeams.CrossFadeMusic = (clip, seconds) => music.Add(clip + " " + seconds);
-        try
-        {
-            var chapter = SurviveChapter(900, Endless(0));
-            var early = Limited(10);
-            var last = Limited(20);
-            chapter.bossSpawnEvents.AddRange([last, early]);
-            using var f = new ModesFixture(chapter).Start();
-            var clock = 10.01f;
-            f.Mode.SetGameElapsedTimeInSeconds(() => clock);
-            f.Mode.CheckSpawnEvents();
-            Assert.Equal([early], f.Enemies.Spawned);
-            Assert.Empty(music);
+        var chapter = SurviveChapter(900, Endless(0));
+        var early = Limited(10);
+        var last = Limited(20);
+        chapter.bossSpawnEvents.AddRange([last, early]);
+        using var f = new ModesFixture(chapter).Start();
+        var audio = Tindral.MainlineSDK.Managers.AudioManager.Instance!;
+        audio.AddToPlaylist(Game.Tests.Framework.Audio.AudioFixture.Clip("BGM_boss_level_0_2", 1f));
+        var clock = 10.01f;
+        f.Mode.SetGameElapsedTimeInSeconds(() => clock);
+        f.Mode.CheckSpawnEvents();
+        Assert.Equal([early], f.Enemies.Spawned);
+        Assert.Null(audio.CurrentMusicClip);
 
-            clock = 20.01f;
-            f.Mode.CheckSpawnEvents();
-            Assert.Equal([early, last], f.Enemies.Spawned);
-            Assert.Equal(["BGM_boss_level_0_2 1"], music);
-        }
-        finally
-        {
-            GameCoreSeams.CrossFadeMusic = null;
-        }
+        clock = 20.01f;
+        f.Mode.CheckSpawnEvents();
+        Assert.Equal([early, last], f.Enemies.Spawned);
+        Assert.Equal("BGM_boss_level_0_2", audio.CurrentMusicClip?.Name);
     }
 }

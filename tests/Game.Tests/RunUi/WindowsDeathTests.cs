@@ -16,11 +16,7 @@ public sealed class WindowsDeathTests : IDisposable
             (useAds, price) => _reports.Add($"revive {useAds} {price}"), false, true);
     }
 
-    public void Dispose()
-    {
-        Ads.Service = new DesktopAdsService();
-        _run.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
     private PlayerKilledWindow Window => _run.Windows.Killed;
 
@@ -72,7 +68,7 @@ public sealed class WindowsDeathTests : IDisposable
     public void Two_revives_are_allowed_and_the_third_death_goes_straight_to_the_lose()
     {
         _run.StartCurrency(100);
-        Ads.Service = new GrantingAds();
+        _run.World.Services.Register<IAdsService>(new GrantingAds());
 
         OpenReviveFace();
         Window.OnButtonClicked("revive");
@@ -137,6 +133,19 @@ public sealed class WindowsDeathTests : IDisposable
         Window.SetFinishState([], seconds, 0);
         Window.InitEndWindow("");
         Assert.Equal(shown, Window.surviveTimeText!.Text);
+    }
+
+    [Fact]
+    public void The_end_face_drops_its_skull_into_place_on_real_time()
+    {
+        var skull = Assert.IsType<EndWindow>(Window.endWindow!.GetComponent<EndWindow>()).skullGO;
+        Assert.Same(Window.skullGO, skull);
+        Window.Owner.SetActive(true);
+        Window.SetFinishState([], 60, 5);
+        Window.InitEndWindow("");
+        _run.Seconds(1);
+        Assert.True(skull!.ActiveSelf);
+        Assert.Equal(320f, skull.Transform.LocalPosition.Y, 0.01f);
     }
 
     [Theory]

@@ -19,6 +19,7 @@ public sealed class WindowsRunFixture : IDisposable
         GameSceneWindow.ClearAllWindow();
         Time = new SceneObject("Game Time").AddComponent<GameTimeController>();
         Time.Init(1f);
+        World.Services.Register<Talvio.Shell.IAdsService>(new Talvio.Shell.DesktopAdsService());
         RunUiServices.PlaySound = Sounds.Add;
         RunUiServices.StopMusic = () => Sounds.Add("<music stopped>");
         var canvas = RectTransform.NewObject("Game Canvas");

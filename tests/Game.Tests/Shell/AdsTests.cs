@@ -1,63 +1,76 @@
-using Engine.Core;
-using Engine.Logging;
-using Newtonsoft.Json.Linq;
+using Game.Tests.Progression;
+using Kestrune.Save;
+using Talvio.Progression.Chapters;
+using Talvio.Progression.SaveData;
+using Talvio.Run.Chapters;
 using Talvio.Shell;
+using Tindral.MainlineSDK.Managers;
 
 namespace Game.Tests.Shell;
 
+/// <summary>The advert facade over the world's advert network, with real save files, progress and audio.</summary>
 public sealed class AdsTests : IDisposable
 {
     private readonly ShellScope _scope = new();
-    private readonly World _world = new(1);
-    private readonly MemoryLogSink _log = new();
+    private readonly ProgressionFixture _p = new();
     private readonly RecordingAnalyticsSink _sink = new();
-    private readonly List<float> _music = [];
-    private readonly List<float> _sound = [];
+    private readonly PlayerProgression _progression;
 
     public AdsTests()
     {
-        Analytics.Sink = _sink;
         Analytics.trackingEnabled = true;
-        ShellHooks.GetPlayerHighestChapterId = () => "area_rockyland_2";
-        ShellHooks.SetMusicVolume = _music.Add;
-        ShellHooks.SetSoundVolume = _sound.Add;
+        _p.Start();
+        _p.F.World.Services.Register<IAdsService>(new DesktopAdsService());
+        _p.F.World.Services.Register<IAnalyticsSink>(_sink);
+        _progression = new PlayerProgression(new AreaLoader());
+        GameCoreModules.PlayerProgression.Instance = _progression;
     }
 
     public void Dispose()
     {
-        _log.Dispose();
+        GameCoreModules.ResetForTests();
+        _p.Dispose();
         _scope.Dispose();
     }
 
-    /// <summary>An advert network whose outcome the test reports by hand.</summary>
+    private static AudioManager Audio => AudioManager.Instance!;
+
+    /// <summary>An advert network whose outcome the test reports by hand; it notes the volumes it was shown with.</summary>
     private sealed class HeldAdsService : IAdsService
     {
+        public float MusicAtShow = -1f;
+        public float SoundAtShow = -1f;
         public string NetworkName => "held";
         public bool IsReady(AdsID id) => true;
-        public void Show(AdsID id) { }
+
+        public void Show(AdsID id) => (MusicAtShow, SoundAtShow) = (Audio.MusicVolume, Audio.SoundVolume);
+    }
+
+    private HeldAdsService Held()
+    {
+        var held = new HeldAdsService();
+        _p.F.World.Services.Register<IAdsService>(held);
+        return held;
     }
 
     [Theory]
     [InlineData(AdsID.Rewarded)]
     [InlineData(AdsID.Interstitial)]
-    public void No_advert_is_ever_ready_on_the_desktop(AdsID id)
-    {
-        Assert.False(Ads.IsAdsReady(id));
-    }
+    public void No_advert_is_ever_ready_on_the_desktop(AdsID id) => Assert.False(Ads.IsAdsReady(id));
 
     [Fact]
     public void A_rewarded_advert_reports_unavailable_before_ShowAds_returns_and_gives_the_sound_back()
     {
-        _world.Prefs.SetFloat("music", 0.3f);
+        _p.F.World.Prefs.SetFloat("music", 0.3f);
         var outcomes = new List<bool>();
 
         Ads.ShowAds(AdsID.Rewarded, "revive", outcomes.Add);
 
         Assert.Equal([false], outcomes);
         Assert.Null(Ads.AdsCompleteAction);
-        Assert.True(_log.Contains("[Ads] Reward Unavailable"));
-        Assert.Equal([0f, 0.3f], _music);
-        Assert.Equal([0f, 1f], _sound);
+        Assert.True(_p.F.Log.Contains("[Ads] Reward Unavailable"));
+        Assert.Equal(0.3f, Audio.MusicVolume);
+        Assert.Equal(1f, Audio.SoundVolume);
         var start = Assert.Single(_sink.Events);
         Assert.Equal("watch_ad_start", start.Key);
         Assert.Equal(new Dictionary<string, string>
@@ -65,7 +78,7 @@ public sealed class AdsTests : IDisposable
             ["id"] = "Rewarded",
             ["type"] = "none",
             ["target"] = "revive",
-            ["current_mission"] = "area_rockyland_2",
+            ["current_mission"] = _progression.GetPlayerHighestChapterId(),
         }, start.Values);
     }
 
@@ -78,55 +91,56 @@ public sealed class AdsTests : IDisposable
     {
         var remote = new RemoteConfigsReceiver();
         remote.UpdateInterstitialAdsStatus(remoteStatus);
-        ShellHooks.RemoteConfigs = () => remote;
-        ShellHooks.HasChapterProgress = id => hasProgress && id == "area_rockyland_1";
+        GameCoreModules.RemoteConfigsReceiver.Instance = remote;
+        if (hasProgress) _progression.chapterProgressList.Add(new ChapterProgress { id = "area_rockyland_1" });
+        var held = Held();
         var outcomes = new List<bool>();
 
         Ads.ShowAds(AdsID.Interstitial, "interstitial", outcomes.Add);
+        if (shown) Ads.OnInterstitialCompleteHandler();
 
         if (shown)
         {
             Assert.Equal([true], outcomes);
             Assert.Equal(["watch_ad_start", "watch_ad_complete"], _sink.Events.ConvertAll(e => e.Key));
             Assert.Equal("Interstitial", _sink.Events[1].Values["id"]);
-            Assert.Equal([0f, 0.8f], _music);
+            Assert.Equal((0f, 0f), (held.MusicAtShow, held.SoundAtShow));
+            Assert.Equal(0.8f, Audio.MusicVolume);
         }
         else
         {
             Assert.Empty(outcomes);
             Assert.Empty(_sink.Events);
-            Assert.Empty(_music);
+            Assert.Equal(-1f, held.MusicAtShow);
         }
     }
 
     [Fact]
     public void A_granted_reward_counts_in_the_run_state_and_clears_the_advert_in_progress()
     {
-        Ads.Service = new HeldAdsService();
-        var saved = new Dictionary<string, JToken> { ["PlayerState/raw"] = 4 };
-        ShellHooks.GetSaveFilePropertyValue = (file, path) => saved.GetValueOrDefault($"{file}/{path}");
-        ShellHooks.SetSaveFileValue = (file, path, value) => saved[$"{file}/{path}"] = value;
+        var held = Held();
+        SaveManager.SetValue<PlayerState>("raw", 4);
         var outcomes = new List<bool>();
 
         Ads.ShowAds(AdsID.Rewarded, "win_double_coins", outcomes.Add);
         Assert.Empty(outcomes);
-        Assert.Equal([0f], _music);
+        Assert.Equal(0f, held.MusicAtShow);
 
         Ads.OnRewardGrantedHandler();
 
         Assert.Equal([true], outcomes);
-        Assert.Equal(5, saved["PlayerState/raw"].Value<int>());
+        Assert.Equal(5, SaveManager.GetSaveFilePropertyValue<PlayerState>("raw")!.ToObject<int>());
         Assert.Null(Ads.AdsCompleteAction);
         Assert.Null(Ads.CurrentAdsInfo);
         Assert.Equal("watch_ad_complete", _sink.Events[^1].Key);
         Assert.Equal("win_double_coins", _sink.Events[^1].Values["target"]);
-        Assert.Equal([0f, 0.8f], _music);
+        Assert.Equal(0.8f, Audio.MusicVolume);
     }
 
     [Fact]
     public void A_declined_reward_answers_false_once()
     {
-        Ads.Service = new HeldAdsService();
+        Held();
         var outcomes = new List<bool>();
         Ads.ShowAds(AdsID.Rewarded, "spin_wheel", outcomes.Add);
 
@@ -134,6 +148,16 @@ public sealed class AdsTests : IDisposable
         Ads.OnRewardDeclinedHandler();
 
         Assert.Equal([false], outcomes);
-        Assert.True(_log.Contains("[Ads] Reward Declined"));
+        Assert.True(_p.F.Log.Contains("[Ads] Reward Declined"));
+    }
+
+    [Fact]
+    public void A_world_without_an_advert_network_names_the_missing_service()
+    {
+        var bare = new Engine.Core.World(2);
+        bare.MakeCurrent();
+        var e = Assert.Throws<InvalidOperationException>(() => Ads.IsAdsReady(AdsID.Rewarded));
+        Assert.Contains(nameof(IAdsService), e.Message);
+        _p.F.World.MakeCurrent();
     }
 }

@@ -8,7 +8,9 @@ public sealed class AnalyticsTests : IDisposable
     private readonly ShellScope _scope = new();
     private readonly RecordingAnalyticsSink _sink = new();
 
-    public AnalyticsTests() => Analytics.Sink = _sink;
+    private readonly Engine.Core.World _world = new(1);
+
+    public AnalyticsTests() => _world.Services.Register<IAnalyticsSink>(_sink);
 
     public void Dispose() => _scope.Dispose();
 

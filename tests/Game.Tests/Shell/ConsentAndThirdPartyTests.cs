@@ -8,16 +8,14 @@ namespace Game.Tests.Shell;
 public sealed class ConsentAndThirdPartyTests : IDisposable
 {
     private readonly ShellScope _scope = new();
-    private readonly List<string> _played = [];
     private readonly List<string> _opened = [];
 
-    public ConsentAndThirdPartyTests()
-    {
-        ShellHooks.PlaySound = _played.Add;
-        ShellHooks.OpenUrl = _opened.Add;
-    }
-
     public void Dispose() => _scope.Dispose();
+
+    private sealed class RecordingOpener(List<string> opened) : IUrlOpener
+    {
+        public void Open(string url) => opened.Add(url);
+    }
 
     [Theory]
     [InlineData("tos", "https://talvio.example/terms", false)]
@@ -28,6 +26,9 @@ public sealed class ConsentAndThirdPartyTests : IDisposable
     {
         var world = new World(1);
         var host = new HeadlessHost(world);
+        world.Services.Register<IUrlOpener>(new RecordingOpener(_opened));
+        var audio = Tindral.MainlineSDK.Managers.AudioManager.Instance!;
+        audio.AddToPlaylist(Game.Tests.Framework.Audio.AudioFixture.Clip("button_click_sfx", 1f));
         var window = new SceneObject("WGDPR");
         var consent = window.AddComponent<WGDPR>();
         var submits = 0;
@@ -36,7 +37,7 @@ public sealed class ConsentAndThirdPartyTests : IDisposable
         consent.OnButtonClicked(button);
         host.Step();
 
-        Assert.Equal(["button_click_sfx"], _played);
+        Assert.Equal(["button_click_sfx"], audio.SoundFxPool.ConvertAll(e => e.Name));
         Assert.Equal(link is null ? [] : [link], _opened);
         Assert.Equal(submitted ? 1 : 0, submits);
         Assert.Equal(!submitted, world.Roots.Contains(window));

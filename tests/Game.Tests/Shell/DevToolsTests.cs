@@ -178,7 +178,7 @@ public sealed class DevToolsTests
             controllerObject.SetActive(false);
             Controller = controllerObject.AddComponent<TestGameSceneController>();
             Tray = TestGameScene.BuildTray(Controller);
-            Tray.upgradeWindow = Time;
+            Tray.upgradeWindow = new SceneObject("Upgrade Window").AddComponent<Talvio.RunUI.Windows.UpgradeWindow>();
             Host.RunFrames(1);
             Tray.Init();
         }

@@ -12,18 +12,37 @@ public sealed class LocalNotificationManagerTests : IDisposable
     private static readonly long NowMs = new DateTimeOffset(Now).ToUnixTimeMilliseconds();
 
     private readonly ShellScope _scope = new();
-    private readonly World _world = new(1);
+    private readonly Game.Tests.Progression.ProgressionFixture _p = new();
     private readonly RecordingNotifier _notifier = new();
-    private JToken _spinWheel = new JObject { ["a"] = 0L, ["d"] = 0L };
 
     public LocalNotificationManagerTests()
     {
         _world.Time.Clock = new ManualUtcClock(Now);
-        LocalNotificationManager.Notifier = _notifier;
-        ShellHooks.GetSaveFilePropertyValue = (file, path) => file == "PlayerData" && path == "s_w" ? _spinWheel : null;
+        _world.Services.Register<ILocalNotifier>(_notifier);
+        _p.Start();
+        SpinWheel = new JObject { ["a"] = 0L, ["d"] = 0L };
     }
 
-    public void Dispose() => _scope.Dispose();
+    public void Dispose()
+    {
+        Kestrune.Utilities.Languages.Translate.Source = null;
+        _p.Dispose();
+        _scope.Dispose();
+    }
+
+    private World _world => _p.F.World;
+
+    /// <summary>The saved spin wheel record the reminder is timed from.</summary>
+    private static JToken SpinWheel
+    {
+        set => Kestrune.Save.SaveManager.SetValue<Talvio.Progression.SaveData.PlayerData>("s_w", value);
+    }
+
+    /// <summary>A language that has only the third day's comeback title.</summary>
+    private sealed class GermanDayThree : Kestrune.Utilities.Languages.ILocalizationSource
+    {
+        public string? GetText(string key) => key == "notification_day_3" ? "Wo warst du?" : null;
+    }
 
     private LocalNotificationManager Create(double realtimeSinceStart = 0)
     {
@@ -90,7 +109,7 @@ public sealed class LocalNotificationManagerTests : IDisposable
     public void The_spin_wheel_reminder_is_due_at_the_earlier_spin_in_whole_seconds(long freeOffsetMs, long adsOffsetMs, double? dueInSeconds)
     {
         long At(long offset) => offset == 0 ? 0 : NowMs + offset;
-        _spinWheel = new JObject { ["a"] = At(freeOffsetMs), ["d"] = At(adsOffsetMs) };
+        SpinWheel = new JObject { ["a"] = At(freeOffsetMs), ["d"] = At(adsOffsetMs) };
         var manager = Create();
 
         manager.ScheduleLocalNotifications();
@@ -110,11 +129,11 @@ public sealed class LocalNotificationManagerTests : IDisposable
     [Fact]
     public void Each_schedule_replaces_the_last_one_in_the_language_of_the_moment()
     {
-        _spinWheel = new JObject { ["a"] = NowMs + 60_000, ["d"] = NowMs + 60_000 };
+        SpinWheel = new JObject { ["a"] = NowMs + 60_000, ["d"] = NowMs + 60_000 };
         var manager = Create();
         manager.ScheduleLocalNotifications();
 
-        ShellHooks.GetTranslationText = (key, english) => key == "notification_day_3" ? "Wo warst du?" : english;
+        Kestrune.Utilities.Languages.Translate.Source = new GermanDayThree();
         manager.ScheduleLocalNotifications();
 
         Assert.Equal([4, 0, 1, 2, 3], _notifier.Pending.Select(n => n.Id));
@@ -124,7 +143,7 @@ public sealed class LocalNotificationManagerTests : IDisposable
     [Fact]
     public void A_broken_spin_wheel_record_gives_only_the_comebacks()
     {
-        _spinWheel = new JArray(1, 2);
+        SpinWheel = new JArray(1, 2);
         var manager = Create();
         manager.ScheduleLocalNotifications();
         Assert.Equal([0, 1, 2, 3], _notifier.Pending.Select(n => n.Id));

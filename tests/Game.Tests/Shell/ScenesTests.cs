@@ -7,16 +7,33 @@ namespace Game.Tests.Shell;
 
 public sealed class ScenesTests
 {
-    private sealed class AudioRecord
+    /// <summary>The music the audio manager plays, each change once, sampled frame by frame.</summary>
+    private sealed class MusicRecord
     {
-        public readonly List<string> Calls = [];
+        public readonly List<string> Clips = [];
 
-        public AudioRecord()
+        /// <summary>Records the clip playing now; false, so it can ride along a wait's condition.</summary>
+        public bool Sample()
         {
-            GameCoreSeams.PlayMusic = clip => Calls.Add("play " + clip);
-            GameCoreSeams.CrossFadeMusic = (clip, seconds) => Calls.Add($"cross-fade {clip} {seconds}");
-            GameCoreSeams.StopAllSFX = () => Calls.Add("stop effects");
+            var audio = Tindral.MainlineSDK.Managers.AudioManager.Instance;
+            var name = audio?.NextMusicClip is { } next
+                ? $"cross-fade {next.Name} {audio.MusicTransitionDuration.ToString(System.Globalization.CultureInfo.InvariantCulture)}"
+                : audio?.CurrentMusicClip?.Name;
+            if (name != null && (Clips.Count == 0 || Clips[^1] != name)) Clips.Add(name);
+            return false;
         }
+    }
+
+    /// <summary>A first run that is always there to play, without a tutorial chapter behind it.</summary>
+    private sealed class AnyFirstRun : INewPlayerRun
+    {
+        public bool Prepare() => true;
+    }
+
+    /// <summary>No first run, so a new player goes to the menu.</summary>
+    private sealed class NoFirstRun : INewPlayerRun
+    {
+        public bool Prepare() => false;
     }
 
     private static bool Arrived(StartupFixture f, SceneID scene) =>
@@ -44,18 +61,18 @@ public sealed class ScenesTests
     }
 
     [Theory]
-    [InlineData(SceneID.InitScene, SceneID.GameScene, "stop effects|cross-fade BGM_2 0.35")]
-    [InlineData(SceneID.InitScene, SceneID.MenuScene, "")]
-    [InlineData(SceneID.GameScene, SceneID.MenuScene, "stop effects|cross-fade BGM_1 0.35")]
+    [InlineData(SceneID.InitScene, SceneID.GameScene, "BGM_1|cross-fade BGM_2 0.35")]
+    [InlineData(SceneID.InitScene, SceneID.MenuScene, "BGM_1")]
+    [InlineData(SceneID.GameScene, SceneID.MenuScene, "BGM_1")]
     [InlineData(SceneID.MenuScene, SceneID.GameScene, "")]
     public void Changing_scenes_switches_the_music_only_between_the_pairs_that_call_for_it(SceneID from, SceneID to, string expected)
     {
         using var f = new StartupFixture();
-        var audio = new AudioRecord();
+        var music = new MusicRecord();
         if (from == SceneID.InitScene)
         {
-            // A new player goes straight into the tutorial run when there is one to play.
-            if (to == SceneID.GameScene) GameCoreSeams.PrepareTutorialRun = () => true;
+            // A new player goes straight into the first run when there is one to play.
+            f.World.Services.Register<INewPlayerRun>(to == SceneID.GameScene ? new AnyFirstRun() : new NoFirstRun());
             f.World.Scenes.LoadScene((int)from);
         }
         else
@@ -63,26 +80,26 @@ public sealed class ScenesTests
             Assert.True(f.StartScene(from, () => Arrived(f, from)));
             Controller(f).LoadScene((int)to);
         }
-        Assert.True(f.RunUntil(() => Arrived(f, to)), $"arrives in {to}");
+        Assert.True(f.RunUntil(() => music.Sample() || Arrived(f, to)), $"arrives in {to}");
 
-        var changes = audio.Calls.Where(c => c != "play BGM_1");
-        Assert.Equal(expected, string.Join("|", changes));
-        Assert.Equal(from == SceneID.InitScene, audio.Calls.Contains("play BGM_1"));
+        Assert.Equal(expected, string.Join("|", music.Clips));
     }
 
     [Fact]
     public void The_init_scene_shows_the_label_and_starts_the_music_as_the_core_is_ready_then_fades_over_to_the_menu()
     {
         using var f = new StartupFixture();
-        var audio = new AudioRecord();
+        f.World.Services.Register<INewPlayerRun>(new NoFirstRun());
+        var music = new MusicRecord();
         f.World.Scenes.LoadScene((int)SceneID.InitScene);
         var init = f.World.FindComponent<InitSceneController>()!;
         f.Host.Step();
         Assert.Equal("1.4.2-9f2c51ab", init.versionText!.Text);
-        Assert.True(f.RunUntil(() => init.IsCompleted));
+        Assert.True(f.RunUntil(() => music.Sample() || init.IsCompleted));
+        music.Sample();
 
         Assert.Equal(InitSceneController.LOADING_TEXT, init.loadingText!.Text);
-        Assert.Equal(["play BGM_1"], audio.Calls);
+        Assert.Equal(["BGM_1"], music.Clips);
         Assert.True(init.IsNewPlayer, "an empty save counts no finished game");
         Assert.Equal(0, f.CountObjects("SimpleSceneLoader"));
         f.Host.Step();
@@ -107,7 +124,7 @@ public sealed class ScenesTests
         {
             using (var first = new StartupFixture(folder))
             {
-                GameCoreSeams.PrepareTutorialRun = () => true;
+                first.World.Services.Register<INewPlayerRun>(new AnyFirstRun());
                 first.World.Scenes.LoadScene((int)SceneID.InitScene);
                 Assert.True(first.RunUntil(() => Arrived(first, SceneID.GameScene)), "a new player starts in the tutorial run");
                 Assert.True(MenuSceneController.IsFromMenu);
@@ -115,7 +132,7 @@ public sealed class ScenesTests
                 SaveManager.ForceSaveGame();
             }
             using var second = new StartupFixture(folder);
-            GameCoreSeams.PrepareTutorialRun = () => true;
+            second.World.Services.Register<INewPlayerRun>(new AnyFirstRun());
             second.World.Scenes.LoadScene((int)SceneID.InitScene);
             Assert.True(second.RunUntil(() => Arrived(second, SceneID.MenuScene)), "a returning player goes to the menu");
             Assert.False(second.World.FindComponent<InitSceneController>()?.IsNewPlayer ?? false);

@@ -35,7 +35,9 @@ public sealed class StartupFixture : IDisposable
         World.Time.Clock = new ManualUtcClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc));
         Host = new HeadlessHost(World);
         Kestrune.Threading.MainlineThread.Capture();
-        DeviceLanguage.Source = () => device;
+        GameWiring.RegisterServices(World);
+        GameBoot.DefineShellLayers(World);
+        World.Services.Register<IDeviceLanguage>(new FixedDeviceLanguage(device));
 
         RegisterStartupAssets(omit);
         GameBoot.LoadContent(World, Path.Combine(AppContext.BaseDirectory, "content"));
@@ -104,6 +106,11 @@ public sealed class StartupFixture : IDisposable
         Talvio.RunUI.Hud.AnnouncementStyles.RegisterAll(World.Assets);
     }
 
+    private sealed class FixedDeviceLanguage(SystemLanguage language) : IDeviceLanguage
+    {
+        public SystemLanguage Current => language;
+    }
+
     private static readonly Lazy<Talvio.Art.ArtSet> Art = new(Talvio.Art.ArtLibrary.Build);
 
     private static void ResetStatics()
@@ -111,18 +118,14 @@ public sealed class StartupFixture : IDisposable
         Kestrune.Core.ResetForTests();
         TalvioSceneController.ResetForTests();
         GameCoreModules.ResetForTests();
-        GameCoreSeams.ResetForTests();
         CooldownManager.ResetForTests();
         Kestrune.Timing.TimeProvider.ResetForTests();
         RegularData.ResetForTests();
         SaveManager.ResetForTests();
         Kestrune.EventBus.ResetForTests();
         ConnectivityController.ResetForTests();
-        SceneLoadHooks.KillAllTweens = null;
-        SceneLoadHooks.CloseAllWindows = null;
         MenuSceneController.IsFromMenu = false;
         MenuSceneController.UsePreviousGameState = false;
-        DeviceLanguage.Source = DeviceLanguage.FromEnvironment;
         Translate.Source = null;
     }
 }

@@ -44,7 +44,7 @@ public sealed class StartupTests
         var folder = Path.Combine(Path.GetTempPath(), "talvio-shell-tests-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var first = new StartupFixture(folder, device: SystemLanguage.English))
+            using (var first = new StartupFixture(folder, device: SystemLanguage.Japanese))
             {
                 Assert.True(first.StartScene(SceneID.InitScene, () => InMenu(first)));
                 first.World.Prefs.SetFloat("music", 0.3f);
@@ -54,8 +54,8 @@ public sealed class StartupTests
             Assert.True(second.StartScene(SceneID.InitScene, () => InMenu(second)));
             Assert.Equal(0.3f, second.World.Prefs.GetFloat("music"));
             Assert.Equal(0, second.World.Prefs.GetInt("vibrate"));
-            Assert.Equal("English", second.World.Prefs.GetString("sys_lang"));
-            Assert.Equal("EN", second.World.FindComponent<LocalizationPackage>()!.CurrentLanguage);
+            Assert.Equal("Japanese", second.World.Prefs.GetString("sys_lang"));
+            Assert.Equal("JP", second.World.FindComponent<LocalizationPackage>()!.CurrentLanguage);
             Assert.Equal(0, second.CountLines("First start"));
         }
         finally

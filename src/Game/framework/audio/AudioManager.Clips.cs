@@ -40,6 +40,13 @@ public sealed partial class AudioManager
         return null;
     }
 
+    /// <summary>Plays the playlist clip of that name once.</summary>
+    public AudioSource? PlayOneShotFromPlaylist(string clipName) => PlayOneShot(GetClipFromPlaylist(clipName));
+
+    /// <summary>Plays the playlist clip of that name as music with the given transition.</summary>
+    public void PlayBGMFromPlaylist(string clipName, MusicTransition transition, float transitionDuration) =>
+        PlayBGM(GetClipFromPlaylist(clipName), transition, transitionDuration);
+
     /// <summary>The clip registered at resource path <paramref name="path"/>, or null with an error.</summary>
     public AudioClip? LoadClip(string path, bool addToPlaylist)
     {
@@ -58,16 +65,17 @@ public sealed partial class AudioManager
     /// </summary>
     public void LoadClip(string path, AudioType audioType, bool addToPlaylist, Action<AudioClip?>? callback)
     {
-        StartRoutine(LoadAudioClipFromUrl(path, audioType, clip =>
+        var downloader = World.Services.Get<IAudioClipDownloader>();
+        StartRoutine(LoadAudioClipFromUrl(downloader, path, audioType, clip =>
         {
             if (clip != null && addToPlaylist) AddToPlaylist(clip);
             callback?.Invoke(clip);
         }));
     }
 
-    private static IEnumerator LoadAudioClipFromUrl(string path, AudioType audioType, Action<AudioClip?> callback)
+    private static IEnumerator LoadAudioClipFromUrl(IAudioClipDownloader downloader, string path, AudioType audioType, Action<AudioClip?> callback)
     {
-        var request = new ClipRequest(path);
+        var request = new ClipRequest(downloader, path);
         try
         {
             yield return request;
@@ -96,30 +104,24 @@ public sealed partial class AudioManager
         }
     }
 
-    /// <summary>One download through the framework's HTTP client, waited on by a routine.</summary>
+    /// <summary>One download through the world's clip downloader, waited on by a routine.</summary>
     private sealed class ClipRequest : IWait, IDisposable
     {
         private readonly string _address;
         private readonly CancellationTokenSource _cancel = new();
-        private readonly Task<byte[]?>? _task;
+        private readonly Task<byte[]?> _task;
 
-        public ClipRequest(string address)
+        public ClipRequest(IAudioClipDownloader downloader, string address)
         {
             _address = address;
-            var get = AudioClipHttp.GetBytes;
-            if (get != null) _task = Task.Run(() => get(address, _cancel.Token));
+            _task = Task.Run(() => downloader.GetBytes(address, _cancel.Token));
         }
 
-        public bool KeepWaiting => _task is { IsCompleted: false };
+        public bool KeepWaiting => !_task.IsCompleted;
 
         public AudioClip? TakeClip(AudioType type, out string error)
         {
             error = "";
-            if (_task == null)
-            {
-                error = "no HTTP client is connected";
-                return null;
-            }
             if (!_task.IsCompletedSuccessfully)
             {
                 error = _task.Exception?.InnerException?.Message ?? "the request was cancelled";

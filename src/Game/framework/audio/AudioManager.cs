@@ -70,6 +70,11 @@ public sealed partial class AudioManager : Component
     }
 
     public AudioClip? CurrentMusicClip => P.BackgroundMusic.CurrentClip;
+
+    /// <summary>The clip a running transition moves the music to, and the transition's length; null between transitions.</summary>
+    public AudioClip? NextMusicClip => P.BackgroundMusic.NextClip;
+
+    public float MusicTransitionDuration => P.BackgroundMusic.TransitionDuration;
     public List<SoundEffect> SoundFxPool => sfxPool;
     public List<AudioClip> Playlist => _playlist;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Scenes;
+using Kestrune.UI;
 
 namespace Kestrune.Scene;
 
@@ -33,8 +34,8 @@ public abstract class SceneController : Component
 
     public virtual void OnLoadingSceneStarted()
     {
-        SceneLoadHooks.KillAllTweens?.Invoke();
-        SceneLoadHooks.CloseAllWindows?.Invoke(true, true);
+        World.Tweens.KillAll();
+        WindowsController.CloseAllWindows(true, true);
         Log.Info("[Scene Controller] New Scene starts loading");
     }
 

@@ -20,12 +20,12 @@ public sealed class UIHelper(World world)
     public void Update() => OnUIUpdate?.Invoke();
 
     /// <summary>
-    /// Makes the canvas template at store address <paramref name="name"/>, keeps it across scenes
-    /// and gives its first child, the container things are placed in; null with one error line
-    /// when the store has no such canvas. Every canvas here draws on the engine's one portrait
-    /// reference screen, so there is no scaler to set.
+    /// Makes the canvas template at store address <paramref name="name"/>, keeps it across scenes,
+    /// sets its render mode, camera, sorting layer and order and its scaler's reference resolution
+    /// for <paramref name="orientation"/>, and gives its first child, the container things are
+    /// placed in; null with one error line when the store has no such canvas.
     /// </summary>
-    public async Task<Transform?> CreateGlobalCanvas(string name, int sortingOrder, CanvasRenderMode renderMode, Camera? camera = null)
+    public async Task<Transform?> CreateGlobalCanvas(string name, int sortingOrder, ScreenOrientation orientation, CanvasRenderMode renderMode, Camera? camera, int layerId)
     {
         try
         {
@@ -37,7 +37,11 @@ public sealed class UIHelper(World world)
                 ?? throw new InvalidOperationException($"\"{name}\" has no Canvas.");
             canvas.RenderMode = renderMode;
             canvas.WorldCamera = camera;
+            canvas.SortingLayerID = layerId;
             canvas.SortOrder = sortingOrder;
+            var scaler = instance.GetComponent<CanvasScaler>()
+                ?? throw new InvalidOperationException($"\"{name}\" has no CanvasScaler.");
+            scaler.referenceResolution = CanvasScaler.ReferenceResolutionFor(orientation);
             return instance.Transform.GetChild(0);
         }
         catch (Exception e)

@@ -29,15 +29,6 @@ public static class WindowsController
     private static readonly Dictionary<string, List<string>> sceneWindowsResourceLocations = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> windowResourceLocations = new(StringComparer.Ordinal);
 
-    static WindowsController()
-    {
-        // A scene change closes every window, hidden ones too; the scene layer cannot see this class.
-        SceneLoadHooks.CloseAllWindows ??= CloseAllWindows;
-    }
-
-    /// <summary>Makes sure a scene change closes the windows (the static initialiser does it too).</summary>
-    public static void InstallSceneHook() => SceneLoadHooks.CloseAllWindows = CloseAllWindows;
-
     public static bool HasSetUp
     {
         get

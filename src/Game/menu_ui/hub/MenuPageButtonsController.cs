@@ -55,7 +55,7 @@ public sealed class MenuPageButtonsController : Component
 
     public void ClickPageButton(int index)
     {
-        Shell.ShellHooks.PlaySound(Sound.SoundNames.ButtonClick);
+        Tindral.MainlineSDK.Managers.AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.ButtonClick);
         if (index == currentSelectedIndex || index < 0 || index >= pageButtonList.Count) return;
         var button = pageButtonList[index];
         if (button.IsLocked)

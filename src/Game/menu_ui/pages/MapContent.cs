@@ -78,7 +78,7 @@ public sealed class MapContent : MenuCenterContent
 
     public void OnButtonClicked(string buttonName)
     {
-        Shell.ShellHooks.PlaySound(Sound.SoundNames.ButtonClick);
+        Tindral.MainlineSDK.Managers.AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.ButtonClick);
         switch (buttonName)
         {
             case "play":
@@ -123,7 +123,7 @@ public sealed class MapContent : MenuCenterContent
     {
         if (index == currentMissionIndex) return;
         if (currentMissionIndex >= 0 && currentMissionIndex < currentMissionItemUIList.Count) currentMissionItemUIList[currentMissionIndex].Deselect();
-        Shell.ShellHooks.PlaySound(Sound.SoundNames.ButtonClick);
+        Tindral.MainlineSDK.Managers.AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.ButtonClick);
         currentMissionIndex = index;
         if (missionTMP != null && SelectedChapter() is { } chapter) missionTMP.Text = chapter.chapterMode.ToString();
     }

@@ -44,7 +44,7 @@ public sealed class MissionItemUI : Component, Effects.IMissionItemSeam
 
     public void OnButtonClicked(string buttonName)
     {
-        Shell.ShellHooks.PlaySound(Sound.SoundNames.ButtonClick);
+        Tindral.MainlineSDK.Managers.AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.ButtonClick);
         if (buttonName == "select") Select();
     }
 

@@ -84,7 +84,7 @@ public abstract class TalvioWindowBase : WindowBase
     public override IEnumerator UnhideWindowAnimation() => OpenWindowAnimation();
 
     /// <summary>The click sound every window's buttons make before they act.</summary>
-    protected static void PlayClickSound() => Shell.ShellHooks.PlaySound(Sound.SoundNames.ButtonClick);
+    protected static void PlayClickSound() => Tindral.MainlineSDK.Managers.AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.ButtonClick);
 
     private float FrameDuration => UseUnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
 

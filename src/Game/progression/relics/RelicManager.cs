@@ -182,7 +182,7 @@ public sealed class RelicManager : IRegularDataConsumer, IRelicRewardSource
             Analytics.LogEvent("unlock_relic", new Dictionary<string, string>
             {
                 ["relic"] = data.id,
-                ["current_mission"] = ShellHooks.GetPlayerHighestChapterId(),
+                ["current_mission"] = Analytics.CurrentMission,
             });
         }
         Save();
@@ -221,7 +221,7 @@ public sealed class RelicManager : IRegularDataConsumer, IRelicRewardSource
         {
             ["relic"] = id,
             ["level"] = stored.level.ToString(CultureInfo.InvariantCulture),
-            ["current_mission"] = ShellHooks.GetPlayerHighestChapterId(),
+            ["current_mission"] = Analytics.CurrentMission,
         });
         if (TalvioTask.TaskManager is { } tasks)
         {

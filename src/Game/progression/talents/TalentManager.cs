@@ -109,7 +109,7 @@ public sealed class TalentManager
         Analytics.LogEvent("learn_talent", new Dictionary<string, string>
         {
             ["index"] = talentProgress.learnedIndex.ToString(CultureInfo.InvariantCulture),
-            ["current_mission"] = ShellHooks.GetPlayerHighestChapterId(),
+            ["current_mission"] = Analytics.CurrentMission,
         });
         SaveManager.SetValue<PlayerData>(PlayerData.TALENT_PROGRESS, talentProgress);
         UpdateTalentEffect();

@@ -16,8 +16,7 @@ internal static class RunSounds
 
     public static void CrossFadeMusic(string clipName, float seconds)
     {
-        if (GameCoreSeams.CrossFadeMusic is { } crossFade) crossFade(clipName, seconds);
-        else GameCoreSeams.NotBuilt("AudioManager");
+        AudioManager.Instance?.PlayBGMFromPlaylist(clipName, MusicTransition.CrossFade, seconds);
     }
 
     public static TalvioGameConfiguration Config() =>

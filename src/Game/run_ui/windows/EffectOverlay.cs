@@ -22,8 +22,6 @@ public sealed class EffectOverlay : Component, ICanUpdateGameTimeScale
     public const float ARMAGEDDON_RAMP_SECONDS = 2f;
 
     private static readonly Color DarkClear = new(27f / 255f, 32f / 255f, 66f / 255f, 0f);
-    private static readonly Color Dark = new(27f / 255f, 32f / 255f, 66f / 255f, 1f);
-    private static readonly Color Grey = new(41f / 255f, 41f / 255f, 41f / 255f, 1f);
 
     public HoleOverlay? maskedBG;
     /// <summary>The spotlight's hole; its size is the spotlight's diameter.</summary>
@@ -61,35 +59,35 @@ public sealed class EffectOverlay : Component, ICanUpdateGameTimeScale
     private IEnumerator LoseCanRevive(Action? onCompleted)
     {
         yield return new WaitForSecondsRealtime(0.5f);
-        yield return Circle(1750f, 250f, Grey, 1.5f, Ease.OutBack, keep: true);
-        yield return Transition(1f, DarkClear, 1f, keep: true);
+        yield return Circle(1750f, 250f, PlayerKilledEffectOverlay.MASKED_BG_COLOR, PlayerKilledEffectOverlay.CIRCLE_IMAGE_ZOOM_IN_DURATION, Ease.OutBack, keep: true);
+        yield return Transition(1f, PlayerKilledEffectOverlay.TRANSITION_BG_START_COLOR, PlayerKilledEffectOverlay.TRANSITION_IN_DURATION, keep: true);
         onCompleted?.Invoke();
     }
 
     private IEnumerator LoseCannotRevive(Action? onCompleted)
     {
         yield return new WaitForSecondsRealtime(0.5f);
-        yield return Circle(1750f, 250f, Grey, 1.5f, Ease.OutBack, keep: true);
+        yield return Circle(1750f, 250f, PlayerKilledEffectOverlay.MASKED_BG_COLOR, PlayerKilledEffectOverlay.CIRCLE_IMAGE_ZOOM_IN_DURATION, Ease.OutBack, keep: true);
         yield return new WaitForSecondsRealtime(1.5f);
-        yield return Circle(250f, 0f, Grey, 0.35f, Ease.InBack, keep: true);
-        yield return Transition(1f, DarkClear, 0.5f, keep: true);
+        yield return Circle(250f, 0f, PlayerKilledEffectOverlay.MASKED_BG_COLOR, LoseCannotReviveEffectOverlay.CIRCLE_IMAGE_ZOOM_IN_DURATION_2, Ease.InBack, keep: true);
+        yield return Transition(1f, PlayerKilledEffectOverlay.TRANSITION_BG_START_COLOR, LoseCannotReviveEffectOverlay.TRANSITION_OUT_DURATION, keep: true);
         onCompleted?.Invoke();
     }
 
     private IEnumerator Revive(Action? onCompleted)
     {
-        yield return Transition(0f, Dark, 0.5f, keep: false);
+        yield return Transition(0f, ReviveEffectOverlay.TRANSITION_BG_START_COLOR, ReviveEffectOverlay.TRANSITION_OUT_DURATION, keep: false);
         RunUiServices.PlaySound("revive_circle");
-        yield return Circle(250f, 1750f, Grey, 0.75f, Ease.InBack, keep: false);
+        yield return Circle(250f, 1750f, PlayerKilledEffectOverlay.MASKED_BG_COLOR, ReviveEffectOverlay.CIRCLE_IMAGE_ZOOM_OUT_DURATION, Ease.InBack, keep: false);
         onCompleted?.Invoke();
     }
 
     private IEnumerator LoseNoRevive(Action? onCompleted)
     {
-        yield return Transition(0f, Dark, 0.5f, keep: true);
+        yield return Transition(0f, NoReviveEffectOverlay.TRANSITION_BG_START_COLOR, NoReviveEffectOverlay.TRANSITION_OUT_DURATION, keep: true);
         yield return new WaitForSecondsRealtime(1.5f);
-        yield return Circle(250f, 0f, Grey, 0.35f, Ease.InBack, keep: true);
-        yield return Transition(1f, Dark, 0.5f, keep: true);
+        yield return Circle(250f, 0f, PlayerKilledEffectOverlay.MASKED_BG_COLOR, NoReviveEffectOverlay.CIRCLE_IMAGE_ZOOM_IN_DURATION_2, Ease.InBack, keep: true);
+        yield return Transition(1f, NoReviveEffectOverlay.TRANSITION_BG_START_COLOR, NoReviveEffectOverlay.TRANSITION_OUT_DURATION, keep: true);
         onCompleted?.Invoke();
     }
 
@@ -127,9 +125,9 @@ public sealed class EffectOverlay : Component, ICanUpdateGameTimeScale
             yield return armageddonImage.FadeTo(0f, 0.5f).SetUnscaled();
         }
         winOverlayCG?.FadeTo(0f, 1f).SetUnscaled();
-        yield return Transition(0f, Dark, 1f, keep: true);
+        yield return Transition(0f, PlayerWinEffectOverlay.TRANSITION_BG_START_COLOR_2, 1f, keep: true);
         onCompleted?.Invoke();
-        yield return new WaitForSecondsRealtime(4f);
+        yield return new WaitForSecondsRealtime(PlayerWinEffectOverlay.WIN_FREE_WALK_PENDING_DURATION);
         yield return Transition(1f, DarkClear, 1f, keep: true);
     }
 

@@ -187,7 +187,7 @@ public sealed class PlayerKilledWindow : Component
         Analytics.LogEvent("gem_revive", new Dictionary<string, string>
         {
             ["count"] = ReviveCount.ToString(CultureInfo.InvariantCulture),
-            ["current_mission"] = ShellHooks.GetPlayerHighestChapterId(),
+            ["current_mission"] = Analytics.CurrentMission,
         });
     }
 

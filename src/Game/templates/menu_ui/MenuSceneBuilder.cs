@@ -180,14 +180,7 @@ public static class MenuSceneBuilder
         view.cellPrefab = AreaCell;
         page.scrollView = view;
 
-        var row = Box("Missions", rt, Top, new Vector2(0f, -780f), new Vector2(1000f, 210f));
-        Panel(row);
-        var layout = row.Owner.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 28f;
-        layout.ChildAlignment = UiAlignment.MiddleCenter;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildForceExpandHeight = false;
-        page.missionItemUIParent = row;
+        page.missionItemUIParent = BuildMissionRow(rt, scroller);
         page.missionItemUIPrefab = MissionButton;
         page.missionTMP = Text("Mode", rt, "Missions", 56f, Top, new Vector2(0f, -940f), new Vector2(800f, 80f), color: TextDim);
 
@@ -196,6 +189,40 @@ public static class MenuSceneBuilder
         page.blessingPriceText = Text("Price", blessing.Transform, "", 36f, Bottom, new Vector2(0f, 34f), new Vector2(190f, 50f), color: Gold);
         Button("play", rt, "Play", Top, new Vector2(170f, -1190f), new Vector2(520f, 180f), page.OnButtonClicked, accent: true, fontSize: 80f);
         return page;
+    }
+
+    /// <summary>
+    /// The selected area's missions: a row that scrolls sideways once it holds more than fit, and
+    /// hands a drag it cannot use to the areas carousel above it, so a swipe across a short row
+    /// changes the area. Its buttons are centred while they fit.
+    /// </summary>
+    private static RectTransform BuildMissionRow(RectTransform page, SnapScroller areas)
+    {
+        const float width = 1000f;
+        var row = Box("Missions", page, Top, new Vector2(0f, -780f), new Vector2(width, 210f));
+        Panel(row);
+        var scroll = row.Owner.AddComponent<ScrollRect>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        var viewport = Stretch("Viewport", row);
+        viewport.Owner.AddComponent<RectMask>();
+        Image(viewport, null, new Color(0f, 0f, 0f, 0f)).RaycastTarget = true;
+        var nested = viewport.Owner.AddComponent<ScrollRectNested>();
+        nested.scrollRect = scroll;
+        nested.SetParentScrollRect(areas);
+
+        var content = RectTransform.NewObject("Content", viewport);
+        content.Set(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(width, 0f));
+        var layout = content.Owner.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 28f;
+        layout.ChildAlignment = UiAlignment.MiddleCenter;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        content.Owner.AddComponent<LayoutElement>().MinWidth = width;
+        content.Owner.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        return content;
     }
 
     private static readonly Template AreaCell = new("Menu/Area Cell", static o =>

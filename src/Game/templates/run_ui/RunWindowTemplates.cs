@@ -202,6 +202,7 @@ public static class RunWindowTemplates
         var skull = RunUiArt.Box("Skull", end, new Vector2(0f, 200f), new Vector2(220f, 220f));
         RunUiArt.Image(skull, "ui_close", Color.White);
         window.skullGO = skull.Owner;
+        end.Owner.AddComponent<EndWindow>().skullGO = skull.Owner;
         RunUiArt.Text("Defeat", end, new Vector2(0f, 560f), new Vector2(900f, 120f), 90f, "DEFEAT").Color = RunUiArt.Accent;
         var info = RunUiArt.Box("Game Info", end, new Vector2(0f, 35f), new Vector2(900f, 400f));
         window.gameInfoContent = info;

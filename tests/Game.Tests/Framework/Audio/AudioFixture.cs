@@ -60,6 +60,5 @@ public sealed class AudioFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        AudioClipHttp.GetBytes = null;
     }
 }

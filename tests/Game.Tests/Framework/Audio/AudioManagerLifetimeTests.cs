@@ -57,7 +57,7 @@ public sealed class AudioManagerLifetimeTests : IDisposable
     [Fact]
     public void A_downloaded_clip_reaches_the_callback_and_the_playlist()
     {
-        AudioClipHttp.GetBytes = static (_, _) => Task.FromResult<byte[]?>(Wav(100, 50));
+        _f.World.Services.Register<IAudioClipDownloader>(new FakeDownloader(static (_, _) => Task.FromResult<byte[]?>(Wav(100, 50))));
         var audio = _f.Start();
         AudioClip? received = null;
         var called = false;
@@ -71,19 +71,18 @@ public sealed class AudioManagerLifetimeTests : IDisposable
         Assert.Same(received, Assert.Single(audio.Playlist));
     }
 
-    public static TheoryData<string, Func<string, CancellationToken, Task<byte[]?>>?> FailedDownloads => new()
+    public static TheoryData<string, Func<string, CancellationToken, Task<byte[]?>>> FailedDownloads => new()
     {
         { "the request failed", static (_, _) => Task.FromResult<byte[]?>(null) },
         { "host not found", static (_, _) => Task.FromException<byte[]?>(new HttpRequestException("host not found")) },
         { "not RIFF/WAVE", static (_, _) => Task.FromResult<byte[]?>("<html>404</html>"u8.ToArray()) },
-        { "no HTTP client", null },
     };
 
     [Theory]
     [MemberData(nameof(FailedDownloads))]
-    public void A_failed_download_hands_on_none_and_says_why(string reason, Func<string, CancellationToken, Task<byte[]?>>? get)
+    public void A_failed_download_hands_on_none_and_says_why(string reason, Func<string, CancellationToken, Task<byte[]?>> get)
     {
-        AudioClipHttp.GetBytes = get;
+        _f.World.Services.Register<IAudioClipDownloader>(new FakeDownloader(get));
         var audio = _f.Start();
         var called = false;
         AudioClip? received = AudioFixture.Clip("placeholder", 0.1f);
@@ -95,6 +94,19 @@ public sealed class AudioManagerLifetimeTests : IDisposable
         Assert.Empty(audio.Playlist);
         Assert.True(_f.Log.Contains("Error downloading audio clip at https://example.invalid/a.wav : "));
         Assert.True(_f.Log.Contains(reason), $"the log says \"{reason}\"");
+    }
+
+    [Fact]
+    public void A_download_in_a_world_without_a_clip_downloader_names_the_missing_service()
+    {
+        var audio = _f.Start();
+        var e = Assert.Throws<InvalidOperationException>(() => audio.LoadClip("https://example.invalid/a.wav", AudioType.Wav, true, null));
+        Assert.Contains(nameof(IAudioClipDownloader), e.Message);
+    }
+
+    private sealed class FakeDownloader(Func<string, CancellationToken, Task<byte[]?>> get) : IAudioClipDownloader
+    {
+        public Task<byte[]?> GetBytes(string address, CancellationToken cancel) => get(address, cancel);
     }
 
     /// <summary>Mono 16-bit PCM data of <paramref name="frames"/> silent samples.</summary>

@@ -1,4 +1,4 @@
-namespace Talvio.Shell;
+namespace Kestrune.UI;
 
 /// <summary>How the screen is held.</summary>
 public enum ScreenOrientation
