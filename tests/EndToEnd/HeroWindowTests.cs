@@ -29,7 +29,7 @@ public sealed class HeroWindowTests : IDisposable
         var game = Task.Run(() => AppProcess.Run(TimeSpan.FromSeconds(90), null,
             "--chapter", "area_rockyland_0", "--seed", "1", "--seconds", "14", "--data-dir", _folder));
 
-        var window = Tool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Talvio$").Split('\n')[0].Trim();
+        var window = Tool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Lanternfall$").Split('\n')[0].Trim();
         // The first level-up window opens a few seconds into the run; its first card takes the pointer.
         Thread.Sleep(5000);
         Tool("xdotool", "mousemove", "--window", window, "270", "265");

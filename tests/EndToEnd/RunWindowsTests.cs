@@ -169,7 +169,7 @@ public sealed class RunWindowsTests : IDisposable
         {
             for (var attempt = 0; attempt < 20; attempt++)
             {
-                var id = Run("search --name ^Talvio$").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+                var id = Run("search --name ^Lanternfall$").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
                 if (id != null)
                 {
                     foreach (var line in Run($"getwindowgeometry {id.Trim()}").Split('\n'))
