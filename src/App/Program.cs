@@ -9,7 +9,7 @@ namespace Talvio.App;
 
 internal static class Program
 {
-    public const string GameTitle = "Talvio";
+    public const string GameTitle = "Lanternfall";
     public const string DataFolderName = "talvio";
     public const string DataFolderVariable = "TALVIO_DATA_DIR";
 

@@ -63,6 +63,7 @@ public static class GameBoot
         RockylandCellTemplates.Register(world.Assets);
         var art = ArtLibrary.Build();
         ArtRegistration.RegisterAll(art, world.Assets);
+        Kestrune.UI.TextSprites.Use(world);
         Talvio.Templates.Map.MapCellTemplates.RegisterRockyland(world.Assets);
         MobAnimators.Register(world.Assets, art.Names);
         Talvio.Templates.RunUI.RunWindowTemplates.Register(world);

@@ -26,18 +26,21 @@ public sealed class ModesSceneTests
     }
 
     [Fact]
-    public void Coming_back_from_the_background_opens_the_pause_window_and_leaves_an_open_one_open()
+    public void Leaving_for_the_background_opens_the_pause_window_at_once_and_coming_back_leaves_it_open()
     {
         using var f = new ModesFixture().Start();
         f.World.SetPaused(true);
+        Assert.Equal("pause", f.Windows.Open);
+        Assert.Equal(1, f.F.CountLines("[Game Scene Controller] The game window was left: the run is paused"));
+
         f.World.SetPaused(false);
         f.F.Host.Step();
         Assert.Equal("pause", f.Windows.Open);
+        Assert.Single(f.Windows.Shown, "pause");
 
         f.World.SetPaused(true);
         f.World.SetPaused(false);
         f.F.Host.Step();
-        Assert.Equal("pause", f.Windows.Open);
         Assert.Single(f.Windows.Shown, "pause");
     }
 

@@ -148,21 +148,24 @@ public static class WindowsController
     {
         var world = windowCanvas?.Owner.World ?? World.Current;
         if (world == null || !world.Input.GetKeyDown(Key.Escape)) return;
-        CloseTopWindowIf(static w => w.pressBackBtnToClose);
+        if (CloseTopWindowIf(static w => w.pressBackBtnToClose) is { } closed)
+            Log.Info("[Windows Controller] " + closed.windowName + " is closed by the back key");
     }
 
     public static void OnBlackBGClicked() => CloseTopWindowIf(static w => w.pressBlackBGToClose);
 
-    private static void CloseTopWindowIf(Func<WindowBase, bool> allows)
+    /// <summary>Closes the top window when it allows it and is not animating; gives the window closed, if any.</summary>
+    private static WindowBase? CloseTopWindowIf(Func<WindowBase, bool> allows)
     {
-        if (currentActiveWindows.Count == 0) return;
+        if (currentActiveWindows.Count == 0) return null;
         var top = currentActiveWindows[^1];
-        if (top.IsAnimating || !allows(top)) return;
+        if (top.IsAnimating || !allows(top)) return null;
         lock (currentActiveWindowsLock)
         {
             currentActiveWindows.Remove(top);
             top.Close(true);
         }
+        return top;
     }
 
     /// <summary>The live list of open windows, the top one last.</summary>

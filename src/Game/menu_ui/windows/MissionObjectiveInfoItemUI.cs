@@ -27,7 +27,7 @@ public sealed class MissionObjectiveInfoItemUI : Component, Effects.IMissionObje
     {
         var done = objective.IsComplete;
         if (descriptionTMP != null)
-            descriptionTMP.Text = objective.description + "\n" + (done ? "<color=green>" : "<color=white>")
+            descriptionTMP.Text = GameHelper.GetObjectiveText(objective) + "\n" + (done ? "<color=green>" : "<color=white>")
                 + objective.currentProgress + "/" + objective.target + "</color>";
         completed?.SetActive(done && !isAnimated);
         if (objectiveImage == null) return;

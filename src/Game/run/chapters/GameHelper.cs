@@ -102,6 +102,14 @@ public static class GameHelper
     public static string GetGatherObjectId(string[] parts) =>
         parts.Length <= 1 ? string.Join("_", parts) : string.Join("_", parts, 1, parts.Length - 1);
 
+    /// <summary>
+    /// An objective as the player reads it wherever it is shown: its translation (key its id, else
+    /// its description) with "{0}" filled with its target, so "Destroy {0} rock totems" reads
+    /// "Destroy 5 rock totems".
+    /// </summary>
+    public static string GetObjectiveText(GameObjective objective) =>
+        Format(Translate.GetTranslationText(objective.id, objective.description), objective.target);
+
     /// <summary>Fills "{0}"; an authored text with broken braces is shown as written.</summary>
     internal static string Format(string text, object value)
     {

@@ -28,7 +28,7 @@ public class GameObjectivesController : Component
             objective.currentProgress += number;
             callback?.Invoke(new MissionProgressData
             {
-                missionDescription = GameHelper.Format(Translate.GetTranslationText(objective.id, objective.description), objective.target),
+                missionDescription = GameHelper.GetObjectiveText(objective),
                 currentProgress = objective.currentProgress,
                 targetProgress = objective.target,
             }, source);
@@ -90,8 +90,7 @@ public class GameObjectivesController : Component
         var lines = new List<string>(mainObjectives.Count);
         foreach (var objective in mainObjectives)
         {
-            var text = Translate.GetTranslationText(objective.id, objective.description);
-            lines.Add(text + string.Format(" ({0}/{1})", objective.currentProgress, objective.target));
+            lines.Add(GameHelper.GetObjectiveText(objective) + string.Format(" ({0}/{1})", objective.currentProgress, objective.target));
         }
         return string.Join("\n", lines);
     }

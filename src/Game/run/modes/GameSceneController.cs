@@ -214,10 +214,14 @@ public class GameSceneController : TalvioSceneController, ICanUpdateGameTimeScal
 
     protected override void OnApplicationPause(bool pause)
     {
-        if (pause || !IsGameRunning || gameModeController == null) return;
-        // Coming back opens the pause window; one already open stays open.
+        // A phone stops the game in the background, so it pauses the run when it comes back; a
+        // desktop window keeps running behind other windows, so the run pauses as it is left.
+        // Coming back finds that pause window open and leaves it so.
+        if (!IsGameRunning || gameModeController == null) return;
         if (gameModeController.IsPauseWindowOpen) return;
         OnButtonClicked("pause");
+        if (gameModeController.IsPauseWindowOpen)
+            Log.Info(pause ? "[Game Scene Controller] The game window was left: the run is paused" : "[Game Scene Controller] Back in the game window: the run is paused");
     }
 
     public override void OnButtonClicked(string buttonName) => gameModeController?.ClickButton(buttonName);

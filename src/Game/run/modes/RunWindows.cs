@@ -61,7 +61,7 @@ public sealed class RunWindows : IRunWindows
         {
             lines = new List<PauseObjective>(objectives.Count);
             foreach (var o in objectives)
-                lines.Add(new PauseObjective { description = o.description, currentProgress = o.currentProgress, target = o.target, objectiveSprite = o.objectiveSprite });
+                lines.Add(new PauseObjective { description = GameHelper.GetObjectiveText(o), currentProgress = o.currentProgress, target = o.target, objectiveSprite = o.objectiveSprite });
         }
         var window = _set.Pause;
         window.Owner.SetActive(true);

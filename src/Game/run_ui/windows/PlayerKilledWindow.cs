@@ -23,6 +23,8 @@ public sealed class PlayerKilledWindow : Component
     public const int BASE_REVIVE_PRICE = 50;
     public const float COUNTDOWN_SECONDS = 10f;
     public const float DECLINE_SHOWN_BELOW = 7f;
+    public const string NO_ADS_TEXT_KEY = "no_ads_available";
+    public const string NO_ADS_TEXT = "Sorry, no ads are available at the moment";
 
     public SceneObject? reviveWindow;
     public SceneObject? endWindow;
@@ -51,6 +53,8 @@ public sealed class PlayerKilledWindow : Component
     public int maxReviveCount = 2;
     public bool hasDoubleCoinButton;
     public bool canShowLoot = true;
+    public SceneObject? noAdsNoticeGO;
+    public TextLabel? noAdsNoticeTMP;
 
     private readonly RunEndLoot _loot = new();
     private Engine.Routines.Routine? countdownCor;
@@ -98,6 +102,7 @@ public sealed class PlayerKilledWindow : Component
         if (reviveObjectiveProgressTMP != null) reviveObjectiveProgressTMP.Text = description;
         endWindow?.SetActive(false);
         reviveWindow?.SetActive(true);
+        noAdsNoticeGO?.SetActive(false);
         declineButtonGO?.SetActive(false);
         superReviveButtonGO?.SetActive(true);
         StopCountdown();
@@ -126,6 +131,7 @@ public sealed class PlayerKilledWindow : Component
         rewardParentGO = _loot.Count > 3 ? lootParentScrollable : lootParent;
         reviveWindow?.SetActive(false);
         endWindow?.SetActive(true);
+        noAdsNoticeGO?.SetActive(false);
         doubleCoinButtonGO?.SetActive(hasDoubleCoinButton && Ads.IsAdsReady(AdsID.Rewarded));
         StartRoutine(EndSequence(description));
     }
@@ -165,7 +171,11 @@ public sealed class PlayerKilledWindow : Component
 
     private void OnReviveAdsComplete(bool success)
     {
-        if (!success) return;
+        if (!success)
+        {
+            ShowNoAdsNotice();
+            return;
+        }
         Owner.SetActive(false);
         ReviveCount++;
         onRevive?.Invoke(true, 0);
@@ -196,13 +206,25 @@ public sealed class PlayerKilledWindow : Component
 
     private void OnDoubleCoinsAdsComplete(bool success)
     {
-        if (!success) return;
+        if (!success)
+        {
+            ShowNoAdsNotice();
+            return;
+        }
         var coins = _loot.TotalOf(CurrencyManager.CURRENCY_COIN);
         new RegularData(string.Format(CultureInfo.InvariantCulture, "{0} coin", coins)).Consume();
         doubleCoinButtonGO?.SetActive(false);
         _loot.DestroyCards(World);
         _loot.Set(CurrencyManager.CURRENCY_COIN, coins * 2);
         _loot.ShowCards(World, lootPrefab, rewardParentGO);
+    }
+
+    // An advert that did not play says so; the face stays as it was and the countdown goes on.
+    private void ShowNoAdsNotice()
+    {
+        Log.Info("[Player Killed Window] No rewarded advert could be shown");
+        if (noAdsNoticeTMP != null) noAdsNoticeTMP.Text = Translate.GetTranslationText(NO_ADS_TEXT_KEY, NO_ADS_TEXT);
+        noAdsNoticeGO?.SetActive(true);
     }
 
     private void StopCountdown()

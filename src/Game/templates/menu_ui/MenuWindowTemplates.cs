@@ -51,6 +51,7 @@ public static class MenuWindowTemplates
         rt.Set(Vector2.Zero, Vector2.One, Center, Vector2.Zero, Vector2.Zero);
         o.AddComponent<CanvasGroup>();
         var w = o.AddComponent<WRewardOverlay>();
+        // Only the tap closes it: its claim callback hands the rewards over, and Escape would skip it.
         Image(Stretch("Shade", rt), null, new Color(0f, 0f, 0f, 0.6f));
         Text("Title", rt, "Rewards", 88f, Center, new Vector2(0f, 300f), new Vector2(900f, 120f), color: Gold);
         var content = Box("Rewards", rt, Center, Vector2.Zero, new Vector2(1000f, 280f));
@@ -73,6 +74,9 @@ public static class MenuWindowTemplates
     {
         var (rt, panel) = WindowRoot(o, new Vector2(920f, 1180f));
         var w = o.AddComponent<WSettings>();
+        // Every way out stores the volumes, so the back key and a tap beside the panel may close it.
+        w.pressBackBtnToClose = true;
+        w.pressBlackBGToClose = true;
         Text("Title", panel, "Settings", 72f, Top, new Vector2(0f, -95f), new Vector2(700f, 100f));
         CloseButton(panel, w.OnButtonClicked);
         Text("Music Label", panel, "Music", 52f, Top, new Vector2(-200f, -250f), new Vector2(360f, 80f), UiAlignment.MiddleLeft);
@@ -136,6 +140,9 @@ public static class MenuWindowTemplates
     {
         var (rt, panel) = WindowRoot(o, new Vector2(940f, 1180f));
         var w = o.AddComponent<WMissionInfo>();
+        // Closing without playing changes nothing, so the back key and a tap beside the panel may.
+        w.pressBackBtnToClose = true;
+        w.pressBlackBGToClose = true;
         w.infoTitle = Text("Title", panel, "", 68f, Top, new Vector2(0f, -95f), new Vector2(720f, 100f), color: Gold);
         CloseButton(panel, w.OnButtonClicked);
         Text("Objectives Label", panel, "Objectives", 48f, Top, new Vector2(0f, -200f), new Vector2(800f, 70f), UiAlignment.MiddleLeft, TextDim);

@@ -226,6 +226,13 @@ public static class RunWindowTemplates
         window.doubleCoinButtonGO = RunUiArt.Button("double_coins", end, new Vector2(0f, -640f), new Vector2(560f, 130f), "DOUBLE COINS (AD)", click).Owner;
         RunUiArt.Button("menu", end, new Vector2(0f, -800f), new Vector2(480f, 140f), "MENU", click, accent: true);
         end.Owner.SetActive(false);
+
+        // Above both faces, between the title and the gem count.
+        var notice = RunUiArt.Box("No Ads Notice", o.Transform, new Vector2(0f, 760f), new Vector2(900f, 90f));
+        RunUiArt.Image(notice, null, new Color(0f, 0f, 0f, 0.6f));
+        window.noAdsNoticeTMP = RunUiArt.Label(RunUiArt.Stretch("Text", notice), 40f, Talvio.RunUI.Windows.PlayerKilledWindow.NO_ADS_TEXT);
+        window.noAdsNoticeGO = notice.Owner;
+        notice.Owner.SetActive(false);
     });
 
     public static readonly Template VictoryWindow = new(VictoryWindowPath, static o =>
