@@ -24,7 +24,6 @@ public sealed class WindowsDeathNoticeTests : IDisposable
 
     public void Dispose()
     {
-        Ads.Service = new DesktopAdsService();
         _run.Dispose();
     }
 
