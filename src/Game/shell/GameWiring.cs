@@ -82,7 +82,6 @@ public static class GameWiring
             }
             return effects;
         };
-        Talvio.RunUI.Windows.RunUiServices.Currency = static () => GameCoreModules.CurrencyManager.Instance as CurrencyManager;
         PlayerRunSources.UsePreviousGameState = static () => MenuSceneController.UsePreviousGameState;
         PlayerRunSources.HasCompletedChapter = static id => ChapterServices.PlayerProgression?.HasPlayerCompletedChapter(id) ?? false;
     }

@@ -40,7 +40,6 @@ public sealed class HeroStatsTests : IDisposable
         GameCoreModules.ResetForTests();
         GameCoreSeams.ResetForTests();
         PlayerRunSources.Reset();
-        RunUiServices.Reset();
         GameCalculation.TalentManagerSource = static () => null;
         RelicEffect.GameConfiguration = static () => new TalvioGameConfiguration();
         ChapterServices.PlayerProgression = null;

@@ -79,7 +79,7 @@ public sealed class EffectOverlay : Component, ICanUpdateGameTimeScale
     private IEnumerator Revive(Action? onCompleted)
     {
         yield return Transition(0f, Dark, 0.5f, keep: false);
-        RunUiServices.PlaySound("revive_circle");
+        RunUiSound.Play("revive_circle");
         yield return Circle(250f, 1750f, Grey, 0.75f, Ease.InBack, keep: false);
         onCompleted?.Invoke();
     }
