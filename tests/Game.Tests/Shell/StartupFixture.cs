@@ -102,6 +102,7 @@ public sealed class StartupFixture : IDisposable
         Talvio.Sound.SoundLibrary.RegisterAll(World.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(World.Assets);
         Talvio.RunUI.Hud.AnnouncementStyles.RegisterAll(World.Assets);
+        Talvio.Templates.RunUI.StatusEffectIconTemplate.Register(World.Assets);
     }
 
     private static readonly Lazy<Talvio.Art.ArtSet> Art = new(Talvio.Art.ArtLibrary.Build);

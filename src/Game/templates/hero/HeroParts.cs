@@ -20,7 +20,10 @@ public static class HeroParts
     private const float BarPixelsPerUnit = 100f;
 
     public static readonly Vector3 HealthBarPosition = new(0f, 0.8f, 0f);
-    public static readonly Vector3 StatusRowPosition = new(0f, 1.15f, 0f);
+    public static readonly Vector3 StatusRowPosition = new(0f, 1.3f, 0f);
+
+    /// <summary>The hero's icons are drawn larger than a mob's, spread to keep their spacing.</summary>
+    public const float StatusRowScale = 2.5f;
     public static readonly Vector2 HealthBarSize = new(120f, 18f);
     public static readonly Vector2 StickBasePosition = new(0f, 420f);
     public const float StickBaseSize = 300f;
@@ -34,6 +37,7 @@ public static class HeroParts
         player.healthBarFill = HealthBar(world, player.Transform);
         var icons = new SceneObject("Status Effects", player.Transform);
         icons.Transform.LocalPosition = StatusRowPosition;
+        icons.Transform.LocalScale = new Vector3(StatusRowScale, StatusRowScale, 1f);
         player.statusEffectParent = icons;
         player.rageEffect = RageEffect(world, player.Transform);
         player.afterImage = character.AddComponent<AfterImage>();
