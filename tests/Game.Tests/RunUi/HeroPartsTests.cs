@@ -104,6 +104,22 @@ public sealed class HeroPartsTests : IDisposable
     }
 
     [Fact]
+    public void The_bar_and_a_status_icon_reach_the_screen_above_the_hero()
+    {
+        var slow = _f.World.Assets.LoadAll<StatusEffect>("Talvio/StatusEffects").Single(e => e.statusEffectId == "slow");
+        Hero.DealStatusEffect(slow);
+        _f.World.BuildsRenderList = true;
+        Run(0.1);
+
+        var camera = _f.World.Rendering.RenderingCamera!;
+        var hero = camera.WorldToScreen(Hero.CenterPosition);
+        var commands = _f.World.Rendering.Queue.Commands.ToArray();
+        bool DrawnAbove(Sprite sprite) => commands.Any(c => c.Texture == sprite.Texture && c.Source == sprite.Rect && c.Position.Y < hero.Y - 20f && MathF.Abs(c.Position.X - hero.X) < 100f);
+        Assert.True(DrawnAbove(slow.statusEffectIcon!), "the slow icon is not drawn above the hero");
+        Assert.True(DrawnAbove(Hero.healthBarFill!.Sprite!), "the health bar is not drawn above the hero");
+    }
+
+    [Fact]
     public void The_poison_mushroom_poisons_the_mobs_it_hits_and_they_show_the_poison_icon()
     {
         var attribute = _f.World.Assets.Load<SkillAttribute>("Talvio/Skills/skill_poison_mushroom")!;
