@@ -73,6 +73,7 @@ public static class ArtLibrary
         TileArt.Draw(sheet);
         PropArt.Draw(sheet);
         IconArt.Draw(sheet);
+        StatusIconArt.Draw(sheet);
         ContentIconArt.Draw(sheet);
         SkillIconArt.Draw(sheet);
         AreaArt.Draw(sheet);

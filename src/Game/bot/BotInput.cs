@@ -125,6 +125,9 @@ public sealed class BotInput : IInputSource
             {
                 _pickedFor = upgrade.upgradeInfoList;
                 _pickedCard = BotUpgradePicker.Pick(upgrade.upgradeInfoList, _dealsDamage, _random);
+                // One line per level-up, so a run's growth can be read back when tuning the balance.
+                if (_pickedCard >= 0 && upgrade.upgradeInfoList is { } cards && _pickedCard < cards.Count)
+                    Engine.Logging.Log.Info("[Bot] level-up: takes " + cards[_pickedCard].upgradeId);
             }
             if (_pickedCard >= 0 && _pickedCard < upgrade.choices.Count && upgrade.choices[_pickedCard].Owner.GetComponent<Button>() is { } card)
                 _pointer.TryPress(_world, state, card);

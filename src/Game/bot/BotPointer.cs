@@ -33,19 +33,22 @@ public sealed class BotPointer
     public int Presses { get; private set; }
     public int DirectClicks { get; private set; }
 
-    /// <summary>Writes this frame's pointer: the release of last frame's press, or the pointer at rest.</summary>
+    /// <summary>
+    /// Writes the release of last frame's press; otherwise leaves the pointer to the device, so a
+    /// person can still drag the stick or press a button while the bot plays.
+    /// </summary>
     public void Poll(InputState state)
     {
         if (_down)
         {
             _down = false;
             _rest = FramesBetweenPresses;
+            state.SetPointer(0, _position, false);
         }
         else if (_rest > 0)
         {
             _rest--;
         }
-        state.SetPointer(0, _position, false);
     }
 
     /// <summary>

@@ -60,7 +60,6 @@ public static class GameWiring
             return holder.AddComponent<LocalNotificationManager>();
         };
         GameCoreModules.RemoteConfigsReceiver.Create = static () => new RemoteConfigsReceiver();
-        Talvio.RunUI.Windows.RunUiServices.Currency = static () => GameCoreModules.CurrencyManager.Instance as CurrencyManager;
     }
 
     /// <summary>

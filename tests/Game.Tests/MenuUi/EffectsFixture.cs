@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Tests.Framework;
+using Game.Tests.Framework.Audio;
 using Talvio.MenuUI.Effects;
 using Talvio.Templates.MenuUI;
 
@@ -9,7 +10,7 @@ namespace Game.Tests.MenuUi;
 
 /// <summary>
 /// A menu world with the effect templates registered, a screen canvas to put messages on, and
-/// sounds recorded with the time (in seconds since the start) they played at.
+/// every sound heard by a recording device.
 /// </summary>
 public sealed class EffectsFixture : IDisposable
 {
@@ -17,7 +18,7 @@ public sealed class EffectsFixture : IDisposable
     {
         Framework = new FrameworkFixture();
         MenuEffectTemplates.Register(World);
-        MenuEffectsServices.PlaySound = name => Sounds.Add(name);
+        _sounds = SoundRecorder.Attach(World, "mission_complete", "check_mark", "coin_drop", "gem_drop");
         var root = RectTransform.NewObject("Menu Canvas");
         root.Owner.AddComponent<Canvas>();
         Canvas = RectTransform.NewObject("Content", root);
@@ -27,7 +28,10 @@ public sealed class EffectsFixture : IDisposable
     public FrameworkFixture Framework { get; }
     public World World => Framework.World;
     public RectTransform Canvas { get; }
-    public List<string> Sounds { get; } = [];
+    private readonly SoundRecorder _sounds;
+
+    /// <summary>The clips the effects played, oldest first.</summary>
+    public List<string> Sounds => _sounds.Played;
 
     public float Now => (float)World.Time.ScaledTime;
 
@@ -46,7 +50,6 @@ public sealed class EffectsFixture : IDisposable
 
     public void Dispose()
     {
-        MenuEffectsServices.Reset();
         Framework.Dispose();
     }
 }

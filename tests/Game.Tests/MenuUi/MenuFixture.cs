@@ -99,7 +99,6 @@ public sealed class MenuFixture : IDisposable
         GameSceneData.playData = null;
         GameSceneData.areaData = null;
         GameSceneData.blessingEffect = null;
-        Talvio.MenuUI.PopUps.PopUpServices.Reset();
         DebugWindow.IsUnlockAllMissions = false;
         MenuSceneController.IsFromMenu = false;
         MenuSceneController.UsePreviousGameState = false;

@@ -1,5 +1,6 @@
 using Engine.UI;
 using Game.Tests.Framework;
+using Game.Tests.Framework.Audio;
 using Kestrune.Save;
 using Kestrune.UI;
 using Talvio.MenuUI.PopUps;
@@ -10,7 +11,7 @@ namespace Game.Tests.MenuUi;
 
 /// <summary>
 /// The window canvas set up as the start-up does, the pop-up windows registered, the save files
-/// written with the given contents, and sounds recorded.
+/// written with the given contents, and every sound heard by a recording device.
 /// </summary>
 public sealed class PopUpsFixture : IDisposable
 {
@@ -18,7 +19,7 @@ public sealed class PopUpsFixture : IDisposable
     {
         Windows = new WindowsFixture();
         MenuPopUpTemplates.Register(World);
-        PopUpServices.PlaySound = Sounds.Add;
+        _sounds = SoundRecorder.Attach(World, "button_click_sfx");
         var config = SaveFiles.Config(false, "PlayerData", "PlayerState", "PlayerInfo");
         config.saveFileNamespace = "Talvio.Progression.SaveData";
         config.saveFileAssembly = "Game";
@@ -29,7 +30,10 @@ public sealed class PopUpsFixture : IDisposable
 
     public WindowsFixture Windows { get; }
     public Engine.Core.World World => Windows.World;
-    public List<string> Sounds { get; } = [];
+    private readonly SoundRecorder _sounds;
+
+    /// <summary>The clips the pop-ups played, oldest first.</summary>
+    public List<string> Sounds => _sounds.Played;
 
     public static bool HasEarnedNewSkills() => SaveRecords.Read<PlayerData, bool>(PlayerData.HAS_EARNED_NEW_SKILLS);
 
@@ -45,7 +49,6 @@ public sealed class PopUpsFixture : IDisposable
 
     public void Dispose()
     {
-        PopUpServices.Reset();
         Windows.Dispose();
     }
 }

@@ -4,6 +4,7 @@ using Talvio.Players.Character;
 using Talvio.Players.Skills;
 using Talvio.Progression.Classes;
 using Talvio.Run.Chapters;
+using Talvio.Shell;
 
 namespace Game.Tests.MenuUi;
 
@@ -14,13 +15,14 @@ public sealed class PopUpsNewSkillsTests : IDisposable
     public void Dispose()
     {
         Translate.Source = null;
+        GameCoreModules.ResetForTests();
         _fx?.Dispose();
     }
 
     private static readonly ChapterData Chapter1 = new() { chapterId = "chapter_1" };
     private static readonly ChapterData Chapter2 = new() { chapterId = "chapter_2" };
 
-    private static SkillAttribute Skill(string id) => new() { skillId = id, skillName = id };
+    private static SkillAttribute Skill(string id) => new() { skillId = id, skillName = id, skillDescription = "The " + id + " skill." };
 
     /// <summary>The class in use frees "arrow" and "nova" with chapter 2, "blade" with chapter 1 and "spark" always.</summary>
     private PopUpsFixture Start(bool hens, string pcc)
@@ -36,9 +38,9 @@ public sealed class PopUpsNewSkillsTests : IDisposable
                 new UpgradeSkillData { attribute = Skill("nova"), chapterDataRequired = Chapter2 },
             ],
         };
-        var data = new PlayerClassData { classId = "knight", playerUpgrades = upgrades };
-        PopUpServices.CurrentUsingClassData = () => data;
-        PopUpServices.SkillDescription = a => "The " + a.skillId + " skill.";
+        var data = new PlayerClassData { classId = "knight", isUnlockedInitially = true, playerUpgrades = upgrades };
+        _fx.World.Assets.Register(PlayerClassManager.PLAYABLE_PLAYER_CLASS_PATH, new PlayablePlayerClass { playerDataList = [data] });
+        GameCoreModules.PlayerClassManager.Instance = new PlayerClassManager();
         return _fx;
     }
 

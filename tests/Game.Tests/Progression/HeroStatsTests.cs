@@ -38,7 +38,6 @@ public sealed class HeroStatsTests : IDisposable
     public void Dispose()
     {
         GameCoreModules.ResetForTests();
-        RunUiServices.Reset();
         _p.Dispose();
     }
 

@@ -7,9 +7,7 @@ public sealed class WindowsPauseTests : IDisposable
 {
     private readonly WindowsRunFixture _run = new();
 
-    public WindowsPauseTests() => RunUiServices.FinishedRuns = () => _finishedRuns;
-
-    private int _finishedRuns = 1;
+    public WindowsPauseTests() => _run.StartCurrency(0, finishedRuns: 1);
 
     public void Dispose() => _run.Dispose();
 
@@ -49,7 +47,7 @@ public sealed class WindowsPauseTests : IDisposable
     [InlineData(1, true)]
     public void The_quit_button_is_offered_only_after_a_finished_run(int finishedRuns, bool offered)
     {
-        _finishedRuns = finishedRuns;
+        _run.StartCurrency(0, finishedRuns);
         Open();
         Assert.Equal(offered, Pause.menuButton!.ActiveSelf);
     }
@@ -93,8 +91,11 @@ public sealed class WindowsPauseTests : IDisposable
     [Fact]
     public void Skills_fill_the_slots_in_order_with_their_levels_and_the_rest_are_left_out()
     {
-        RunUiServices.SkillLevel = s => s.Name == "Skill 0" ? 0 : 3;
-        Open(skills: 10);
+        var skills = WindowsRunFixture.Skills(10);
+        foreach (var skill in skills.Skip(1)) ((WindowsRunFixture.HeldSkill)skill).TakeLevels(3);
+        Pause.Owner.SetActive(true);
+        Pause.Init(skills, null, 0f, 0f);
+        Pause.Show();
 
         var slots = Pause.skillUsedSlotList;
         Assert.All(slots, s => Assert.True(s.IsFilled));

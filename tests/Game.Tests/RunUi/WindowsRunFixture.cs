@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.UI;
 using Game.Tests.Framework;
+using Game.Tests.Framework.Audio;
+using Talvio.Shell;
 using Talvio.Run.Rules;
 using Talvio.RunUI.Windows;
 using Talvio.Templates.RunUI;
@@ -9,7 +11,7 @@ namespace Game.Tests.RunUi;
 
 /// <summary>
 /// A game scene's run windows under a canvas, with the run's time controller initialised, the open
-/// list emptied as at run start, and sounds and music recorded instead of played.
+/// list emptied as at run start, and every sound heard by a recording device.
 /// </summary>
 public sealed class WindowsRunFixture : IDisposable
 {
@@ -20,8 +22,8 @@ public sealed class WindowsRunFixture : IDisposable
         Time = new SceneObject("Game Time").AddComponent<GameTimeController>();
         Time.Init(1f);
         World.Services.Register<Talvio.Shell.IAdsService>(new Talvio.Shell.DesktopAdsService());
-        RunUiServices.PlaySound = Sounds.Add;
-        RunUiServices.StopMusic = () => Sounds.Add("<music stopped>");
+        _sounds = SoundRecorder.Attach(World, "blessing_absorbed", "blessing_ingame", "button_click_sfx", "chest_open",
+            "level_complete_sfx", "level_failed_lose", "level_failed_revive", "level_up_ingame", "revive_circle");
         var canvas = RectTransform.NewObject("Game Canvas");
         canvas.Owner.AddComponent<Canvas>();
         RunWindowTemplates.Register(World);
@@ -32,7 +34,10 @@ public sealed class WindowsRunFixture : IDisposable
     public World World => Framework.World;
     public GameTimeController Time { get; }
     public RunWindowSet Windows { get; }
-    public List<string> Sounds { get; } = [];
+    private readonly SoundRecorder _sounds;
+
+    /// <summary>The clips the windows played, oldest first.</summary>
+    public List<string> Sounds => _sounds.Played;
 
     public float TimeScale => World.Time.TimeScale;
 
@@ -40,16 +45,20 @@ public sealed class WindowsRunFixture : IDisposable
 
     public void Seconds(double seconds) => Framework.Host.RunSeconds(seconds);
 
-    /// <summary>The save files with <paramref name="gems"/> gems owned, and the currency manager over them.</summary>
-    public Talvio.Progression.Economy.CurrencyManager StartCurrency(int gems)
+    /// <summary>
+    /// The save files with <paramref name="gems"/> gems owned and <paramref name="finishedRuns"/> runs
+    /// finished, and the registry's currency manager over them.
+    /// </summary>
+    public Talvio.Progression.Economy.CurrencyManager StartCurrency(int gems, int finishedRuns = 0)
     {
         var config = SaveFiles.Config(false, "PlayerData", "PlayerState", "PlayerInfo");
         config.saveFileNamespace = "Talvio.Progression.SaveData";
         config.saveFileAssembly = "Game";
         SaveFiles.Write(Framework, "playerdata", $$$"""{"c_s_d":{"a":0,"b":{{{gems}}},"c":0}}""");
+        SaveFiles.Write(Framework, "playerstate", $$$"""{"tgc":{{{finishedRuns}}}}""");
         Kestrune.Save.SaveManager.Init(new Kestrune.Save.SaveService(config, Framework.DataFolder));
         var currency = new Talvio.Progression.Economy.CurrencyManager();
-        RunUiServices.Currency = () => currency;
+        GameCoreModules.CurrencyManager.Instance = currency;
         return currency;
     }
 
@@ -76,17 +85,31 @@ public sealed class WindowsRunFixture : IDisposable
     public static List<Talvio.Players.Skills.Skill> Skills(int n)
     {
         var skills = new List<Talvio.Players.Skills.Skill>();
-        for (var i = 0; i < n; i++) skills.Add(new SceneObject("Skill " + i).AddComponent<HeldSkill>());
+        for (var i = 0; i < n; i++)
+        {
+            var skill = new SceneObject("Skill " + i).AddComponent<HeldSkill>();
+            var icon = new Engine.Rendering.Sprite(skill.Name, Engine.Rendering.Texture.Solid("t", 2, 2, Engine.Rendering.Color.White), new Engine.Rendering.RectF(0, 0, 2, 2), new System.Numerics.Vector2(0.5f, 0.5f));
+            skill.attribute = new Talvio.Players.Skills.SkillAttribute { skillId = "skill_" + i, skillName = skill.Name, skillIconSprite = icon };
+            skills.Add(skill);
+        }
         return skills;
     }
 
     public void Dispose()
     {
-        RunUiServices.Reset();
+        GameCoreModules.CurrencyManager.Instance = null;
         GameSceneWindow.ClearAllWindow();
         GameTimeController.RemoveInstance();
         Framework.Dispose();
     }
 
-    public sealed class HeldSkill : Talvio.Players.Skills.Skill;
+    /// <summary>A held skill whose icon is a sprite named after it.</summary>
+    public sealed class HeldSkill : Talvio.Players.Skills.Skill
+    {
+        /// <summary>Takes <paramref name="count"/> level add-ons, as level-ups would.</summary>
+        public void TakeLevels(int count)
+        {
+            for (var i = 0; i < count; i++) upgradedAddOns.Add(new Talvio.Players.Skills.SkillAddOnxAddAreaEffect());
+        }
+    }
 }

@@ -143,8 +143,6 @@ public sealed class WindowsUpgradeTests : IDisposable
         Assert.False(Window.currentSkillsContent!.ActiveSelf);
         Choose(0);
 
-        var icons = new Dictionary<string, Sprite>();
-        Talvio.RunUI.Windows.RunUiServices.SkillIcon = s => icons[s.Name] = new Sprite(s.Name, Texture.Solid("t", 2, 2, Color.White), new RectF(0, 0, 2, 2), new Vector2(0.5f, 0.5f));
         _run.OpenUpgrade(WindowsRunFixture.Cards(3), heldSkills: 7);
 
         Assert.Equal("LEVEL UP", Window.upgradeWindowTitle.Text);

@@ -104,6 +104,7 @@ public sealed class StartupFixture : IDisposable
         Talvio.Sound.SoundLibrary.RegisterAll(World.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(World.Assets);
         Talvio.RunUI.Hud.AnnouncementStyles.RegisterAll(World.Assets);
+        Talvio.Templates.RunUI.StatusEffectIconTemplate.Register(World.Assets);
     }
 
     private sealed class FixedDeviceLanguage(SystemLanguage language) : IDeviceLanguage

@@ -52,14 +52,6 @@ public sealed class StartupCheckTests
         ["EnemiesController.totalDealtDamageTMP"] = "a developer label, shown only with the developer switch",
     };
 
-    // ---- filled by the HUD wiring: remove each line here once its scene builder fills it ----
-    private static readonly string[] FilledByTheHudWiring =
-    [
-        "Player.healthBarFill", "Player.rageEffect", "Player.blessingAnim", "Player.afterImage", "Sentient.statusEffectParent",
-        "Joystick.joystickBase", "Joystick.joystickInner", "NormalGameModeController.missionIcon", "EnemiesController.totalKilledTMP",
-    ];
-    // ---- end of the HUD wiring block ----
-
     /// <summary>References no scene builder fills yet: each is a gap still to close, not an optional reference.</summary>
     private static readonly string[] NotPlacedYet =
     [
@@ -92,13 +84,13 @@ public sealed class StartupCheckTests
         CheckServices(f.World);
 
         var unexpected = empty.Keys
-            .Where(k => !Optional.ContainsKey(k) && !FilledByTheHudWiring.Contains(k) && !NotPlacedYet.Contains(k))
+            .Where(k => !Optional.ContainsKey(k) && !NotPlacedYet.Contains(k))
             .Order(StringComparer.Ordinal)
             .Select(k => $"{k} (on {empty[k]})")
             .ToList();
         Assert.True(unexpected.Count == 0, "scene references left empty:\n" + string.Join("\n", unexpected));
         // A listed gap that is filled now is taken off its list, so the lists never hide a new one.
-        var filled = FilledByTheHudWiring.Concat(NotPlacedYet).Where(k => !empty.ContainsKey(k)).ToList();
+        var filled = NotPlacedYet.Where(k => !empty.ContainsKey(k)).ToList();
         Assert.True(filled.Count == 0, "filled now, so take these off the test's lists:\n" + string.Join("\n", filled));
     }
 

@@ -115,7 +115,7 @@ public sealed class CurrencyScatter : Component
             copy.SetActive(true);
             copy.Transform.Position = from;
             copy.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-            World.Tweens.DelayedCall(DropSoundDelay, () => MenuEffectsServices.PlaySound(sound), unscaled: true);
+            World.Tweens.DelayedCall(DropSoundDelay, () => MenuSound.Play(sound), unscaled: true);
             StartRoutine(FlyCor(copy, i, amount, panel));
         }
 

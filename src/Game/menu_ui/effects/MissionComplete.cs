@@ -51,7 +51,7 @@ public sealed class MissionComplete : Component
     {
         blackBG?.SetActive(true);
         blockBG?.SetActive(true);
-        MenuEffectsServices.PlaySound("mission_complete");
+        MenuSound.Play("mission_complete");
         foreach (var objective in objectives)
         {
             yield return new WaitForSeconds(ObjectivePause);

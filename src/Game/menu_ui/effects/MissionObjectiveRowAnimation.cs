@@ -31,7 +31,7 @@ public static class MissionObjectiveRowAnimation
             check.Transform.LocalScale = System.Numerics.Vector3.Zero;
             yield return check.Transform.ScaleTo(2f, CheckGrowDuration);
         }
-        MenuEffectsServices.PlaySound("check_mark");
+        MenuSound.Play("check_mark");
         if (check != null) yield return check.Transform.ScaleTo(1f, CheckSettleDuration).SetEase(Ease.OutBack);
 
         yield return new WaitForSeconds(HoldDuration);

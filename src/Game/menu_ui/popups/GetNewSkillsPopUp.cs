@@ -23,7 +23,7 @@ public sealed class GetNewSkillsPopUp : PopUp
         if (!SaveRecords.Read<PlayerData, bool>(PlayerData.HAS_EARNED_NEW_SKILLS)) return false;
         newSkillList = [];
         var chapterId = SaveRecords.Read<PlayerData, string>(PlayerData.PREVIOUS_COMPLETED_CHAPTER);
-        var skills = PopUpServices.CurrentUsingClassData()?.playerUpgrades?.availableSkills;
+        var skills = (Talvio.Shell.GameCoreModules.PlayerClassManager.Instance as Talvio.Progression.Classes.PlayerClassManager)?.GetCurrentUsingClassData()?.playerUpgrades?.availableSkills;
         if (skills != null)
         {
             foreach (var entry in skills)

@@ -31,7 +31,7 @@ public sealed class WGetNewSkills : PopUpWindow
 
     public override void OnButtonClicked(string buttonName)
     {
-        PopUpServices.PlaySound("button_click_sfx");
+        Effects.MenuSound.Play("button_click_sfx");
         if (buttonName == "ok") Close(true);
     }
 }

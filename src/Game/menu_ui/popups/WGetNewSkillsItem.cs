@@ -14,9 +14,9 @@ public sealed class WGetNewSkillsItem : Component
 
     public void Init(SkillAttribute attribute)
     {
-        if (skillIcon != null) skillIcon.Sprite = PopUpServices.SkillIcon(attribute);
+        if (skillIcon != null) skillIcon.Sprite = attribute.skillIconSprite;
         if (skillNameTMP != null) skillNameTMP.Text = Translate.GetTranslationText(attribute.skillName, attribute.skillName);
         if (skillDescription != null)
-            skillDescription.Text = Translate.GetTranslationText(attribute.skillName + "_desc", PopUpServices.SkillDescription(attribute));
+            skillDescription.Text = Translate.GetTranslationText(attribute.skillName + "_desc", attribute.skillDescription);
     }
 }

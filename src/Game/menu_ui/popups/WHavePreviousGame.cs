@@ -12,7 +12,7 @@ public sealed class WHavePreviousGame : PopUpWindow
 
     public override void OnButtonClicked(string buttonName)
     {
-        PopUpServices.PlaySound("button_click_sfx");
+        Effects.MenuSound.Play("button_click_sfx");
         switch (buttonName)
         {
             case "positive":

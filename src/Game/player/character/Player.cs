@@ -48,7 +48,7 @@ public partial class Player : Sentient
     /// <summary>Parent of skill objects that do not turn with the hero.</summary>
     public Transform? skillsParent;
 
-    public IBlessingAnimation? blessingAnim;
+    public Talvio.RunUI.Windows.BlessingAnimation? blessingAnim;
     public Joystick? joystick;
     public PlayerTargetRange? targetRange;
     public PlayerCollectRange? collectRange;

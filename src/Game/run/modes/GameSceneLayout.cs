@@ -16,6 +16,7 @@ using Talvio.Run.Pickups;
 using Talvio.Run.Rules;
 using Talvio.RunUI.Hud;
 using Talvio.Shell;
+using Talvio.Templates.Hero;
 using Talvio.Templates.Map;
 using Talvio.Templates.RunUI;
 
@@ -24,8 +25,8 @@ namespace Talvio.Run.Modes;
 /// <summary>
 /// The game scene's objects: the follow camera, the hero with its body and ranges, the enemies,
 /// pickups and map, the screen canvas with the HUD and the in-run windows, the chapter mode and the
-/// scene controller that wires them together when the scene starts. The HUD carries the run clock,
-/// the coins, the final countdown, the pause button, the announcement banners and the reinforcement
+/// scene controller that wires them together when the scene starts. The HUD carries the run clock
+/// (and the chapter icon that replaces it at the end), the coins, the kill counter, the final countdown, the pause button, the announcement banners and the reinforcement
 /// badge; the camera carries a second, idle rig that frames the final enemy of a Kill chapter.
 /// </summary>
 public static class GameSceneLayout
@@ -77,7 +78,8 @@ public static class GameSceneLayout
         damageNumbers.PopulateDamageHitPrefab();
         var experienceBar = ExperienceBar.Create(canvasRect);
         var missionProgress = MissionProgressUI.Create(canvasRect, camera);
-        var timeText = HudArt.Label(HudArt.Box("Time Tracker", canvasRect, new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(400f, 70f)), 56f);
+        var (timeText, missionIcon) = RunHudParts.TimeTracker(canvasRect);
+        enemies.totalKilledTMP = RunHudParts.KillCounter(canvasRect);
         var coinsText = HudArt.Label(HudArt.Box("Coins Earned", canvasRect, new Vector2(1f, 1f), new Vector2(-130f, -165f), new Vector2(200f, 60f)), 40f, UiAlignment.MiddleRight);
         var countdownText = HudArt.Label(HudArt.Box("Countdown", canvasRect, new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(800f, 100f)), 64f);
         countdownText.Owner.SetActive(false);
@@ -96,6 +98,7 @@ public static class GameSceneLayout
         mode.experienceBar = experienceBar;
         mode.missionProgressUI = missionProgress;
         mode.timeTrackerTMP = timeText;
+        mode.missionIcon = missionIcon;
         mode.coinsEarnedTMP = coinsText;
         mode.countdownTMP = countdownText;
         mode.windows = windows;
@@ -165,6 +168,7 @@ public static class GameSceneLayout
         var stick = RectTransform.NewObject("Joystick", canvas);
         stick.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         player.joystick = stick.Owner.AddComponent<Joystick>();
+        HeroParts.Attach(world, player, character, stick);
         return player;
     }
 

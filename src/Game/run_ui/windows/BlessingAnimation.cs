@@ -11,7 +11,7 @@ namespace Talvio.RunUI.Windows;
 /// The run's blessing rising above the hero and being absorbed into it, on game time (it waits
 /// while the run is stopped). The player listens for the finish to gain the blessing.
 /// </summary>
-public sealed class BlessingAnimation : Component, Talvio.RunUI.IBlessingAnimation
+public sealed class BlessingAnimation : Component
 {
     public SpriteRenderer? image;
 
@@ -19,7 +19,7 @@ public sealed class BlessingAnimation : Component, Talvio.RunUI.IBlessingAnimati
 
     public void Init(BlessingEffect blessing)
     {
-        RunUiServices.PlaySound("blessing_ingame");
+        RunUiSound.Play("blessing_ingame");
         image ??= GetComponent<SpriteRenderer>();
         if (image != null) image.Sprite = blessing.blessingIcon;
         Transform.LocalPosition = new Vector3(0f, 1f, 0f);
@@ -39,6 +39,6 @@ public sealed class BlessingAnimation : Component, Talvio.RunUI.IBlessingAnimati
         yield return Transform.ScaleTo(0f, 1f).SetEase(Ease.InQuint);
         OnBlessingAnimFinish?.Invoke();
         Owner.SetActive(false);
-        RunUiServices.PlaySound("blessing_absorbed");
+        RunUiSound.Play("blessing_absorbed");
     }
 }

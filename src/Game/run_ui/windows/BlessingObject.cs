@@ -1,4 +1,5 @@
 using Engine.Core;
+using Kestrune.DataManagement;
 using Engine.UI;
 using Kestrune.Utilities.Languages;
 using Talvio.Players.Effects;
@@ -14,7 +15,7 @@ public sealed class BlessingObject : Component
 
     public void Init(BlessingEffect blessing)
     {
-        if (blessingIcon != null) blessingIcon.Sprite = RunUiServices.GetSprite("icon_" + blessing.blessingID);
+        if (blessingIcon != null) blessingIcon.Sprite = SpriteAtlasLoader.GetSprite("icon_" + blessing.blessingID);
         if (blessingName != null) blessingName.Text = Translate.GetTranslationText(blessing.blessingID, blessing.blessingName);
         if (blessingDesc != null) blessingDesc.Text = blessing.GetTranslatedBlessingDescription();
     }

@@ -93,7 +93,7 @@ public sealed class GameChestWindow : GameSceneWindow
 
     public override void OnButtonClicked(string buttonName)
     {
-        RunUiServices.PlaySound("button_click_sfx");
+        RunUiSound.Play("button_click_sfx");
         if (buttonName != "ok") return;
         rewardInfoUIIconList.Clear();
         rewardInfoUIList.Clear();
@@ -142,7 +142,7 @@ public sealed class GameChestWindow : GameSceneWindow
     private IEnumerator ChestSequence()
     {
         var chest = chestUseGO?.Transform as RectTransform;
-        RunUiServices.PlaySound("chest_open");
+        RunUiSound.Play("chest_open");
         if (chest != null)
         {
             chest.AnchoredMoveTo(new Vector2(0f, -280f), 0.4f).SetEase(Ease.OutBack).SetUnscaled();

@@ -3,7 +3,12 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using Engine.Logging;
+using Engine.Rendering;
+using Kestrune.Save;
 using Talvio.Players.Skills;
+using Talvio.Progression.SaveData;
+using Talvio.Run.Modes;
 
 namespace Talvio.RunUI.Windows;
 
@@ -33,7 +38,7 @@ public sealed class PauseWindow : GameSceneWindow
 
     public void Init(List<Skill>? skills, List<PauseObjective>? objectives, float infoPositionX, float infoPositionY)
     {
-        menuButton?.SetActive(RunUiServices.FinishedRuns() > 0);
+        menuButton?.SetActive(FinishedRuns() > 0);
 
         foreach (var slot in skillUsedSlotList)
         {
@@ -45,7 +50,7 @@ public sealed class PauseWindow : GameSceneWindow
             {
                 var slot = FirstFreeSlot();
                 if (slot == null) break;
-                slot.Init(RunUiServices.SkillIcon(skill), RunUiServices.SkillLevel(skill));
+                slot.Init(SkillIcon(skill), skill.GetSkillLevel());
             }
         }
 
@@ -81,7 +86,7 @@ public sealed class PauseWindow : GameSceneWindow
 
     public override void OnButtonClicked(string buttonName)
     {
-        RunUiServices.PlaySound("button_click_sfx");
+        RunUiSound.Play("button_click_sfx");
         switch (buttonName)
         {
             case "quit":
@@ -134,5 +139,23 @@ public sealed class PauseWindow : GameSceneWindow
         if (line == null) return;
         line.Init(objective);
         objectiveViewItemList.Add(line);
+    }
+
+    /// <summary>The icon of a held skill: its own, else the icon atlas's sprite named after it.</summary>
+    internal static Sprite? SkillIcon(Skill skill) => skill.attribute == null ? null : RunSkillTexts.Icon(skill.attribute);
+
+    // The player-state count of finished runs ("tgc"); an edited save reads as none.
+    private static int FinishedRuns()
+    {
+        var token = SaveManager.GetSaveFilePropertyValue<PlayerState>(PlayerState.TOTAL_GAME_COMPLETED);
+        try
+        {
+            return token == null ? 0 : token.ToObject<int>();
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException or Newtonsoft.Json.JsonException)
+        {
+            Log.Warning("[Run UI] The finished-runs counter is not a number; read as 0");
+            return 0;
+        }
     }
 }

@@ -96,9 +96,9 @@ public sealed class PlayerKilledWindow : Component
             onGameLose?.Invoke(onRevive != null);
             return;
         }
-        if (gemOwnedTMP != null) gemOwnedTMP.Text = (RunUiServices.Currency()?.GetCurrencyAmount(CurrencyManager.CURRENCY_GEM) ?? 0).ToString(CultureInfo.CurrentCulture);
+        if (gemOwnedTMP != null) gemOwnedTMP.Text = ((GameCoreModules.CurrencyManager.Instance as CurrencyManager)?.GetCurrencyAmount(CurrencyManager.CURRENCY_GEM) ?? 0).ToString(CultureInfo.CurrentCulture);
 
-        RunUiServices.PlaySound("level_failed_revive");
+        RunUiSound.Play("level_failed_revive");
         if (reviveObjectiveProgressTMP != null) reviveObjectiveProgressTMP.Text = description;
         endWindow?.SetActive(false);
         reviveWindow?.SetActive(true);
@@ -126,8 +126,8 @@ public sealed class PlayerKilledWindow : Component
 
     public void InitEndWindow(string description)
     {
-        RunUiServices.StopMusic();
-        RunUiServices.PlaySound("level_failed_lose");
+        RunUiSound.StopMusic();
+        RunUiSound.Play("level_failed_lose");
         rewardParentGO = _loot.Count > 3 ? lootParentScrollable : lootParent;
         reviveWindow?.SetActive(false);
         endWindow?.SetActive(true);
@@ -138,7 +138,7 @@ public sealed class PlayerKilledWindow : Component
 
     public void OnButtonClicked(string buttonName)
     {
-        RunUiServices.PlaySound("button_click_sfx");
+        RunUiSound.Play("button_click_sfx");
         switch (buttonName)
         {
             case "revive":

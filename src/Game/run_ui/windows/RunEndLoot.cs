@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Core;
+using Kestrune.DataManagement;
 using Kestrune.Data;
 
 namespace Talvio.RunUI.Windows;
@@ -45,7 +46,7 @@ internal sealed class RunEndLoot
             _cards.Add(obj);
             var card = obj.GetComponent<RunRewardCard>();
             if (card == null) continue;
-            card.Init(RunUiServices.GetSprite("icon_" + id), _totals[id], false);
+            card.Init(SpriteAtlasLoader.GetSprite("icon_" + id), _totals[id], false);
             card.PlayAnimation();
         }
     }

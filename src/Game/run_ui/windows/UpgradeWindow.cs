@@ -83,7 +83,7 @@ public sealed class UpgradeWindow : GameSceneWindow
                 ? Translate.GetTranslationText("level_up_title", "LEVEL UP")
                 : Translate.GetTranslationText("starting_skill", "STARTING SKILL");
         }
-        RunUiServices.PlaySound("level_up_ingame");
+        RunUiSound.Play("level_up_ingame");
 
         // A missing record would leave a blank card that cannot be taken.
         var records = new List<UpgradeInfo>(upgradeInfoList?.Count ?? 0);
@@ -153,7 +153,7 @@ public sealed class UpgradeWindow : GameSceneWindow
 
     public override void OnButtonClicked(string buttonName)
     {
-        RunUiServices.PlaySound("button_click_sfx");
+        RunUiSound.Play("button_click_sfx");
         if (buttonName == "reroll") Reroll();
     }
 
@@ -253,7 +253,7 @@ public sealed class UpgradeWindow : GameSceneWindow
         for (var k = 0; k < row.Count; k++)
         {
             var position = 2 * k + offset;
-            if (position < currentSkills.Count) row[k].Show(RunUiServices.SkillIcon(currentSkills[position]));
+            if (position < currentSkills.Count) row[k].Show(PauseWindow.SkillIcon(currentSkills[position]));
             else row[k].Clear();
         }
     }

@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
+using Kestrune.DataManagement;
 using Engine.UI;
 using Kestrune.Data;
 using Kestrune.Utilities;
@@ -57,7 +58,7 @@ public sealed class VictoryWindow : Component
             obj.SetActive(true);
             var card = obj.GetComponent<RunRewardCard>();
             if (card == null) continue;
-            card.Init(RunUiServices.GetSprite("icon_" + reward.id), (int)reward.amount, false);
+            card.Init(SpriteAtlasLoader.GetSprite("icon_" + reward.id), (int)reward.amount, false);
             card.PlayAnimation();
         }
     }
@@ -72,8 +73,8 @@ public sealed class VictoryWindow : Component
     /// <param name="currentAmount">The total damage dealt, or −1 in a run that shows none.</param>
     public void VictoryWindowInit(long currentAmount)
     {
-        RunUiServices.StopMusic();
-        RunUiServices.PlaySound("level_complete_sfx");
+        RunUiSound.StopMusic();
+        RunUiSound.Play("level_complete_sfx");
         rewardParentGO = _loot.Count > 3 ? lootParentScrollable : lootParent;
         doubleCoinButtonGO?.SetActive(false);
         if (isTotalDamageShowed)
@@ -96,7 +97,7 @@ public sealed class VictoryWindow : Component
 
     public void OnButtonClicked(string buttonName)
     {
-        RunUiServices.PlaySound("button_click_sfx");
+        RunUiSound.Play("button_click_sfx");
         if (buttonName == "menu") BackToMenu();
     }
 

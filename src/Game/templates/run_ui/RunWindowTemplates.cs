@@ -410,7 +410,8 @@ public static class RunWindowTemplates
         world.Assets.Register(EffectOverlay.Path, EffectOverlay);
         world.Assets.Register(BlessingAnimation.Path, BlessingAnimation);
         world.Assets.Register(BlessingObject.Path, BlessingObject);
-        // Chapter data names its banner styles by path, so they are in place before the content loads.
+        // Chapter data names its banner styles and status effects their icon by path, so they are in place before the content loads.
+        StatusEffectIconTemplate.Register(world.Assets);
         Talvio.RunUI.Hud.AnnouncementStyles.RegisterAll(world.Assets);
     }
 }
