@@ -26,6 +26,9 @@ public sealed class ParticleEmitter : Renderer
     public bool Looping { get; set; }
     public bool PlayOnEnable { get; set; } = true;
 
+    /// <summary>Steps on real frame time, so it plays while game time is stopped (behind a paused window).</summary>
+    public bool UnscaledTime { get; set; }
+
     /// <summary>Particles per second while emitting.</summary>
     public float EmissionRate { get; set; } = 10f;
 
@@ -132,9 +135,9 @@ public sealed class ParticleEmitter : Renderer
         _count = 0;
     }
 
-    protected override void Update() => Simulate(Time.DeltaTime);
+    protected override void Update() => Simulate(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
-    /// <summary>Advances the effect; the frame calls it with the scaled frame time.</summary>
+    /// <summary>Advances the effect; the frame calls it with the scaled (or real) frame time.</summary>
     public void Simulate(float dt)
     {
         if (_particles.Length == 0) return;

@@ -53,11 +53,7 @@ public sealed class StartupCheckTests
     };
 
     /// <summary>References no scene builder fills yet: each is a gap still to close, not an optional reference.</summary>
-    private static readonly string[] NotPlacedYet =
-    [
-        "GameChestWindow.chestRewardParticle", "GameChestWindow.coinRewardParticle", "UpgradeWindow.fallingExp",
-        "GameSceneBlackBG.blackBGImage", "MenuPageButtonsController.layoutGroup", "DropItemsController.playerCamera",
-    ];
+    private static readonly string[] NotPlacedYet = [];
 
     [Fact]
     public void The_booted_game_resolves_its_services_and_leaves_no_scene_reference_empty()

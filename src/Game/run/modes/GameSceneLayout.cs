@@ -90,7 +90,9 @@ public static class GameSceneLayout
         var announcements = InGameAnnouncement.Create(canvasRect);
         var reinforcement = ReinforcementInfoUI.Create(canvasRect, world.Assets.Load<Template>(ReinforcementChestTemplatePath));
         // Built after the HUD, so the windows and overlays cover it.
-        var windows = new RunWindows(RunWindowSet.Create(world, canvasRect));
+        var windowSet = RunWindowSet.Create(world, canvasRect);
+        RunWindowEffects.Attach(windowSet, camera);
+        var windows = new RunWindows(windowSet);
 
         var modeObject = new SceneObject("Normal Game Mode Controller");
         var mode = modeObject.AddComponent<NormalGameModeController>();

@@ -46,7 +46,7 @@ public class DropItemsController : Component, Talvio.Enemies.Base.IEnemyDropHand
     public void SetPlayer(Player player)
     {
         Player = player;
-        playerCamera = player.GetComponentInChildren<Camera>();
+        playerCamera = player.GetPlayerCamera();
     }
 
     public void SetDropItemDataCoin(DropItemDataCoin? coin) => currentEnemiesDropItemDataCoin = coin;

@@ -21,6 +21,7 @@ public static class MenuSceneBuilder
     public const float TopBarHeight = 170f;
     public const float PageBarHeight = 250f;
     public const float PageButtonSpacing = 216f;
+    public const float PageButtonSize = 200f;
 
     public static readonly string[] PageNames = ["Shop", "Armory", "Map", "Talents", "Dungeon"];
     public static readonly string[] PageIcons = ["icon_coin", "icon_skill_shield", "ui_star", "icon_skill_holy", "icon_key"];
@@ -112,13 +113,23 @@ public static class MenuSceneBuilder
         var barRect = Box(MenuPageButtonsController.OBJECT_NAME, canvas, Bottom, new Vector2(0f, PageBarHeight / 2f), new Vector2(1080f, PageBarHeight));
         Panel(barRect);
         var bar = barRect.Owner.AddComponent<MenuPageButtonsController>();
-        var pointer = Box("Pointer", barRect, Center, new Vector2(0f, -114f), new Vector2(150f, 12f));
+        // The buttons sit in a row the layout spaces out; the pointer keeps out of it and shares the
+        // buttons' left anchor, so their laid-out x is its x under each.
+        var row = barRect.Owner.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = PageButtonSpacing - PageButtonSize;
+        row.ChildAlignment = UiAlignment.MiddleCenter;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        row.Padding = new Padding(0f, 0f, 0f, 20f);
+        bar.layoutGroup = row;
+        var pointer = Box("Pointer", barRect, new Vector2(0f, 0.5f), new Vector2(540f, -114f), new Vector2(150f, 12f));
+        pointer.Owner.AddComponent<LayoutElement>().IgnoreLayout = true;
         Image(pointer, "ui_bar_fill", Accent, sliced: true);
         bar.pointer = pointer.Owner;
         for (var i = 0; i < PageNames.Length; i++)
         {
             var index = i;
-            var rt = Box(PageNames[i] + " Button", barRect, Center, new Vector2((i - 2) * PageButtonSpacing, 10f), new Vector2(200f, 200f));
+            var rt = Box(PageNames[i] + " Button", barRect, Center, Vector2.Zero, new Vector2(PageButtonSize, PageButtonSize));
             var hit = Image(rt, null, new Color(0f, 0f, 0f, 0f));
             hit.RaycastTarget = true;
             rt.Owner.AddComponent<Button>().OnClick.AddListener(() => bar.ClickPageButton(index));

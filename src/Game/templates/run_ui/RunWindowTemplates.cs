@@ -39,8 +39,7 @@ public static class RunWindowTemplates
     public static readonly Template BlackBG = new(BlackBGPath, static o =>
     {
         var rt = RunUiArt.FullScreen(o);
-        RunUiArt.Image(rt, null, new Color(0f, 0f, 0f, 0f));
-        o.AddComponent<GameSceneBlackBG>();
+        o.AddComponent<GameSceneBlackBG>().blackBGImage = RunUiArt.Image(rt, null, new Color(0f, 0f, 0f, 0f));
     });
 
     public static readonly Template UpgradeWindow = new(UpgradeWindowPath, static o =>
