@@ -49,6 +49,8 @@ public static class RunWindowEffects
         coins.SizeMax = 0.5f;
         coins.EndColor = new Color(1f, 1f, 1f, 0f);
         set.Chest.coinRewardParticle = coins;
+        chest.Owner.SetActive(true);
+        coins.Owner.SetActive(true);
 
         // Experience motes drifting down across the whole screen behind the level-up panel.
         var falling = Emitter(world, camera.Transform, "Falling Exp", new Vector3(0f, 11f, 0f));
@@ -74,6 +76,8 @@ public static class RunWindowEffects
     private static ParticleEmitter Emitter(World world, Transform camera, string name, Vector3 at)
     {
         var obj = new SceneObject(name, camera);
+        // Made asleep, so the emitter's start on waking does not fire before it is told not to.
+        obj.SetActive(false);
         obj.Transform.LocalPosition = at;
         var emitter = obj.AddComponent<ParticleEmitter>();
         emitter.Sprite ??= RunUiArt.Sprite(world, "ui_circle");
