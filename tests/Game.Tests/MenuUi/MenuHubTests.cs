@@ -89,6 +89,24 @@ public sealed class MenuHubTests : IDisposable
         Assert.True(_f.Hub.leftButtonsParent.ActiveSelf);
     }
 
+    [Fact]
+    public void The_page_bar_lays_its_buttons_out_in_an_even_centred_row_with_the_pointer_under_the_chosen_one()
+    {
+        _f.EnterMenu();
+        static float CentreX(Transform t) => UiSpace.ScreenRect((RectTransform)t).Center.X;
+        var buttons = _f.Bar.pageButtonList.ConvertAll(b => CentreX(b.Transform));
+        var bar = UiSpace.ScreenRect((RectTransform)_f.Bar.Transform);
+
+        Assert.Equal(bar.Center.X, buttons[2], 1f);
+        for (var i = 1; i < buttons.Count; i++) Assert.Equal(buttons[i - 1] + buttons[1] - buttons[0], buttons[i], 1f);
+        Assert.True(buttons[1] - buttons[0] > UiSpace.ScreenRect((RectTransform)_f.Bar.pageButtonList[0].Transform).Width, "the page buttons overlap");
+        Assert.Equal(buttons[2], CentreX(_f.Bar.pointer!.Transform), 1f);
+
+        _f.Bar.ClickPageButton(4);
+        _f.RunSeconds(2);
+        Assert.Equal(buttons[4], CentreX(_f.Bar.pointer.Transform), 1f);
+    }
+
     [Theory]
     [InlineData(false, false, false, false)]
     [InlineData(true, false, false, false)]
