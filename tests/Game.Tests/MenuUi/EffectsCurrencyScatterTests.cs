@@ -1,5 +1,8 @@
 using System.Numerics;
+using Engine.Tweening;
+using Engine.UI;
 using Talvio.MenuUI.Effects;
+using Talvio.MenuUI.Hub;
 
 namespace Game.Tests.MenuUi;
 
@@ -9,28 +12,49 @@ public sealed class EffectsCurrencyScatterTests : IDisposable
 
     public void Dispose() => _fx.Dispose();
 
-    /// <summary>A counter that writes down every pulse and count-up, in order.</summary>
-    private sealed class Panel : ICurrencyPanelSeam
+    /// <summary>A menu counter with its icon at the top right, and what happened to it frame by frame.</summary>
+    private sealed class Counter
     {
+        public readonly MenuCurrencyPanel Panel;
         public readonly List<string> Journal = [];
         public int Bloops;
-        public Action? OnBloop;
-        public readonly List<double> Added = [];
+        private Sequence _lastBloop;
+        private int _lastTarget;
 
-        public Vector3 GetIconPosition() => new(900f, 1800f, 5f);
-        public Vector2 GetIconSizeDelta() => new(64f, 64f);
-
-        public void Bloop(int index)
+        public Counter(EffectsFixture fx)
         {
-            Bloops++;
-            OnBloop?.Invoke();
-            Journal.Add("bloop " + index);
+            var rt = RectTransform.NewObject("Coin Panel", fx.Canvas);
+            rt.SetAnchors(Vector2.Zero, Vector2.One);
+            Panel = rt.Owner.AddComponent<MenuCurrencyPanel>();
+            var icon = RectTransform.NewObject("Icon", rt);
+            icon.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-180f, -120f), new Vector2(64f, 64f));
+            Panel.currencyIcon = icon.Owner;
+            Panel.amountText = RectTransform.NewObject("Amount", rt).Owner.AddComponent<TextLabel>();
         }
 
-        public void AddValue(double amount, bool useAnimation)
+        /// <summary>Notes each new pulse of the icon and each change of the counter's target.</summary>
+        public void Look()
         {
-            Added.Add(amount);
-            Journal.Add("add " + amount + (useAnimation ? " animated" : ""));
+            if (!Panel.bloopSeq.Equals(_lastBloop))
+            {
+                _lastBloop = Panel.bloopSeq;
+                Journal.Add("bloop");
+                Bloops++;
+            }
+            if (Panel.targetAmount != _lastTarget)
+            {
+                Journal.Add("add " + (Panel.targetAmount - _lastTarget));
+                _lastTarget = Panel.targetAmount;
+            }
+        }
+
+        public void Watch(EffectsFixture fx, double seconds)
+        {
+            for (var i = 0; i < seconds * 60; i++)
+            {
+                fx.Step();
+                Look();
+            }
         }
     }
 
@@ -41,39 +65,39 @@ public sealed class EffectsCurrencyScatterTests : IDisposable
     [InlineData(10d, "gem", 1)]
     public void A_grant_flies_one_icon_per_ten_up_to_fifteen_and_is_counted_once_when_the_first_arrives(double amount, string currency, int icons)
     {
-        var panel = new Panel();
-        var scatter = CurrencyScatter.CreateScatterCurrency(amount, currency, new Vector3(540f, 960f, 0f), panel)!;
-        _fx.Seconds(3);
+        var counter = new Counter(_fx);
+        var scatter = CurrencyScatter.CreateScatterCurrency(amount, currency, new Vector3(540f, 960f, 0f), counter.Panel)!;
+        counter.Watch(_fx, 3);
 
-        Assert.Equal(icons, panel.Bloops);
+        Assert.Equal(icons, counter.Bloops);
         Assert.Equal(currency + "_drop", Assert.Single(new HashSet<string>(_fx.Sounds)));
         Assert.Equal(icons, _fx.Sounds.Count);
-        Assert.Equal([amount], panel.Added);
-        Assert.Equal(["bloop 0", "add " + amount + " animated"], panel.Journal.GetRange(0, 2));
+        Assert.Equal(["bloop", "add " + amount], counter.Journal.GetRange(0, 2));
+        Assert.Single(counter.Journal, "add " + amount);
+        Assert.Equal((int)amount, counter.Panel.currentAmount);
         Assert.True(scatter.Owner.IsDestroyed, "the effect goes once its icons have landed");
     }
 
     [Theory]
     [InlineData(9d)]
-    [InlineData(0.5d)]
+    [InlineData(1d)]
     public void A_grant_too_small_to_fly_an_icon_is_still_counted_at_once(double amount)
     {
-        var panel = new Panel();
-        CurrencyScatter.CreateScatterCurrency(amount, "coin", Vector3.Zero, panel);
-        _fx.Step(3);
+        var counter = new Counter(_fx);
+        CurrencyScatter.CreateScatterCurrency(amount, "coin", Vector3.Zero, counter.Panel);
+        counter.Watch(_fx, 3 / 60d);
 
-        Assert.Equal([amount], panel.Added);
-        Assert.Equal(0, panel.Bloops);
+        Assert.Equal(["add " + (int)amount], counter.Journal);
         Assert.Empty(_fx.Sounds);
-        _fx.Seconds(2);
-        Assert.Equal([amount], panel.Added);
+        counter.Watch(_fx, 2);
+        Assert.Equal(["add " + (int)amount], counter.Journal);
     }
 
     [Fact]
     public void Icons_burst_from_the_start_and_land_on_the_counter_icon_at_its_size()
     {
-        var panel = new Panel();
-        var scatter = CurrencyScatter.CreateScatterCurrency(20d, "coin", new Vector3(540f, 960f, 0f), panel)!;
+        var counter = new Counter(_fx);
+        var scatter = CurrencyScatter.CreateScatterCurrency(20d, "coin", new Vector3(540f, 960f, 0f), counter.Panel)!;
         var parent = scatter.currencyParent!;
         _fx.RunUntil(() => parent.ChildCount > 0, 1);
         var icon = (Engine.UI.RectTransform)parent.GetChild(0);
@@ -88,22 +112,31 @@ public sealed class EffectsCurrencyScatterTests : IDisposable
         Assert.InRange(MathF.Abs(burst.Y - 960f), 0f, 1.5f * 96f);
         Assert.InRange(icon.LocalScale.X, 0.95f, 1f);
 
-        Vector3? landedAt = null;
-        Vector2? landedSize = null;
-        panel.OnBloop = () => (landedAt, landedSize) = (landedAt ?? icon.Position, landedSize ?? icon.SizeDelta);
-        _fx.Seconds(1);
-        Assert.Equal(new Vector3(900f, 1800f, 0f), landedAt);
-        Assert.Equal(new Vector2(64f, 64f), landedSize);
+        // The counter pulses in the frame the first icon lands; the icon goes then, where it landed.
+        Vector3 lastAt = default;
+        Vector2 lastSize = default;
+        for (var i = 0; i < 60 && counter.Bloops == 0; i++)
+        {
+            _fx.Step();
+            counter.Look();
+            if (!icon.Owner.IsDestroyed) (lastAt, lastSize) = (icon.Position, icon.SizeDelta);
+        }
+        Assert.Equal(1, counter.Bloops);
+        var target = counter.Panel.GetIconPosition();
+        Assert.True(Vector3.Distance(target, new Vector3(540f, 960f, 0f)) > 300f, "the counter's icon is not away from the start");
+        Assert.InRange(Vector3.Distance(target, lastAt), 0f, 1f);
+        Assert.Equal(new Vector2(64f, 64f), lastSize);
+        Assert.True(icon.Owner.IsDestroyed, "the icon stays after landing");
     }
 
     [Fact]
     public void An_unknown_currency_logs_and_scatters_nothing()
     {
-        var panel = new Panel();
-        CurrencyScatter.CreateScatterCurrency(100d, "ruby", Vector3.Zero, panel);
-        _fx.Seconds(2);
+        var counter = new Counter(_fx);
+        CurrencyScatter.CreateScatterCurrency(100d, "ruby", Vector3.Zero, counter.Panel);
+        counter.Watch(_fx, 2);
 
-        Assert.Empty(panel.Journal);
+        Assert.Empty(counter.Journal);
         Assert.Equal(1, _fx.Framework.CountLines("[Currency Scatter] Currency \"ruby\" is not found!"));
     }
 }

@@ -1,9 +1,10 @@
-using System.Collections;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Routines;
 using Engine.UI;
 using Talvio.MenuUI.Effects;
+using Talvio.MenuUI.Pages;
+using Talvio.MenuUI.Windows;
 using Talvio.Run.Chapters;
 using Talvio.Templates.MenuUI;
 
@@ -20,53 +21,42 @@ public sealed class EffectsMissionCompleteTests : IDisposable
     {
         var copy = _fx.World.Ui.Instantiate(_fx.World.Assets.Load<Template>(MenuEffectTemplates.MissionCompletePath)!, _fx.Canvas);
         _complete = copy.GetComponent<MissionComplete>()!;
-        _complete.missionObjectiveGO = new Template("Test/Objective Row", o =>
-        {
-            o.AddComponent<CanvasGroup>();
-            var check = new SceneObject("Check", o.Transform);
-            var row = o.AddComponent<Row>();
-            row.check = check;
-            row.fx = _fx;
-            row.journal = _journal;
-            row.times = _times;
-        });
     }
 
     public void Dispose() => _fx.Dispose();
 
-    private sealed class Row : Component, IMissionObjectiveRowSeam
+    /// <summary>Steps until the sequence ends, writing down each objective row as it comes in and when.</summary>
+    private void WatchRows(double maxSeconds)
     {
-        public SceneObject? check;
-        public EffectsFixture? fx;
-        public List<string> journal = [];
-        public List<float> times = [];
-        public SceneObject? CheckMark => check;
-        public bool IsAnimRunning { get; set; }
-
-        public void Init(GameObjective objective, bool isAnimated)
+        var parent = _complete.missionObjectiveParent!;
+        var frames = (int)(maxSeconds * 60);
+        for (var i = 0; i < frames && _complete.isAnimationRunning; i++)
         {
-            journal.Add(objective.id);
-            times.Add(fx!.Now);
-            check?.SetActive(!isAnimated);
+            _fx.Step();
+            for (var n = _journal.Count; n < parent.ChildCount; n++)
+            {
+                _journal.Add(parent.GetChild(n).Owner.GetComponent<MissionObjectiveInfoItemUI>()!.descriptionTMP!.Text);
+                _times.Add(_fx.Now);
+            }
         }
     }
 
-    private sealed class MissionButton : Component, IMissionItemSeam
+    /// <summary>A mission button with its padlock, icon and frame, as the map page's mission row has them.</summary>
+    private static MissionItemUI NewMissionButton(RectTransform parent)
     {
-        public bool IsAnimRunning { get; private set; }
-
-        public IEnumerator ShakeLockAnimCor()
-        {
-            IsAnimRunning = true;
-            yield return new WaitForSeconds(1.5f);
-            IsAnimRunning = false;
-        }
+        var rt = RectTransform.NewObject("Mission", parent);
+        var button = rt.Owner.AddComponent<MissionItemUI>();
+        button.iconImage = RectTransform.NewObject("Icon", rt).Owner.AddComponent<Image>();
+        button.lockedIcon = RectTransform.NewObject("Lock", rt).Owner;
+        button.lockedIcon.AddComponent<Image>();
+        button.selectGO = RectTransform.NewObject("Select", rt).Owner;
+        return button;
     }
 
     private static List<GameObjective> Objectives(int n)
     {
         var list = new List<GameObjective>();
-        for (var i = 0; i < n; i++) list.Add(new GameObjective { id = "objective_" + i, target = 1, currentProgress = 1 });
+        for (var i = 0; i < n; i++) list.Add(new GameObjective { id = "objective_" + i, target = i + 1, currentProgress = i + 1 });
         return list;
     }
 
@@ -80,9 +70,10 @@ public sealed class EffectsMissionCompleteTests : IDisposable
         Assert.True(_complete.blackBG!.ActiveSelf);
         Assert.True(_complete.blockBG!.ActiveSelf);
 
-        _fx.RunUntil(() => !_complete.isAnimationRunning, 20);
+        WatchRows(20);
 
-        Assert.Equal(["objective_0", "objective_1", "objective_2"], _journal);
+        Assert.Equal(3, _journal.Count);
+        for (var i = 0; i < 3; i++) Assert.Contains($"{i + 1}/{i + 1}", _journal[i]);
         float[] expected = [1f, 5.4f, 9.8f];
         for (var i = 0; i < 3; i++) Assert.InRange(_times[i] - start, expected[i] - 0.05f, expected[i] + 0.15f);
         Assert.Equal(["mission_complete", "check_mark", "check_mark", "check_mark"], _fx.Sounds);
@@ -91,7 +82,7 @@ public sealed class EffectsMissionCompleteTests : IDisposable
         foreach (var row in _complete.missionObjectiveParent!.Children)
         {
             Assert.False(row.Owner.ActiveSelf, "a ticked row is put away");
-            Assert.True(row.Owner.GetComponent<Row>()!.check!.ActiveSelf, "every row ends with its check mark shown");
+            Assert.True(row.Owner.GetComponent<MissionObjectiveInfoItemUI>()!.completed!.ActiveSelf, "every row ends with its check mark shown");
         }
     }
 
@@ -109,7 +100,7 @@ public sealed class EffectsMissionCompleteTests : IDisposable
     [Fact]
     public void The_unlock_blocks_input_without_dimming_until_the_padlock_shake_ends()
     {
-        var button = new SceneObject("Mission").AddComponent<MissionButton>();
+        var button = NewMissionButton(_fx.Canvas);
         _complete.StartChapterUnlockedAnim(button);
         Assert.True(_complete.isAnimationRunning);
         Assert.True(button.IsAnimRunning);
@@ -118,7 +109,7 @@ public sealed class EffectsMissionCompleteTests : IDisposable
         Assert.False(_complete.blackBG!.ActiveSelf);
         Assert.True(_complete.isAnimationRunning);
 
-        _fx.Seconds(0.5);
+        _fx.Seconds(1.4);
         Assert.False(button.IsAnimRunning);
         Assert.False(_complete.blockBG.ActiveSelf);
         Assert.False(_complete.isAnimationRunning);

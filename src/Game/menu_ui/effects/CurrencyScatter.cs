@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
+using Talvio.MenuUI.Hub;
 
 namespace Talvio.MenuUI.Effects;
 
@@ -54,7 +55,7 @@ public sealed class CurrencyScatter : Component
     /// when it is missing. Positions are in the interface's world (virtual pixels, y up), as any
     /// interface element's <c>Position</c>.
     /// </summary>
-    public static CurrencyScatter? CreateScatterCurrency(double amount, string currency, Vector3 fromWorldPosition, ICurrencyPanelSeam currencyPanel)
+    public static CurrencyScatter? CreateScatterCurrency(double amount, string currency, Vector3 fromWorldPosition, MenuCurrencyPanel currencyPanel)
     {
         var world = World.Current ?? throw new InvalidOperationException("There is no current world to scatter currency in.");
         var template = world.Assets.Load<Template>(CurrencyScatterPath);
@@ -68,7 +69,7 @@ public sealed class CurrencyScatter : Component
         return scatter;
     }
 
-    public void ScatterCurrency(double amount, string currency, Vector3 fromWorldPosition, ICurrencyPanelSeam currencyPanel) =>
+    public void ScatterCurrency(double amount, string currency, Vector3 fromWorldPosition, MenuCurrencyPanel currencyPanel) =>
         scatterCor = StartRoutine(ScatterCor(amount, currency, fromWorldPosition, currencyPanel));
 
     /// <summary>The number of icons a grant flies.</summary>
@@ -79,7 +80,7 @@ public sealed class CurrencyScatter : Component
         contentRT?.SetAnchors(Vector2.Zero, Vector2.One);
     }
 
-    private IEnumerator ScatterCor(double amount, string currency, Vector3 from, ICurrencyPanelSeam panel)
+    private IEnumerator ScatterCor(double amount, string currency, Vector3 from, MenuCurrencyPanel panel)
     {
         yield return null;
         Template? icon;
@@ -123,7 +124,7 @@ public sealed class CurrencyScatter : Component
         World.Destroy(Owner);
     }
 
-    private IEnumerator FlyCor(SceneObject icon, int index, double amount, ICurrencyPanelSeam panel)
+    private IEnumerator FlyCor(SceneObject icon, int index, double amount, MenuCurrencyPanel panel)
     {
         var t = icon.Transform;
         var spread = ScatterSpread * PixelsPerUnit();

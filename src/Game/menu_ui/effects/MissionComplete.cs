@@ -3,6 +3,8 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Routines;
+using Talvio.MenuUI.Pages;
+using Talvio.MenuUI.Windows;
 using Talvio.Run.Chapters;
 
 namespace Talvio.MenuUI.Effects;
@@ -33,7 +35,7 @@ public sealed class MissionComplete : Component
         StartRoutine(ShowObjectiveAnimCor(objectives));
     }
 
-    public void StartChapterUnlockedAnim(IMissionItemSeam missionItem)
+    public void StartChapterUnlockedAnim(MissionItemUI missionItem)
     {
         isLocalAnimRunning = true;
         StartRoutine(AnimDelay());
@@ -68,7 +70,7 @@ public sealed class MissionComplete : Component
         yield return null;
     }
 
-    private IEnumerator ShowMissionUnlockAnim(IMissionItemSeam missionItem)
+    private IEnumerator ShowMissionUnlockAnim(MissionItemUI missionItem)
     {
         StartRoutine(missionItem.ShakeLockAnimCor());
         blackBG?.SetActive(false);
@@ -79,7 +81,7 @@ public sealed class MissionComplete : Component
         yield return null;
     }
 
-    private IMissionObjectiveRowSeam? NewRow()
+    private MissionObjectiveInfoItemUI? NewRow()
     {
         if (missionObjectiveGO == null)
         {
@@ -87,7 +89,7 @@ public sealed class MissionComplete : Component
             return null;
         }
         var copy = World.Ui.Instantiate(missionObjectiveGO, missionObjectiveParent ?? Transform);
-        var row = copy.GetComponent<IMissionObjectiveRowSeam>();
+        var row = copy.GetComponent<MissionObjectiveInfoItemUI>();
         if (row == null) Log.Error("[Mission Complete] The objective row template \"" + missionObjectiveGO.Path + "\" has no objective row");
         return row;
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
+using Talvio.MenuUI.Windows;
 
 namespace Talvio.MenuUI.Effects;
 
@@ -13,7 +14,7 @@ public static class MissionObjectiveRowAnimation
     public const float CheckSettleDuration = 0.1f;
     public const float HoldDuration = 1.5f;
 
-    public static IEnumerator MissionCompleteAnim(IMissionObjectiveRowSeam row)
+    public static IEnumerator MissionCompleteAnim(MissionObjectiveInfoItemUI row)
     {
         row.IsAnimRunning = true;
         var group = row.Owner.GetComponent<CanvasGroup>();
@@ -24,7 +25,7 @@ public static class MissionObjectiveRowAnimation
             yield return group.FadeTo(1f, FadeDuration);
         }
 
-        var check = row.CheckMark;
+        var check = row.completed;
         if (check != null)
         {
             check.SetActive(true);

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
-using Talvio.MenuUI.Effects;
 
 namespace Talvio.MenuUI.Hub;
 
@@ -12,7 +11,7 @@ namespace Talvio.MenuUI.Hub;
 /// counts down), pops its label while counting, and pulses its icon when a flying coin or gem
 /// lands on it.
 /// </summary>
-public sealed class MenuCurrencyPanel : Component, ICurrencyPanelSeam
+public sealed class MenuCurrencyPanel : Component
 {
     public const float LabelPopScale = 1.2f;
     public const float LabelPopDuration = 0.1f;

@@ -8,7 +8,7 @@ using Engine.UI;
 namespace Talvio.MenuUI.Pages;
 
 /// <summary>One mission button of the map page: the chapter picture, or a padlock while locked, and its selection frame.</summary>
-public sealed class MissionItemUI : Component, Effects.IMissionItemSeam
+public sealed class MissionItemUI : Component
 {
     public Image? iconImage;
     public SceneObject? lockedIcon;

@@ -5,14 +5,12 @@ using Talvio.Run.Chapters;
 namespace Talvio.MenuUI.Windows;
 
 /// <summary>One objective row of the mission info window: its icon, text and progress, and a check once done.</summary>
-public sealed class MissionObjectiveInfoItemUI : Component, Effects.IMissionObjectiveRowSeam
+public sealed class MissionObjectiveInfoItemUI : Component
 {
     public SceneObject? completed;
     public TextLabel? descriptionTMP;
     public Image? objectiveImage;
     public bool isAnimRunning;
-
-    public SceneObject? CheckMark => completed;
 
     public bool IsAnimRunning
     {
