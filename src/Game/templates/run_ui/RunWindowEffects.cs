@@ -54,7 +54,7 @@ public static class RunWindowEffects
 
         // Experience motes drifting down across the whole screen behind the level-up panel.
         var falling = Emitter(world, camera.Transform, "Falling Exp", new Vector3(0f, 11f, 0f));
-        falling.Sprite = RunUiArt.Sprite(world, "pickup_exp");
+        falling.Sprite = RunUiArt.Sprite(world, "pickup_gem_small");
         falling.Looping = true;
         falling.Duration = 1f;
         falling.EmissionRate = 18f;
