@@ -40,6 +40,9 @@ public sealed class SceneObject
     /// <summary>Bumped whenever a component is added or removed, so caches built from the list know to look again.</summary>
     internal int ComponentVersion;
 
+    /// <summary>The span of the component list that holds its contact handlers, as of <see cref="HandlerVersion"/>; kept by the physics world.</summary>
+    internal int HandlerFirst, HandlerEnd, HandlerVersion = -1;
+
     public bool ActiveInHierarchy
     {
         get

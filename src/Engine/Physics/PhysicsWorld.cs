@@ -716,31 +716,65 @@ public sealed class PhysicsWorld
         if ((listen & (bit << 6)) != 0 && selfBody != null) Deliver(kind, selfBody.Owner, self, other, normal);
     }
 
+    // Only the span of the list holding contact handlers is walked: the rest would be skipped anyway.
     private static void Deliver(ContactCallback kind, SceneObject target, Collider self, Collider other, Vector2 normal)
     {
         var components = target.ComponentList;
+        var version = target.ComponentVersion;
+        if (target.HandlerVersion != version) SpanHandlers(target);
         var bit = 1 << (int)kind;
-        for (var i = 0; i < components.Count; i++)
+        var end = target.HandlerEnd;
+        for (var i = target.HandlerFirst; i < end; i++)
         {
             var c = components[i];
             // Live: enabled, awake and on an active object, without walking up the hierarchy.
             if ((c.ContactHandlers & bit) == 0 || !c.Live) continue;
-            try
+            DeliverTo(c, kind, target, self, other, normal);
+            if (target.ComponentVersion == version) continue;
+            // A handler added or removed components: go on through the list as it now stands.
+            for (var k = i + 1; k < components.Count; k++)
             {
-                switch (kind)
-                {
-                    case ContactCallback.TriggerEnter: (c as ITriggerEnterHandler)?.OnTriggerEnter(other); break;
-                    case ContactCallback.TriggerStay: (c as ITriggerStayHandler)?.OnTriggerStay(other); break;
-                    case ContactCallback.TriggerExit: (c as ITriggerExitHandler)?.OnTriggerExit(other); break;
-                    case ContactCallback.CollisionEnter: (c as ICollisionEnterHandler)?.OnCollisionEnter(new Collision(other, self, normal)); break;
-                    case ContactCallback.CollisionStay: (c as ICollisionStayHandler)?.OnCollisionStay(new Collision(other, self, normal)); break;
-                    default: (c as ICollisionExitHandler)?.OnCollisionExit(new Collision(other, self, normal)); break;
-                }
+                c = components[k];
+                if ((c.ContactHandlers & bit) == 0 || !c.Live) continue;
+                DeliverTo(c, kind, target, self, other, normal);
             }
-            catch (Exception e)
+            return;
+        }
+    }
+
+    private static void SpanHandlers(SceneObject target)
+    {
+        var components = target.ComponentList;
+        var first = components.Count;
+        var end = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].ContactHandlers == 0) continue;
+            if (i < first) first = i;
+            end = i + 1;
+        }
+        target.HandlerFirst = first;
+        target.HandlerEnd = end;
+        target.HandlerVersion = target.ComponentVersion;
+    }
+
+    private static void DeliverTo(Component c, ContactCallback kind, SceneObject target, Collider self, Collider other, Vector2 normal)
+    {
+        try
+        {
+            switch (kind)
             {
-                Log.Exception(e, $"[Physics] {c.GetType().Name}.On{kind} of '{target.Name}' failed");
+                case ContactCallback.TriggerEnter: (c as ITriggerEnterHandler)?.OnTriggerEnter(other); break;
+                case ContactCallback.TriggerStay: (c as ITriggerStayHandler)?.OnTriggerStay(other); break;
+                case ContactCallback.TriggerExit: (c as ITriggerExitHandler)?.OnTriggerExit(other); break;
+                case ContactCallback.CollisionEnter: (c as ICollisionEnterHandler)?.OnCollisionEnter(new Collision(other, self, normal)); break;
+                case ContactCallback.CollisionStay: (c as ICollisionStayHandler)?.OnCollisionStay(new Collision(other, self, normal)); break;
+                default: (c as ICollisionExitHandler)?.OnCollisionExit(new Collision(other, self, normal)); break;
             }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[Physics] {c.GetType().Name}.On{kind} of '{target.Name}' failed");
         }
     }
 
