@@ -501,9 +501,15 @@ public sealed class PhysicsWorld
             }
             else
             {
-                for (var j = 0; j < small; j++) Meet(i, ref a, j);
+                for (var j = 0; j < small; j++)
+                {
+                    if ((_scan[j].LayerBit & collides) != 0) Meet(i, ref a, j);
+                }
             }
-            for (var j = i + 1; j < _stepColliderCount; j++) Meet(i, ref a, j);
+            for (var j = i + 1; j < _stepColliderCount; j++)
+            {
+                if ((_scan[j].LayerBit & collides) != 0) Meet(i, ref a, j);
+            }
             _contacts.EndScan();
         }
     }
