@@ -35,7 +35,9 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         GameCalculation.SetConfig(new GameConfigurationLoader());
         var talents = new Talvio.Progression.Talents.TalentManager();
         GameCoreModules.TalentManager.Instance = talents;
-        foreach (var crowd in Environment.GetEnvironmentVariable("DBG_CROWD") is { } only ? new[] { int.Parse(only) } : new[] { 500, 2000 })
+        // BENCH_CROWD=2000 runs one size alone, for a profiler.
+        var only = Environment.GetEnvironmentVariable("BENCH_CROWD");
+        foreach (var crowd in int.TryParse(only, out var size) ? new[] { size } : new[] { 500, 2000 })
         {
             var (ms, bytes, live, shots) = RunCrowd(crowd);
             Console.WriteLine($"{crowd} mobs: {live} live, {shots} enemy shots live at the end");
