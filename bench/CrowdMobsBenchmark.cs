@@ -35,7 +35,9 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         GameCalculation.SetConfig(new GameConfigurationLoader());
         var talents = new Talvio.Progression.Talents.TalentManager();
         GameCoreModules.TalentManager.Instance = talents;
-        foreach (var crowd in new[] { 500, 2000 })
+        // BENCH_CROWD=2000 runs one size alone, for a profiler.
+        var only = Environment.GetEnvironmentVariable("BENCH_CROWD");
+        foreach (var crowd in int.TryParse(only, out var size) ? new[] { size } : new[] { 500, 2000 })
         {
             var (ms, bytes, live, shots) = RunCrowd(crowd);
             Console.WriteLine($"{crowd} mobs: {live} live, {shots} enemy shots live at the end");
@@ -109,20 +111,41 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         }
 
         for (var i = 0; i < WarmFrames; i++) Frame();
+        var clock = new PhaseClock(world) { On = true };
         var samples = new double[Frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
+            clock.BeginFrame();
             Frame();
+            clock.EndFrame();
             samples[i] = Measure.Milliseconds(Stopwatch.GetTimestamp() - start);
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        clock.On = false;
+        clock.Print();
+        Console.WriteLine($"physics: {world.Physics.ColliderCount} colliders, {world.Physics.BodyCount} bodies, {world.Physics.ContactCount} listened contacts");
         var live = 0;
         foreach (var s in shots) if (s.Owner.ActiveInHierarchy) live++;
         var mobs = controller.mobList.Count;
+        Console.WriteLine($"end state digest: {Digest(controller, shots):x16} (changes only when the simulation's results do)");
         host.Shutdown();
         return (Measure.Median(samples), bytes, mobs, live);
+    }
+
+    // Every mob's and shot's position, bit for bit, in list order: a speed change that keeps the results keeps this.
+    private static ulong Digest(EnemiesController controller, EnemySkillObject[] shots)
+    {
+        var hash = 14695981039346656037UL;
+        void Add(Vector3 p)
+        {
+            foreach (var v in new[] { p.X, p.Y })
+                hash = (hash ^ BitConverter.SingleToUInt32Bits(v)) * 1099511628211UL;
+        }
+        foreach (var mob in controller.mobList) Add(mob.Transform.Position);
+        foreach (var shot in shots) Add(shot.Transform.Position);
+        return hash;
     }
 
     private static List<EnemyData> Kinds(Template shot)

@@ -34,6 +34,15 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The list itself, for engine loops that should not go through the interface on every element.</summary>
+    internal List<Component> ComponentList => _components;
+
+    /// <summary>Bumped whenever a component is added or removed, so caches built from the list know to look again.</summary>
+    internal int ComponentVersion;
+
+    /// <summary>The span of the component list that holds its contact handlers, as of <see cref="HandlerVersion"/>; kept by the physics world.</summary>
+    internal int HandlerFirst, HandlerEnd, HandlerVersion = -1;
+
     public bool ActiveInHierarchy
     {
         get
@@ -82,6 +91,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Name}'.");
         component.Attach(this);
         _components.Add(component);
+        ComponentVersion++;
         World.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -141,7 +151,10 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        if (_components.Remove(component)) ComponentVersion++;
+    }
 
     internal void MarkPersistentFlag(bool persistent) => _persistent = persistent;
 

@@ -45,6 +45,7 @@ public sealed class PhysicsWorld
     private ColliderState[] _states = new ColliderState[64];
     private Collider[] _spareColliders = new Collider[64];
     private ColliderState[] _spareStates = new ColliderState[64];
+    private ScanEntry[] _scan = new ScanEntry[64];
     private int _stepColliderCount;
     private SolidPair[] _solid = new SolidPair[256];
     private int _solidCount;
@@ -366,6 +367,7 @@ public sealed class PhysicsWorld
             _states = new ColliderState[_colliders.Length];
             _spareColliders = new Collider[_colliders.Length];
             _spareStates = new ColliderState[_colliders.Length];
+            _scan = new ScanEntry[_colliders.Length];
             _queryHits = new int[_colliders.Length];
         }
         var version = _bodyVersion;
@@ -434,11 +436,20 @@ public sealed class PhysicsWorld
         var order = _grid.Order;
         var states = _states;
         var colliders = _stepColliders;
+        var scan = _scan;
         for (var n = 0; n < _stepColliderCount; n++)
         {
             var from = order[n];
-            _spareStates[n] = states[from];
+            ref var s = ref states[from];
+            _spareStates[n] = s;
             _spareColliders[n] = colliders[from];
+            ref var e = ref scan[n];
+            e.Min = s.Min;
+            e.Max = s.Max;
+            e.LayerBit = 1u << s.Layer;
+            e.Body = s.Body;
+            e.Center = s.Center;
+            e.Radius = s.Kind == ShapeKind.Circle ? s.Extent.X : float.NaN;
         }
         (_states, _spareStates) = (_spareStates, states);
         (_stepColliders, _spareColliders) = (_spareColliders, colliders);
@@ -459,19 +470,21 @@ public sealed class PhysicsWorld
             ref var a = ref states[i];
             var x = _grid.CellX(i);
             var y = _grid.CellY(i);
+            var collides = _layerCollides[a.Layer];
             _contacts.BeginScan(_stepColliders[i]);
-            _grid.Bucket(x, y, out _, out var ownEnd);
-            MeetCell(i, ref a, keys[i], i + 1, ownEnd);
-            MeetNeighbour(i, ref a, x + 1, y);
-            MeetNeighbour(i, ref a, x - 1, y + 1);
-            MeetNeighbour(i, ref a, x, y + 1);
-            MeetNeighbour(i, ref a, x + 1, y + 1);
+            _grid.Bucket(x, y, out _, out var ownEnd, out var ownLayers);
+            if ((ownLayers & collides) != 0) MeetCell(i, ref a, collides, keys[i], i + 1, ownEnd);
+            MeetNeighbour(i, ref a, collides, x + 1, y);
+            MeetNeighbour(i, ref a, collides, x - 1, y + 1);
+            MeetNeighbour(i, ref a, collides, x, y + 1);
+            MeetNeighbour(i, ref a, collides, x + 1, y + 1);
             _contacts.EndScan();
         }
 
         for (var i = small; i < _stepColliderCount; i++)
         {
             ref var a = ref states[i];
+            var collides = _layerCollides[a.Layer];
             _contacts.BeginScan(_stepColliders[i]);
             var x0 = _grid.Cell(a.Min.X) - 1;
             var y0 = _grid.Cell(a.Min.Y) - 1;
@@ -482,39 +495,54 @@ public sealed class PhysicsWorld
                 for (var cy = y0; cy <= y1; cy++)
                 for (var cx = x0; cx <= x1; cx++)
                 {
-                    _grid.Bucket(cx, cy, out var start, out var end);
-                    if (start < end) MeetCell(i, ref a, SpatialGrid.Key(cx, cy), start, end);
+                    _grid.Bucket(cx, cy, out var start, out var end, out var layers);
+                    if ((layers & collides) != 0) MeetCell(i, ref a, collides, SpatialGrid.Key(cx, cy), start, end);
                 }
             }
             else
             {
-                for (var j = 0; j < small; j++) Meet(i, ref a, j);
+                for (var j = 0; j < small; j++)
+                {
+                    if ((_scan[j].LayerBit & collides) != 0) Meet(i, ref a, j);
+                }
             }
-            for (var j = i + 1; j < _stepColliderCount; j++) Meet(i, ref a, j);
+            for (var j = i + 1; j < _stepColliderCount; j++)
+            {
+                if ((_scan[j].LayerBit & collides) != 0) Meet(i, ref a, j);
+            }
             _contacts.EndScan();
         }
     }
 
-    private void MeetNeighbour(int i, ref ColliderState a, int cx, int cy)
+    // A bucket holding no layer that a meets is passed over whole; the layer test is the one Consider makes.
+    private void MeetNeighbour(int i, ref ColliderState a, uint collides, int cx, int cy)
     {
-        _grid.Bucket(cx, cy, out var start, out var end);
-        if (start < end) MeetCell(i, ref a, SpatialGrid.Key(cx, cy), start, end);
+        _grid.Bucket(cx, cy, out var start, out var end, out var layers);
+        if ((layers & collides) != 0) MeetCell(i, ref a, collides, SpatialGrid.Key(cx, cy), start, end);
     }
 
-    private void MeetCell(int i, ref ColliderState a, long key, int start, int end)
+    private void MeetCell(int i, ref ColliderState a, uint collides, long key, int start, int end)
     {
         var keys = _grid.CellKey;
+        var scan = _scan;
         for (var j = start; j < end; j++)
         {
-            if (keys[j] == key) Meet(i, ref a, j);
+            if (keys[j] == key && (scan[j].LayerBit & collides) != 0) Meet(i, ref a, j);
         }
     }
 
+    // Reads the compact scan column, not the full state, so a crowded cell is scanned from a few cache lines.
     private void Meet(int i, ref ColliderState a, int j)
     {
-        ref var b = ref _states[j];
+        ref var b = ref _scan[j];
         if (a.Body < 0 && b.Body < 0) return;
         if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) return;
+        // Two circles too far apart: the same test Consider starts with, made here on the compact column.
+        if (a.Kind == ShapeKind.Circle && !float.IsNaN(b.Radius))
+        {
+            var reach = a.Extent.X + b.Radius + KeepOffset;
+            if ((b.Center - a.Center).LengthSquared() > reach * reach) return;
+        }
         Consider(i, j);
     }
 
@@ -694,31 +722,65 @@ public sealed class PhysicsWorld
         if ((listen & (bit << 6)) != 0 && selfBody != null) Deliver(kind, selfBody.Owner, self, other, normal);
     }
 
+    // Only the span of the list holding contact handlers is walked: the rest would be skipped anyway.
     private static void Deliver(ContactCallback kind, SceneObject target, Collider self, Collider other, Vector2 normal)
     {
-        var components = target.Components;
+        var components = target.ComponentList;
+        var version = target.ComponentVersion;
+        if (target.HandlerVersion != version) SpanHandlers(target);
         var bit = 1 << (int)kind;
-        for (var i = 0; i < components.Count; i++)
+        var end = target.HandlerEnd;
+        for (var i = target.HandlerFirst; i < end; i++)
         {
             var c = components[i];
             // Live: enabled, awake and on an active object, without walking up the hierarchy.
             if ((c.ContactHandlers & bit) == 0 || !c.Live) continue;
-            try
+            DeliverTo(c, kind, target, self, other, normal);
+            if (target.ComponentVersion == version) continue;
+            // A handler added or removed components: go on through the list as it now stands.
+            for (var k = i + 1; k < components.Count; k++)
             {
-                switch (kind)
-                {
-                    case ContactCallback.TriggerEnter: (c as ITriggerEnterHandler)?.OnTriggerEnter(other); break;
-                    case ContactCallback.TriggerStay: (c as ITriggerStayHandler)?.OnTriggerStay(other); break;
-                    case ContactCallback.TriggerExit: (c as ITriggerExitHandler)?.OnTriggerExit(other); break;
-                    case ContactCallback.CollisionEnter: (c as ICollisionEnterHandler)?.OnCollisionEnter(new Collision(other, self, normal)); break;
-                    case ContactCallback.CollisionStay: (c as ICollisionStayHandler)?.OnCollisionStay(new Collision(other, self, normal)); break;
-                    default: (c as ICollisionExitHandler)?.OnCollisionExit(new Collision(other, self, normal)); break;
-                }
+                c = components[k];
+                if ((c.ContactHandlers & bit) == 0 || !c.Live) continue;
+                DeliverTo(c, kind, target, self, other, normal);
             }
-            catch (Exception e)
+            return;
+        }
+    }
+
+    private static void SpanHandlers(SceneObject target)
+    {
+        var components = target.ComponentList;
+        var first = components.Count;
+        var end = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].ContactHandlers == 0) continue;
+            if (i < first) first = i;
+            end = i + 1;
+        }
+        target.HandlerFirst = first;
+        target.HandlerEnd = end;
+        target.HandlerVersion = target.ComponentVersion;
+    }
+
+    private static void DeliverTo(Component c, ContactCallback kind, SceneObject target, Collider self, Collider other, Vector2 normal)
+    {
+        try
+        {
+            switch (kind)
             {
-                Log.Exception(e, $"[Physics] {c.GetType().Name}.On{kind} of '{target.Name}' failed");
+                case ContactCallback.TriggerEnter: (c as ITriggerEnterHandler)?.OnTriggerEnter(other); break;
+                case ContactCallback.TriggerStay: (c as ITriggerStayHandler)?.OnTriggerStay(other); break;
+                case ContactCallback.TriggerExit: (c as ITriggerExitHandler)?.OnTriggerExit(other); break;
+                case ContactCallback.CollisionEnter: (c as ICollisionEnterHandler)?.OnCollisionEnter(new Collision(other, self, normal)); break;
+                case ContactCallback.CollisionStay: (c as ICollisionStayHandler)?.OnCollisionStay(new Collision(other, self, normal)); break;
+                default: (c as ICollisionExitHandler)?.OnCollisionExit(new Collision(other, self, normal)); break;
             }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[Physics] {c.GetType().Name}.On{kind} of '{target.Name}' failed");
         }
     }
 
@@ -743,5 +805,18 @@ public sealed class PhysicsWorld
     private sealed class CallbackSystem(PhysicsWorld physics) : IFrameSystem
     {
         public void Run(World world) => physics.DispatchContacts();
+    }
+
+    /// <summary>What the pair scan reads of a collider, by its position in the step's layout.</summary>
+    private struct ScanEntry
+    {
+        public Vector2 Min;
+        public Vector2 Max;
+        public uint LayerBit;
+        public int Body;
+        public Vector2 Center;
+
+        /// <summary>The radius of a circle; NaN for a box.</summary>
+        public float Radius;
     }
 }

@@ -14,6 +14,7 @@ internal sealed class SpatialGrid
 
     private int[] _bucketStart = new int[129];
     private int[] _bucketFill = new int[128];
+    private uint[] _bucketLayers = new uint[128];
     private int _bucketMask = 127;
     private int[] _order = new int[64];
     private long[] _cellKey = new long[64];
@@ -47,6 +48,15 @@ internal sealed class SpatialGrid
         var b = Hash(cx, cy);
         start = _bucketStart[b];
         end = _bucketStart[b + 1];
+    }
+
+    /// <summary>As <see cref="Bucket(int, int, out int, out int)"/>, with the layers (as bits) of the colliders it holds.</summary>
+    public void Bucket(int cx, int cy, out int start, out int end, out uint layers)
+    {
+        var b = Hash(cx, cy);
+        start = _bucketStart[b];
+        end = _bucketStart[b + 1];
+        layers = _bucketLayers[b];
     }
 
     /// <summary>Files every collider; <paramref name="margin"/> is how far apart two still count as touching.</summary>
@@ -86,10 +96,12 @@ internal sealed class SpatialGrid
         {
             _bucketFill = new int[buckets];
             _bucketStart = new int[buckets + 1];
+            _bucketLayers = new uint[buckets];
         }
         _bucketMask = buckets - 1;
 
         Array.Clear(_bucketFill, 0, buckets);
+        Array.Clear(_bucketLayers, 0, buckets);
         for (var i = 0; i < count; i++)
         {
             if (_slotCellX[i] != int.MinValue) _bucketFill[Hash(_slotCellX[i], _slotCellY[i])]++;
@@ -113,7 +125,9 @@ internal sealed class SpatialGrid
                 continue;
             }
             var cy = _slotCellY[i];
-            var at = _bucketFill[Hash(cx, cy)]++;
+            var bucket = Hash(cx, cy);
+            var at = _bucketFill[bucket]++;
+            _bucketLayers[bucket] |= 1u << states[i].Layer;
             _order[at] = i;
             _cellKey[at] = Key(cx, cy);
             _cellX[at] = cx;

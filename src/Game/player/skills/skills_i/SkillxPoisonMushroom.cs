@@ -57,15 +57,23 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
         mushroom.Transform.Position = spot;
     }
 
-    // Anything that steps on it sets it off; it does not wait for an enemy.
-    private void OnMushroomTrigger(SkillInstance mushroom, Collider other) => LaunchRoutine(BurstCor(mushroom, UseOf(mushroom.Owner)));
-
-    private IEnumerator BurstCor(SkillInstance mushroom, int use)
+    // Anything that steps on it sets it off; it does not wait for an enemy. Every body that steps on it
+    // starts a burst, so the bursts are kept for reuse rather than made each time.
+    private void OnMushroomTrigger(SkillInstance mushroom, Collider other)
     {
-        AnimatorOf(mushroom.Owner)?.SetTrigger("Explode");
-        yield return BurstDelayWait;
+        var burst = _spareBursts.Count > 0 ? _spareBursts.Pop() : new Burst(this);
+        burst.Begin(mushroom, UseOf(mushroom.Owner));
+        LaunchRoutine(burst);
+    }
+
+    private readonly Stack<Burst> _spareBursts = new();
+
+    private void StartBurst(SkillInstance mushroom) => AnimatorOf(mushroom.Owner)?.SetTrigger("Explode");
+
+    private void FinishBurst(SkillInstance mushroom, int use)
+    {
         // A second body within the wait finds the mushroom gone (or already on a later use) and does nothing.
-        if (IsOver(mushroom.Owner, use) || mushroom.IsDisposing || !mushroom.IsActiveAndEnabled || !mushroom.IsEnabled) yield break;
+        if (IsOver(mushroom.Owner, use) || mushroom.IsDisposing || !mushroom.IsActiveAndEnabled || !mushroom.IsEnabled) return;
         var smoke = Spawn(poisonSmoke, mushroomParent, nameof(poisonSmoke));
         if (smoke != null)
         {
@@ -76,6 +84,47 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
             SetUp(smoke, smogInstanceData!);
         }
         mushroom.Dispose();
+    }
+
+    /// <summary>The burst as a routine: the explode cue at once, the smoke after the delay; back among the spares when done.</summary>
+    private sealed class Burst(SkillxPoisonMushroom skill) : IEnumerator
+    {
+        private SkillInstance? _mushroom;
+        private int _use;
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public void Begin(SkillInstance mushroom, int use)
+        {
+            _mushroom = mushroom;
+            _use = use;
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    skill.StartBurst(_mushroom!);
+                    Current = BurstDelayWait;
+                    return true;
+                case 1:
+                    _step = 2;
+                    Current = null;
+                    skill.FinishBurst(_mushroom!, _use);
+                    _mushroom = null;
+                    skill._spareBursts.Push(this);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void OnMushroomUpdate(SkillInstance mushroom, float deltaTime)

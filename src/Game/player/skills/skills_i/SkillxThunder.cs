@@ -48,23 +48,90 @@ public sealed class SkillxThunder : SkilloMagic
         var step = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         for (var j = 0; j < jumps; j++)
         {
-            LaunchRoutine(BoltCor(start + thunderboltGapDistance * (j + 1) * step, area));
+            LaunchBolt(start + thunderboltGapDistance * (j + 1) * step, area);
             yield return Wait(thunderboltJumpDelay);
         }
     }
 
-    private IEnumerator BoltCor(Vector2 spot, float area)
+    // Struck many times a second at a chapter's peak, so the bolts' routines are kept for reuse.
+    private void LaunchBolt(Vector2 spot, float area)
     {
-        var bolt = Spawn(thunderBoltInstance, thunderBoltParent, nameof(thunderBoltInstance));
-        if (bolt == null) yield break;
+        var bolt = _spareBolts.Count > 0 ? _spareBolts.Pop() : new Bolt(this);
+        bolt.Begin(spot, area);
+        LaunchRoutine(bolt);
+    }
+
+    private readonly Stack<Bolt> _spareBolts = new();
+
+    // The bolt's start; false when no bolt could be made, and the routine ends there.
+    private bool StrikeBolt(Vector2 spot, float area, out SkillInstance? instance, out SceneObject? bolt, out int use)
+    {
+        instance = null;
+        use = 0;
+        bolt = Spawn(thunderBoltInstance, thunderBoltParent, nameof(thunderBoltInstance));
+        if (bolt == null) return false;
         bolt.SetActive(true);
         var s = bolt.Transform.LocalScale.X * area;
         bolt.Transform.LocalScale = new Vector3(s, s, s);
         bolt.Transform.Position = new Vector3(spot.X, spot.Y, 0f);
-        var instance = SetUp(bolt, thunderInstanceData!);
-        var use = UseOf(bolt);
-        yield return BoltLifeWait;
-        if (!IsOver(bolt, use)) instance.Dispose();
+        instance = SetUp(bolt, thunderInstanceData!);
+        use = UseOf(bolt);
+        return true;
+    }
+
+    /// <summary>One bolt as a routine: struck at once, gone after its life unless already over; back among the spares when done.</summary>
+    private sealed class Bolt(SkillxThunder skill) : IEnumerator
+    {
+        private Vector2 _spot;
+        private float _area;
+        private SkillInstance? _instance;
+        private SceneObject? _bolt;
+        private int _use;
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public void Begin(Vector2 spot, float area)
+        {
+            _spot = spot;
+            _area = area;
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    if (!skill.StrikeBolt(_spot, _area, out _instance, out _bolt, out _use))
+                    {
+                        Done();
+                        return false;
+                    }
+                    Current = BoltLifeWait;
+                    return true;
+                case 1:
+                    _step = 2;
+                    Current = null;
+                    if (!IsOver(_bolt!, _use)) _instance!.Dispose();
+                    Done();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private void Done()
+        {
+            _step = 2;
+            _instance = null;
+            _bolt = null;
+            skill._spareBolts.Push(this);
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void OnBoltHit(SkillInstance instance, Collider other) => StandardSkillHit(other, instance.Transform);
