@@ -8,6 +8,7 @@ using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
 using Talvio.MenuUI.Hub;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.MenuUI.Effects;
 
@@ -116,7 +117,7 @@ public sealed class CurrencyScatter : Component
             copy.SetActive(true);
             copy.Transform.Position = from;
             copy.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-            World.Tweens.DelayedCall(DropSoundDelay, () => MenuSound.Play(sound), unscaled: true);
+            World.Tweens.DelayedCall(DropSoundDelay, () => AudioManager.Instance?.PlayOneShotFromPlaylist(sound), unscaled: true);
             StartRoutine(FlyCor(copy, i, amount, panel));
         }
 

@@ -6,6 +6,7 @@ using Engine.Routines;
 using Talvio.MenuUI.Pages;
 using Talvio.MenuUI.Windows;
 using Talvio.Run.Chapters;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.MenuUI.Effects;
 
@@ -53,7 +54,7 @@ public sealed class MissionComplete : Component
     {
         blackBG?.SetActive(true);
         blockBG?.SetActive(true);
-        MenuSound.Play("mission_complete");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("mission_complete");
         foreach (var objective in objectives)
         {
             yield return new WaitForSeconds(ObjectivePause);

@@ -3,6 +3,7 @@ using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
 using Talvio.MenuUI.Windows;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.MenuUI.Effects;
 
@@ -32,7 +33,7 @@ public static class MissionObjectiveRowAnimation
             check.Transform.LocalScale = System.Numerics.Vector3.Zero;
             yield return check.Transform.ScaleTo(2f, CheckGrowDuration);
         }
-        MenuSound.Play("check_mark");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("check_mark");
         if (check != null) yield return check.Transform.ScaleTo(1f, CheckSettleDuration).SetEase(Ease.OutBack);
 
         yield return new WaitForSeconds(HoldDuration);

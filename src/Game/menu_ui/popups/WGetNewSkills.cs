@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
 using Talvio.Players.Skills;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.MenuUI.PopUps;
 
@@ -31,7 +32,7 @@ public sealed class WGetNewSkills : PopUpWindow
 
     public override void OnButtonClicked(string buttonName)
     {
-        Effects.MenuSound.Play("button_click_sfx");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("button_click_sfx");
         if (buttonName == "ok") Close(true);
     }
 }

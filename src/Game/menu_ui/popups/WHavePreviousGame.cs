@@ -1,4 +1,5 @@
 using Talvio.MenuUI.Windows;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.MenuUI.PopUps;
 
@@ -12,7 +13,7 @@ public sealed class WHavePreviousGame : PopUpWindow
 
     public override void OnButtonClicked(string buttonName)
     {
-        Effects.MenuSound.Play("button_click_sfx");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("button_click_sfx");
         switch (buttonName)
         {
             case "positive":

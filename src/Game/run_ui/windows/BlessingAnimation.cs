@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Talvio.Players.Effects;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.RunUI.Windows;
 
@@ -19,7 +20,7 @@ public sealed class BlessingAnimation : Component
 
     public void Init(BlessingEffect blessing)
     {
-        RunUiSound.Play("blessing_ingame");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("blessing_ingame");
         image ??= GetComponent<SpriteRenderer>();
         if (image != null) image.Sprite = blessing.blessingIcon;
         Transform.LocalPosition = new Vector3(0f, 1f, 0f);
@@ -39,6 +40,6 @@ public sealed class BlessingAnimation : Component
         yield return Transform.ScaleTo(0f, 1f).SetEase(Ease.InQuint);
         OnBlessingAnimFinish?.Invoke();
         Owner.SetActive(false);
-        RunUiSound.Play("blessing_absorbed");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("blessing_absorbed");
     }
 }

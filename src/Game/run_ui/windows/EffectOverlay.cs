@@ -7,6 +7,7 @@ using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
 using Talvio.Run.Rules;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.RunUI.Windows;
 
@@ -77,7 +78,7 @@ public sealed class EffectOverlay : Component, ICanUpdateGameTimeScale
     private IEnumerator Revive(Action? onCompleted)
     {
         yield return Transition(0f, ReviveEffectOverlay.TRANSITION_BG_START_COLOR, ReviveEffectOverlay.TRANSITION_OUT_DURATION, keep: false);
-        RunUiSound.Play("revive_circle");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("revive_circle");
         yield return Circle(250f, 1750f, PlayerKilledEffectOverlay.MASKED_BG_COLOR, ReviveEffectOverlay.CIRCLE_IMAGE_ZOOM_OUT_DURATION, Ease.InBack, keep: false);
         onCompleted?.Invoke();
     }

@@ -7,6 +7,7 @@ using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
 using Talvio.Run.Pickups;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.RunUI.Windows;
 
@@ -93,7 +94,7 @@ public sealed class GameChestWindow : GameSceneWindow
 
     public override void OnButtonClicked(string buttonName)
     {
-        RunUiSound.Play("button_click_sfx");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("button_click_sfx");
         if (buttonName != "ok") return;
         rewardInfoUIIconList.Clear();
         rewardInfoUIList.Clear();
@@ -142,7 +143,7 @@ public sealed class GameChestWindow : GameSceneWindow
     private IEnumerator ChestSequence()
     {
         var chest = chestUseGO?.Transform as RectTransform;
-        RunUiSound.Play("chest_open");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("chest_open");
         if (chest != null)
         {
             chest.AnchoredMoveTo(new Vector2(0f, -280f), 0.4f).SetEase(Ease.OutBack).SetUnscaled();

@@ -9,6 +9,7 @@ using Kestrune.Save;
 using Talvio.Players.Skills;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Modes;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.RunUI.Windows;
 
@@ -86,7 +87,7 @@ public sealed class PauseWindow : GameSceneWindow
 
     public override void OnButtonClicked(string buttonName)
     {
-        RunUiSound.Play("button_click_sfx");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("button_click_sfx");
         switch (buttonName)
         {
             case "quit":

@@ -10,6 +10,7 @@ using Kestrune.Data;
 using Kestrune.Utilities.Languages;
 using Talvio.Progression.Economy;
 using Talvio.Shell;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.RunUI.Windows;
 
@@ -98,7 +99,7 @@ public sealed class PlayerKilledWindow : Component
         }
         if (gemOwnedTMP != null) gemOwnedTMP.Text = ((GameCoreModules.CurrencyManager.Instance as CurrencyManager)?.GetCurrencyAmount(CurrencyManager.CURRENCY_GEM) ?? 0).ToString(CultureInfo.CurrentCulture);
 
-        RunUiSound.Play("level_failed_revive");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("level_failed_revive");
         if (reviveObjectiveProgressTMP != null) reviveObjectiveProgressTMP.Text = description;
         endWindow?.SetActive(false);
         reviveWindow?.SetActive(true);
@@ -126,8 +127,8 @@ public sealed class PlayerKilledWindow : Component
 
     public void InitEndWindow(string description)
     {
-        RunUiSound.StopMusic();
-        RunUiSound.Play("level_failed_lose");
+        AudioManager.Instance?.StopBGM();
+        AudioManager.Instance?.PlayOneShotFromPlaylist("level_failed_lose");
         rewardParentGO = _loot.Count > 3 ? lootParentScrollable : lootParent;
         reviveWindow?.SetActive(false);
         endWindow?.SetActive(true);
@@ -138,7 +139,7 @@ public sealed class PlayerKilledWindow : Component
 
     public void OnButtonClicked(string buttonName)
     {
-        RunUiSound.Play("button_click_sfx");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("button_click_sfx");
         switch (buttonName)
         {
             case "revive":

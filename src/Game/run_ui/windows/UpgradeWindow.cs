@@ -10,6 +10,7 @@ using Kestrune.Utilities.Languages;
 using Talvio.Players.Character;
 using Talvio.Players.Skills;
 using Talvio.Shell;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.RunUI.Windows;
 
@@ -83,7 +84,7 @@ public sealed class UpgradeWindow : GameSceneWindow
                 ? Translate.GetTranslationText("level_up_title", "LEVEL UP")
                 : Translate.GetTranslationText("starting_skill", "STARTING SKILL");
         }
-        RunUiSound.Play("level_up_ingame");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("level_up_ingame");
 
         // A missing record would leave a blank card that cannot be taken.
         var records = new List<UpgradeInfo>(upgradeInfoList?.Count ?? 0);
@@ -153,7 +154,7 @@ public sealed class UpgradeWindow : GameSceneWindow
 
     public override void OnButtonClicked(string buttonName)
     {
-        RunUiSound.Play("button_click_sfx");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("button_click_sfx");
         if (buttonName == "reroll") Reroll();
     }
 

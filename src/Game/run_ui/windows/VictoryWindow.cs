@@ -8,6 +8,7 @@ using Kestrune.DataManagement;
 using Engine.UI;
 using Kestrune.Data;
 using Kestrune.Utilities;
+using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.RunUI.Windows;
 
@@ -73,8 +74,8 @@ public sealed class VictoryWindow : Component
     /// <param name="currentAmount">The total damage dealt, or −1 in a run that shows none.</param>
     public void VictoryWindowInit(long currentAmount)
     {
-        RunUiSound.StopMusic();
-        RunUiSound.Play("level_complete_sfx");
+        AudioManager.Instance?.StopBGM();
+        AudioManager.Instance?.PlayOneShotFromPlaylist("level_complete_sfx");
         rewardParentGO = _loot.Count > 3 ? lootParentScrollable : lootParent;
         doubleCoinButtonGO?.SetActive(false);
         if (isTotalDamageShowed)
@@ -97,7 +98,7 @@ public sealed class VictoryWindow : Component
 
     public void OnButtonClicked(string buttonName)
     {
-        RunUiSound.Play("button_click_sfx");
+        AudioManager.Instance?.PlayOneShotFromPlaylist("button_click_sfx");
         if (buttonName == "menu") BackToMenu();
     }
 
