@@ -69,6 +69,9 @@ public static class ArtLibrary
         MobArt.Draw(sheet);
         BigMobArt.Draw(sheet);
         BossArt.Draw(sheet);
+        RaiderBossArt.Draw(sheet);
+        MiniBossArt.Draw(sheet);
+        BossAttackArt.Draw(sheet);
         PickupArt.Draw(sheet);
         TileArt.Draw(sheet);
         PropArt.Draw(sheet);
