@@ -72,6 +72,7 @@ public static class ArtLibrary
         RaiderBossArt.Draw(sheet);
         MiniBossArt.Draw(sheet);
         BossAttackArt.Draw(sheet);
+        ChapterFoeArt.Draw(sheet);
         PickupArt.Draw(sheet);
         TileArt.Draw(sheet);
         PropArt.Draw(sheet);

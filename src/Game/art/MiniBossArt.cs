@@ -26,18 +26,31 @@ internal static class MiniBossArt
         "zombie_boy", "zombie_elder_necromancer", "zombie_wood_armor", "double_axe_quartermaster",
     ];
 
+    private static readonly Func<int, PixelCanvas>[] Drawings =
+    [
+        f => Quartermaster(f, Ramp.Of(0x3A4E8A), false), BigBrother, Boldie, Maniac, Mother,
+        ZombieBoy, Elder, WoodArmor, f => Quartermaster(f, Ramp.Of(0x8A2E3A), true),
+    ];
+
     public static void Draw(ArtSheet sheet)
     {
-        Func<int, PixelCanvas>[] draw =
-        [
-            f => Quartermaster(f, Ramp.Of(0x3A4E8A), false), BigBrother, Boldie, Maniac, Mother,
-            ZombieBoy, Elder, WoodArmor, f => Quartermaster(f, Ramp.Of(0x8A2E3A), true),
-        ];
         for (var k = 0; k < Kinds.Count; k++)
         {
-            for (var f = 0; f < 4; f++) sheet.Add($"mini_boss_{Kinds[k]}_walk_{f}", Figure.Finish(draw[k](f)), ArtKind.Character);
-            sheet.Add($"mini_boss_{Kinds[k]}_hit_0", Figure.Hit(draw[k](0)), ArtKind.Character);
+            for (var f = 0; f < 4; f++) sheet.Add($"mini_boss_{Kinds[k]}_walk_{f}", Figure.Finish(Drawings[k](f)), ArtKind.Character);
+            sheet.Add($"mini_boss_{Kinds[k]}_hit_0", Figure.Hit(Drawings[k](0)), ArtKind.Character);
         }
+    }
+
+    /// <summary>The first walk frame of one kind, outlined (for pictures that show the foe).</summary>
+    public static PixelCanvas Portrait(string kind) => Figure.Finish(Drawings[IndexOf(kind)](0));
+
+    private static int IndexOf(string kind)
+    {
+        for (var k = 0; k < Kinds.Count; k++)
+        {
+            if (Kinds[k] == kind) return k;
+        }
+        throw new ArgumentException($"No mini boss art \"{kind}\".", nameof(kind));
     }
 
     private static void Legs(PixelCanvas c, Pose p, Ramp legs, Ramp boots, int x = 19, int top = 34, int w = 4, int gap = 5)
