@@ -69,6 +69,7 @@ public static class ArtLibrary
         MobArt.Draw(sheet);
         BigMobArt.Draw(sheet);
         BossArt.Draw(sheet);
+        BossArenaArt.Draw(sheet);
         RaiderBossArt.Draw(sheet);
         MiniBossArt.Draw(sheet);
         BossAttackArt.Draw(sheet);
