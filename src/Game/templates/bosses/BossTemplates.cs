@@ -8,5 +8,7 @@ public static class BossTemplates
     public static void RegisterAll(AssetStore store)
     {
         BossArenaTemplates.Register(store);
+        RaiderBossTemplates.Register(store);
+        MiniBossTemplates.Register(store);
     }
 }
