@@ -129,23 +129,17 @@ public sealed class PendingBossGoblinBrawler : Boss
                 }
                 Move();
                 break;
-            case GoblinBrawlerBehaviour.Shadow:
-                StartSkillRoutine(ShadowSneakCor());
-                break;
-            case GoblinBrawlerBehaviour.Punch_1:
-                StartSkillRoutine(PunchOneCor());
-                break;
-            case GoblinBrawlerBehaviour.ShockWave:
-                StartSkillRoutine(ShockWaveCor());
+            default:
+                if (isUsingSkill) return;
+                isUsingSkill = true;
+                _skillRoutine = StartRoutine(behaviour switch
+                {
+                    GoblinBrawlerBehaviour.Shadow => ShadowSneakCor(),
+                    GoblinBrawlerBehaviour.Punch_1 => PunchOneCor(),
+                    _ => ShockWaveCor(),
+                });
                 break;
         }
-    }
-
-    private void StartSkillRoutine(IEnumerator routine)
-    {
-        if (isUsingSkill) return;
-        isUsingSkill = true;
-        _skillRoutine = StartRoutine(routine);
     }
 
     /// <summary>The chase of the kind steps, at a mini boss's mass.</summary>
