@@ -70,6 +70,7 @@ public static class ArtLibrary
         BigMobArt.Draw(sheet);
         BossArt.Draw(sheet);
         BossArenaArt.Draw(sheet);
+        ChapterBossArt.Draw(sheet);
         PickupArt.Draw(sheet);
         TileArt.Draw(sheet);
         PropArt.Draw(sheet);
