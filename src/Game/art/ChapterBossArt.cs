@@ -18,7 +18,7 @@ internal static class ChapterBossArt
 
     public static void Draw(ArtSheet sheet)
     {
-        Add(sheet, "bandit_orc", BanditOrc);
+        Add(sheet, "bandit_orc_club", BanditOrc);
         Add(sheet, "club_orc", ClubOrc);
         Add(sheet, "goblin_brawler", GoblinBrawler);
         Add(sheet, "necromancer", Necromancer);

@@ -170,6 +170,7 @@ public sealed class BossBanditOrcClub : Boss
 
         UpdateFaceVector(aim);
         var aimAngle = AngleOf(aim);
+        Talvio.Run.Modes.RunSounds.PlaySfx(Talvio.Sound.SoundNames.BossThrow);
         for (var i = 0; i < count; i++) LaunchClub(aimAngle + first + i * data.clubThrowGapPerInstance, data);
 
         var elapsed = 0f;

@@ -87,6 +87,7 @@ public sealed class BossClubOrc : Boss
             thrown.Transform.Position = new Vector3(p.X, p.Y, 0f);
             thrown.SetActive(true);
             _clubs.Add(thrown);
+            Talvio.Run.Modes.RunSounds.PlaySfx(Talvio.Sound.SoundNames.BossThrow);
             TotalClubsThrown++;
             var spin = FaceVector.X < 0f ? 1f : FaceVector.X > 0f ? -1f : 0f;
             if (spin != 0f) thrown.Transform.RotateBy(spin * ClubSpinDegreesPerSecond * ClubLifeSeconds, ClubLifeSeconds).SetEase(Ease.Linear);

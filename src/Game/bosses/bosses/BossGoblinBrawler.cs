@@ -119,6 +119,7 @@ public sealed class BossGoblinBrawler : Boss
 
         if (characterSR != null) characterSR.Color = Color.White;
         isEnraged = true;
+        Talvio.Run.Modes.RunSounds.PlaySfx(Talvio.Sound.SoundNames.BossLaugh);
         _enrageLeft = data.enrageDuration;
         enrageObject?.Play();
         EndSkill();
@@ -152,6 +153,8 @@ public sealed class BossGoblinBrawler : Boss
         }
         BigEnemySteps.SetFloat(characterSR, Material.HitEffectBlend, 0f);
         dashPS?.Play();
+        Talvio.Run.Modes.RunSounds.PlaySfx(Talvio.Sound.SoundNames.BossSlam);
+        CameraFollow.Instance?.ShakeCamera(3f, 0.4f);
         var elapsed = 0f;
         while (elapsed < data.slamDuration)
         {

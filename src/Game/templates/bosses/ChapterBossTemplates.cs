@@ -56,7 +56,7 @@ public static class ChapterBossTemplates
     private static void BuildBanditOrcClub(SceneObject root)
     {
         var boss = root.AddComponent<BossBanditOrcClub>();
-        BossTemplateParts.BossBody(root, boss, "boss_bandit_orc", 1.3f, 2.2f);
+        BossTemplateParts.BossBody(root, boss, "boss_bandit_orc_club", 1.3f, 2.2f);
         boss.attackIndicator = BossTemplateParts.AttackIndicator(root);
         boss.clubObject = BanditClub;
         var area = new SceneObject("Slow Area", root.Transform);
