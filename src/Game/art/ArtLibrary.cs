@@ -70,9 +70,10 @@ public static class ArtLibrary
         BigMobArt.Draw(sheet);
         BossArt.Draw(sheet);
         BossArenaArt.Draw(sheet);
+        ChapterBossArt.Draw(sheet);
         RaiderBossArt.Draw(sheet);
         MiniBossArt.Draw(sheet);
-        BossAttackArt.Draw(sheet);
+        RaiderAttackArt.Draw(sheet);
         ChapterFoeArt.Draw(sheet);
         PickupArt.Draw(sheet);
         TileArt.Draw(sheet);

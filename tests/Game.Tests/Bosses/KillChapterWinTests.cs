@@ -33,7 +33,7 @@ public sealed class KillChapterWinTests
     {
         try
         {
-            PlayToTheBossAndKillIt("area_rockyland_5", typeof(BossPirateSkeleton));
+            PlayToTheBossAndKillIt("area_rockyland_11", typeof(BossPirateSkeleton));
         }
         finally
         {

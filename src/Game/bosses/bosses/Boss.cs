@@ -57,8 +57,14 @@ public abstract class Boss : Enemy, ISpawnedBoss
     /// <summary>The scale the template gave the boss, remembered as the entrance shrinks it.</summary>
     protected Vector3 templateScale = Vector3.One;
 
+    /// <summary>The scale the template gave the boss.</summary>
+    public Vector3 TemplateScale => templateScale;
+
     private Action? _allowMove;
     private Action? _destroySelf;
+
+    // Telegraphs on screen; any left at the boss's death go with it.
+    private readonly List<SceneObject> _liveTelegraphs = new(4);
 
     public BossData? BossData { get; private set; }
 
@@ -331,6 +337,8 @@ public abstract class Boss : Enemy, ISpawnedBoss
         RemoveBehaviourCoroutine();
         RemoveIndicatorCoroutine();
         isUsingSkill = false;
+        for (var i = _liveTelegraphs.Count - 1; i >= 0; i--) EndTelegraph(null, _liveTelegraphs[i]);
+        _liveTelegraphs.Clear();
         HideKindEffects();
         if (rb != null) rb.Velocity = Vector2.Zero;
         SetMoving(false);
@@ -368,12 +376,50 @@ public abstract class Boss : Enemy, ISpawnedBoss
     /// <summary>A cooldown counted down by the frame time, never below 0.</summary>
     protected static float CountDown(float seconds, float dt) => seconds > 0f ? MathF.Max(0f, seconds - dt) : 0f;
 
+    /// <summary>Shows a strip telegraph of <paramref name="indicator"/>, kept until <see cref="EndTelegraph"/> or the boss's death.</summary>
+    protected SceneObject? ShowRectangle(EnemyAttackIndicator? indicator, EnemyAttackIndicatorRectProperties props)
+    {
+        var telegraph = indicator?.ShowRectangleForward(props, null);
+        if (telegraph != null) _liveTelegraphs.Add(telegraph);
+        return telegraph;
+    }
+
+    /// <summary>Shows a disc telegraph of <paramref name="indicator"/>, kept until <see cref="EndTelegraph"/> or the boss's death.</summary>
+    protected SceneObject? ShowCircle(EnemyAttackIndicator? indicator, EnemyAttackIndicatorCircleCenterProperties props)
+    {
+        var telegraph = indicator?.ShowCircleCenter(props, null);
+        if (telegraph != null) _liveTelegraphs.Add(telegraph);
+        return telegraph;
+    }
+
     /// <summary>Stops one telegraph's tweens (not another boss's) and destroys it.</summary>
     protected void EndTelegraph(EnemyAttackIndicator? indicator, SceneObject? telegraph)
     {
-        if (telegraph == null || telegraph.IsDestroyed) return;
-        indicator?.KillTelegraphTweens(telegraph);
+        if (telegraph == null) return;
+        _liveTelegraphs.Remove(telegraph);
+        if (telegraph.IsDestroyed) return;
+        var tweens = World.Tweens;
+        tweens.KillTarget(telegraph.Transform);
+        var sprite = telegraph.GetComponentInChildren<Engine.Rendering.SpriteRenderer>(true);
+        if (sprite != null) tweens.KillTarget(sprite);
         World.Destroy(telegraph);
+    }
+
+    /// <summary>
+    /// Turns a strip telegraph every frame for <paramref name="seconds"/> to point from the boss's centre
+    /// at the hero (turned by <paramref name="offsetDegrees"/>), then ends it.
+    /// </summary>
+    protected IEnumerator FollowHeroWithTelegraph(EnemyAttackIndicator? indicator, SceneObject? telegraph, float seconds, float offsetDegrees)
+    {
+        var elapsed = 0f;
+        while (elapsed < seconds)
+        {
+            if (telegraph == null || telegraph.IsDestroyed) yield break;
+            telegraph.Transform.LocalRotation = AngleOf(BigEnemySteps.Direction(CenterPosition, HeroCenter)) - 90f + offsetDegrees;
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+        EndTelegraph(indicator, telegraph);
     }
 
     /// <summary>

@@ -280,6 +280,10 @@ public static class GameSceneLayout
         var hitable = layers.NameToLayer(Mob.HitableTag);
         var player = layers.NameToLayer(PlayerLayer);
         for (var layer = 0; layer < 32; layer++) world.Physics.SetLayerCollision(hitable, layer, layer == player);
+        // A teleporting mage's body sits on this layer: the hero's skills and body pass through it.
+        var invincible = layers.NameToLayer("Invincible");
+        world.Physics.SetLayerCollision(invincible, 0, false);
+        world.Physics.SetLayerCollision(invincible, player, false);
     }
 
     private static void RegisterTemplates(World world)

@@ -8,6 +8,7 @@ public static class BossTemplates
     public static void RegisterAll(AssetStore store)
     {
         BossArenaTemplates.Register(store);
+        ChapterBossTemplates.Register(store);
         RaiderBossTemplates.Register(store);
         MiniBossTemplates.Register(store);
     }
