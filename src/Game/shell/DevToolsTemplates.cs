@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Talvio.Templates;
 
 namespace Talvio.Shell;
 
@@ -19,6 +20,8 @@ public static class DevToolsTemplates
     private const float PanelWidth = 900f;
     private const float RowHeight = 76f;
     private const float TextSize = 34f;
+
+    private static readonly UiLook Look = UiLook.DevTools;
 
     /// <summary>The frame counter: its first child carries the label, in the top-left corner.</summary>
     public static readonly Template FrameCounter = new(FrameCounterPath, static o =>
@@ -38,8 +41,8 @@ public static class DevToolsTemplates
         var rect = (RectTransform)o.Transform;
         rect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(PanelWidth - 80f, 60f));
         o.AddComponent<CanvasGroup>();
-        DevToolsUi.Fill(rect, new Color(0.1f, 0.5f, 0.2f, 0.95f)).RaycastTarget = false;
-        DevToolsUi.Label(DevToolsUi.Stretch("Text", rect), "", TextSize, UiAlignment.MiddleCenter);
+        UiKit.Fill(rect, new Color(0.1f, 0.5f, 0.2f, 0.95f)).RaycastTarget = false;
+        UiKit.Label(UiKit.Stretch("Text", rect), TextSize, Look, "", UiAlignment.MiddleCenter, wrap: true);
     }, static () => new RectTransform());
 
     public static readonly Template DebugWindowPanel = new(DebugWindowPath, BuildDebugWindow, static () => new RectTransform());
@@ -56,9 +59,9 @@ public static class DevToolsTemplates
         var root = (RectTransform)o.Transform;
         root.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, 1640f));
         o.AddComponent<CanvasGroup>();
-        DevToolsUi.Fill(root, DevToolsUi.PanelColor);
+        UiKit.Fill(root, Look.Backdrop);
         var window = o.AddComponent<DebugWindow>();
-        DevToolsUi.Label("Title", root, 40f, 20f, PanelWidth - 80f, 70f, "Developer", 48f);
+        UiKit.Label(UiKit.FromTopLeft("Title", root, x: 40f, y: 20f, width: PanelWidth - 80f, height: 70f), 48f, Look, "Developer", UiAlignment.MiddleLeft, wrap: true);
 
         var y = 110f;
         DebugOnOffItem Switch(string name, string text)
@@ -85,7 +88,7 @@ public static class DevToolsTemplates
         y += RowHeight;
         window.keyField = DropDownRow("Key Field", root, y, "Key");
 
-        DevToolsUi.Button("Close Button", root, (PanelWidth - 360f) / 2f, 1640f - 130f, 360f, 90f, "Close", 40f, window.Close);
+        UiKit.FlatButton(UiKit.FromTopLeft("Close Button", root, x: (PanelWidth - 360f) / 2f, y: 1640f - 130f, width: 360f, height: 90f), "Close", 40f, window.Close, Look);
 
         var info = RectTransform.NewObject("Info Parent", root);
         info.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(PanelWidth, 300f));
@@ -96,49 +99,49 @@ public static class DevToolsTemplates
 
     private static DebugOnOffItem SwitchRow(string name, RectTransform parent, float y, string text)
     {
-        var row = DevToolsUi.TopLeft(name, parent, 40f, y, PanelWidth - 80f, RowHeight - 10f);
-        DevToolsUi.Fill(row, DevToolsUi.RowColor);
+        var row = UiKit.FromTopLeft(name, parent, x: 40f, y: y, width: PanelWidth - 80f, height: RowHeight - 10f);
+        UiKit.Fill(row, Look.Row);
         var item = row.Owner.AddComponent<DebugOnOffItem>();
         row.Owner.AddComponent<Button>().OnClick.AddListener(item.OnClick);
-        DevToolsUi.Label("Text", row, 20f, 0f, 560f, RowHeight - 10f, text, TextSize);
-        var track = DevToolsUi.TopLeft("Track", row, PanelWidth - 80f - 150f, 13f, 130f, 40f);
-        DevToolsUi.Fill(track, new Color(0.35f, 0.35f, 0.4f)).RaycastTarget = false;
+        UiKit.Label(UiKit.FromTopLeft("Text", row, x: 20f, y: 0f, width: 560f, height: RowHeight - 10f), TextSize, Look, text, UiAlignment.MiddleLeft, wrap: true);
+        var track = UiKit.FromTopLeft("Track", row, x: PanelWidth - 80f - 150f, y: 13f, width: 130f, height: 40f);
+        UiKit.Fill(track, new Color(0.35f, 0.35f, 0.4f)).RaycastTarget = false;
         item.onGO = Marker("On", track, 0f);
         item.offGO = Marker("Off", track, 90f);
-        var knob = DevToolsUi.TopLeft("Knob", track, 0f, 0f, 40f, 40f);
-        DevToolsUi.Fill(knob, DevToolsUi.CheckColor).RaycastTarget = false;
+        var knob = UiKit.FromTopLeft("Knob", track, x: 0f, y: 0f, width: 40f, height: 40f);
+        UiKit.Fill(knob, Look.Mark).RaycastTarget = false;
         item.onOffItemGO = knob;
         return item;
     }
 
     private static RectTransform Marker(string name, RectTransform track, float x)
     {
-        var marker = DevToolsUi.TopLeft(name, track, x, 0f, 40f, 40f);
+        var marker = UiKit.FromTopLeft(name, track, x: x, y: 0f, width: 40f, height: 40f);
         return marker;
     }
 
     private static DebugFieldItem FieldRow(string name, RectTransform parent, float y, string text)
     {
-        var row = DevToolsUi.TopLeft(name, parent, 40f, y, PanelWidth - 80f, RowHeight - 10f);
+        var row = UiKit.FromTopLeft(name, parent, x: 40f, y: y, width: PanelWidth - 80f, height: RowHeight - 10f);
         var item = row.Owner.AddComponent<DebugFieldItem>();
-        DevToolsUi.Label("Text", row, 20f, 0f, 200f, RowHeight - 10f, text, TextSize);
-        item.inputField = DevToolsUi.Input("Input", row, 240f, 3f, 360f, RowHeight - 16f, TextSize);
-        DevToolsUi.Button("Add", row, 620f, 3f, 200f, RowHeight - 16f, "Add", TextSize, item.Add);
+        UiKit.Label(UiKit.FromTopLeft("Text", row, x: 20f, y: 0f, width: 200f, height: RowHeight - 10f), TextSize, Look, text, UiAlignment.MiddleLeft, wrap: true);
+        item.inputField = UiKit.Input(UiKit.FromTopLeft("Input", row, x: 240f, y: 3f, width: 360f, height: RowHeight - 16f), TextSize, Look);
+        UiKit.FlatButton(UiKit.FromTopLeft("Add", row, x: 620f, y: 3f, width: 200f, height: RowHeight - 16f), "Add", TextSize, item.Add, Look);
         return item;
     }
 
     private static DebugDropDownFieldItem DropDownRow(string name, RectTransform parent, float y, string text)
     {
-        var row = DevToolsUi.TopLeft(name, parent, 40f, y, PanelWidth - 80f, RowHeight - 10f);
+        var row = UiKit.FromTopLeft(name, parent, x: 40f, y: y, width: PanelWidth - 80f, height: RowHeight - 10f);
         var item = row.Owner.AddComponent<DebugDropDownFieldItem>();
-        DevToolsUi.Label("Text", row, 20f, 0f, 110f, RowHeight - 10f, text, TextSize);
-        var drop = DevToolsUi.TopLeft("Dropdown", row, 130f, 3f, 300f, RowHeight - 16f);
-        DevToolsUi.Fill(drop, DevToolsUi.FieldColor);
+        UiKit.Label(UiKit.FromTopLeft("Text", row, x: 20f, y: 0f, width: 110f, height: RowHeight - 10f), TextSize, Look, text, UiAlignment.MiddleLeft, wrap: true);
+        var drop = UiKit.FromTopLeft("Dropdown", row, x: 130f, y: 3f, width: 300f, height: RowHeight - 16f);
+        UiKit.Fill(drop, Look.Field);
         var dropdown = drop.Owner.AddComponent<Dropdown>();
-        dropdown.CaptionText = DevToolsUi.Label(DevToolsUi.Stretch("Caption", drop), "", 30f, UiAlignment.MiddleCenter, Color.Black);
+        dropdown.CaptionText = UiKit.Label(UiKit.Stretch("Caption", drop), 30f, Look, "", UiAlignment.MiddleCenter, Color.Black, wrap: true);
         item.dropDownTMP = dropdown;
-        item.inputFieldTMP = DevToolsUi.Input("Input", row, 450f, 3f, 180f, RowHeight - 16f, TextSize);
-        DevToolsUi.Button("Add", row, 650f, 3f, 170f, RowHeight - 16f, "Add", TextSize, item.Add);
+        item.inputFieldTMP = UiKit.Input(UiKit.FromTopLeft("Input", row, x: 450f, y: 3f, width: 180f, height: RowHeight - 16f), TextSize, Look);
+        UiKit.FlatButton(UiKit.FromTopLeft("Add", row, x: 650f, y: 3f, width: 170f, height: RowHeight - 16f), "Add", TextSize, item.Add, Look);
         return item;
     }
 }

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Kestrune.UI;
+using Talvio.Templates;
 
 namespace Talvio.Shell;
 
@@ -27,8 +28,8 @@ public static class ShellTemplates
     {
         o.AddComponent<Canvas>();
         o.AddComponent<CanvasScaler>();
-        var root = StretchedChild("Content", o.Transform);
-        var dim = StretchedChild("Dim Background", root);
+        var root = UiKit.Stretch("Content", o.Transform);
+        var dim = UiKit.Stretch("Dim Background", root);
         dim.Owner.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.7f);
         dim.Owner.AddComponent<Button>();
         dim.Owner.SetActive(false);
@@ -38,28 +39,18 @@ public static class ShellTemplates
     {
         o.AddComponent<Canvas>();
         o.AddComponent<CanvasScaler>();
-        StretchedChild("Content", o.Transform);
+        UiKit.Stretch("Content", o.Transform);
     }, NewRect);
 
     public static readonly Template TutorialCanvas = new(GameCore.TUTORIAL_CANVAS, static o =>
     {
         o.AddComponent<Canvas>();
         o.AddComponent<CanvasScaler>();
-        StretchedChild("Content", o.Transform);
+        UiKit.Stretch("Content", o.Transform);
     }, NewRect);
 
     private static Transform NewRect() => new RectTransform();
 
-    /// <summary>A child that covers its parent whole.</summary>
-    private static RectTransform StretchedChild(string name, Transform parent)
-    {
-        var rect = RectTransform.NewObject(name, parent);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = Vector2.Zero;
-        rect.OffsetMax = Vector2.Zero;
-        return rect;
-    }
 
     public static readonly Template SimpleSceneLoader = new(SimpleSceneLoaderPath, static o =>
     {

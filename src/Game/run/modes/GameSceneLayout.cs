@@ -19,6 +19,7 @@ using Talvio.Shell;
 using Talvio.Templates.Hero;
 using Talvio.Templates.Map;
 using Talvio.Templates.RunUI;
+using Talvio.Templates;
 
 namespace Talvio.Run.Modes;
 
@@ -80,13 +81,13 @@ public static class GameSceneLayout
         var missionProgress = MissionProgressUI.Create(canvasRect, camera);
         var (timeText, missionIcon) = RunHudParts.TimeTracker(canvasRect);
         enemies.totalKilledTMP = RunHudParts.KillCounter(canvasRect);
-        var coinsText = HudArt.Label(HudArt.Box("Coins Earned", canvasRect, new Vector2(1f, 1f), new Vector2(-130f, -165f), new Vector2(200f, 60f)), 40f, UiAlignment.MiddleRight);
-        var countdownText = HudArt.Label(HudArt.Box("Countdown", canvasRect, new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(800f, 100f)), 64f);
+        var coinsText = UiKit.Label(UiKit.Box("Coins Earned", canvasRect, new Vector2(1f, 1f), new Vector2(-130f, -165f), new Vector2(200f, 60f)), 40f, UiLook.Hud, alignment: UiAlignment.MiddleRight);
+        var countdownText = UiKit.Label(UiKit.Box("Countdown", canvasRect, new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(800f, 100f)), 64f, UiLook.Hud);
         countdownText.Owner.SetActive(false);
-        var pauseRect = HudArt.Box("Pause Button", canvasRect, new Vector2(0f, 1f), new Vector2(90f, -180f), new Vector2(100f, 100f));
-        HudArt.Image(pauseRect, "ui_button", Color.White).RaycastTarget = true;
+        var pauseRect = UiKit.Box("Pause Button", canvasRect, new Vector2(0f, 1f), new Vector2(90f, -180f), new Vector2(100f, 100f));
+        UiKit.Sliced(pauseRect, "ui_button", Color.White, UiLook.Hud).RaycastTarget = true;
         var pauseButton = pauseRect.Owner.AddComponent<Button>();
-        HudArt.Label(HudArt.Stretch("Label", pauseRect), 48f).Text = "II";
+        UiKit.Label(UiKit.Stretch("Label", pauseRect), 48f, UiLook.Hud).Text = "II";
         var announcements = InGameAnnouncement.Create(canvasRect);
         var reinforcement = ReinforcementInfoUI.Create(canvasRect, world.Assets.Load<Template>(ReinforcementChestTemplatePath));
         // Built after the HUD, so the windows and overlays cover it.

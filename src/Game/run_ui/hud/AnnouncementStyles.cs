@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Talvio.Templates;
 
 namespace Talvio.RunUI.Hud;
 
@@ -44,21 +45,21 @@ public static class AnnouncementStyles
     {
         var rect = (RectTransform)root.Transform;
         rect.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var content = HudArt.Box("Content", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 520f), new Vector2(1000f, 300f));
+        var content = UiKit.Box("Content", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 520f), new Vector2(1000f, 300f));
         var group = content.Owner.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        HudArt.Panel(content);
-        var top = HudArt.Box("Top", content, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000f, 14f));
-        var topImage = HudArt.Image(top, "ui_bar_fill", Danger);
-        var bottom = HudArt.Box("Bottom", content, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1000f, 14f));
-        var bottomImage = HudArt.Image(bottom, "ui_bar_fill", Danger);
-        var iconRect = HudArt.Box("Icon", content, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(200f, 200f));
-        var iconImage = HudArt.Image(iconRect, icon, Color.White);
+        UiKit.Panel(content, UiLook.Hud);
+        var top = UiKit.Box("Top", content, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000f, 14f));
+        var topImage = UiKit.Sliced(top, "ui_bar_fill", Danger, UiLook.Hud);
+        var bottom = UiKit.Box("Bottom", content, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1000f, 14f));
+        var bottomImage = UiKit.Sliced(bottom, "ui_bar_fill", Danger, UiLook.Hud);
+        var iconRect = UiKit.Box("Icon", content, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(200f, 200f));
+        var iconImage = UiKit.Sliced(iconRect, icon, Color.White, UiLook.Hud);
         iconImage.Type = ImageType.Simple;
-        var messageRect = HudArt.Stretch("Message", content);
+        var messageRect = UiKit.Stretch("Message", content);
         messageRect.OffsetMin = new Vector2(280f, 20f);
         messageRect.OffsetMax = new Vector2(-30f, -20f);
-        var message = HudArt.Label(messageRect, 64f);
+        var message = UiKit.Label(messageRect, 64f, UiLook.Hud);
         message.WordWrap = true;
 
         var banner = root.AddComponent<T>();
@@ -73,7 +74,7 @@ public static class AnnouncementStyles
     private static CanvasGroup Border(SceneObject root)
     {
         var rect = (RectTransform)root.Transform;
-        var border = HudArt.Stretch("Border", rect);
+        var border = UiKit.Stretch("Border", rect);
         var group = border.Owner.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Edge(border, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 36f));
@@ -88,6 +89,6 @@ public static class AnnouncementStyles
     {
         var edge = RectTransform.NewObject("Edge", parent);
         edge.Set(min, max, (min + max) * 0.5f, Vector2.Zero, size);
-        HudArt.Image(edge, "ui_bar_fill", Danger.WithAlpha(0.7f)).Type = ImageType.Simple;
+        UiKit.Image(edge, "ui_bar_fill", Danger.WithAlpha(0.7f));
     }
 }
