@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.Scenes;
+using Talvio.Templates;
 
 namespace Talvio.Shell;
 
@@ -25,8 +26,10 @@ public static class ShellScenes
         var controller = controllerObject.AddComponent<InitSceneController>();
         var canvas = RectTransform.NewObject("Init Canvas");
         canvas.Owner.AddComponent<Canvas>();
-        controller.loadingText = Label("Loading Text", canvas, VirtualScreen.Height * 0.55f, 64f);
-        controller.versionText = Label("Version Text", canvas, VirtualScreen.Height - 60f, 32f);
+        controller.loadingText = UiKit.Label(UiKit.Box("Loading Text", canvas, UiKit.Bottom, new Vector2(0f, VirtualScreen.Height * 0.45f),
+            new Vector2(VirtualScreen.Width, 96f)), 64f, UiLook.Hud, wrap: true);
+        controller.versionText = UiKit.Label(UiKit.Box("Version Text", canvas, UiKit.Bottom, new Vector2(0f, 60f),
+            new Vector2(VirtualScreen.Width, 48f)), 32f, UiLook.Hud, wrap: true);
         var bar = new SceneObject("Loading Bar");
         bar.Transform.LocalPosition = new Vector3(VirtualScreen.Width / 2f, VirtualScreen.Height * 0.62f, 0f);
         var fill = bar.AddComponent<ScreenPanel>();
@@ -65,18 +68,5 @@ public static class ShellScenes
         // The scene being built owns the view, even while the scene it replaces is still standing.
         cameraObject.World.Rendering.MainCamera = camera;
         return cameraObject.World;
-    }
-
-    /// <summary>A centred line of interface text, <paramref name="fromTop"/> virtual pixels down the screen.</summary>
-    private static TextLabel Label(string name, RectTransform canvas, float fromTop, float size)
-    {
-        var rect = RectTransform.NewObject(name, canvas);
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = new Vector2(0f, VirtualScreen.Height - fromTop);
-        rect.SizeDelta = new Vector2(VirtualScreen.Width, size * 1.5f);
-        var text = rect.Owner.AddComponent<TextLabel>();
-        text.FontSize = size;
-        text.RaycastTarget = false;
-        return text;
     }
 }

@@ -56,7 +56,7 @@ public sealed class UiLook
         AccentText = new Color(0.95f, 0.95f, 1f),
     };
 
-    /// <summary>The HUD over the run: white text on the dark panel sprite as it is.</summary>
+    /// <summary>The HUD over the run and the loading screen: white text, the dark panel sprite as it is.</summary>
     public static readonly UiLook Hud = new();
 
     /// <summary>The menu: translucent panels, borders at the icons' pixel scale, gold numbers.</summary>
