@@ -7,6 +7,7 @@ using Talvio.MenuUI.Effects;
 using Talvio.MenuUI.Hub;
 using Talvio.MenuUI.Pages;
 using Talvio.Shell;
+using Talvio.Templates.Shell;
 using static Talvio.Templates.UiKit;
 
 namespace Talvio.Templates.MenuUI;

@@ -411,6 +411,6 @@ public static class RunWindowTemplates
         world.Assets.Register(BlessingObject.Path, BlessingObject);
         // Chapter data names its banner styles and status effects their icon by path, so they are in place before the content loads.
         StatusEffectIconTemplate.Register(world.Assets);
-        Talvio.RunUI.Hud.AnnouncementStyles.RegisterAll(world.Assets);
+        AnnouncementStyles.RegisterAll(world.Assets);
     }
 }

@@ -4,9 +4,10 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Kestrune.UI;
+using Talvio.Shell;
 using Talvio.Templates;
 
-namespace Talvio.Shell;
+namespace Talvio.Templates.Shell;
 
 /// <summary>
 /// The templates the start-up and the scene changes instantiate: the outside-services object,
@@ -64,7 +65,7 @@ public static class ShellTemplates
         loader.cg = Overlay(o, "Canvas Group");
         var circle = new SceneObject("Circle", loader.cg.Transform);
         var image = circle.AddComponent<ScreenPanel>();
-        image.Size = Shell.MenuToGameSceneLoader.CircleSize;
+        image.Size = Talvio.Shell.MenuToGameSceneLoader.CircleSize;
         image.CanvasOrder = 200;
         image.SortingOrder = 1;
         loader.circleImage = image;

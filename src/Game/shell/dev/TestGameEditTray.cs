@@ -10,7 +10,7 @@ using Talvio.Players.Character;
 using Talvio.Run.Rules;
 using Talvio.RunUI.Windows;
 
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>
 /// The test scene's slide-in tray that edits the running game: run time, experience, healing,

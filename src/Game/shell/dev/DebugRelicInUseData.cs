@@ -1,4 +1,4 @@
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>One relic at one level of a developer relic set.</summary>
 public sealed class DebugRelicInUseData

@@ -4,7 +4,7 @@ using Engine.Logging;
 using Engine.UI;
 using Kestrune.Utilities;
 
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>A choice of item ids and an amount field with an add button.</summary>
 public sealed class DebugDropDownFieldItem : Component

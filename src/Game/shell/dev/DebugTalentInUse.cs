@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Engine.Assets;
 
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>A talent level used in place of the learned one, with a summary of what it adds.</summary>
 public sealed class DebugTalentInUse : DataAsset

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Logging;
 using Kestrune.UI;
 
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>
 /// The init scene's place for the developer panel: activated, it opens the panel on the window

@@ -1,6 +1,6 @@
 using Engine.Assets;
 
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>One blessing for a test run.</summary>
 public sealed class DebugBlessingInUse : DataAsset

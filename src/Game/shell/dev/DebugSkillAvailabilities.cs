@@ -1,6 +1,6 @@
 using Engine.Assets;
 
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>A per-skill on/off filter over the skills of one upgrade table, for test runs.</summary>
 public sealed class DebugSkillAvailabilities : DataAsset

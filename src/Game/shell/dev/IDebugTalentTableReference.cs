@@ -1,4 +1,4 @@
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>A talent table as the developer talent asset reads it.</summary>
 public interface IDebugTalentTableReference

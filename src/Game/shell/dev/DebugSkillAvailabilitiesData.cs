@@ -1,4 +1,4 @@
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>One skill's switch in the developer skill filter.</summary>
 public sealed class DebugSkillAvailabilitiesData

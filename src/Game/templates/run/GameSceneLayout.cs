@@ -12,6 +12,7 @@ using Talvio.Enemies.Spawning;
 using Talvio.Players.Character;
 using Talvio.Run.Chapters;
 using Talvio.Run.Map;
+using Talvio.Run.Modes;
 using Talvio.Run.Pickups;
 using Talvio.Run.Rules;
 using Talvio.RunUI.Hud;
@@ -19,9 +20,10 @@ using Talvio.Shell;
 using Talvio.Templates.Hero;
 using Talvio.Templates.Map;
 using Talvio.Templates.RunUI;
+using Talvio.Templates.Shell;
 using Talvio.Templates;
 
-namespace Talvio.Run.Modes;
+namespace Talvio.Templates.Run;
 
 /// <summary>
 /// The game scene's objects: the follow camera, the hero with its body and ranges, the enemies,

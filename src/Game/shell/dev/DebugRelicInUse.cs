@@ -1,6 +1,6 @@
 using Engine.Assets;
 
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>A relic set used in place of the equipped relics, one entry per equipment slot.</summary>
 public sealed class DebugRelicInUse : DataAsset

@@ -1,7 +1,7 @@
 using Talvio.Players.Character;
 using Talvio.Run.Modes;
 
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>
 /// The test scene's controller: the game scene's own start and run, then a flag the edit tray

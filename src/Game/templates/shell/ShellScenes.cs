@@ -4,9 +4,12 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.Scenes;
+using Talvio.Shell.Dev;
+using Talvio.Shell;
+using Talvio.Templates.Dev;
 using Talvio.Templates;
 
-namespace Talvio.Shell;
+namespace Talvio.Templates.Shell;
 
 /// <summary>The three scenes by build index: the init scene, the menu and the game scene.</summary>
 public static class ShellScenes
@@ -57,7 +60,7 @@ public static class ShellScenes
             return;
         }
         var world = MainCamera();
-        Talvio.Run.Modes.GameSceneLayout.Build(world);
+        Talvio.Templates.Run.GameSceneLayout.Build(world);
     }
 
     internal static World MainCamera()

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.UI;
 
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>An amount field with an add button; a text that is not a whole number adds nothing.</summary>
 public sealed class DebugFieldItem : Component

@@ -1,4 +1,4 @@
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>A relic as the developer assets refer to it.</summary>
 public interface IDebugRelicReference

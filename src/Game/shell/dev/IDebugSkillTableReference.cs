@@ -1,4 +1,4 @@
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>A level-up upgrade table as the developer skill filter reads it.</summary>
 public interface IDebugSkillTableReference

@@ -4,9 +4,12 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Talvio.Run.Rules;
+using Talvio.Shell.Dev;
+using Talvio.Shell;
+using Talvio.Templates.Shell;
 using Talvio.Templates;
 
-namespace Talvio.Shell;
+namespace Talvio.Templates.Dev;
 
 /// <summary>
 /// The game scene as developer mode opens it: the real run under the test controller, and the
@@ -23,7 +26,7 @@ public static class TestGameScene
 
     public static void Build(Scene scene)
     {
-        var controller = Talvio.Run.Modes.GameSceneLayout.Build<TestGameSceneController>(ShellScenes.MainCamera());
+        var controller = Talvio.Templates.Run.GameSceneLayout.Build<TestGameSceneController>(ShellScenes.MainCamera());
         var tray = BuildTray(controller);
         if (controller.normalGameModeController?.windows is Talvio.Run.Modes.RunWindows windows) tray.upgradeWindow = windows.Set.Upgrade;
     }

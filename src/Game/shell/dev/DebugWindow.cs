@@ -1,4 +1,4 @@
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>
 /// The developer switches, read by the rest of the game at the moment of use. They live for the

@@ -3,9 +3,10 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Talvio.RunUI.Hud;
 using Talvio.Templates;
 
-namespace Talvio.RunUI.Hud;
+namespace Talvio.Templates.RunUI;
 
 /// <summary>
 /// The three banner templates, registered by resource path so announcement data can name them.

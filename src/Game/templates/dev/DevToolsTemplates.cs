@@ -3,9 +3,10 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Talvio.Shell.Dev;
 using Talvio.Templates;
 
-namespace Talvio.Shell;
+namespace Talvio.Templates.Dev;
 
 /// <summary>
 /// The developer tools' templates: the developer panel window (opened on the window stack from

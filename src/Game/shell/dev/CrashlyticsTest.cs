@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>
 /// Raises a test error on its first frame and then every 61 frames, so error reporting can be

@@ -1,7 +1,7 @@
 using System.Text;
 using Engine.Logging;
 
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>No analytics service is attached: an event is written to the log at debug level and goes no further.</summary>
 public sealed class DebugLogAnalyticsSink : IAnalyticsSink

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>A developer switch on the panel: a knob that sits on one of two markers.</summary>
 public sealed class DebugOnOffItem : Component

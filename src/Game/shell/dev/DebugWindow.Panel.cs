@@ -8,7 +8,7 @@ using Kestrune.Data;
 using Kestrune.UI;
 using Talvio.Progression.Relics;
 
-namespace Talvio.Shell;
+namespace Talvio.Shell.Dev;
 
 /// <summary>
 /// The developer panel: shows the switches as toggles, grants coins, gems, relics and keys, and
