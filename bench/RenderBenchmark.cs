@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
-using Engine.Desktop;
+using Engine.Raylib;
 using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Rendering.Color;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
-using Engine.Desktop;
+using Engine.Raylib;
 using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Rendering.Color;

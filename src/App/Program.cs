@@ -1,6 +1,6 @@
 using Engine.Assets;
 using Engine.Core;
-using Engine.Desktop;
+using Engine.Raylib;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;

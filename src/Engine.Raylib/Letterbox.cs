@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Engine.Desktop;
+namespace Engine.Raylib;
 
 /// <summary>Where the portrait virtual screen sits in the window: the largest whole fit, centred.</summary>
 internal sealed class Letterbox

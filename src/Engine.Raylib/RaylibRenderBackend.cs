@@ -6,7 +6,11 @@ using Color = Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 using Texture = Engine.Rendering.Texture;
 
-namespace Engine.Desktop;
+namespace Engine.Raylib;
+
+// The namespace's last part is also the name of the library's entry class; the alias makes
+// Raylib.X mean the library's call inside this namespace.
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Draws the sorted commands scaled straight into the window's letterboxed portrait area; no

@@ -5,7 +5,11 @@ using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Rendering.Color;
 
-namespace Engine.Desktop;
+namespace Engine.Raylib;
+
+// The namespace's last part is also the name of the library's entry class; the alias makes
+// Raylib.X mean the library's call inside this namespace.
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Runs a world in a native window: reads the devices, steps the world with the real frame time,

@@ -1,4 +1,4 @@
-namespace Engine.Desktop;
+namespace Engine.Raylib;
 
 /// <summary>How the window host runs: window size and title, when to stop, and an optional screenshot.</summary>
 public sealed record WindowOptions
