@@ -51,7 +51,7 @@ internal static class Program
         using var file = TryFileLog(dataFolder);
 
         var seed = options.Seed ?? Environment.TickCount;
-        var world = new World(seed, dataFolder) { IsSeeded = options.Seed != null };
+        var world = new World(seed, dataFolder, GameBoot.WorldSettings) { IsSeeded = options.Seed != null };
         Talvio.Bot.BotInput? bot = null;
         Log.Info($"[App] data folder: {dataFolder}");
 

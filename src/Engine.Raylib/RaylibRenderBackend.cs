@@ -50,7 +50,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Raylib.ClearBackground(RlColor.Black);
         var scale = _letterbox.Scale;
-        var area = new Rectangle(_letterbox.Offset.X, _letterbox.Offset.Y, VirtualScreen.Width * scale, VirtualScreen.Height * scale);
+        var area = new Rectangle(_letterbox.Offset.X, _letterbox.Offset.Y, _letterbox.Screen.Width * scale, _letterbox.Screen.Height * scale);
         Raylib.DrawRectangleRec(area, ToRl(clearColor));
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
         _shader.SetTime((float)Raylib.GetTime());

@@ -20,7 +20,7 @@ public sealed class WindowHost
 {
     private readonly World _world;
     private readonly WindowOptions _options;
-    private readonly Letterbox _letterbox = new();
+    private readonly Letterbox _letterbox;
     private readonly ConcurrentQueue<string> _commands = new();
     private bool _hadFocus;
     private int _appliedVSync = -1;
@@ -30,6 +30,7 @@ public sealed class WindowHost
     {
         _world = world;
         _options = options;
+        _letterbox = new Letterbox(world.Screen);
     }
 
     /// <summary>Runs until the window closes or the options say stop; returns the process exit code.</summary>
@@ -48,7 +49,7 @@ public sealed class WindowHost
         if (_world.Pacing.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.Opening = true;
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.InitWindow(_options.Width ?? _world.Screen.Width / 2, _options.Height ?? _world.Screen.Height / 2, _options.Title);
         RaylibLog.Opening = false;
         check?.Dispose();
         if (!Raylib.IsWindowReady())

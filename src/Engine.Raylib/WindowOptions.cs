@@ -4,8 +4,9 @@ namespace Engine.Raylib;
 public sealed record WindowOptions
 {
     public string Title { get; init; } = "Game";
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    /// <summary>The window's size in pixels; left out, half the world's virtual screen each way.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
 
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; init; }
