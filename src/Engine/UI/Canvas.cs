@@ -5,7 +5,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// The root of a tree of interface elements, drawn in hierarchy order (later siblings on top).
-/// A screen canvas covers the portrait reference screen of 1080×1920 (the window letterboxes it)
+/// A screen canvas covers the world's virtual screen (the window letterboxes it)
 /// and sorts against other screen canvases by <see cref="SortOrder"/>; a world canvas is drawn in
 /// the world band through the main camera.
 /// </summary>
