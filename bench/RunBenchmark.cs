@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
 using Kestrune.Save;
+using Talvio.Templates.Run;
 using Talvio;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;

@@ -14,6 +14,7 @@ using Talvio.Enemies.Mobs;
 using Talvio.Players.Character;
 using Talvio.Players.Effects;
 using Talvio.Run.Rules;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Talvio.Enemies.Spawning;
