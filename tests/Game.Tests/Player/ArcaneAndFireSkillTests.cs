@@ -466,20 +466,27 @@ public sealed class ArcaneAndFireSkillTests : IDisposable
             }
         }
 
+        // A first blast plays through; the hero's sound has started by then, so the routines count steady.
+        skill.Use();
+        while (blasts.Count < 1) Step();
+        var routinesBefore = _f.World.Routines.Count;
+
         skill.Use();
         while (watched == null) Step();
         // The hero is gone far away as the blast starts: it is disposed at once.
         _f.Player.Transform.Position = new Vector3(30f, 0f, 0f);
-        Step();
-        Step();
+        for (var i = 0; i < 5; i++) Step();
+        // Nothing is left waiting on the blast that went: its watch ended with it.
+        Assert.Equal(routinesBefore, _f.World.Routines.Count);
         _f.Player.Transform.Position = Vector3.Zero;
         skill.Use();
         for (var i = 0; i < 180; i++) Step();
 
-        Assert.Equal(2, blasts.Count);
-        Assert.True(blasts[0].Frames <= 2, $"the blast far behind should go within a frame, not after {blasts[0].Frames}");
-        // Five frames at 12 a second: the second blast lives its whole animation.
-        Assert.Equal(25, blasts[1].Frames, 2f);
+        Assert.Equal(3, blasts.Count);
+        Assert.True(blasts[1].Frames <= 2, $"the blast far behind should go within a frame, not after {blasts[1].Frames}");
+        // Five frames at 12 a second: the other blasts live their whole animation.
+        Assert.Equal(25, blasts[0].Frames, 2f);
+        Assert.Equal(25, blasts[2].Frames, 2f);
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
     }
 
