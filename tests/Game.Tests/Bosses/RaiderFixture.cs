@@ -7,6 +7,7 @@ using Talvio.Bosses.MiniBosses;
 using Talvio.Enemies.Base;
 using Talvio.Players.Effects;
 using Talvio.Run.Modes;
+using Talvio.Templates.Run;
 using Talvio.Templates.Bosses;
 
 namespace Game.Tests.Bosses;

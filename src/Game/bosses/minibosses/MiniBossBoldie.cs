@@ -21,7 +21,7 @@ public sealed class MiniBossBoldie : MiniBoss
     private const float WaveLifetime = 5f;
     private const float WaveFadeSeconds = 0.3f;
     private const float WaveFadePeak = 0.85f;
-    private static readonly int FadeId = Material.PropertyToId(Material.FadeAmount);
+    private static readonly int FadeId = Material.PropertyToId(MaterialFloats.FadeAmount);
 
     public enum BoldieBehaviour
     {
