@@ -108,7 +108,7 @@ public sealed class BotInput : IInputSource
     {
         var game = _game!;
         if (game.GameMode == null) return;
-        var windows = (game.normalGameModeController?.windows as RunWindows)?.Set;
+        var windows = (game.GameMode.windows as RunWindows)?.Set;
         _watcher.Observe(game, windows);
         if (windows != null && AnswerRunWindow(state, windows)) return;
         Steer(game);
