@@ -198,11 +198,11 @@ public sealed class DungeonGameModeController : BattleGameModeController
         dungeonBar?.TriggerHit();
         totalDamageHit += damage;
         var boss = golem;
-        if (boss != null && dropItemsController != null)
+        if (boss != null)
         {
             foreach (var list in boss.GetDungeonBossDropItemFromDamage(totalDamageCheck, totalDamageHit))
             {
-                if (list.Count > 0) dropItemsController.DropEnemyItems(list, boss.Transform);
+                if (list.Count > 0) dropItemsController?.DropEnemyItems(list, boss.Transform);
             }
         }
         totalDamageCheck = totalDamageHit;
