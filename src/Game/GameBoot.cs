@@ -72,6 +72,7 @@ public static class GameBoot
         Templates.MenuUI.MenuWindowTemplates.Register(world);
         SoundLibrary.RegisterAll(world.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(world.Assets);
+        Talvio.Templates.Bosses.BossTemplates.RegisterAll(world.Assets);
         world.Assets.Register(GameCore.BUILD_VERSION_PATH, BuildVersion);
         LoadLanguages(world, Path.Combine(contentFolder, LanguageTexts.Folder));
         LoadContent(world, contentFolder);
