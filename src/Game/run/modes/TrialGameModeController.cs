@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Talvio.Bosses.Trial;
 using Talvio.Enemies.Base;
 using Talvio.Progression.Classes;
 using Talvio.Progression.SaveData;
@@ -15,7 +16,7 @@ namespace Talvio.Run.Modes;
 /// never strike back. Damage dealt drops pickups in batches; the hero levels and picks skills as in
 /// any run. No time limit and no victory: it ends when the player quits or the hero falls.
 /// </summary>
-public sealed partial class TrialGameModeController : BattleGameModeController
+public sealed class TrialGameModeController : BattleGameModeController
 {
     private const string Tag = "[Trial Game Mode Controller]";
 
@@ -93,22 +94,25 @@ public sealed partial class TrialGameModeController : BattleGameModeController
             foreach (var enemy in enemiesController.SpawnBossAndMiniBoss(spawnEvent))
             {
                 dummies.Add(enemy);
-                SubscribeDummy(enemy);
+                if (enemy is not TrialScarecrow scarecrow) continue;
+                scarecrow.onTrialScarecrowHit -= OnTrialScarecrowHit;
+                scarecrow.onTrialScarecrowHit += OnTrialScarecrowHit;
             }
         }
     }
 
     public override void UpdateGame() { }
 
-    /// <summary>A hit on a dummy: its own total, before and after the hit, decides the drops.</summary>
-    public void OnTrialScarecrowHit(Enemy enemy, float damage, float totalDamageHit)
+    /// <summary>A hit on a scarecrow: its own total, which already holds the hit, decides the drops.</summary>
+    public void OnTrialScarecrowHit(Enemy enemy, float damage)
     {
-        var previous = (double)totalDamageHit - damage;
-        var lists = GetDropItemFromDamage(previous, totalDamageHit);
+        if (enemy is not TrialScarecrow scarecrow) return;
+        var current = (double)scarecrow.TotalDamageHitFromPlayer;
+        var lists = GetDropItemFromDamage(current - damage, current);
         if (dropItemsController == null) return;
         foreach (var list in lists)
         {
-            if (list.Count > 0) dropItemsController.DropEnemyItems(list, enemy.Transform);
+            if (list.Count > 0) dropItemsController.DropEnemyItems(list, scarecrow.Transform);
         }
     }
 

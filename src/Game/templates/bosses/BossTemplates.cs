@@ -8,5 +8,6 @@ public static class BossTemplates
     public static void RegisterAll(AssetStore store)
     {
         BossArenaTemplates.Register(store);
+        TrialScarecrowTemplate.Register(store);
     }
 }
