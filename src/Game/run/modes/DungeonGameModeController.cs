@@ -67,7 +67,8 @@ public sealed class DungeonGameModeController : BattleGameModeController
     protected override Action<bool, int>? ReviveAction => Revive;
     protected override PlayerClassData? ForcedPlayerClass() => dungeonData?.forcePlayerClassData;
 
-    protected override void Awake() => IsFromDungeon = false;
+    // Every game scene builds this mode, picked or not, so a later run of another kind clears the flag.
+    public DungeonGameModeController() => IsFromDungeon = false;
 
     public override void Init(PlayData? playData, PlayerState.GameStateData? previousState)
     {

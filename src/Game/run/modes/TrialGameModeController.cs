@@ -50,7 +50,8 @@ public sealed class TrialGameModeController : BattleGameModeController
     protected override Action<bool, int>? ReviveAction => null;
     protected override PlayerClassData? ForcedPlayerClass() => trialData?.forcePlayerClassData;
 
-    protected override void Awake()
+    // Every game scene builds this mode, picked or not, so a later run of another kind clears the flags.
+    public TrialGameModeController()
     {
         IsFromTrial = false;
         HeroIndex = 0;
