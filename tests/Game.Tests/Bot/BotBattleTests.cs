@@ -58,6 +58,8 @@ public sealed class BotBattleTests
         Assert.Equal(3, trial.Dummies.Count(static d => d is TrialScarecrow));
         var damage = 0f;
         var level = 0;
+        var collected = 0;
+        game.dropItemsController!.OnDropItemsCollected += (_, _) => collected++;
         Assert.True(f.RunUntil(() => f.InMenu, BotInput.TrialSeconds + 40, () =>
         {
             if (game.IsDestroyed) return;
@@ -66,6 +68,8 @@ public sealed class BotBattleTests
         }), "the bot does not leave the trial through the pause window:\n" + Tail(f));
 
         Assert.True(damage > 0f, "the bot never hit a scarecrow");
+        // Four gems lie at the start; every pickup beyond them dropped from a scarecrow.
+        Assert.True(collected > 4, $"the bot picked up {collected} pickups, none dropped by the scarecrows");
         Assert.True(level > 1, "the scarecrows' drops never raised the hero's level");
         Assert.True(TrialGameModeController.IsFromTrial);
         Assert.Equal(0, TrialGameModeController.HeroIndex);
@@ -88,6 +92,10 @@ public sealed class BotBattleTests
         BotBackInTheGameScene(f);
 
         Assert.True(f.RunUntil(() => f.Game?.GameMode is DungeonGameModeController, 30), "the dungeon fight does not start:\n" + Tail(f));
+        var fight = (DungeonGameModeController)f.Game!.GameMode!;
+        Assert.True(fight.dungeonBar!.isInitialized && fight.dungeonBar.Owner.ActiveSelf, "the fight's time bar is on show");
+        Assert.True(fight.dungeonTotalDamage!.Owner.ActiveSelf, "the damage counter is on show");
+        Assert.Equal(300f, fight.dungeonBar.gameDuration);
         Assert.True(f.RunUntil(() => f.InMenu, 30), "the fight without its boss does not lead back to the menu:\n" + Tail(f));
         Assert.Equal(1, f.Log.Messages.Count(static m => m.Contains("[Dungeon Game Mode Controller] Golem is not available!", StringComparison.Ordinal)));
         Assert.Equal((0, 0L), (dungeon.GetTotalWins(), dungeon.GetCurrentTotalDamage()));

@@ -94,14 +94,14 @@ internal sealed class BattleModesFixture : IDisposable
     public TrialGameModeController TrialMode = null!;
     public TestGameSceneController Scene = null!;
 
-    public BattleModesFixture(PlayData data)
+    public BattleModesFixture(PlayData data, PlayerUpgrades? upgrades = null)
     {
         F = new FrameworkFixture();
         F.World.Input.AddSource(Script);
         F.World.Scenes.Register((int)SceneID.MenuScene, "Menu Scene", static _ => { });
         SaveManager.Init(new SaveService(SaveFiles.Config(true, "PlayerState", "PlayerData"), F.DataFolder));
         GameCalculation.SetConfig(new GameConfigurationLoader());
-        ClassData = new PlayerClassData { classIndex = 2, baseHealth = 100f, baseSpeed = 4f, hasMainSkill = true, playerUpgrades = new PlayerUpgrades() };
+        ClassData = new PlayerClassData { classIndex = 2, baseHealth = 100f, baseSpeed = 4f, hasMainSkill = true, playerUpgrades = upgrades ?? new PlayerUpgrades() };
         Data = data;
         switch (data)
         {

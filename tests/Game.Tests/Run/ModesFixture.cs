@@ -110,9 +110,12 @@ internal sealed class RecordingWindows : IRunWindows, ICanUpdateGameTimeScale
     public void Quit() => OnPauseQuit?.Invoke();
     public void Reroll() => OnRollAgain?.Invoke([]);
 
+    public bool LastCanReroll;
+
     public void ShowUpgradeWindow(Player player, List<UpgradeInfo> cards, List<Skill> appliedSkills, bool countThisOpening, bool canReroll)
     {
         LastCards = cards;
+        LastCanReroll = canReroll;
         Show("upgrade");
     }
 

@@ -1,4 +1,7 @@
 using Engine.Input;
+using Game.Tests.Players;
+using Talvio.Players.Character;
+using Talvio.Players.Skills;
 using Kestrune.Save;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Modes;
@@ -65,5 +68,51 @@ public sealed class TrialRunTests
         f.Script.Press(f.World.Time.FrameCount + 1, Key.O);
         f.RunSeconds(0.05);
         Assert.InRange(f.Scene.GetGameElapsedTimeInSeconds(), 0f, 0.1f);
+    }
+
+    [Fact]
+    public void A_class_without_a_main_skill_first_picks_its_class_skill_a_second_later_without_a_reroll_then_levels_with_one()
+    {
+        var twin = CharacterFixture.Entry(CharacterFixture.Attribute("twin_edge", SkillTier.Tier_1));
+        var fresh = CharacterFixture.Attribute("arrowfall", SkillTier.Tier_1);
+        using var f = new BattleModesFixture(BattleModesFixture.Trial(50f), new PlayerUpgrades { availableSkills = [twin] });
+        f.ClassData.hasMainSkill = false;
+        f.ClassData.skillChoices = [CharacterFixture.Entry(fresh).skill!];
+        f.Start();
+
+        f.RunSeconds(0.9);
+        Assert.DoesNotContain("upgrade", f.Windows.Shown);
+        f.RunSeconds(0.3);
+        Assert.Equal("arrowfall", Assert.Single(f.Windows.LastCards).upgradeId);
+        Assert.False(f.Windows.LastCanReroll, "the class's own choice has no reroll");
+        f.Windows.Choose(0);
+        f.Windows.Close();
+        Assert.True(f.Player.HasSkill(fresh));
+
+        f.TrialMode.LevelUpPlayer(2);
+        f.F.Host.Step();
+        Assert.Equal(2, f.Windows.Shown.Count(static s => s == "upgrade"));
+        Assert.True(f.Windows.LastCanReroll);
+        f.Windows.Choose(0);
+        f.Windows.Close();
+        f.RunSeconds(0.1);
+        Assert.Equal(2, f.Player.CurrentLevel);
+    }
+
+    [Fact]
+    public void Pause_closes_an_open_pause_window_and_does_nothing_over_a_level_up()
+    {
+        var twin = CharacterFixture.Entry(CharacterFixture.Attribute("twin_edge", SkillTier.Tier_1));
+        using var f = new BattleModesFixture(BattleModesFixture.Trial(50f), new PlayerUpgrades { availableSkills = [twin] }).Start();
+        f.TrialMode.ClickButton("pause");
+        Assert.Equal("pause", f.Windows.Open);
+        f.TrialMode.ClickButton("pause");
+        Assert.Null(f.Windows.Open);
+
+        f.Player.AddOrUpgradeSkill(twin);
+        f.TrialMode.LevelUpPlayer(2);
+        Assert.Equal("upgrade", f.Windows.Open);
+        f.TrialMode.ClickButton("pause");
+        Assert.Equal("upgrade", f.Windows.Open);
     }
 }

@@ -64,9 +64,6 @@ public sealed class DungeonManager
 
     public DungeonBossSeasonCooldown? SeasonCooldown => dungeonBossSeasonCooldown;
 
-    /// <summary>The working copy of the saved record.</summary>
-    public PlayerData.Dungeon Record => dungeonPlayerData;
-
     public void SetDebugGolemTrialData(DungeonData? data) => debugGolemTrialData = data;
 
     // ---- Attempts and wins ----

@@ -35,7 +35,10 @@ public sealed class DungeonGameModeController : BattleGameModeController
     /// <summary>The counter the boss adds each hit's damage to.</summary>
     public DungeonTotalDamageUI? dungeonTotalDamage;
 
+    private const int MaxPreparedTimeTexts = 6000;
+
     private int timeDifference = -1;
+    private string[] remainingTimeTexts = [];
     private int currentElapsedTimeInMinutes;
     private bool hasShowedFinalCooldown;
     // Whole runs of hits pass 16.8 million, where a float stops counting small ones.
@@ -96,6 +99,10 @@ public sealed class DungeonGameModeController : BattleGameModeController
     {
         dungeonData = playData as DungeonData;
         GameDuration = TotalDurationBeforeEnd = dungeonData?.surviveTimeSeconds ?? 0;
+        // Made once, so the ticking clock makes no garbage.
+        var count = Math.Clamp((int)TotalDurationBeforeEnd + 1, 0, MaxPreparedTimeTexts);
+        remainingTimeTexts = new string[count];
+        for (var i = 0; i < count; i++) remainingTimeTexts[i] = NormalGameModeController.FormatRemaining(i);
     }
 
     public override void InitUserInterfaces()
@@ -172,7 +179,7 @@ public sealed class DungeonGameModeController : BattleGameModeController
         var r = (int)(target - GameElapsedTimeInSeconds);
         if (r == timeDifference) return;
         timeDifference = r;
-        if (timeTrackerTMP != null) timeTrackerTMP.Text = NormalGameModeController.FormatRemaining(r);
+        if (timeTrackerTMP != null) timeTrackerTMP.Text = r >= 0 && r < remainingTimeTexts.Length ? remainingTimeTexts[r] : NormalGameModeController.FormatRemaining(r);
         if (r <= TIME_BEFORE_FINAL_COUNTDOWN && !hasShowedFinalCooldown) StartRoutine(FinalCountdown());
     }
 

@@ -107,14 +107,22 @@ public sealed class TrialGameModeController : BattleGameModeController
     /// <summary>A hit on a scarecrow: its own total, which already holds the hit, decides the drops.</summary>
     public void OnTrialScarecrowHit(Enemy enemy, float damage)
     {
-        if (enemy is not TrialScarecrow scarecrow) return;
+        if (enemy is not TrialScarecrow scarecrow || dropItemsController == null) return;
         var current = (double)scarecrow.TotalDamageHitFromPlayer;
-        var lists = GetDropItemFromDamage(current - damage, current);
-        if (dropItemsController == null) return;
-        foreach (var list in lists)
+        var previous = current - damage;
+        // Walked in place rather than through GetDropItemFromDamage: every projectile's hit lands here.
+        var entries = Data.hitDropItemDataList;
+        for (var i = 0; i < entries.Count; i++)
         {
-            if (list.Count > 0) dropItemsController.DropEnemyItems(list, scarecrow.Transform);
+            var entry = entries[i];
+            if (entry.dropItems.Count > 0 && Crosses(previous, current, entry.damageHitPerDrop)) dropItemsController.DropEnemyItems(entry.dropItems, scarecrow.Transform);
         }
+    }
+
+    private static bool Crosses(double previous, double current, float damageHitPerDrop)
+    {
+        var step = (double)damageHitPerDrop;
+        return step > 0d && Math.Floor(current / step) - Math.Floor(previous / step) >= 1d;
     }
 
     /// <summary>
@@ -127,9 +135,7 @@ public sealed class TrialGameModeController : BattleGameModeController
         var lists = new List<List<EnemyDropItem>>(entries.Count);
         foreach (var entry in entries)
         {
-            var step = (double)entry.damageHitPerDrop;
-            var crossed = step > 0d && Math.Floor(currentDamageCheck / step) - Math.Floor(previousDamageCheck / step) >= 1d;
-            lists.Add(crossed ? entry.dropItems : []);
+            lists.Add(Crosses(previousDamageCheck, currentDamageCheck, entry.damageHitPerDrop) ? entry.dropItems : []);
         }
         return lists;
     }
