@@ -14,6 +14,7 @@ using Talvio.Players.Skills;
 using Talvio.Run.Modes;
 using Talvio.Run.Rules;
 using Talvio.Templates.Bosses;
+using Talvio.Templates.Run;
 
 namespace Game.Tests.Bosses;
 

@@ -8,6 +8,7 @@ using Kestrune.Save;
 using Kestrune.Scene;
 using Kestrune.Timing;
 using Kestrune.Utilities.Languages;
+using Talvio.Templates.Shell;
 using Talvio;
 using Talvio.Shell;
 
@@ -104,7 +105,7 @@ public sealed class StartupFixture : IDisposable
         Talvio.Sound.SoundLibrary.RegisterAll(World.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(World.Assets);
         Talvio.Templates.Bosses.BossTemplates.RegisterAll(World.Assets);
-        Talvio.RunUI.Hud.AnnouncementStyles.RegisterAll(World.Assets);
+        Talvio.Templates.RunUI.AnnouncementStyles.RegisterAll(World.Assets);
         Talvio.Templates.RunUI.StatusEffectIconTemplate.Register(World.Assets);
     }
 
