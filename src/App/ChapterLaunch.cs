@@ -46,7 +46,7 @@ internal sealed class ChapterLaunch : INewPlayerRun
         }
         if (play == null)
         {
-            Log.Error($"[App] No chapter, trial or dungeon \"{_chapterId}\"; the menu opens instead");
+            Log.Error($"[App] No chapter \"{_chapterId}\" in any area, and no trial or dungeon of that id; the menu opens instead");
             return false;
         }
         var areas = loader.GetAllAreaData();

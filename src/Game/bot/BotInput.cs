@@ -51,6 +51,7 @@ public sealed class BotInput : IInputSource
     private List<UpgradeInfo>? _pickedFor;
     private int _pickedCard = -1;
     private bool _leavingMenu;
+    private bool _stayInTrial;
     private long _leftMenuAt;
 
     public BotInput(World world, int seed)
@@ -102,6 +103,7 @@ public sealed class BotInput : IInputSource
         if (_menu != null && _menu.IsDestroyed) _menu = null;
         if (_game != null || _menu != null || _polls % SceneSearchInterval != 0) return;
         _game = _world.FindComponent<GameSceneController>();
+        _stayInTrial = false;
         _menu = _game == null ? _world.FindComponent<MenuSceneController>() : null;
         _leavingMenu = false;
     }
@@ -115,8 +117,9 @@ public sealed class BotInput : IInputSource
         var windows = (game.GameMode.windows as RunWindows)?.Set;
         _watcher.Observe(game, windows);
         // A trial has no end of its own: once tried long enough, the bot leaves it as a player would.
-        var leaving = game.GameMode is TrialGameModeController && game.GetGameElapsedTimeInSeconds() >= TrialSeconds;
+        var leaving = game.GameMode is TrialGameModeController && game.GetGameElapsedTimeInSeconds() >= TrialSeconds && !_stayInTrial;
         if (leaving && windows != null && LeaveTrial(state, windows)) return;
+        if (leaving && windows != null && windows.Pause.IsActive) _stayInTrial = true;
         if (windows != null && AnswerRunWindow(state, windows)) return;
         Steer(game);
     }
@@ -127,6 +130,8 @@ public sealed class BotInput : IInputSource
         var pause = windows.Pause;
         if (pause.IsActive)
         {
+            // A first-ever run offers no quit: the bot plays on.
+            if (!(pause.menuButton?.ActiveSelf ?? false)) return false;
             if (_pointer.Busy) return true;
             var confirming = pause.confirmationGO?.ActiveSelf ?? false;
             Press(state, pause.Transform, confirming ? "ok_quit" : "quit");
