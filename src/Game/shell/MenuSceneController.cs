@@ -364,7 +364,8 @@ public sealed class MenuSceneController : TalvioSceneController
         onPageChangedCor = null;
     }
 
-    public void PlayMission(PlayData playData, AreaData areaData)
+    /// <summary>Starts a run of the play data; the dungeon's fight belongs to no area.</summary>
+    public void PlayMission(PlayData playData, AreaData? areaData)
     {
         GameSceneData.playData = playData;
         GameSceneData.areaData = areaData;
