@@ -69,6 +69,7 @@ public static class ArtLibrary
         MobArt.Draw(sheet);
         BigMobArt.Draw(sheet);
         BossArt.Draw(sheet);
+        ScarecrowArt.Draw(sheet);
         BossArenaArt.Draw(sheet);
         ChapterBossArt.Draw(sheet);
         RaiderBossArt.Draw(sheet);

@@ -7,6 +7,7 @@ using Engine.UI;
 using Talvio.Bosses.Bosses;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;
+using Talvio.Templates;
 using Talvio.Templates.RunUI;
 
 namespace Talvio.Templates.Bosses;

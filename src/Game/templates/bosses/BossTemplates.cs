@@ -11,5 +11,6 @@ public static class BossTemplates
         ChapterBossTemplates.Register(store);
         RaiderBossTemplates.Register(store);
         MiniBossTemplates.Register(store);
+        TrialScarecrowTemplate.Register(store);
     }
 }
