@@ -56,9 +56,15 @@ public sealed class SkillAttribute : DataAsset
         _ => "No Tier Selected",
     };
 
-    /// <summary>Labels each status-effect entry after its effect, for data authors; nothing in a run reads the labels.</summary>
+    /// <summary>
+    /// Labels each status-effect entry after its effect, for data authors; nothing in a run reads the
+    /// labels. A damaging skill's objects last a number of hits or forever: a <see cref="breakAfter"/>
+    /// of 0 or below -1 would leave a projectile that breaks before its first hit.
+    /// </summary>
     public override void Validate(IList<string> errors)
     {
         foreach (var modifier in statusEffectModifiers) modifier.UpdateData();
+        if (canDealDamage && breakAfter != -1 && breakAfter < 1)
+            errors.Add($"skill \"{skillId}\": breakAfter is {breakAfter}; it must be at least 1, or -1 for no limit");
     }
 }
