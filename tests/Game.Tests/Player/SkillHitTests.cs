@@ -25,6 +25,13 @@ public sealed class SkillHitTests : IDisposable
     [InlineData("skill_sword_slash")]
     [InlineData("skill_thunder")]
     [InlineData("skill_water_projectile")]
+    [InlineData("skill_bear_trap")]
+    [InlineData("skill_boomerang")]
+    [InlineData("skill_chain_lightning")]
+    [InlineData("skill_claw")]
+    [InlineData("skill_crossbow")]
+    [InlineData("skill_cyclone")]
+    [InlineData("skill_earth_stomp")]
     public void Each_skill_hits_an_enemy_beside_the_hero_with_its_damage_and_status_effect(string skillId)
     {
         using var log = new MemoryLogSink();

@@ -30,6 +30,13 @@ public sealed class SkillPoolingTests
     [InlineData("skill_sword_slash")]
     [InlineData("skill_thunder")]
     [InlineData("skill_water_projectile")]
+    [InlineData("skill_bear_trap")]
+    [InlineData("skill_boomerang")]
+    [InlineData("skill_chain_lightning")]
+    [InlineData("skill_claw")]
+    [InlineData("skill_crossbow")]
+    [InlineData("skill_cyclone")]
+    [InlineData("skill_earth_stomp")]
     public void A_reused_skill_object_plays_exactly_as_a_fresh_one(string skillId)
     {
         var (pooledFrames, pooledReuses) = Play(skillId, fresh: false);
