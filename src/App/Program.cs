@@ -63,6 +63,7 @@ internal static class Program
             {
                 GameBoot.Boot(world);
                 if (options.ChapterId != null) ChapterLaunch.Install(world, options.ChapterId);
+                if (options.Skills != null) SkillGrant.Install(world, options.Skills);
                 if (options.Bot) bot = Talvio.Bot.BotInput.Install(world, seed);
             }
             catch (ContentException e)
@@ -90,6 +91,7 @@ internal static class Program
         {
             GameBoot.Boot(w);
             if (options.ChapterId != null) ChapterLaunch.Install(w, options.ChapterId);
+            if (options.Skills != null) SkillGrant.Install(w, options.Skills);
             if (options.Bot) bot = Talvio.Bot.BotInput.Install(w, seed);
         });
         bot?.Finish();

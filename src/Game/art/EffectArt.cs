@@ -351,7 +351,8 @@ internal static class EffectArt
             var y = 5f + band * 6f;
             var rx = 13f - band * 2f;
             var shift = MathF.Sin((band + f) * 1.3f) * 2f;
-            c.EllipseOutline(16f + shift, y, rx, 2.2f, Shade.WithAlpha(band % 2 == 0 ? w.Light : w.Mid, alpha));
+            c.Ellipse(16f + shift, y, rx, 2.4f, Shade.WithAlpha(w.Dark, (byte)(alpha / 2)));
+            c.EllipseOutline(16f + shift, y, rx, 2.4f, Shade.WithAlpha(band % 2 == 0 ? w.Highlight : w.Light, alpha));
         }
         c.Set(6 + f * 3, 4, Shade.WithAlpha(ArtColors.White, alpha));
         c.Set(24 - f * 2, 16, Shade.WithAlpha(ArtColors.White, alpha));
@@ -364,8 +365,10 @@ internal static class EffectArt
         var c = new PixelCanvas(48, 48);
         var e = Ramp.Of(0xB08A5A);
         var r = 12f + f * 5f;
-        c.CircleOutline(24f, 24f, r, Shade.WithAlpha(e.Light, (byte)(230 - f * 50)));
-        c.CircleOutline(24f, 24f, r - 1.5f, Shade.WithAlpha(e.Mid, (byte)(200 - f * 50)));
+        c.Circle(24f, 24f, r, Shade.WithAlpha(e.Dark, (byte)(90 - f * 25)));
+        c.CircleOutline(24f, 24f, r, Shade.WithAlpha(e.Highlight, (byte)(240 - f * 50)));
+        c.CircleOutline(24f, 24f, r - 1f, Shade.WithAlpha(e.Light, (byte)(220 - f * 50)));
+        c.CircleOutline(24f, 24f, r - 2f, Shade.WithAlpha(e.Mid, (byte)(200 - f * 50)));
         for (var i = 0; i < 8; i++)
         {
             var a = i * MathF.PI / 4f + f * 0.3f;

@@ -146,12 +146,13 @@ public sealed class SkillVolleyTests : IDisposable
         _f.Player.AttributeBoostPercentage[PlayerPercentageBoost.SKILL_AREA] = 50f;
         _f.Take(SkillFixture.Attribute("skill_cyclone", cooldown: COOLDOWN));
         WaitOutFirstCooldown();
+        var built = _f.World.Instantiate(_f.World.Assets.Load<Engine.Assets.Template>("Skills/Fx/cyclone")!).Transform.LocalScale.X;
         var cyclone = Watch("cyclone", 0.2f).Single().Instance;
-        Assert.InRange(cyclone.Transform.LocalScale.X, 0.01f, 1.2f);
+        Assert.InRange(cyclone.Transform.LocalScale.X, 0.01f, built * 1.5f - 0.1f);
 
         _f.Run(0.35f);
 
-        Assert.Equal(1.5f, cyclone.Transform.LocalScale.X, 0.01f);
+        Assert.Equal(built * 1.5f, cyclone.Transform.LocalScale.X, 0.01f);
     }
 
     [Fact]

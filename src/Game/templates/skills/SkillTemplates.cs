@@ -268,7 +268,7 @@ public static class SkillTemplates
             }
         });
 
-        var claw = Fx(assets, "claw", o => SkillFx.HitObject(o, ["fx_claw_0", "fx_claw_1", "fx_claw_1", "fx_claw_1", "fx_claw_2", "fx_claw_2"], 6f, false, SkillFx.Rgb(0xFFFFFF), 0.6f), scale: 1f);
+        var claw = Fx(assets, "claw", o => SkillFx.HitObject(o, ["fx_claw_0", "fx_claw_1", "fx_claw_1", "fx_claw_1", "fx_claw_2", "fx_claw_2"], 6f, false, SkillFx.Rgb(0xFFFFFF), 0.45f), scale: 1.4f);
         var blood = Fx(assets, "claw_blood", o =>
         {
             var drops = o.AddComponent<ParticleEmitter>();
@@ -299,9 +299,9 @@ public static class SkillTemplates
 
         var arrow = Fx(assets, "crossbow_arrow", o =>
         {
-            SkillFx.HitObject(o, ["fx_crossbow_bolt"], 1f, true, SkillFx.Rgb(0xFFFFFF), 0.2f);
+            SkillFx.HitObject(o, ["fx_crossbow_bolt"], 1f, true, SkillFx.Rgb(0xFFFFFF), 0.15f);
             SkillFx.Body(o);
-        }, scale: 1f);
+        }, scale: 1.5f);
         Register(assets, "skill_crossbow", o =>
         {
             var skill = o.AddComponent<SkillxCrossbow>();
@@ -316,10 +316,10 @@ public static class SkillTemplates
             SkillFx.States(o, renderer, "cyclone",
                 [("spin", Cyclone, 12f, true), ("fade", ["fx_cyclone_fade_0", "fx_cyclone_fade_1"], 6f, false)],
                 [("Fade", "fade")], []);
-            SkillFx.Trigger(o, 0.5f);
+            SkillFx.Trigger(o, 0.4f);
             SkillFx.Body(o);
             o.AddComponent<SkillInstance>();
-        }, scale: 1f);
+        }, scale: 1.3f);
         Register(assets, "skill_cyclone", o =>
         {
             var skill = o.AddComponent<SkillxCyclone>();
