@@ -130,7 +130,8 @@ public sealed class SkillxBoomerang : SkilloWeapon
     /// <summary>One use: a boomerang a tenth of a second at the nearest enemies, or at random spots near the hero; kept for reuse.</summary>
     private sealed class Volley(SkillxBoomerang skill) : IEnumerator
     {
-        private List<Enemy>? _targets;
+        private readonly List<Enemy> _targets = [];
+        private bool _picked;
         private int _total;
         private float _area;
         private int _i;
@@ -140,21 +141,22 @@ public sealed class SkillxBoomerang : SkilloWeapon
         public void Begin()
         {
             _i = 0;
-            _targets = null;
+            _picked = false;
             Current = null;
         }
 
         public bool MoveNext()
         {
-            if (_targets == null)
+            if (!_picked)
             {
+                _picked = true;
                 _total = 1 + skill.ExtraProjectiles();
                 _area = skill.AreaFactor();
-                _targets = skill.OwnerPlayer.GetNearestTarget(_total, true, false);
+                skill.OwnerPlayer.GetNearestTarget(_total, true, false, _targets);
             }
             if (_i >= _total)
             {
-                _targets = null;
+                _targets.Clear();
                 Current = null;
                 skill._spareVolleys.Push(this);
                 return false;

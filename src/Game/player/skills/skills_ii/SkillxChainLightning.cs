@@ -38,6 +38,7 @@ public sealed class SkillxChainLightning : SkilloMagic
     private readonly Stack<List<Victim>> _spareLists = new();
     private readonly Stack<Chain> _spareChains = new();
     private readonly Stack<Bolt> _spareBolts = new();
+    private readonly List<Enemy> _targets = [];
 
     /// <summary>
     /// An enemy as a chain saw it: the spawn it was on (a pooled body back for another spawn is
@@ -73,12 +74,14 @@ public sealed class SkillxChainLightning : SkilloMagic
 
     public override void Use()
     {
-        var targets = OwnerPlayer.GetNearestTarget(1 + ExtraProjectiles(), false, false);
+        var targets = _targets;
+        OwnerPlayer.GetNearestTarget(1 + ExtraProjectiles(), false, false, targets);
         PlaySound("chain_lightning");
         for (var i = 0; i < targets.Count; i++)
         {
             if (IsUsable(targets, i)) SpawnInitialLightning(targets[i]);
         }
+        targets.Clear();
     }
 
     /// <summary>Starts one chain on <paramref name="enemy"/>.</summary>

@@ -70,7 +70,8 @@ public sealed class SkillxClaw : SkilloWeapon
     /// <summary>One use: a claw on each of the nearest enemies (or near the hero where the list runs short), a tenth of a second apart; kept for reuse.</summary>
     private sealed class Rake(SkillxClaw skill) : IEnumerator
     {
-        private List<Enemy>? _targets;
+        private readonly List<Enemy> _targets = [];
+        private bool _picked;
         private int _total;
         private float _scaleAddOn;
         private int _i;
@@ -79,20 +80,21 @@ public sealed class SkillxClaw : SkilloWeapon
 
         public void Begin()
         {
-            _targets = null;
+            _picked = false;
             _i = 0;
             Current = null;
         }
 
         public bool MoveNext()
         {
-            if (_targets == null)
+            if (!_picked)
             {
+                _picked = true;
                 var owner = skill.OwnerPlayer;
                 _scaleAddOn = skill.AttributeBoost.GetValueOrDefault(SkillBoost.SKILL_AREA_PERCENTAGE)
                     + owner.AttributeBoostPercentage.GetValueOrDefault(PlayerPercentageBoost.SKILL_AREA);
                 _total = 1 + skill.ExtraProjectiles();
-                _targets = owner.GetNearestTarget(_total, false, false);
+                owner.GetNearestTarget(_total, false, false, _targets);
                 // Nobody in reach: no claw and no sound.
                 if (_targets.Count == 0) return Done();
                 PlaySound("claw");
@@ -119,7 +121,7 @@ public sealed class SkillxClaw : SkilloWeapon
 
         private bool Done()
         {
-            _targets = null;
+            _targets.Clear();
             Current = null;
             skill._spareRakes.Push(this);
             return false;

@@ -16,6 +16,7 @@ public sealed class SkillxCrossbow : SkilloWeapon
     public Transform? arrowParent;
     public float travelSpeed = 9f;
     private SkillInstanceData? crossbowInstanceData;
+    private readonly List<Talvio.Enemies.Base.Enemy> _targets = [];
 
     protected override void Start()
     {
@@ -40,7 +41,8 @@ public sealed class SkillxCrossbow : SkilloWeapon
                 total += ((SkillAddOnxAddProjectiles)upgradedAddOns[i]).StatusAddSkillProjectiles.amountProjectiles;
         }
         var owner = OwnerPlayer;
-        var targets = owner.GetRandomTarget(1, true);
+        var targets = _targets;
+        owner.GetRandomTarget(1, true, targets);
         Vector2 aim;
         if (IsUsable(targets, 0))
         {
@@ -54,6 +56,7 @@ public sealed class SkillxCrossbow : SkilloWeapon
             var y = World.Random.Range(-4, 4);
             aim = new Vector2(c.X + x, c.Y + y);
         }
+        targets.Clear();
         ShootArrow(aim, total);
     }
 

@@ -28,6 +28,7 @@ public sealed class SkillxCyclone : SkilloMagic
     private SkillInstanceData? cycloneInstanceData;
 
     private readonly Stack<Fade> _spareFades = new();
+    private readonly List<Talvio.Enemies.Base.Enemy> _targets = [];
 
     protected override void Start()
     {
@@ -42,7 +43,8 @@ public sealed class SkillxCyclone : SkilloMagic
     public void SpawnCyclones()
     {
         var owner = OwnerPlayer;
-        var targets = owner.GetNearestTarget(1, false, false);
+        var targets = _targets;
+        owner.GetNearestTarget(1, false, false, targets);
         Vector2 aim;
         if (IsUsable(targets, 0))
         {
@@ -56,6 +58,7 @@ public sealed class SkillxCyclone : SkilloMagic
             var y = World.Random.Range(-4, 4);
             aim = new Vector2(c.X + x, c.Y + y);
         }
+        targets.Clear();
         ShootCyclone(aim, 1 + ExtraProjectiles());
     }
 
