@@ -10,14 +10,16 @@ using Talvio.Templates.Skills;
 namespace Talvio.App;
 
 /// <summary>
-/// For trying skills out: at the start of each run the hero also holds the named skills, at their
-/// first level, as if each had been taken at a level-up.
+/// A developer's start: once a run's hero has its first skill, it is also given the named skills,
+/// as if each had been taken at a level-up, so a skill can be watched in play without waiting for
+/// the draft to offer it.
 /// </summary>
 internal sealed class SkillGrant : Component
 {
-    private IReadOnlyList<string> _skillIds = [];
+    private string[] _skillIds = [];
 
-    public static void Install(World world, IReadOnlyList<string> skillIds)
+    /// <summary>Call after the boot: every game scene's hero gets the skills.</summary>
+    public static void Install(World world, string[] skillIds)
     {
         world.Scenes.SceneLoaded += scene =>
         {
@@ -26,17 +28,15 @@ internal sealed class SkillGrant : Component
         };
     }
 
-    // The hero is ready once it holds its main skill; the granted skills join after it.
     protected override void Update()
     {
-        var heroes = new List<Player>();
-        World.FindComponents(heroes);
-        var hero = heroes.Find(p => p.appliedSkills.Count > 0);
-        if (hero == null) return;
+        var hero = World.FindComponent<Player>();
+        if (hero == null || hero.appliedSkills.Count == 0) return;
         foreach (var id in _skillIds)
         {
-            if (!World.Assets.TryLoad<SkillAttribute>(SkillTemplates.ATTRIBUTE_FOLDER + id, out var attribute)
-                || !World.Assets.TryLoad<Template>(SkillTemplates.FOLDER + id, out var template))
+            var attribute = World.Assets.TryLoad<SkillAttribute>(SkillTemplates.ATTRIBUTE_FOLDER + id, out var a) ? a : null;
+            var template = World.Assets.TryLoad<Template>(SkillTemplates.FOLDER + id, out var t) ? t : null;
+            if (attribute == null || template == null)
             {
                 Log.Error($"[App] No skill \"{id}\" to give the hero");
                 continue;

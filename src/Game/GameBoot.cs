@@ -30,6 +30,9 @@ public static class GameBoot
         (typeof(GameBoot).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0")
         .Replace('+', '-');
 
+    /// <summary>What the engine is told when the game makes a world: its virtual screen and the names of its material values.</summary>
+    public static readonly WorldSettings WorldSettings = new(VirtualScreen.Size, MaterialFloats.InShaderOrder);
+
     public static void Boot(World world)
     {
         world.MakeCurrent();

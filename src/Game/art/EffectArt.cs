@@ -33,6 +33,7 @@ internal static class EffectArt
         for (var f = 0; f < 2; f++) sheet.Add($"fx_cyclone_fade_{f}", Cyclone(f, f == 0 ? 0.6f : 0.3f), ArtKind.Effect);
         for (var f = 0; f < 3; f++) sheet.Add($"fx_stomp_{f}", Stomp(f), ArtKind.Effect);
         sheet.Add("fx_static", StaticShock(), ArtKind.Effect);
+        ArcaneAndFireArt.DrawEffects(sheet);
     }
 
     private static PixelCanvas Outlined(PixelCanvas c)

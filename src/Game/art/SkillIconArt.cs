@@ -29,6 +29,7 @@ internal static class SkillIconArt
         IconArt.Skill(sheet, "sword_beam", 0x9AE4FF, SkyBlade);
         IconArt.Skill(sheet, "shadow_hound", 0x6A4AB0, Hound);
         IconArt.Skill(sheet, "thunder", 0xFFE14A, StormCross);
+        ArcaneAndFireArt.DrawIcons(sheet);
 
         IconArt.Skill(sheet, "barrier", 0x7AB8FF, Bubble);
         IconArt.Skill(sheet, "bear_trap", 0xA0A0B0, JawTrap);

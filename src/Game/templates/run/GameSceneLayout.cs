@@ -76,11 +76,11 @@ public static class GameSceneLayout
         map.directionArrow = world.Assets.Load<Template>(MapCellTemplates.DIRECTION_ARROW_PATH);
         map.directionArrowParent = new SceneObject("Direction Arrows", map.Owner.Transform).Transform;
 
-        var damageNumbers = DamageHitUIController.Create(canvasRect, camera);
+        var damageNumbers = RunHudParts.BuildDamageNumbers(canvasRect, camera);
         // Made ahead, so a crowd's first hits do not build texts mid-fight.
         damageNumbers.PopulateDamageHitPrefab();
-        var experienceBar = ExperienceBar.Create(canvasRect);
-        var missionProgress = MissionProgressUI.Create(canvasRect, camera);
+        var experienceBar = RunHudParts.BuildExperienceBar(canvasRect);
+        var missionProgress = RunHudParts.BuildMissionProgress(canvasRect, camera);
         var (timeText, missionIcon) = RunHudParts.TimeTracker(canvasRect);
         enemies.totalKilledTMP = RunHudParts.KillCounter(canvasRect);
         var coinsText = UiKit.Label(UiKit.Box("Coins Earned", canvasRect, new Vector2(1f, 1f), new Vector2(-130f, -165f), new Vector2(200f, 60f)), 40f, UiLook.Hud, alignment: UiAlignment.MiddleRight);
@@ -90,8 +90,8 @@ public static class GameSceneLayout
         UiKit.Sliced(pauseRect, "ui_button", Color.White, UiLook.Hud).RaycastTarget = true;
         var pauseButton = pauseRect.Owner.AddComponent<Button>();
         UiKit.Label(UiKit.Stretch("Label", pauseRect), 48f, UiLook.Hud).Text = "II";
-        var announcements = InGameAnnouncement.Create(canvasRect);
-        var reinforcement = ReinforcementInfoUI.Create(canvasRect, world.Assets.Load<Template>(ReinforcementChestTemplatePath));
+        var announcements = RunHudParts.BuildAnnouncementArea(canvasRect);
+        var reinforcement = RunHudParts.BuildReinforcementBadge(canvasRect, world.Assets.Load<Template>(ReinforcementChestTemplatePath));
         // Built after the HUD, so the windows and overlays cover it.
         var windowSet = RunWindowSet.Create(world, canvasRect);
         RunWindowEffects.Attach(windowSet, camera);
