@@ -34,18 +34,10 @@ public sealed class SkillsBenchmark : IBenchmark
     private const float TargetRangeRadius = 4f;
     private const string PlayerLayer = "Player";
 
-    private static readonly string[] DefaultSkillIds =
+    private static readonly string[] SkillIds =
     [
         "skill_sword_slash", "skill_orb_circulation", "skill_thunder", "skill_rain_arrow", "skill_water_projectile", "skill_poison_mushroom",
     ];
-
-    // BENCH_SKILLS picks the skills: "all" for every active skill, or ids separated by commas.
-    private static readonly string[] SkillIds = Environment.GetEnvironmentVariable("BENCH_SKILLS") switch
-    {
-        null or "" => DefaultSkillIds,
-        "all" => SkillTemplates.ActiveSkillIds,
-        var list => list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
-    };
 
     public string Name => "skills";
 
