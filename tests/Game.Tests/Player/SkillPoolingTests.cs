@@ -30,6 +30,13 @@ public sealed class SkillPoolingTests
     [InlineData("skill_sword_slash")]
     [InlineData("skill_thunder")]
     [InlineData("skill_water_projectile")]
+    [InlineData("skill_bear_trap")]
+    [InlineData("skill_boomerang")]
+    [InlineData("skill_chain_lightning")]
+    [InlineData("skill_claw")]
+    [InlineData("skill_crossbow")]
+    [InlineData("skill_cyclone")]
+    [InlineData("skill_earth_stomp")]
     [InlineData("skill_fairy")]
     [InlineData("skill_fireball")]
     [InlineData("skill_fire_boots")]
@@ -67,6 +74,7 @@ public sealed class SkillPoolingTests
         var frames = new string[Frames];
         var renderers = new List<SpriteRenderer>();
         var line = new StringBuilder();
+        var sprites = new List<string>();
         var seenHits = 0;
         for (var i = 0; i < Frames; i++)
         {
@@ -84,13 +92,17 @@ public sealed class SkillPoolingTests
             }
             renderers.Clear();
             f.World.FindComponents(renderers);
+            // What is drawn, not the order objects happen to sit in the world: a reused trail copy keeps its old place.
+            sprites.Clear();
             foreach (var r in renderers)
             {
                 if (!r.IsActiveAndEnabled) continue;
                 var tr = r.Transform;
-                line.Append(CultureInfo.InvariantCulture,
-                    $"{r.Owner.Name} {tr.Position.X:0.####},{tr.Position.Y:0.####} {tr.LossyScale.X:0.####},{tr.LossyScale.Y:0.####} {tr.Rotation:0.##} {r.Color} {r.Sprite?.Name}; ");
+                sprites.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"{r.Owner.Name} {tr.Position.X:0.####},{tr.Position.Y:0.####} {tr.LossyScale.X:0.####},{tr.LossyScale.Y:0.####} {tr.Rotation:0.##} {r.Color} {r.Sprite?.Name}; "));
             }
+            sprites.Sort(StringComparer.Ordinal);
+            foreach (var sprite in sprites) line.Append(sprite);
             frames[i] = line.ToString();
         }
         return (frames, Reuses(f.World));

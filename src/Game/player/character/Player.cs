@@ -128,6 +128,19 @@ public partial class Player : Sentient
     public List<Enemy> GetNearestTarget(int count, bool mayDuplicate, bool giveNoListIfNotEnough) =>
         targetRange?.GetNearestEnemies(count, mayDuplicate, giveNoListIfNotEnough) ?? [];
 
+    /// <summary>The same picks into the caller's own lists, cleared first, so a skill that fires often makes none.</summary>
+    public void GetNearestTarget(int count, bool mayDuplicate, bool giveNoListIfNotEnough, List<Enemy> into)
+    {
+        if (targetRange != null) targetRange.GetNearestEnemies(count, mayDuplicate, giveNoListIfNotEnough, into);
+        else into.Clear();
+    }
+
+    public void GetRandomTarget(int count, bool mayDuplicate, List<Enemy> into)
+    {
+        if (targetRange != null) targetRange.GetRandomEnemies(count, mayDuplicate, true, into);
+        else into.Clear();
+    }
+
     public void SetDamageHitUIController(IDamageHitUIController controller) => damageHitUIController = controller;
 
     public override void TakeDamage(string damageSource, float damage, DamageType damageType, bool isCritical, Vector2 hitDamageFromPosition)
