@@ -35,6 +35,8 @@ internal static class ContentIconArt
         Tile(sheet, "icon_war_horn", 0xC07A4A, Symbol.Horn);
         Tile(sheet, "icon_reaper_coin", 0x9A8AB0, Symbol.Skull);
         Tile(sheet, "icon_phoenix_ash", 0xFF5424, Symbol.Flame);
+        // A relic of a kind drawn when it is granted (the wheel's and the calendars' mystery prize).
+        Tile(sheet, "icon_random_equipment", 0x7A6AE0, Symbol.Orb);
 
         Tile(sheet, "icon_blessing_sword", 0xD8D8E8, Symbol.Blade);
         Tile(sheet, "icon_blessing_wand", 0xB04DFF, Symbol.Orb);
