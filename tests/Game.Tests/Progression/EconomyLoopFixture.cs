@@ -18,9 +18,9 @@ public sealed class EconomyLoopFixture : IDisposable
 {
     public static readonly string[] RelicIds = ["ember_blade", "iron_heart", "hourglass"];
 
-    public EconomyLoopFixture(string playerData = "{}", GameRewardCoinModifier? coinModifier = null)
+    public EconomyLoopFixture(string playerData = "{}", GameRewardCoinModifier? coinModifier = null, Game.Tests.Framework.FrameworkFixture? framework = null)
     {
-        P = new ProgressionFixture();
+        P = new ProgressionFixture(framework);
         foreach (var id in RelicIds)
         {
             P.F.World.Assets.Register("Talvio/Relics/" + id, new RelicData
