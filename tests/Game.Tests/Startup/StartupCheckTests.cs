@@ -44,6 +44,7 @@ public sealed class StartupCheckTests
         ["MenuSceneController.idleAnimationGO"] = "idle rewards are not in this build (no IdleRewardManager)",
         ["MenuSceneController.idleRewardScreenGO"] = "idle rewards are not in this build (no IdleRewardManager)",
         ["PageButton.pageLock"] = "only the dungeon's page button has a lock",
+        ["WRewardOverlayRewardItem.sparkle"] = "the reward cards of the new player's week and the reward overlay have no sparkle effect",
         ["GameSceneController.dungeonGameModeController"] = "the dungeon run is not in this build",
         ["GameSceneController.trialGameModeController"] = "the trial run is not in this build",
         ["GameSceneController.tutorialPlayer"] = "the in-run tutorial steps are not in this build",
