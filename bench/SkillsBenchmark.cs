@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using Talvio.Shell;
+using Talvio.Templates.Run;
 using Talvio;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;

@@ -9,6 +9,7 @@ using Talvio.Shell;
 using Talvio.Sound;
 using Talvio.Templates.Enemies;
 using Talvio.Templates.Map;
+using Talvio.Templates.Shell;
 
 namespace Talvio;
 

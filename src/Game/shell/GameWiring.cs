@@ -16,6 +16,7 @@ using Talvio.Progression.Talents;
 using Talvio.Progression.Tasks;
 using Talvio.Run.Chapters;
 using Talvio.Run.Rules;
+using Talvio.Shell.Dev;
 using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.Shell;

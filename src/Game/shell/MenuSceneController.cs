@@ -26,6 +26,7 @@ using Talvio.Progression.SaveData;
 using Talvio.Progression.Tasks;
 using Talvio.Run.Chapters;
 using Talvio.Run.Rules;
+using Talvio.Templates.Shell;
 
 namespace Talvio.Shell;
 

@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.UI;
 using Talvio.RunUI.Hud;
+using Talvio.Templates.RunUI;
 using Xunit;
 
 namespace Game.Tests.RunUi;

@@ -8,6 +8,7 @@ using Kestrune.Save;
 using Kestrune.Scene;
 using Kestrune.Timing;
 using Kestrune.Utilities.Languages;
+using Talvio.Templates.Shell;
 using Talvio;
 using Talvio.Shell;
 
@@ -103,7 +104,7 @@ public sealed class StartupFixture : IDisposable
         Talvio.Templates.Enemies.MobAnimators.Register(World.Assets, Art.Value.Names);
         Talvio.Sound.SoundLibrary.RegisterAll(World.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(World.Assets);
-        Talvio.RunUI.Hud.AnnouncementStyles.RegisterAll(World.Assets);
+        Talvio.Templates.RunUI.AnnouncementStyles.RegisterAll(World.Assets);
         Talvio.Templates.RunUI.StatusEffectIconTemplate.Register(World.Assets);
     }
 

@@ -9,6 +9,7 @@ using Talvio.Run.Map;
 using Talvio.Run.Pickups;
 using Talvio.RunUI.Hud;
 using Talvio.RunUI;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Talvio.Run.Modes;

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using Talvio.Templates;
 
 namespace Talvio.RunUI.Hud;
 
@@ -187,7 +188,7 @@ public sealed class DamageText : Component
         canvas.SortingOrder = 500;
         var labelRect = RectTransform.NewObject("Text", rect);
         labelRect.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var label = HudArt.Label(labelRect, baseFontSize * PixelsPerUnit);
+        var label = UiKit.Label(labelRect, baseFontSize * PixelsPerUnit, UiLook.Hud);
         var text = root.AddComponent<DamageText>();
         text.damageHit = label;
         text.renderCanvas = canvas;

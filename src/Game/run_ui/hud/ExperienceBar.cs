@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.UI;
+using Talvio.Templates;
 
 namespace Talvio.RunUI.Hud;
 
@@ -94,16 +95,16 @@ public sealed class ExperienceBar : Component
     {
         var root = RectTransform.NewObject("ExperienceBar", parent);
         root.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(-60f, 72f));
-        HudArt.Image(root, "ui_bar_bg", Color.White);
-        var fillRect = HudArt.Stretch("Fill", root);
+        UiKit.Sliced(root, "ui_bar_bg", Color.White, UiLook.Hud);
+        var fillRect = UiKit.Stretch("Fill", root);
         fillRect.OffsetMin = new Vector2(8f, 8f);
         fillRect.OffsetMax = new Vector2(-8f, -8f);
-        var fill = HudArt.Image(fillRect, "ui_bar_fill", Color.White);
+        var fill = UiKit.Sliced(fillRect, "ui_bar_fill", Color.White, UiLook.Hud);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var labelRect = HudArt.Stretch("Level", root);
-        var label = HudArt.Label(labelRect, 44f);
+        var labelRect = UiKit.Stretch("Level", root);
+        var label = UiKit.Label(labelRect, 44f, UiLook.Hud);
         label.Text = "Level 1";
 
         var bar = root.Owner.AddComponent<ExperienceBar>();

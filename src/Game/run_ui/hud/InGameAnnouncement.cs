@@ -2,6 +2,7 @@ using Engine.Logging;
 using Engine.UI;
 using Engine.Core;
 using Tindral.MainlineSDK.Managers;
+using Talvio.Templates;
 
 namespace Talvio.RunUI.Hud;
 
@@ -36,7 +37,7 @@ public sealed class InGameAnnouncement : Component
 
     public static InGameAnnouncement Create(RectTransform parent)
     {
-        var area = HudArt.Stretch("InGameAnnouncement", parent);
+        var area = UiKit.Stretch("InGameAnnouncement", parent);
         area.Owner.AddComponent<CanvasGroup>();
         return area.Owner.AddComponent<InGameAnnouncement>();
     }

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using Talvio.Templates;
 
 namespace Talvio.RunUI.Hud;
 
@@ -96,22 +97,22 @@ public sealed class MissionProgressItem : Component
     {
         var rect = (RectTransform)root.Transform;
         rect.SizeDelta = new Vector2(760f, 96f);
-        var frame = HudArt.Stretch("Frame", rect);
-        HudArt.Panel(frame);
-        var backRect = HudArt.Stretch("Background", rect);
+        var frame = UiKit.Stretch("Frame", rect);
+        UiKit.Panel(frame, UiLook.Hud);
+        var backRect = UiKit.Stretch("Background", rect);
         backRect.OffsetMin = new Vector2(6f, 6f);
         backRect.OffsetMax = new Vector2(-6f, -6f);
-        var background = HudArt.Image(backRect, "ui_bar_fill", BackgroundColor);
+        var background = UiKit.Sliced(backRect, "ui_bar_fill", BackgroundColor, UiLook.Hud);
         background.Type = ImageType.Filled;
         background.FillMethod = FillMethod.Horizontal;
-        var descRect = HudArt.Stretch("Description", rect);
+        var descRect = UiKit.Stretch("Description", rect);
         descRect.OffsetMin = new Vector2(28f, 0f);
         descRect.OffsetMax = new Vector2(-180f, 0f);
-        var description = HudArt.Label(descRect, 38f, UiAlignment.MiddleLeft);
-        var progRect = HudArt.Stretch("Progress", rect);
+        var description = UiKit.Label(descRect, 38f, UiLook.Hud, alignment: UiAlignment.MiddleLeft);
+        var progRect = UiKit.Stretch("Progress", rect);
         progRect.OffsetMin = new Vector2(580f, 0f);
         progRect.OffsetMax = new Vector2(-28f, 0f);
-        var progress = HudArt.Label(progRect, 42f, UiAlignment.MiddleRight);
+        var progress = UiKit.Label(progRect, 42f, UiLook.Hud, alignment: UiAlignment.MiddleRight);
         var item = root.AddComponent<MissionProgressItem>();
         item.descriptionTMP = description;
         item.progressTMP = progress;

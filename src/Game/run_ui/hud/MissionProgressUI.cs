@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
+using Talvio.Templates;
 
 namespace Talvio.RunUI.Hud;
 
@@ -78,13 +79,13 @@ public sealed class MissionProgressUI : Component
     /// <summary>The pop-up column under the experience bar, with its line and spark templates.</summary>
     public static MissionProgressUI Create(RectTransform parent, Camera? gameCamera)
     {
-        var root = HudArt.Stretch("MissionProgressUI", parent);
-        var column = HudArt.Box("Items", root, new Vector2(0.5f, 1f), new Vector2(0f, -680f), new Vector2(760f, 440f));
+        var root = UiKit.Stretch("MissionProgressUI", parent);
+        var column = UiKit.Box("Items", root, new Vector2(0.5f, 1f), new Vector2(0f, -680f), new Vector2(760f, 440f));
         column.Pivot = new Vector2(0.5f, 1f);
         var layout = column.Owner.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 12f;
         layout.ChildAlignment = UiAlignment.UpperCenter;
-        var sparks = HudArt.Stretch("Particles", root);
+        var sparks = UiKit.Stretch("Particles", root);
         var ui = root.Owner.AddComponent<MissionProgressUI>();
         ui.missionProgressItemPrefab = MissionProgressItem.BuildTemplate();
         ui.missionProgressItemParent = column;
@@ -98,6 +99,6 @@ public sealed class MissionProgressUI : Component
     {
         var rect = (RectTransform)root.Transform;
         rect.SizeDelta = new Vector2(48f, 48f);
-        HudArt.Image(rect, "ui_star", Color.FromBytes(255, 231, 81)).Type = ImageType.Simple;
+        UiKit.Image(rect, "ui_star", Color.FromBytes(255, 231, 81));
     }, static () => new RectTransform());
 }

@@ -9,6 +9,7 @@ using Kestrune.Save;
 using Newtonsoft.Json.Linq;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
+using Talvio.Templates;
 
 namespace Talvio.RunUI.Hud;
 
@@ -247,28 +248,28 @@ public sealed class ReinforcementInfoUI : Component
     /// </summary>
     public static ReinforcementInfoUI Create(RectTransform parent, Template? chestTemplate)
     {
-        var dock = HudArt.Box("ReinforcementDock", parent, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(640f, 0f));
+        var dock = UiKit.Box("ReinforcementDock", parent, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(640f, 0f));
         var badgeRect = RectTransform.NewObject("Reinforcement", dock);
         badgeRect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, HiddenY), new Vector2(640f, 220f));
 
-        var content = HudArt.Box("Content", badgeRect, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(500f, 170f));
+        var content = UiKit.Box("Content", badgeRect, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(500f, 170f));
         content.Pivot = new Vector2(0f, 0.5f);
         var contentGroup = content.Owner.AddComponent<CanvasGroup>();
-        HudArt.Panel(content);
-        var priceRect = HudArt.Box("Price", content, new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(140f, 140f));
+        UiKit.Panel(content, UiLook.Hud);
+        var priceRect = UiKit.Box("Price", content, new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(140f, 140f));
         var priceGroup = priceRect.Owner.AddComponent<CanvasGroup>();
-        HudArt.Image(priceRect, "pickup_chest", Color.White).Type = ImageType.Simple;
-        var priceLabelRect = HudArt.Box("PriceText", priceRect, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(160f, 50f));
-        var price = HudArt.Label(priceLabelRect, 36f);
-        var hourglass = HudArt.Box("Hourglass", content, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(72f, 72f));
-        HudArt.Image(hourglass, "ui_star", Color.FromBytes(255, 231, 81)).Type = ImageType.Simple;
-        var timeRect = HudArt.Box("RemainingTime", content, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(110f, 90f));
-        var time = HudArt.Label(timeRect, 64f);
+        UiKit.Image(priceRect, "pickup_chest", Color.White);
+        var priceLabelRect = UiKit.Box("PriceText", priceRect, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(160f, 50f));
+        var price = UiKit.Label(priceLabelRect, 36f, UiLook.Hud);
+        var hourglass = UiKit.Box("Hourglass", content, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(72f, 72f));
+        UiKit.Image(hourglass, "ui_star", Color.FromBytes(255, 231, 81));
+        var timeRect = UiKit.Box("RemainingTime", content, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(110f, 90f));
+        var time = UiKit.Label(timeRect, 64f, UiLook.Hud);
 
-        var circle = HudArt.Box("CharacterCircle", badgeRect, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(220f, 220f));
-        HudArt.Image(circle, "ui_circle", Color.FromBytes(255, 231, 81)).Type = ImageType.Simple;
-        var hero = HudArt.Box("Hero", circle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
-        HudArt.Image(hero, "hero_knight_idle_0", Color.White).Type = ImageType.Simple;
+        var circle = UiKit.Box("CharacterCircle", badgeRect, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(220f, 220f));
+        UiKit.Image(circle, "ui_circle", Color.FromBytes(255, 231, 81));
+        var hero = UiKit.Box("Hero", circle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
+        UiKit.Image(hero, "hero_knight_idle_0", Color.White);
 
         // The badge itself takes the tap: it is off screen while hidden, whereas its circle and
         // panel shrink to nothing there, and a shrunk rectangle must not catch taps meant elsewhere.

@@ -25,9 +25,9 @@ public static class RunHudParts
     /// <summary>The clock's text and the chapter icon, children of one box at the top of the screen.</summary>
     public static (TextLabel Time, Image MissionIcon) TimeTracker(RectTransform canvas)
     {
-        var box = HudArt.Box("Time Tracker", canvas, new Vector2(0.5f, 1f), TimeTrackerPosition, TimeTrackerSize);
-        var time = HudArt.Label(HudArt.Stretch("Time", box), 56f);
-        var iconRect = HudArt.Box("Mission Icon", box, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(MissionIconSize, MissionIconSize));
+        var box = UiKit.Box("Time Tracker", canvas, new Vector2(0.5f, 1f), TimeTrackerPosition, TimeTrackerSize);
+        var time = UiKit.Label(UiKit.Stretch("Time", box), 56f, UiLook.Hud);
+        var iconRect = UiKit.Box("Mission Icon", box, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(MissionIconSize, MissionIconSize));
         iconRect.LocalPosition = new Vector3(0f, MissionIconStartY, 0f);
         var icon = iconRect.Owner.AddComponent<Image>();
         icon.RaycastTarget = false;
@@ -38,10 +38,10 @@ public static class RunHudParts
     /// <summary>The count of enemies killed this run, beside a skull, under the coins.</summary>
     public static TextLabel KillCounter(RectTransform canvas)
     {
-        var box = HudArt.Box("Total Killed", canvas, new Vector2(1f, 1f), KillCounterPosition, KillCounterSize);
-        var skull = HudArt.Box("Icon", box, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(48f, 48f));
-        HudArt.Image(skull, "icon_kill", Color.White).Type = ImageType.Simple;
-        var label = HudArt.Label(HudArt.Stretch("Count", box), 40f, UiAlignment.MiddleRight);
+        var box = UiKit.Box("Total Killed", canvas, new Vector2(1f, 1f), KillCounterPosition, KillCounterSize);
+        var skull = UiKit.Box("Icon", box, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(48f, 48f));
+        UiKit.Image(skull, "icon_kill", Color.White);
+        var label = UiKit.Label(UiKit.Stretch("Count", box), 40f, UiLook.Hud, alignment: UiAlignment.MiddleRight);
         label.Text = "0";
         return label;
     }
