@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
 using Kestrune.Save;
 using Kestrune.Utilities;
 using Talvio;
@@ -16,20 +15,16 @@ public static class LoginCalendarsSeed
     public static void ClaimedToday(string folder)
     {
         var world = new World(1, folder);
-        var host = new HeadlessHost(world);
-        GameBoot.Boot(world);
-        for (var i = 0; i < 600 && !SaveManager.HasSetUp(); i++) host.RunFrames(1);
-        Assert.True(SaveManager.HasSetUp(), "the start-up set up the save files");
-        Write();
-        SaveManager.ForceSaveGame();
-        host.Shutdown();
-    }
-
-    /// <summary>The two records, written through the running game's save files; the folder's files must exist already.</summary>
-    private static void Write()
-    {
+        world.MakeCurrent();
+        GameBoot.RegisterAssets(world, GameBoot.ContentFolder);
+        var config = world.Addressables.LoadAsync<SaveConfig>("SaveConfig").GetAwaiter().GetResult()
+            ?? throw new InvalidOperationException("The content has no \"SaveConfig\".");
+        // A save service of this folder's own: an earlier test's game may still be the one the save manager knows.
+        var service = new SaveService(config, folder);
+        SaveManager.Init(service);
         var now = KTime.ToUnixTimeStamp(DateTime.UtcNow);
         SaveManager.SetValue<PlayerData>(PlayerData.NEW_PLAYER_LOGIN_DATA, new PlayerData.NewPlayerLogin { loginDayCount = 7, todayHasClaimed = true, lastLoginCheckpoint = now });
         SaveManager.SetValue<PlayerData>(PlayerData.DAILY_LOGIN_DATA, new PlayerData.DailyLogin { setsPassed = [0, 0, 0], loginDayCount = 1, todayHasClaimed = true, lastLoginCheckpoint = now });
+        service.ForceSaveGame(false);
     }
 }
