@@ -30,6 +30,9 @@ public static class GameBoot
         (typeof(GameBoot).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0")
         .Replace('+', '-');
 
+    /// <summary>What the engine is told when the game makes a world: its virtual screen and the names of its material values.</summary>
+    public static readonly WorldSettings WorldSettings = new(VirtualScreen.Size, MaterialFloats.InShaderOrder);
+
     public static void Boot(World world)
     {
         world.MakeCurrent();
@@ -74,8 +77,10 @@ public static class GameBoot
         Templates.MenuUI.Economy.SpinWheelTemplate.Register(world);
         Templates.MenuUI.Economy.DailyLoginTemplate.Register(world);
         Templates.MenuUI.Economy.NewPlayerLoginTemplate.Register(world);
+        Templates.MenuUI.DungeonPageTemplates.Register(world);
         SoundLibrary.RegisterAll(world.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(world.Assets);
+        Talvio.Templates.Bosses.BossTemplates.RegisterAll(world.Assets);
         world.Assets.Register(GameCore.BUILD_VERSION_PATH, BuildVersion);
         LoadLanguages(world, Path.Combine(contentFolder, LanguageTexts.Folder));
         LoadContent(world, contentFolder);

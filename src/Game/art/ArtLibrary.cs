@@ -69,6 +69,8 @@ public static class ArtLibrary
         MobArt.Draw(sheet);
         BigMobArt.Draw(sheet);
         BossArt.Draw(sheet);
+        ScarecrowArt.Draw(sheet);
+        BossArenaArt.Draw(sheet);
         PickupArt.Draw(sheet);
         TileArt.Draw(sheet);
         PropArt.Draw(sheet);

@@ -35,8 +35,9 @@ internal static class ContentIconArt
         Tile(sheet, "icon_war_horn", 0xC07A4A, Symbol.Horn);
         Tile(sheet, "icon_reaper_coin", 0x9A8AB0, Symbol.Skull);
         Tile(sheet, "icon_phoenix_ash", 0xFF5424, Symbol.Flame);
-        // A relic of a kind drawn when it is granted (the wheel's, the calendars' and the chests' mystery prize).
-        Tile(sheet, "icon_random_equipment", 0x7A6AE0, Symbol.Orb);
+        // Any relic, drawn at random: the dungeon chests' tooltip shows it.
+        Tile(sheet, "icon_random_equipment", 0x7A6AA8, Symbol.Crown);
+        // A relic of a kind drawn when it is granted: the shop's deals and chests name it so.
         Tile(sheet, "icon_random_relic", 0x7A6AE0, Symbol.Orb);
         Tile(sheet, "icon_same_random_relic", 0x7A6AE0, Symbol.Orb);
 

@@ -21,6 +21,7 @@ internal static class EffectArt
         for (var f = 0; f < 2; f++) sheet.Add($"fx_hit_spark_{f}", Spark(f), ArtKind.Effect);
         sheet.Add("fx_shadow", Shadow(), ArtKind.Effect);
         sheet.Add("fx_telegraph", Telegraph(), ArtKind.Effect);
+        ArcaneAndFireArt.DrawEffects(sheet);
     }
 
     private static PixelCanvas Outlined(PixelCanvas c)

@@ -28,6 +28,7 @@ internal static class SkillIconArt
         IconArt.Skill(sheet, "sword_beam", 0x9AE4FF, SkyBlade);
         IconArt.Skill(sheet, "shadow_hound", 0x6A4AB0, Hound);
         IconArt.Skill(sheet, "thunder", 0xFFE14A, StormCross);
+        ArcaneAndFireArt.DrawIcons(sheet);
 
         IconArt.Skill(sheet, "bullseye", 0xFF5A4A, Target);
         IconArt.Skill(sheet, "clover", 0x2FD867, Clover);

@@ -9,6 +9,7 @@ using Talvio.Players.Effects;
 using Talvio.Players.Character;
 using Talvio.Progression.Relics;
 using Talvio.Progression.Classes;
+using Talvio.Progression.Dungeon;
 using Talvio.Progression.Chapters;
 using Talvio.Progression.Economy;
 using Talvio.Progression.SaveData;
@@ -50,6 +51,7 @@ public static class GameWiring
         GameCoreModules.RelicManager.Create = static () => new RelicManager();
         GameCoreModules.TalentManager.Create = static () => new TalentManager(new ChapterOrder());
         GameCoreModules.IdleRewardManager.Create = static () => new IdleRewardManager();
+        GameCoreModules.DungeonManager.Create = static () => new DungeonManager();
         GameCoreModules.TalvioTaskManager.Create = static () =>
         {
             var manager = new TalvioTaskManager();

@@ -11,7 +11,7 @@ namespace Talvio.Templates;
 /// <para>
 /// Placing a rect. <see cref="Box"/> always takes name, parent, anchor, position, size, in that
 /// order: the anchor is a point of the parent (<see cref="Middle"/>, <see cref="Top"/>, ...), the
-/// position is where the box's centre sits from it, in the portrait screen's pixels, y up.
+/// position is where the box's centre sits from it, in virtual screen pixels, y up.
 /// <see cref="Stretch"/> covers the parent, <see cref="FullScreen"/> turns a template's root into a
 /// full-screen rect, <see cref="FromTopLeft"/> hangs a rect from the parent's top-left corner with
 /// y measured down (the developer tools lay out that way).
@@ -33,7 +33,7 @@ namespace Talvio.Templates;
 /// <para>
 /// Images and labels made here let the pointer through; buttons and fields catch it, and so does
 /// <see cref="Fill"/>, which is meant as a panel's backing. Sprites are found by name in the art's
-/// "Sprites/" folder; a missing one logs once per use and draws a plain box.
+/// "Sprites/" folder; a missing one logs a warning and draws a plain box.
 /// </para>
 /// </summary>
 public static class UiKit

@@ -66,7 +66,8 @@ public sealed class ArtLibraryTests
         Assert.True(names.Count(n => n.StartsWith("mob_") && n.EndsWith("_walk_0")) >= 8, "at least 8 mob kinds");
         Assert.Equal(3, names.Count(n => n.StartsWith("big_mob_") && n.EndsWith("_walk_0")));
         Assert.Contains("boss_golem_walk_0", names);
-        Assert.Equal(3, names.Count(n => n.StartsWith("boss_") && n.EndsWith("_walk_0")));
+        Assert.Contains("boss_scarecrow_walk_0", names);
+        Assert.Equal(4, names.Count(n => n.StartsWith("boss_") && n.EndsWith("_walk_0")));
         Assert.True(names.Count(n => n.StartsWith("icon_skill_")) >= 12, "at least 12 skill icons");
         string[] fixedNames =
         [

@@ -30,14 +30,20 @@ public sealed class SkillPoolingTests
     [InlineData("skill_sword_slash")]
     [InlineData("skill_thunder")]
     [InlineData("skill_water_projectile")]
+    [InlineData("skill_fairy")]
+    [InlineData("skill_fireball")]
+    [InlineData("skill_fire_boots")]
+    [InlineData("skill_flying_dagger")]
+    [InlineData("skill_hand_bomb")]
+    [InlineData("skill_magic_circle")]
     public void A_reused_skill_object_plays_exactly_as_a_fresh_one(string skillId)
     {
         var (pooledFrames, pooledReuses) = Play(skillId, fresh: false);
         var (freshFrames, freshReuses) = Play(skillId, fresh: true);
 
         Assert.Equal(0, freshReuses);
-        // The orbs stay out for good: that skill has nothing to reuse.
-        if (skillId != "skill_orb_circulation") Assert.True(pooledReuses > 0, $"{skillId} should reuse its objects within {Frames} frames");
+        // The orbs and the magic circle stay out for good: those skills have nothing to reuse.
+        if (skillId != "skill_orb_circulation" && skillId != "skill_magic_circle") Assert.True(pooledReuses > 0, $"{skillId} should reuse its objects within {Frames} frames");
         for (var i = 0; i < Frames; i++)
         {
             if (pooledFrames[i] != freshFrames[i]) Assert.Fail($"{skillId} differs at frame {i}:\n pooled: {pooledFrames[i]}\n fresh:  {freshFrames[i]}");
@@ -52,6 +58,11 @@ public sealed class SkillPoolingTests
         skill.AttributeBoost[SkillBoost.ADD_PROJECTILES] += 2f;
         if (fresh) skill.keptObjectsPerTemplate = 0;
         if (skill is SkillxPoisonMushroom mushroom) mushroom.spawnRadius = 0.3f;
+        // The fairy bobs by the clock: both runs read the same one.
+        f.World.Time.Clock = new Engine.Time.ManualUtcClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        // Fire boots light only while the hero runs; the fairy aims where the enemy stands.
+        if (skill is SkillxFireBoots) f.Hero.Script.Stick(1, new Vector2(0f, 1f));
+        if (skill is SkillxFairy fairy) fairy.fairyAimRadius = 0.6f;
 
         var frames = new string[Frames];
         var renderers = new List<SpriteRenderer>();

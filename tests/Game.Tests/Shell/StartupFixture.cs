@@ -104,6 +104,7 @@ public sealed class StartupFixture : IDisposable
         Talvio.Templates.Enemies.MobAnimators.Register(World.Assets, Art.Value.Names);
         Talvio.Sound.SoundLibrary.RegisterAll(World.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(World.Assets);
+        Talvio.Templates.Bosses.BossTemplates.RegisterAll(World.Assets);
         Talvio.Templates.RunUI.AnnouncementStyles.RegisterAll(World.Assets);
         Talvio.Templates.RunUI.StatusEffectIconTemplate.Register(World.Assets);
     }

@@ -2,7 +2,6 @@ using Engine.Logging;
 using Engine.UI;
 using Engine.Core;
 using Tindral.MainlineSDK.Managers;
-using Talvio.Templates;
 
 namespace Talvio.RunUI.Hud;
 
@@ -33,12 +32,5 @@ public sealed class InGameAnnouncement : Component
     {
         var group = Owner.GetComponent<CanvasGroup>();
         if (group != null) group.Alpha = 0f;
-    }
-
-    public static InGameAnnouncement Create(RectTransform parent)
-    {
-        var area = UiKit.Stretch("InGameAnnouncement", parent);
-        area.Owner.AddComponent<CanvasGroup>();
-        return area.Owner.AddComponent<InGameAnnouncement>();
     }
 }

@@ -5,7 +5,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
-using Talvio.Templates;
 
 namespace Talvio.RunUI.Hud;
 
@@ -92,33 +91,4 @@ public sealed class MissionProgressItem : Component
         if (progressTMP != null) tweens.KillTarget(progressTMP);
         if (backgroundImage != null) tweens.KillTarget(backgroundImage);
     }
-
-    public static Template BuildTemplate(string path = "RunUi/MissionProgressItem") => new(path, static root =>
-    {
-        var rect = (RectTransform)root.Transform;
-        rect.SizeDelta = new Vector2(760f, 96f);
-        var frame = UiKit.Stretch("Frame", rect);
-        UiKit.Panel(frame, UiLook.Hud);
-        var backRect = UiKit.Stretch("Background", rect);
-        backRect.OffsetMin = new Vector2(6f, 6f);
-        backRect.OffsetMax = new Vector2(-6f, -6f);
-        var background = UiKit.Sliced(backRect, "ui_bar_fill", BackgroundColor, UiLook.Hud);
-        background.Type = ImageType.Filled;
-        background.FillMethod = FillMethod.Horizontal;
-        var descRect = UiKit.Stretch("Description", rect);
-        descRect.OffsetMin = new Vector2(28f, 0f);
-        descRect.OffsetMax = new Vector2(-180f, 0f);
-        var description = UiKit.Label(descRect, 38f, UiLook.Hud, alignment: UiAlignment.MiddleLeft);
-        var progRect = UiKit.Stretch("Progress", rect);
-        progRect.OffsetMin = new Vector2(580f, 0f);
-        progRect.OffsetMax = new Vector2(-28f, 0f);
-        var progress = UiKit.Label(progRect, 42f, UiLook.Hud, alignment: UiAlignment.MiddleRight);
-        var item = root.AddComponent<MissionProgressItem>();
-        item.descriptionTMP = description;
-        item.progressTMP = progress;
-        item.backgroundImage = background;
-        var element = root.AddComponent<LayoutElement>();
-        element.PreferredHeight = 96f;
-        element.PreferredWidth = 760f;
-    }, static () => new RectTransform());
 }

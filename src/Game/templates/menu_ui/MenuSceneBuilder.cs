@@ -47,7 +47,12 @@ public static class MenuSceneBuilder
 
         for (var i = 0; i < PageNames.Length; i++)
         {
-            MenuCenterContent page = i == 2 ? BuildMapPage(center) : BuildEmptyPage(center, PageNames[i]);
+            MenuCenterContent page = i switch
+            {
+                2 => BuildMapPage(center),
+                MenuSceneController.DUNGEON_PAGE_INDEX => DungeonPageTemplates.BuildPage(center),
+                _ => BuildEmptyPage(center, PageNames[i]),
+            };
             page.menuSceneController = controller;
             controller.menuCenterContentList.Add(page);
         }

@@ -76,11 +76,11 @@ public static class GameSceneLayout
         map.directionArrow = world.Assets.Load<Template>(MapCellTemplates.DIRECTION_ARROW_PATH);
         map.directionArrowParent = new SceneObject("Direction Arrows", map.Owner.Transform).Transform;
 
-        var damageNumbers = DamageHitUIController.Create(canvasRect, camera);
+        var damageNumbers = RunHudParts.BuildDamageNumbers(canvasRect, camera);
         // Made ahead, so a crowd's first hits do not build texts mid-fight.
         damageNumbers.PopulateDamageHitPrefab();
-        var experienceBar = ExperienceBar.Create(canvasRect);
-        var missionProgress = MissionProgressUI.Create(canvasRect, camera);
+        var experienceBar = RunHudParts.BuildExperienceBar(canvasRect);
+        var missionProgress = RunHudParts.BuildMissionProgress(canvasRect, camera);
         var (timeText, missionIcon) = RunHudParts.TimeTracker(canvasRect);
         enemies.totalKilledTMP = RunHudParts.KillCounter(canvasRect);
         var coinsText = UiKit.Label(UiKit.Box("Coins Earned", canvasRect, new Vector2(1f, 1f), new Vector2(-130f, -165f), new Vector2(200f, 60f)), 40f, UiLook.Hud, alignment: UiAlignment.MiddleRight);
@@ -90,8 +90,14 @@ public static class GameSceneLayout
         UiKit.Sliced(pauseRect, "ui_button", Color.White, UiLook.Hud).RaycastTarget = true;
         var pauseButton = pauseRect.Owner.AddComponent<Button>();
         UiKit.Label(UiKit.Stretch("Label", pauseRect), 48f, UiLook.Hud).Text = "II";
-        var announcements = InGameAnnouncement.Create(canvasRect);
-        var reinforcement = ReinforcementInfoUI.Create(canvasRect, world.Assets.Load<Template>(ReinforcementChestTemplatePath));
+        var announcements = RunHudParts.BuildAnnouncementArea(canvasRect);
+        var reinforcement = RunHudParts.BuildReinforcementBadge(canvasRect, world.Assets.Load<Template>(ReinforcementChestTemplatePath));
+        // The dungeon's bar and damage counter sit under the clock and stay hidden in other runs.
+        var dungeonBar = DungeonBarUI.Create(canvasRect);
+        ((RectTransform)dungeonBar.Transform).AnchoredPosition = new Vector2(0f, -250f);
+        var damageCounter = DungeonTotalDamageUI.Create(canvasRect);
+        ((RectTransform)damageCounter.Transform).AnchoredPosition = new Vector2(0f, -350f);
+        damageCounter.Owner.SetActive(false);
         // Built after the HUD, so the windows and overlays cover it.
         var windowSet = RunWindowSet.Create(world, canvasRect);
         RunWindowEffects.Attach(windowSet, camera);
@@ -111,10 +117,32 @@ public static class GameSceneLayout
         mode.gameEndArmageddon = BuildGameEndArmageddon(world, player);
         modeObject.SetActive(false);
 
+        var dungeonObject = new SceneObject("Dungeon Game Mode Controller");
+        var dungeon = dungeonObject.AddComponent<DungeonGameModeController>();
+        Hud(dungeon);
+        dungeon.dungeonBar = dungeonBar;
+        dungeon.dungeonTotalDamage = damageCounter;
+        dungeonObject.SetActive(false);
+
+        var trialObject = new SceneObject("Trial Game Mode Controller");
+        Hud(trialObject.AddComponent<TrialGameModeController>());
+        trialObject.SetActive(false);
+
+        void Hud(BattleGameModeController battle)
+        {
+            battle.experienceBar = experienceBar;
+            battle.timeTrackerTMP = timeText;
+            battle.coinsEarnedTMP = coinsText;
+            battle.countdownTMP = countdownText;
+            battle.windows = windows;
+        }
+
         var controllerObject = new SceneObject("Game Scene Controller");
         controllerObject.SetActive(false);
         var controller = controllerObject.AddComponent<T>();
         controller.normalGameModeController = mode;
+        controller.dungeonGameModeController = dungeon;
+        controller.trialGameModeController = trialObject.GetComponent<TrialGameModeController>();
         controller.player = player;
         controller.gameTimeController = time;
         controller.gameObjectivesController = objectives;
@@ -129,6 +157,13 @@ public static class GameSceneLayout
         controller.reservedGameObjectParent = reserved;
         controller.gameToMenuSceneLoaderPrefab = world.Assets.Load<Template>(ShellTemplates.SimpleSceneLoaderPath);
         pauseButton.OnClick.AddListener(() => controller.OnButtonClicked("pause"));
+        // Every mode is wired to the scene's systems, so whichever the play data picks finds them in place.
+        foreach (GameModeController each in new GameModeController[] { mode, dungeon, controller.trialGameModeController! })
+        {
+            each.SetCamera(rig, spotlight);
+            each.SetPlayer(player);
+            each.SetSystems(map, controller.enemiesController, drops, damageNumbers, null);
+        }
         controllerObject.SetActive(true);
         return controller;
     }

@@ -28,6 +28,7 @@ public static class SkillTemplates
     [
         "skill_mighty_sweep", "skill_orb_circulation", "skill_poison_mushroom", "skill_rain_arrow", "skill_ray", "skill_shadow_hound",
         "skill_shadow_slash", "skill_sword_beam", "skill_sword_slash", "skill_thunder", "skill_water_projectile",
+        "skill_fairy", "skill_fireball", "skill_fire_boots", "skill_flying_dagger", "skill_hand_bomb", "skill_magic_circle",
     ];
 
     /// <summary>The passive skills by id.</summary>
@@ -167,6 +168,122 @@ public static class SkillTemplates
             skill.waterPoolInstance = pool;
             skill.waterPoolSize = 2f;
             skill.waterPoolAliveDuration = 3f;
+        });
+
+        RegisterArcaneAndFire(assets);
+    }
+
+    // The fairy, fireball, fire boots, flying dagger, hand bomb and magic circle.
+    private static void RegisterArcaneAndFire(AssetStore assets)
+    {
+        var beam = Fx(assets, "fairy_beam", o => SkillFx.Look(o, ["fx_fairy_beam"], 1f, true, SkillFx.Rgb(0xFFFFFF)), scale: 1f);
+        var marker = Fx(assets, "fairy_target", o => SkillFx.Look(o, ["fx_fairy_target"], 1f, true, SkillFx.Rgb(0xFFFFFF), SkillFx.GROUND_ORDER), scale: 1.2f);
+        var impact = Fx(assets, "fairy_impact", o => SkillFx.HitObject(o, ["fx_fairy_burst_0", "fx_fairy_burst_1"], 24f, false, SkillFx.Rgb(0xFFFFFF), 0.55f), scale: 1f);
+        Register(assets, "skill_fairy", o =>
+        {
+            var fairy = new SceneObject("Fairy", o.Transform);
+            SkillFx.Body(fairy);
+            var visual = new SceneObject("Fairy Visual", fairy.Transform);
+            SkillFx.Look(visual, ["fx_fairy_0", "fx_fairy_1"], 8f, true, SkillFx.Rgb(0xFFFFFF));
+            var skill = o.AddComponent<SkillxFairy>();
+            skill.fairy = fairy;
+            skill.fairyAnimatedGO = visual;
+            skill.fairyBeamInstance = beam;
+            skill.fairyBeamTargetInstance = marker;
+            skill.fairyBeamImpactInstance = impact;
+        });
+
+        var fireball = Fx(assets, "fireball", o =>
+        {
+            SkillFx.Trigger(o, 0.3f);
+            SkillFx.Body(o);
+            o.AddComponent<SkillInstance>();
+            // Drawn flying right; the skill turns the object so that its up points along the flight.
+            var flame = new SceneObject("Fireball Flame", o.Transform);
+            SkillFx.Look(flame, ["fx_fireball_0", "fx_fireball_1"], 10f, true, SkillFx.Rgb(0xFFFFFF));
+            flame.Transform.LocalRotation = 90f;
+        }, scale: 1.1f);
+        Register(assets, "skill_fireball", o =>
+        {
+            var skill = o.AddComponent<SkillxFireball>();
+            skill.fireballInstance = fireball;
+            skill.travelSpeed = 6.5f;
+        });
+
+        var patch = Fx(assets, "fire_boots", o => SkillFx.HitObject(o, ["fx_fire_patch_0", "fx_fire_patch_1", "fx_fire_patch_2"], 10f, true, SkillFx.Rgb(0xFFFFFF, 0.9f), 0.5f, SkillFx.GROUND_ORDER), scale: 1.2f);
+        Register(assets, "skill_fire_boots", o =>
+        {
+            var skill = o.AddComponent<SkillxFireBoots>();
+            skill.fireBootsInstance = patch;
+            skill.fireDuration = 1.2f;
+        });
+
+        var dagger = Fx(assets, "flying_dagger", o =>
+        {
+            SkillFx.Trigger(o, 0.22f);
+            SkillFx.Body(o);
+            o.AddComponent<SkillInstance>();
+            var blade = new SceneObject("Flying Dagger Blade", o.Transform);
+            SkillFx.Look(blade, ["fx_dagger"], 1f, true, SkillFx.Rgb(0xFFFFFF));
+            blade.Transform.LocalRotation = 90f;
+        }, scale: 1f);
+        var daggerHit = Fx(assets, "flying_dagger_hit", o => SkillFx.Look(o, ["fx_hit_spark_0", "fx_hit_spark_1"], 14f, false, SkillFx.Rgb(0xFFFFFF)), scale: 1f);
+        Register(assets, "skill_flying_dagger", o =>
+        {
+            var skill = o.AddComponent<SkillxFlyingDagger>();
+            skill.flyingDaggerInstance = dagger;
+            skill.hitEffectParticle = daggerHit;
+            skill.travelSpeed = 8f;
+        });
+
+        var bomb = Fx(assets, "hand_bomb", o =>
+        {
+            SkillFx.HitObject(o, ["fx_hand_bomb_0", "fx_hand_bomb_1"], 8f, true, SkillFx.Rgb(0xFFFFFF), 0.3f);
+            SkillFx.Body(o);
+        }, scale: 1f);
+        var blast = Fx(assets, "hand_bomb_explosion", o => SkillFx.HitObject(o, Explosion, 12f, false, SkillFx.Rgb(0xFFFFFF), 0.45f), scale: 1f);
+        Register(assets, "skill_hand_bomb", o =>
+        {
+            var skill = o.AddComponent<SkillxHandBomb>();
+            skill.bombInstance = bomb;
+            skill.explosionInstance = blast;
+            skill.explosionRadius = 2f;
+        });
+
+        Register(assets, "skill_magic_circle", o =>
+        {
+            var circle = new SceneObject("Magic Circle", o.Transform);
+            var sprite = circle.AddComponent<SpriteRenderer>();
+            sprite.Sprite = SkillFx.Sprite(circle, "fx_magic_circle");
+            sprite.SortingOrder = SkillFx.GROUND_ORDER;
+            SkillFx.Trigger(circle, 0.75f);
+            var instance = circle.AddComponent<SkillInstance>();
+            // Harmless until the skill has faded it in.
+            instance.Disable();
+            circle.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+            var sparkles = new SceneObject("Magic Circle Sparkles", circle.Transform).AddComponent<Engine.Effects.ParticleEmitter>();
+            sparkles.Sprite = SkillFx.Sprite(sparkles.Owner, "fx_hit_spark_1");
+            sparkles.Looping = true;
+            sparkles.PlayOnEnable = false;
+            sparkles.EmissionRate = 6f;
+            sparkles.LifetimeMin = 0.6f;
+            sparkles.LifetimeMax = 1.1f;
+            sparkles.SpeedMin = 0.2f;
+            sparkles.SpeedMax = 0.6f;
+            sparkles.SizeMin = 0.15f;
+            sparkles.SizeMax = 0.3f;
+            sparkles.SizeAtEnd = 0.2f;
+            sparkles.ShapeRadius = 1f;
+            sparkles.Direction = 90f;
+            sparkles.Spread = 40f;
+            sparkles.StartColor = SkillFx.Rgb(0xD8C8FF);
+            sparkles.EndColor = SkillFx.Rgb(0xB89CFF, 0f);
+            sparkles.SortingOrder = SkillFx.AIR_ORDER;
+            var skill = o.AddComponent<SkillxMagicCircle>();
+            skill.magicCircleObject = circle;
+            skill.magicCircleSprite = sprite;
+            skill.magicCircleInstance = instance;
+            skill.magicCirclePs = sparkles;
         });
     }
 
