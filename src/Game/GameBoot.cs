@@ -74,6 +74,9 @@ public static class GameBoot
         Talvio.Templates.MenuUI.MenuEffectTemplates.Register(world);
         Talvio.Templates.MenuUI.MenuPopUpTemplates.Register(world);
         Templates.MenuUI.MenuWindowTemplates.Register(world);
+        Templates.MenuUI.Economy.SpinWheelTemplate.Register(world);
+        Templates.MenuUI.Economy.DailyLoginTemplate.Register(world);
+        Templates.MenuUI.Economy.NewPlayerLoginTemplate.Register(world);
         Templates.MenuUI.DungeonPageTemplates.Register(world);
         SoundLibrary.RegisterAll(world.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(world.Assets);
