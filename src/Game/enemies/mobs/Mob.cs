@@ -126,7 +126,7 @@ public sealed class Mob : Enemy
         }
         enemyData = data;
         mobData = mob;
-        IsBigMob = data is MobDataBig;
+        IsBigMob = mob.IsBigMob;
         spawnEventSource = eventSource;
 
         var c = Controller;

@@ -27,6 +27,13 @@ public abstract class MobData : EnemyData
     public MobProfile? mobProfile;
     public bool canWalkthroughWalls;
 
+    /// <summary>Big kinds are made rather than pooled and weigh more; they say so.</summary>
+    public virtual bool IsBigMob => false;
+
+    /// <summary>What the kind keeps in one world; asked for through <see cref="EnemiesController.KindStateOf{T}"/>.</summary>
+    protected internal virtual MobKindState CreateKindState() =>
+        throw new InvalidOperationException($"[Mob] {GetType().Name} keeps nothing per world");
+
     public override void OnValidate()
     {
         base.OnValidate();
@@ -66,7 +73,7 @@ public abstract class MobData : EnemyData
     }
 
     /// <summary>
-    /// The kind's timed record, made once and shared by its mobs: a record is never changed once made and
+    /// The kind's timed record, made once per world and shared by its mobs: a record is never changed once made and
     /// each mob keeps its own clock for it, so a cycle that repeats allocates nothing.
     /// </summary>
     protected static MobBehaviour Record(ref MobBehaviour? cache, string type, float duration, Action<EnemiesController, Mob>? onEnded)

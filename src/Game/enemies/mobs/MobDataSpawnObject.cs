@@ -26,7 +26,7 @@ public sealed class MobDataSpawnObject : MobData
     public bool stopWhileSpawningObject;
     public List<StatusEffectInfo> objectHitStatusEffectList = [];
 
-    private Action<SceneObject, EnemySkillObject>? _onSkillObjectHit;
+    protected internal override MobKindState CreateKindState() => new State(this);
 
     public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
 
@@ -57,7 +57,7 @@ public sealed class MobDataSpawnObject : MobData
         var hazard = Launch(controller, spawnObjectPrefab, at with { Z = 0f });
         if (hazard == null) yield break;
         hazard.cooldown = 0f;
-        hazard.SetOnTrigger(_onSkillObjectHit ??= OnSkillObjectHit);
+        hazard.SetOnTrigger(controller.KindStateOf<State>(this).OnSkillObjectHit);
 
         for (var stayed = 0f; stayed < objectInMapDuration; stayed += controller.Time.DeltaTime) yield return null;
         var animator = hazard.GetComponentInChildren<Animator>(true);
@@ -74,6 +74,11 @@ public sealed class MobDataSpawnObject : MobData
             mob.SetMoving(true);
         }
         controller.ReturnAttackObject(hazard.Owner);
+    }
+
+    private sealed class State(MobDataSpawnObject data) : MobKindState
+    {
+        public readonly Action<SceneObject, EnemySkillObject> OnSkillObjectHit = data.OnSkillObjectHit;
     }
 
     // Hit on entering; a hero who stays inside is hit again only after leaving and coming back.
