@@ -27,6 +27,12 @@ public abstract class MobData : EnemyData
     public MobProfile? mobProfile;
     public bool canWalkthroughWalls;
 
+    /// <summary>How long before its attack a mob shows its warning glyph: long enough to read and step aside.</summary>
+    public const float TELL_SECONDS = 0.6f;
+
+    /// <summary>Whether the mob's warning glyph shows now; kinds that attack from afar say when.</summary>
+    public virtual bool TellsAttack(Mob mob) => false;
+
     /// <summary>Big kinds are made rather than pooled and weigh more; they say so.</summary>
     public virtual bool IsBigMob => false;
 
@@ -61,8 +67,9 @@ public abstract class MobData : EnemyData
     /// </summary>
     protected bool HitPlayer(SceneObject other, EnemySkillObject skillObject, float damage, DamageType type, List<StatusEffectInfo> effects)
     {
+        // The hero's body collider is tagged like the hero; its collect and target ranges are not, and never get hit.
         var parent = other.Transform.Parent?.Owner;
-        if (parent == null || !parent.CompareTag(Mob.PlayerTag) || parent.GetComponent<Player>() is not { } player) return false;
+        if (parent == null || !other.CompareTag(Mob.PlayerTag) || !parent.CompareTag(Mob.PlayerTag) || parent.GetComponent<Player>() is not { } player) return false;
         var p = skillObject.Transform.Position;
         player.TakeDamage(enemyId, GameCalculation.GetEnemyTotalDamage(this, damage), type, false, new Vector2(p.X, p.Y));
         for (var i = 0; i < effects.Count; i++)

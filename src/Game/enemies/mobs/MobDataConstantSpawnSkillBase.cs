@@ -34,6 +34,8 @@ public abstract class MobDataConstantSpawnSkillBase : MobDataStandard
 
     protected internal override MobKindState CreateKindState() => new State(this);
 
+    public override bool TellsAttack(Mob mob) => mob.RecordTimeLeft(SpawnSkillBehaviour) <= TELL_SECONDS;
+
     public override void Initialize(EnemiesController controller, Mob mob)
     {
         mob.StandardEntrance();

@@ -30,6 +30,8 @@ public sealed class MobDataKamikaze : MobData
 
     protected internal override MobKindState CreateKindState() => new State(this);
 
+    public override bool TellsAttack(Mob mob) => mob.HasBehaviour(KamikazeBehaviour);
+
     public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
 
     public override void OnMobUpdate(EnemiesController controller, Mob mob)

@@ -24,6 +24,8 @@ public sealed class MobDataRangeDirection : MobData
 
     protected internal override MobKindState CreateKindState() => new State(this);
 
+    public override bool TellsAttack(Mob mob) => mob.RecordTimeLeft(ShootProjectilesBehaviour) <= TELL_SECONDS;
+
     public override void Initialize(EnemiesController controller, Mob mob)
     {
         mob.StandardEntrance();

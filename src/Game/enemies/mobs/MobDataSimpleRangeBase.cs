@@ -28,6 +28,8 @@ public abstract class MobDataSimpleRangeBase : MobDataStandard
 
     protected internal override MobKindState CreateKindState() => new State(this);
 
+    public override bool TellsAttack(Mob mob) => mob.RecordTimeLeft(ShootProjectilesBehaviour) <= TELL_SECONDS;
+
     public override void Initialize(EnemiesController controller, Mob mob)
     {
         mob.StandardEntrance();

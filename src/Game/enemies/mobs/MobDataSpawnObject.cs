@@ -28,6 +28,8 @@ public sealed class MobDataSpawnObject : MobData
 
     protected internal override MobKindState CreateKindState() => new State(this);
 
+    public override bool TellsAttack(Mob mob) => spawnObjectCooldown - mob.StrategyElapsedTime <= TELL_SECONDS;
+
     public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
 
     public override void OnMobUpdate(EnemiesController controller, Mob mob)

@@ -27,6 +27,13 @@ public sealed class MobDataStopToShootInRange : MobData
 
     protected internal override MobKindState CreateKindState() => new State(this);
 
+    // The wind-up is the warning: the glyph shows from the stop until the shot leaves.
+    public override bool TellsAttack(Mob mob)
+    {
+        var elapsed = mob.RecordTimeElapsed(StopAndShootBehaviour);
+        return elapsed >= 0f && elapsed < delayBeforeShoot;
+    }
+
     public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
 
     public override void OnMobUpdate(EnemiesController controller, Mob mob)
