@@ -43,7 +43,7 @@ public static class EnemyAttackTemplates
         Add(assets, SporeShot, o => Shot(o, ["fx_enemy_spore_0", "fx_enemy_spore_1"], 0.22f, 1.2f));
         Add(assets, BoulderShot, o => Shot(o, ["fx_enemy_boulder"], 0.45f, 1.2f));
         Add(assets, SpearThrust, o => Shot(o, ["fx_enemy_thrust_0", "fx_enemy_thrust_1"], 0.45f, 1.2f, loop: false));
-        Add(assets, CragSlam, o => Ground(o, ["fx_enemy_slam_0", "fx_enemy_slam_1", "fx_enemy_slam_2"], 1.3f, arm: 0.6f, SoundNames.EnemyBlast, loop: false));
+        Add(assets, CragSlam, o => Ground(o, ["fx_enemy_slam_0", "fx_enemy_slam_1", "fx_enemy_slam_2"], 1.3f, arm: 0.6f, SoundNames.EnemyBlast, loop: false, pixels: 48f));
         Add(assets, ThornHazard, o => Hazard(o, 0.8f));
         Add(assets, AcidPatch, o => Ground(o, ["fx_hazard_acid_0", "fx_hazard_acid_1"], 0.7f, arm: 0.4f, SoundNames.EnemyHazard, loop: true));
         Add(assets, Blast, o => Ground(o, Explosion, 1.5f, arm: 0f, SoundNames.EnemyBlast, loop: false, order: ShotOrder));
@@ -80,11 +80,11 @@ public static class EnemyAttackTemplates
     }
 
     /// <summary>Something that strikes where it lands: a warning ring for <paramref name="arm"/> seconds, then its look and hit.</summary>
-    private static void Ground(SceneObject root, string[] frames, float radius, float arm, string sound, bool loop, int order = SkillFx.GROUND_ORDER)
+    private static void Ground(SceneObject root, string[] frames, float radius, float arm, string sound, bool loop, int order = SkillFx.GROUND_ORDER, float pixels = 32f)
     {
         var tell = Attack(root, radius, sound);
         tell.armSeconds = arm;
-        tell.look = Look(root, frames, loop, radius * 2.2f * 32f / SpriteSize(frames[0]), order);
+        tell.look = Look(root, frames, loop, radius * 2.2f * 32f / pixels, order);
         if (arm > 0f) tell.warning = WarningRing(root, radius);
     }
 
@@ -141,5 +141,4 @@ public static class EnemyAttackTemplates
         return ring;
     }
 
-    private static float SpriteSize(string name) => name.StartsWith("fx_enemy_slam", StringComparison.Ordinal) ? 48f : 32f;
 }
