@@ -123,9 +123,13 @@ public sealed class EnemyRosterTests
         var attackLayer = world.Layers.NameToLayer(EnemyAttackTemplates.Layer);
         var templates = new HashSet<Template>();
         foreach (var (mob, _, _) in PlacedMobs())
+        {
+            // A ring of scale zero would be a countdown no one sees.
+            if (mob is MobDataKamikaze fuse) Assert.True(fuse.kamikazeTimerScale.X > 0f && fuse.kamikazeTimerScale.Y > 0f, $"{mob.enemyId} has no countdown ring size");
             foreach (var field in mob.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType == typeof(Template)))
                 if (field.GetValue(mob) is Template t) templates.Add(t);
                 else Assert.Fail($"{mob.enemyId} has no {field.Name}");
+        }
         Assert.NotEmpty(templates);
         foreach (var template in templates)
         {
