@@ -245,7 +245,7 @@ public sealed class BotInput : IInputSource
         _steering.AddTarget(new Vector2(p.X, p.Y));
     }
 
-    /// <summary>What the enemies launched, and the mobs about to blow up: the hero keeps out of their reach.</summary>
+    /// <summary>What the enemies left on the ground, and the mobs about to blow up: the hero keeps out of their reach.</summary>
     private void AddHazards(EnemiesController enemies)
     {
         if (enemies.ProjectileParent is { } launched)
@@ -253,7 +253,8 @@ public sealed class BotInput : IInputSource
             for (var i = 0; i < launched.ChildCount; i++)
             {
                 var child = launched.GetChild(i);
-                if (!child.Owner.ActiveSelf || child.Owner.GetComponent<EnemyAttackTell>() is not { } tell) continue;
+                // Shots fly faster than the hero walks; backing away from them only walks it into the crowd.
+                if (!child.Owner.ActiveSelf || child.Owner.GetComponent<EnemyAttackTell>() is not { staysWhereItLands: true } tell) continue;
                 var p = child.Position;
                 _steering.AddHazard(new Vector2(p.X, p.Y), tell.DangerRadius);
             }

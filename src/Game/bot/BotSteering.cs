@@ -77,7 +77,7 @@ public sealed class BotSteering
         _danger += away / d * (closeness * closeness * weight * 4f);
     }
 
-    /// <summary>Counts a place that hurts or is about to: a warning ring, a blast, a hazard, a shot, a lit fuse.</summary>
+    /// <summary>Counts a place that hurts or is about to: a warning ring, a blast, a hazard, a lit fuse.</summary>
     public void AddHazard(Vector2 position, float radius)
     {
         var away = _hero - position;

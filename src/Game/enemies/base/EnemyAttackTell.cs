@@ -24,6 +24,9 @@ public sealed class EnemyAttackTell : Component
 
     public float armSeconds;
 
+    /// <summary>It strikes the ground where it lands (a blast, a hazard, a slam) rather than flying at the hero.</summary>
+    public bool staysWhereItLands;
+
     /// <summary>Radius of what it hits, in world units at its own scale.</summary>
     public float dangerRadius = 0.5f;
 

@@ -83,6 +83,7 @@ public static class EnemyAttackTemplates
     private static void Ground(SceneObject root, string[] frames, float radius, float arm, string sound, bool loop, int order = SkillFx.GROUND_ORDER, float pixels = 32f)
     {
         var tell = Attack(root, radius, sound);
+        tell.staysWhereItLands = true;
         tell.armSeconds = arm;
         tell.look = Look(root, frames, loop, radius * 2.2f * 32f / pixels, order);
         if (arm > 0f) tell.warning = WarningRing(root, radius);
@@ -92,6 +93,7 @@ public static class EnemyAttackTemplates
     private static void Hazard(SceneObject root, float radius)
     {
         var tell = Attack(root, radius, SoundNames.EnemyHazard);
+        tell.staysWhereItLands = true;
         tell.armSeconds = 0.7f;
         tell.warning = WarningRing(root, radius);
         var look = new SceneObject("Thorns", root.Transform);
