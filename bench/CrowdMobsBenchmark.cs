@@ -17,12 +17,12 @@ namespace Bench;
 /// <summary>
 /// A crowd of mobs of mixed kinds, built from the real mob template with its physics body, chasing a
 /// hero who circles slowly with its hurtbox and target range on the run's layers. The shipped ranged
-/// kinds in the crowd fire their real shots, rings and thrusts, and 400 more shots orbit the hero: the
+/// kinds in the crowd fire their real shots, rings and thrusts, and 100 more shots orbit the hero: the
 /// frame time of the enemies' update and physics, and its garbage, at 500 and at 2,000 mobs.
 /// </summary>
 public sealed class CrowdMobsBenchmark : IBenchmark
 {
-    private const int Shots = 400;
+    private const int Shots = 100;
     private const int WarmFrames = 2400;
     private const int Frames = 1500;
     private const float TargetRangeRadius = 4f;
@@ -115,6 +115,8 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         for (var i = 0; i < WarmFrames; i++) Frame();
         var clock = new PhaseClock(world) { On = true };
         var samples = new double[Frames];
+        using var sampler = AllocationSampler.StartIfAsked();
+        sampler?.Begin();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++)
         {
@@ -125,6 +127,7 @@ public sealed class CrowdMobsBenchmark : IBenchmark
             samples[i] = Measure.Milliseconds(Stopwatch.GetTimestamp() - start);
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        sampler?.Report("the timed frames");
         clock.On = false;
         clock.Print();
         Console.WriteLine($"physics: {world.Physics.ColliderCount} colliders, {world.Physics.BodyCount} bodies, {world.Physics.ContactCount} listened contacts");
@@ -166,7 +169,8 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         var pattern = Set(new MobDataMovePattern(), "mob_pattern");
         pattern.movePatterns.Add(new MovePattern { updatedSpeedMultiplier = 2f, duration = 1f });
         pattern.movePatterns.Add(new MovePattern { updatedSpeedMultiplier = 0.5f, duration = 2f });
-        var kinds = new List<EnemyData> { Set(new MobDataSimple(), "mob_simple"), pattern };
+        // Half the crowd chases, half shoots: several hundred shots fly at once.
+        var kinds = new List<EnemyData> { Set(new MobDataSimple(), "mob_simple"), pattern, Set(new MobDataSimple(), "mob_simple_2"), pattern, Set(new MobDataSimple(), "mob_simple_3") };
         foreach (var id in new[] { "mob_cragshot", "mob_ember_imp", "mob_puffball", "mob_lancer", "mob_shaman" })
         {
             var data = world.Assets.Load<MobData>("Talvio/Enemies/Mobs/" + id) ?? throw new InvalidOperationException($"No shipped mob {id}");
