@@ -20,6 +20,13 @@ internal static class AreaArt
         sheet.Add("chapter_rockyland_2", Scene(p, 0xD88A5A, 0xF2D29A, Feature.Totem, 13), ArtKind.Icon);
         sheet.Add("chapter_rockyland_3", Scene(p, 0x4A3A6A, 0x9A7AAA, Feature.Crystals, 14), ArtKind.Icon);
         sheet.Add("chapter_rockyland_4", Scene(p, 0x2A3060, 0x7A5A8A, Feature.Summit, 15), ArtKind.Icon);
+        // The boss chapters: dusk and storm skies over the same ground.
+        sheet.Add("chapter_rockyland_5", Scene(p, 0x9A5A3A, 0xE8B87A, Feature.Path, 16), ArtKind.Icon);
+        sheet.Add("chapter_rockyland_6", Scene(p, 0x7A3A2A, 0xD88A5A, Feature.Totem, 17), ArtKind.Icon);
+        sheet.Add("chapter_rockyland_7", Scene(p, 0x5A4A2A, 0xC8A86A, Feature.Wind, 18), ArtKind.Icon);
+        sheet.Add("chapter_rockyland_8", Scene(p, 0x3A5A8A, 0xB8D8F0, Feature.Crystals, 19), ArtKind.Icon);
+        sheet.Add("chapter_rockyland_9", Scene(p, 0x6A2A2A, 0xE86A3A, Feature.Summit, 20), ArtKind.Icon);
+        sheet.Add("chapter_rockyland_10", Scene(p, 0x1A2A2A, 0x4A7A6A, Feature.Crystals, 21), ArtKind.Icon);
     }
 
     private static PixelCanvas Scene(AreaPalette p, uint skyTop, uint skyLow, Feature feature, int seed)

@@ -170,6 +170,22 @@ public static class EffectRecipes
             new Tone { Wave = Waveform.Saw, Frequency = 82f, EndFrequency = 49f, Length = 1.1f, Envelope = new(0.1f, 0.4f, 0.7f, 0.4f), VibratoDepth = 0.8f, VibratoRate = 7f, LowPass = 600f, Drive = 3f, Volume = 0.7f },
             new Tone { Wave = Waveform.PinkNoise, Length = 1.1f, Envelope = new(0.05f, 0.5f, 0.5f, 0.4f), LowPass = 700f, Volume = 0.5f, Seed = 61 },
         ]),
+        new(SoundNames.BossThrow, Cast,
+        [
+            new Tone { Wave = Waveform.WhiteNoise, Frequency = White, Length = 0.22f, Envelope = new(0.04f, 0.15f, 0.3f, 0.08f), LowPass = 2400f, LowPassEnd = 700f, HighPass = 300f, Seed = 81 },
+            new Tone { Wave = Waveform.Saw, Frequency = 160f, EndFrequency = 90f, Length = 0.18f, Envelope = new(0.01f, 0.12f, 0.2f, 0.05f), LowPass = 900f, Drive = 1.5f, Volume = 0.5f },
+        ]),
+        new(SoundNames.BossSlam, Notable,
+        [
+            new Tone { Wave = Waveform.Sine, Frequency = 120f, EndFrequency = 35f, SlideTime = 0.3f, Length = 0.3f, Envelope = new(0.002f, 0.25f, 0.3f, 0.25f), Drive = 2.5f },
+            new Tone { Wave = Waveform.PinkNoise, Length = 0.25f, Envelope = new(0.002f, 0.2f, 0.2f, 0.2f), LowPass = 1800f, LowPassEnd = 200f, Volume = 0.7f, Seed = 82 },
+        ]),
+        new(SoundNames.BossSpell, Notable,
+        [
+            new Tone { Wave = Waveform.Triangle, Frequency = N("A3"), EndFrequency = N("A5"), SlideTime = 0.45f, Length = 0.5f, Envelope = new(0.05f, 0.2f, 0.6f, 0.3f), VibratoDepth = 0.3f, VibratoRate = 11f },
+            new Tone { Wave = Waveform.Square, Duty = 0.2f, Frequency = N("E4"), EndFrequency = N("E6"), SlideTime = 0.45f, Length = 0.5f, Envelope = new(0.05f, 0.2f, 0.4f, 0.3f), LowPass = 2200f, Volume = 0.35f },
+            new Tone { Wave = Waveform.WhiteNoise, Frequency = White, Length = 0.5f, Envelope = new(0.1f, 0.3f, 0.3f, 0.3f), HighPass = 4000f, Volume = 0.15f, Seed = 83 },
+        ]),
         new(SoundNames.AnnouncementAlert, Notable,
         [
             new Tone { Wave = Waveform.Square, Frequency = N("A4"), Length = 0.22f, Envelope = new(0.01f, 0.1f, 0.7f, 0.04f), VibratoDepth = 0.15f, LowPass = 2500f },

@@ -44,6 +44,9 @@ public static class SoundNames
     public const string DungeonWarning = "dungeon_warning";
     public const string BossLaugh = "boss_laugh";
     public const string GolemRoar = "golem_roar";
+    public const string BossThrow = "boss_throw";
+    public const string BossSlam = "boss_slam";
+    public const string BossSpell = "boss_spell";
     public const string AnnouncementAlert = "announcement_alert";
 
     // Skills.
@@ -86,7 +89,7 @@ public static class SoundNames
         ButtonClick, CheckMark, MissionComplete, UnlockTalent, UpgradeRelic, SpinWheelStart, SpinWheelSpinning,
         SpinWheelStop, ChestOpen, CoinDrop, GemDrop, UiConfirm, UiBack, UiError,
         LevelUp, LevelComplete, LevelFailedLose, LevelFailedRevive, ReviveFadeIn, ReviveCircle, BlessingInGame,
-        BlessingAbsorbed, Magnet, Armageddon, DungeonWarning, BossLaugh, GolemRoar, AnnouncementAlert,
+        BlessingAbsorbed, Magnet, Armageddon, DungeonWarning, BossLaugh, GolemRoar, BossThrow, BossSlam, BossSpell, AnnouncementAlert,
         SwordSlash, FlyingDagger, WaterProjectile, OrbCirculation, PoisonMushroomSpawn, Ray, ShadowHound,
         Fireball, EarthStomp, Cyclone, Claw, ChainLightning, Boomerang, HandBomb, BearTrapOnHit, Barrier,
         EnemyHit, EnemyDeath, PlayerHurt, ExpPickup, CoinPickup, HealPickup, PropHit, PropBreak,

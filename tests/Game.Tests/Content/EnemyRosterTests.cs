@@ -8,6 +8,7 @@ using Talvio.Players.Effects;
 using Talvio.Players.Skills;
 using Talvio.Run.Chapters;
 using Talvio.Run.Modes;
+using Talvio.Templates.Run;
 using Talvio.Templates.Enemies;
 using Xunit;
 

@@ -52,7 +52,7 @@ public sealed class ShippedContentTests
         Assert.True(area.chapters.Count >= 5);
         Assert.Equal(TalentManager.FIRST_CHAPTER_ID, area.chapters[0].chapterId);
         Assert.Equal(
-            [ChapterMode.Survive, ChapterMode.Destroy, ChapterMode.Gather],
+            [ChapterMode.Survive, ChapterMode.Destroy, ChapterMode.Kill, ChapterMode.Gather],
             area.chapters.Select(c => c.chapterMode).Distinct().Order());
         // Every chapter's talent gate names a real chapter.
         Assert.All(talents.talentData, t => Assert.Contains(area.chapters, c => c.chapterId == t.chapterDataRequirement));

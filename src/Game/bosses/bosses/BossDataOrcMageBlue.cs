@@ -1,0 +1,20 @@
+using Engine.Assets;
+using Talvio.Players.Effects;
+
+namespace Talvio.Bosses.Bosses;
+
+/// <summary>The blue orc mage: stands, teleports inside its square and fires patterns of ice shards.</summary>
+[DataType("boss_data_orc_mage_blue")]
+public sealed class BossDataOrcMageBlue : BossData
+{
+    /// <summary>Delay before the first skill, armed again after every skill.</summary>
+    [NotNegative] public float skillCooldown = 5f;
+    [NotNegative] public float teleportationCooldown = 10f;
+
+    /// <summary>Time the shadow takes to glide to the teleport target.</summary>
+    [NotNegative] public float teleportationMoveDuration = 3f;
+    [NotNegative] public float iceProjectileCooldown = 10f;
+    [NotNegative] public float iceProjectileDamage = 50f;
+    public DamageType iceProjectileDamageType = DamageType.Physical;
+    [NotNegative] public float iceProjectileSpeed = 8f;
+}

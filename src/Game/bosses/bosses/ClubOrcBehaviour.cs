@@ -1,0 +1,7 @@
+namespace Talvio.Bosses.Bosses;
+
+public enum ClubOrcBehaviour
+{
+    Walk = 0,
+    Attack = 1,
+}

@@ -1,0 +1,8 @@
+namespace Talvio.Bosses.Bosses;
+
+public enum GoblinBrawlerBehaviour
+{
+    Walk = 0,
+    Rush = 1,
+    Enrage = 2,
+}
