@@ -70,6 +70,7 @@ public static class GameBoot
         Kestrune.UI.TextSprites.Use(world);
         Talvio.Templates.Map.MapCellTemplates.RegisterRockyland(world.Assets);
         MobAnimators.Register(world.Assets, art.Names);
+        EnemyAttackTemplates.Register(world.Assets);
         Talvio.Templates.RunUI.RunWindowTemplates.Register(world);
         Talvio.Templates.MenuUI.MenuEffectTemplates.Register(world);
         Talvio.Templates.MenuUI.MenuPopUpTemplates.Register(world);

@@ -6,6 +6,7 @@ using Engine.UI;
 using Kestrune.UI;
 using Talvio.Bosses.Trial;
 using Talvio.Enemies.Base;
+using Talvio.Enemies.Mobs;
 using Talvio.Enemies.Spawning;
 using Talvio.MenuUI.Pages;
 using Talvio.MenuUI.Windows;
@@ -209,6 +210,7 @@ public sealed class BotInput : IInputSource
             AddEnemies(enemies.bigMobList, 3f);
             AddEnemies(enemies.miniBossList, 5f);
             AddEnemies(enemies.bossList, 6f);
+            AddHazards(enemies);
         }
         if (game.dropItemsController is { } drops)
         {
@@ -270,6 +272,39 @@ public sealed class BotInput : IInputSource
         var p = item.Position;
         _steering.AddTarget(new Vector2(p.X, p.Y));
     }
+
+    /// <summary>What the enemies left on the ground, and the mobs about to blow up: the hero keeps out of their reach.</summary>
+    private void AddHazards(EnemiesController enemies)
+    {
+        if (enemies.ProjectileParent is { } launched)
+        {
+            for (var i = 0; i < launched.ChildCount; i++)
+            {
+                var child = launched.GetChild(i);
+                // Shots fly faster than the hero walks; backing away from them only walks it into the crowd.
+                if (!child.Owner.ActiveSelf || child.Owner.GetComponent<EnemyAttackTell>() is not { staysWhereItLands: true } tell) continue;
+                var p = child.Position;
+                _steering.AddHazard(new Vector2(p.X, p.Y), tell.DangerRadius);
+            }
+        }
+        var mobs = enemies.mobList;
+        for (var i = 0; i < mobs.Count; i++)
+        {
+            if (mobs[i] is not Mob mob || !mob.Owner.ActiveInHierarchy) continue;
+            var radius = mob.mobData switch
+            {
+                MobDataKamikaze fuse when !mob.IsKilled && mob.HasBehaviour(MobDataKamikaze.KamikazeBehaviour) => fuse.kamikazeTimerScale.X * 0.5f,
+                MobDataSelfDestruct when mob.IsKilled => SelfDestructReach,
+                _ => 0f,
+            };
+            if (radius <= 0f) continue;
+            var p = mob.CenterPosition;
+            _steering.AddHazard(new Vector2(p.X, p.Y), radius);
+        }
+    }
+
+    // A dying self-destructor's blast is not out yet; this is about the reach of a small one.
+    private const float SelfDestructReach = 1.1f;
 
     private void AddEnemies(List<Enemy> list, float weight)
     {

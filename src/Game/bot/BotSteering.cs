@@ -29,6 +29,12 @@ public sealed class BotSteering
     /// <summary>Targets (things to break or gather for the mission) closer than this pull the hero.</summary>
     public float TargetRadius = 30f;
 
+    /// <summary>How far beyond a hazard's edge the hero keeps.</summary>
+    public float HazardMargin = 0.8f;
+
+    /// <summary>The push of one hazard: stronger than a close crowd, nothing is worth standing in one.</summary>
+    public float HazardPush = 6f;
+
     private Vector2 _hero;
     private Vector2 _danger;
     private Vector2 _nearestPickup;
@@ -69,6 +75,22 @@ public sealed class BotSteering
         }
         var closeness = (radius - d) / radius;
         _danger += away / d * (closeness * closeness * weight * 4f);
+    }
+
+    /// <summary>Counts a place that hurts or is about to: a warning ring, a blast, a hazard, a lit fuse.</summary>
+    public void AddHazard(Vector2 position, float radius)
+    {
+        var away = _hero - position;
+        var d = away.Length();
+        var reach = radius + HazardMargin;
+        if (d >= reach) return;
+        if (d < 1e-4f)
+        {
+            _danger += new Vector2(0f, HazardPush);
+            return;
+        }
+        var closeness = (reach - d) / reach;
+        _danger += away / d * (HazardPush * (0.5f + closeness));
     }
 
     public void AddPickup(Vector2 position)
