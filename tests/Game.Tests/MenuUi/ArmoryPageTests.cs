@@ -193,8 +193,10 @@ public sealed class ArmoryPageTests : IDisposable
     {
         var page = Open(1000, [("relic_a", 2, 5)]);
         var info = OpenInfo(page, "relic_a");
+        var shown = _f.Hub.coinPanel!.targetAmount;
         info.OnButtonClicked("upgrade");
         Assert.Equal(400, Coins);
+        Assert.Equal(shown - 600, _f.Hub.coinPanel.targetAmount);
         var relic = _relics.GetPlayerRelicInfo("relic_a")!;
         Assert.Equal((3, 1), (relic.level, relic.currentExp));
         var upgrade = MenuFixture.OpenWindows.OfType<WRelicUpgrade>().Single();
