@@ -76,6 +76,7 @@ public sealed class ArmoryContent : MenuCenterContent
         playerInfo?.UpdateInfo();
         UpdateRelicCells();
         if (TrialGameModeController.IsFromTrial) ShowPlayerClass(TrialGameModeController.HeroIndex);
+        Log.Info("[Armory Content] The armory shows " + availableRelicUICellList.Count + " owned relics of " + relicManager.RelicKindCount);
     }
 
     public override void Hide() => Owner.SetActive(false);
@@ -127,7 +128,18 @@ public sealed class ArmoryContent : MenuCenterContent
             cell.OnSelected += SelectRelic;
         }
         notAvailableTextGO?.SetActive(missing);
+        FitGrid(availableContentParent, availableRelicUICellList.Count);
+        FitGrid(notAvailableContentParent, notAvailableRelicUICellList.Count);
         selectedRelicUICellPointer?.Owner.SetActive(false);
+    }
+
+    /// <summary>A grid of cells is as tall as its rows, so the heading and the next grid follow it in the list.</summary>
+    private static void FitGrid(Transform? parent, int count)
+    {
+        if (parent is not RectTransform rt || rt.Owner.GetComponent<GridLayoutGroup>() is not { } grid) return;
+        var rows = (count + CellsPerRow - 1) / CellsPerRow;
+        var height = rows == 0 ? 0f : rows * grid.CellSize.Y + (rows - 1) * grid.Spacing.Y;
+        rt.SizeDelta = new Vector2(rt.SizeDelta.X, height);
     }
 
     private void DestroyCells(List<RelicUICell> cells)

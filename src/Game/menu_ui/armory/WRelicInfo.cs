@@ -47,6 +47,12 @@ public sealed class WRelicInfo : TalvioWindowBase
     public Transform? relicExtraSkillItemUIParent;
     public SceneObject? levelProgressBarGO;
     public SceneObject? lockedGO;
+
+    /// <summary>The heading over the extra-skill rows, shown only for a relic that has some.</summary>
+    public SceneObject? extraSkillHeadingGO;
+
+    /// <summary>The upgrade button's face when the upgrade can be bought (the window's main action).</summary>
+    public Color upgradeReadyColor = Color.White;
     public Relic? relicToShow;
     public RelicData? relicData;
     public float currentExp;
@@ -128,7 +134,7 @@ public sealed class WRelicInfo : TalvioWindowBase
             {
                 relicUpgradeableImage?.SetActive(true);
                 SetExperienceText("<color=green>" + text + "</color>");
-                SetUpgradeButton(CoinsSuffice() ? 0 : 1, Color.White);
+                SetUpgradeButton(CoinsSuffice() ? 0 : 1, upgradeReadyColor);
             }
             else
             {
@@ -163,7 +169,7 @@ public sealed class WRelicInfo : TalvioWindowBase
     {
         if (upgradeButton?.TargetGraphic is not Image image) return;
         if (sprite < buttonSpriteList.Count && buttonSpriteList[sprite] is { } s) image.Sprite = s;
-        image.Color = sprite == 0 ? color : color == Color.White ? UpgradeShortColor : color;
+        image.Color = sprite == 0 || color == DisabledButtonColor ? color : UpgradeShortColor;
         UpgradeSpriteIndex = sprite;
     }
 
@@ -197,6 +203,7 @@ public sealed class WRelicInfo : TalvioWindowBase
 
     private void CreateExtraEffectList()
     {
+        extraSkillHeadingGO?.SetActive(false);
         if (relicExtraSkillItemUITemplate == null || relicExtraSkillItemUIParent == null) return;
         foreach (var bundle in relicData!.extraRelicSkills)
         {
@@ -208,6 +215,7 @@ public sealed class WRelicInfo : TalvioWindowBase
             row.Init(bundle.levelRequirement, string.Join("\n", lines));
             relicExtraSkillItemUIList.Add(row);
         }
+        extraSkillHeadingGO?.SetActive(relicExtraSkillItemUIList.Count > 0);
     }
 
     private IEnumerator LevelUpAnimCor(int level, int max)

@@ -43,7 +43,7 @@ public static class ArmoryPageTemplates
         Sliced(marker, "ui_bar_fill", new Color(0.3f, 0.85f, 0.35f), Look);
         progress.relicCanUpgradeGO = marker.Owner;
         progress.expProgressTMP = Label(Stretch("Text", bar), 28f, Look);
-        var arrow = Box("Arrow", rt, TopRight, new Vector2(-34f, -36f), new Vector2(44f, 44f));
+        var arrow = Box("Arrow", bar, Right, new Vector2(-4f, 0f), new Vector2(44f, 44f));
         Image(arrow, "ui_arrow", new Color(0.3f, 0.95f, 0.35f));
         arrow.LocalRotation = 90f;
         progress.relicCanUpgradeArrowGO = arrow.Owner;
@@ -100,7 +100,8 @@ public static class ArmoryPageTemplates
 
         var bar = Box("Experience", panel, Top, new Vector2(0f, -470f), new Vector2(600f, 56f));
         Sliced(Stretch("Back", bar), "ui_bar_bg", Color.White, Look);
-        w.relicExpProgressImage = Sliced(Stretch("Fill", bar, 5f), "ui_bar_fill", Look.Accent, Look);
+        // A deep blue fill keeps the green "ready" numbers readable on the bar.
+        w.relicExpProgressImage = Sliced(Stretch("Fill", bar, 5f), "ui_bar_fill", new Color(0.2f, 0.33f, 0.62f), Look);
         w.relicExpProgressImage.Type = ImageType.Filled;
         w.relicExperienceProgress = Label(Stretch("Text", bar), 36f, Look);
         var upgradeable = Box("Can Upgrade", bar, Right, new Vector2(44f, 0f), new Vector2(56f, 56f));
@@ -111,7 +112,7 @@ public static class ArmoryPageTemplates
 
         w.effectRelicParent = Column("Effects", panel, new Vector2(0f, -640f), new Vector2(780f, 240f), 6f);
         w.effectRelicGO = EffectLine;
-        Text("Extra Label", panel, Top, new Vector2(0f, -790f), new Vector2(780f, 60f), "Extra skills", 40f, Look, UiAlignment.MiddleLeft, Look.TextDim);
+        w.extraSkillHeadingGO = Text("Extra Label", panel, Top, new Vector2(0f, -790f), new Vector2(780f, 60f), "Extra skills", 40f, Look, UiAlignment.MiddleLeft, Look.TextDim).Owner;
         w.relicExtraSkillItemUIParent = Column("Extra Skills", panel, new Vector2(0f, -960f), new Vector2(780f, 260f), 12f);
         w.relicExtraSkillItemUITemplate = ExtraSkillRow;
 
@@ -120,6 +121,7 @@ public static class ArmoryPageTemplates
         w.upgradeButton = Button("upgrade", panel, Bottom, new Vector2(210f, 120f), new Vector2(360f, 140f), "", w.OnButtonClicked, Look, accent: true);
         Text("Caption", w.upgradeButton.Transform, Top, new Vector2(0f, -40f), new Vector2(340f, 50f), "Upgrade", 40f, Look, color: Look.AccentText);
         w.upgradeTMP = Text("Price", w.upgradeButton.Transform, Bottom, new Vector2(0f, 40f), new Vector2(340f, 56f), "", 40f, Look, color: Look.AccentText);
+        w.upgradeReadyColor = Look.Accent;
         w.buttonSpriteList.Add(UiKit.Sprite(o.World, "ui_button"));
         w.buttonSpriteList.Add(UiKit.Sprite(o.World, "ui_button_pressed"));
 
@@ -281,7 +283,6 @@ public static class ArmoryPageTemplates
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = ArmoryContent.CellsPerRow;
         grid.ChildAlignment = UiAlignment.UpperCenter;
-        rt.Owner.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         return rt;
     }
 
