@@ -181,6 +181,12 @@ public sealed class BotInput : IInputSource
             AddEnemies(enemies.bigMobList, 3f);
             AddEnemies(enemies.miniBossList, 5f);
             AddEnemies(enemies.bossList, 6f);
+            AddAttacks(enemies.ProjectileParent);
+        }
+        if (Talvio.Bosses.Bosses.BossArea.Instance is { } arena)
+        {
+            var c = arena.Transform.Position;
+            _steering.AddArena(new Vector2(c.X, c.Y), arena.HalfWidth);
         }
         if (game.dropItemsController is { } drops)
         {
@@ -203,6 +209,20 @@ public sealed class BotInput : IInputSource
             _wanderUntil = (float)now + 2f + _random.NextFloatInclusive() * 2f;
         }
         Stick = _steering.Decide(_wander);
+    }
+
+    /// <summary>The bosses' shots, patches and explosions in play: each pushes like a mob.</summary>
+    private void AddAttacks(Engine.Core.Transform? parent)
+    {
+        if (parent == null) return;
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var attack = children[i];
+            if (!attack.Owner.ActiveSelf) continue;
+            var p = attack.Position;
+            _steering.AddHazard(new Vector2(p.X, p.Y), 1.5f);
+        }
     }
 
     /// <summary>What a Destroy or Gather mission asks for, in the map cells on show.</summary>

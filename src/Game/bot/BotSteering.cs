@@ -29,6 +29,9 @@ public sealed class BotSteering
     /// <summary>Targets (things to break or gather for the mission) closer than this pull the hero.</summary>
     public float TargetRadius = 30f;
 
+    /// <summary>Within this distance of an arena's wall the hero is pushed back towards the middle.</summary>
+    public float WallMargin = 2.5f;
+
     private Vector2 _hero;
     private Vector2 _danger;
     private Vector2 _nearestPickup;
@@ -37,6 +40,8 @@ public sealed class BotSteering
     private float _nearestEnemyDistance;
     private Vector2 _nearestTarget;
     private float _nearestTargetDistance;
+    private Vector2 _arenaOffset;
+    private float _arenaHalfWidth;
 
     /// <summary>Starts a new decision around the hero's position.</summary>
     public void Begin(Vector2 hero)
@@ -46,6 +51,7 @@ public sealed class BotSteering
         _nearestPickupDistance = float.MaxValue;
         _nearestEnemyDistance = float.MaxValue;
         _nearestTargetDistance = float.MaxValue;
+        _arenaHalfWidth = 0f;
     }
 
     /// <summary>Counts one enemy; <paramref name="weight"/> is 1 for a mob, more for big ones and bosses.</summary>
@@ -58,6 +64,18 @@ public sealed class BotSteering
             _nearestEnemyDistance = d;
             _nearestEnemy = position;
         }
+        Push(away, d, weight);
+    }
+
+    /// <summary>Counts an attack in play (a shot, a patch, a telegraph): it pushes like an enemy but is never walked up to.</summary>
+    public void AddHazard(Vector2 position, float weight = 1f)
+    {
+        var away = _hero - position;
+        Push(away, away.Length(), weight);
+    }
+
+    private void Push(Vector2 away, float d, float weight)
+    {
         // Big enemies reach further: their push starts farther out.
         var radius = DangerRadius * MathF.Sqrt(weight);
         if (d >= radius) return;
@@ -69,6 +87,44 @@ public sealed class BotSteering
         }
         var closeness = (radius - d) / radius;
         _danger += away / d * (closeness * closeness * weight * 4f);
+    }
+
+    /// <summary>
+    /// Counts a closed arena around <paramref name="centre"/>: near a wall the hero is pushed inwards,
+    /// as hard as by a crowd, so it never lets itself be cornered.
+    /// </summary>
+    public void AddArena(Vector2 centre, float halfWidth)
+    {
+        _arenaOffset = _hero - centre;
+        _arenaHalfWidth = halfWidth;
+        _danger += new Vector2(WallPush(_arenaOffset.X, halfWidth), WallPush(_arenaOffset.Y, halfWidth));
+    }
+
+    /// <summary>Near a wall, a step into it becomes a step along it, towards the side with more room.</summary>
+    private Vector2 SlideAlongWalls(Vector2 move)
+    {
+        if (_arenaHalfWidth <= 0f) return move;
+        var o = _arenaOffset;
+        var h = _arenaHalfWidth;
+        if (h - MathF.Abs(o.X) < WallMargin && MathF.Sign(move.X) == MathF.Sign(o.X))
+        {
+            var along = MathF.Abs(move.X) + MathF.Abs(move.Y);
+            move = new Vector2(0f, move.Y != 0f ? MathF.Sign(move.Y) * along : -MathF.Sign(o.Y == 0f ? 1f : o.Y) * along);
+        }
+        if (h - MathF.Abs(o.Y) < WallMargin && MathF.Sign(move.Y) == MathF.Sign(o.Y))
+        {
+            var along = MathF.Abs(move.X) + MathF.Abs(move.Y);
+            move = new Vector2(move.X != 0f ? MathF.Sign(move.X) * along : -MathF.Sign(o.X == 0f ? 1f : o.X) * along, 0f);
+        }
+        return move;
+    }
+
+    private float WallPush(float offset, float halfWidth)
+    {
+        var gap = halfWidth - MathF.Abs(offset);
+        if (gap >= WallMargin) return 0f;
+        var closeness = Math.Clamp((WallMargin - gap) / WallMargin, 0f, 1f);
+        return -MathF.Sign(offset) * closeness * closeness * 6f;
     }
 
     public void AddPickup(Vector2 position)
@@ -109,6 +165,7 @@ public sealed class BotSteering
         else if (_nearestEnemyDistance < float.MaxValue && _nearestEnemyDistance > EngageDistance) move += Towards(_nearestEnemy) * (Pull * calm);
         else if (_nearestEnemyDistance == float.MaxValue) move = wander;
         if (move.LengthSquared() < 1e-6f && _nearestEnemyDistance == float.MaxValue) move = wander;
+        move = SlideAlongWalls(move);
         var l = move.Length();
         return l < 1e-3f ? Vector2.Zero : move / l;
     }
