@@ -11,6 +11,7 @@ using Talvio.Enemies.Spawning;
 using Talvio.Players.Character;
 using Talvio.Run.Modes;
 using Talvio.Run.Rules;
+using Talvio.Templates.Run;
 
 namespace Bench;
 

@@ -2,9 +2,10 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
-using Engine.Desktop;
+using Engine.Raylib;
 using Engine.Rendering;
 using Raylib_cs;
+using Talvio;
 using Color = Engine.Rendering.Color;
 using Material = Engine.Rendering.Material;
 using RlColor = Raylib_cs.Color;
@@ -39,7 +40,7 @@ public sealed class RenderBenchmark : IBenchmark
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(540, 960, "render benchmark");
         Raylib.SetTargetFPS(0);
-        var letterbox = new Letterbox();
+        var letterbox = new Letterbox(Talvio.VirtualScreen.Size);
         letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var font = new RaylibFont();
         var backend = new RaylibRenderBackend(letterbox, font);
@@ -146,8 +147,8 @@ public sealed class RenderBenchmark : IBenchmark
             r.SortingOrder = i % 7;
             r.FlipX = i % 2 == 0;
             // A share of them flashing or fading, as in a fight: the values must not split the batch.
-            if (i % 10 == 0) r.Material.SetFloat(Material.HitEffectBlend, 0.75f);
-            if (i % 10 == 1) r.Material.SetFloat(Material.FadeAmount, 0.4f);
+            if (i % 10 == 0) r.Material.SetFloat(MaterialFloats.HitEffectBlend, 0.75f);
+            if (i % 10 == 1) r.Material.SetFloat(MaterialFloats.FadeAmount, 0.4f);
             var animator = obj.AddComponent<Animator>();
             animator.RuntimeAnimatorController = controller;
             animator.Play("Walk", random.NextSingle());

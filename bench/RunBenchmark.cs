@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
 using Kestrune.Save;
+using Talvio.Templates.Run;
 using Talvio;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;
@@ -99,6 +100,8 @@ public sealed class RunBenchmark : IBenchmark
         new SceneObject("Main Camera").AddComponent<Engine.Rendering.Camera>().OrthographicSize = 10f;
         var scene = GameSceneLayout.Build<BenchSceneController>(world);
         scene.playData = chapter;
+        // The clips the skills ask for by name, as the game's start-up loads them.
+        Tindral.MainlineSDK.Managers.AudioManager.Instance?.LoadPlaylist("Sounds", false);
         step();
 
         var player = scene.player!;

@@ -5,11 +5,13 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using Talvio.Shell;
+using Talvio.Templates.Run;
 using Talvio;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;
 using Talvio.Enemies.Spawning;
 using Talvio.Players.Character;
+using Talvio.Players.Effects;
 using Talvio.Players.Skills;
 using Talvio.Progression.Classes;
 using Talvio.Run.Modes;
@@ -41,15 +43,29 @@ public sealed class SkillsBenchmark : IBenchmark
 
     public void Run()
     {
-        var (baseMs, _) = RunScene(withSkills: false, out _);
-        var (ms, bytes) = RunScene(withSkills: true, out var hits);
-        Console.WriteLine($"{SkillIds.Length} skills at max level, {Dummies} dummies: {hits} hits in the timed frames; the frame without skills {baseMs:0.###} ms");
-        Measure.Result("skills-ms", ms, "ms");
-        Measure.Result("skills-only-ms", Math.Max(0.0, ms - baseMs), "ms");
-        Measure.Result("skills-bytes", bytes, "bytes");
+        var (baseMs, _) = RunScene([], out _);
+        // BENCH_SKILLS=skill_a,skill_b times those skills alone, for a profiler.
+        var only = Environment.GetEnvironmentVariable("BENCH_SKILLS");
+        if (!string.IsNullOrEmpty(only))
+        {
+            Report("skills-chosen", only.Split(','), baseMs);
+            return;
+        }
+        Report("skills", SkillIds, baseMs);
+        // Every active skill the hero can be offered, all at once.
+        Report("skills-all", SkillTemplates.ActiveSkillIds, baseMs);
     }
 
-    private static (double Ms, double Bytes) RunScene(bool withSkills, out long hits)
+    private static void Report(string name, IReadOnlyList<string> skillIds, double baseMs)
+    {
+        var (ms, bytes) = RunScene(skillIds, out var hits);
+        Console.WriteLine($"{skillIds.Count} skills at max level, {Dummies} dummies: {hits} hits in the timed frames; the frame without skills {baseMs:0.###} ms");
+        Measure.Result(name + "-ms", ms, "ms");
+        Measure.Result(name + "-only-ms", Math.Max(0.0, ms - baseMs), "ms");
+        Measure.Result(name + "-bytes", bytes, "bytes");
+    }
+
+    private static (double Ms, double Bytes) RunScene(IReadOnlyList<string> skillIds, out long hits)
     {
         var world = new World(seed: 1) { BuildsRenderList = false };
         world.MakeCurrent();
@@ -62,6 +78,8 @@ public sealed class SkillsBenchmark : IBenchmark
         var host = new HeadlessHost(world, 1f / 60f);
 
         var player = BuildHero(world);
+        var body = new PathBody();
+        player.rb = body;
         var root = new SceneObject("Enemies");
         var controller = root.AddComponent<EnemiesController>();
         controller.mobParent = new SceneObject("Mobs", root.Transform).Transform;
@@ -81,16 +99,13 @@ public sealed class SkillsBenchmark : IBenchmark
             dummies[i].Transform.Position = new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
         }
 
-        if (withSkills)
+        foreach (var id in skillIds)
         {
-            foreach (var id in SkillIds)
-            {
-                var attribute = world.Assets.Load<SkillAttribute>(SkillTemplates.ATTRIBUTE_FOLDER + id)
-                    ?? throw new InvalidOperationException($"No skill definition \"{id}\"");
-                player.AddOrUpgradeSkill(new UpgradeSkillData { attribute = attribute, skill = world.Assets.Load<Template>(SkillTemplates.FOLDER + id) });
-                var skill = player.appliedSkills[^1];
-                while (!skill.IsMaxLevel()) skill.IncreaseLevel();
-            }
+            var attribute = world.Assets.Load<SkillAttribute>(SkillTemplates.ATTRIBUTE_FOLDER + id)
+                ?? throw new InvalidOperationException($"No skill definition \"{id}\"");
+            player.AddOrUpgradeSkill(new UpgradeSkillData { attribute = attribute, skill = world.Assets.Load<Template>(SkillTemplates.FOLDER + id) });
+            var skill = player.appliedSkills[^1];
+            while (!skill.IsMaxLevel()) skill.IncreaseLevel();
         }
 
         var frame = 0;
@@ -100,6 +115,7 @@ public sealed class SkillsBenchmark : IBenchmark
             var t = frame / 60f;
             player.Transform.Position = new Vector3(MathF.Cos(t * 0.3f) * 1.5f, MathF.Sin(t * 0.3f) * 1.5f, 0f);
             player.LastFaceDirectionVector = new Vector2(-MathF.Sin(t * 0.3f), MathF.Cos(t * 0.3f));
+            body.Path = player.LastFaceDirectionVector * (1.5f * 0.3f);
             host.Step();
         }
 
@@ -144,6 +160,22 @@ public sealed class SkillsBenchmark : IBenchmark
         player.Init(null, new PlayerClassData { baseHealth = 1_000_000f, baseSpeed = 4f, basePhysicalDamage = 10f, baseMagicDamage = 10f }, new PlayerUpgrades());
         range.targetRange.Radius = TargetRangeRadius;
         return player;
+    }
+
+    /// <summary>The hero's body as the skills see it: moving along the benchmark's circle, whatever the hero's own stick says.</summary>
+    private sealed class PathBody : ICombatantBody
+    {
+        public Vector2 Path;
+
+        public Vector2 Velocity
+        {
+            get => Path;
+            set { }
+        }
+
+        public float Mass { get; set; }
+
+        public void AddImpulse(Vector2 impulse) { }
     }
 
     /// <summary>Counts the hits on the dummies instead of showing their numbers.</summary>

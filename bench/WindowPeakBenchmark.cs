@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
-using Engine.Desktop;
+using Engine.Raylib;
 using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Rendering.Color;
@@ -36,7 +36,7 @@ public sealed class WindowPeakBenchmark : IBenchmark
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(540, 960, "window peak benchmark");
         Raylib.SetTargetFPS(0);
-        var letterbox = new Letterbox();
+        var letterbox = new Letterbox(Talvio.VirtualScreen.Size);
         var font = new RaylibFont();
         var backend = new RaylibRenderBackend(letterbox, font);
         TextMetrics.Measurer = font;

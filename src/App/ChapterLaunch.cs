@@ -7,8 +7,8 @@ using Talvio.Shell;
 namespace Talvio.App;
 
 /// <summary>
-/// Starts the game scene straight into one chapter once the start-up is through: the first time
-/// the menu (or the first run of a new player) would open, the chapter's run opens instead.
+/// Starts the game scene straight into one chapter (or a trial, or the dungeon) once the start-up is through: the first time
+/// the menu (or the first run of a new player) would open, that run opens instead.
 /// </summary>
 internal sealed class ChapterLaunch : INewPlayerRun
 {
@@ -35,14 +35,23 @@ internal sealed class ChapterLaunch : INewPlayerRun
     {
         _done = true;
         var loader = new AreaLoader();
-        var chapter = loader.GetChapterDataById(_chapterId);
-        if (chapter == null)
+        // A hero's trial or the dungeon fight by its id, played in the first area as the menu plays them.
+        PlayData? play = _world.Assets.LoadAll<TrialData>("").Find(t => t.trialId == _chapterId);
+        play ??= _world.Assets.LoadAll<DungeonData>("").Find(d => d.dungeonId == _chapterId);
+        AreaData? area = null;
+        if (play == null)
         {
-            Log.Error($"[App] No chapter \"{_chapterId}\" in any area; the menu opens instead");
+            play = loader.GetChapterDataById(_chapterId);
+            if (play != null) area = loader.GetAreaDataByChapterId(_chapterId);
+        }
+        if (play == null)
+        {
+            Log.Error($"[App] No chapter \"{_chapterId}\" in any area, and no trial or dungeon of that id; the menu opens instead");
             return false;
         }
-        GameSceneData.areaData = loader.GetAreaDataByChapterId(_chapterId);
-        GameSceneData.playData = chapter;
+        var areas = loader.GetAllAreaData();
+        GameSceneData.areaData = area ?? (areas.Count > 0 ? areas[0] : null);
+        GameSceneData.playData = play;
         GameSceneData.blessingEffect = null;
         MenuSceneController.IsFromMenu = true;
         MenuSceneController.UsePreviousGameState = false;

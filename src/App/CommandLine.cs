@@ -14,7 +14,8 @@ internal sealed record CommandLine
           --screenshot-at S    when to take the screenshot, in seconds since start (default 1)
           --data-dir DIR       keep saves, settings and the log in DIR
           --seed N             seed the game's random numbers
-          --chapter ID         start straight into the run of chapter ID (for headless runs and bots)
+          --chapter ID         start straight into the run of chapter, trial or dungeon ID (for headless runs and bots)
+          --skills ID,ID       give the hero these skills as each run starts (to watch skills in play)
           --bot                let the bot play (in the window or with --headless; --seed repeats it)
           --commands           take commands on standard input, one a line: "screenshot PATH", "quit"
           --verbose            log debug lines too (each key and button change, each pickup)
@@ -29,6 +30,7 @@ internal sealed record CommandLine
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public string? ChapterId { get; init; }
+    public string[]? SkillIds { get; init; }
     public bool Bot { get; init; }
     public bool Commands { get; init; }
     public bool Verbose { get; init; }
@@ -59,6 +61,7 @@ internal sealed record CommandLine
                     "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
                     "--seed" => o with { Seed = Int(arg, Value()) },
                     "--chapter" => o with { ChapterId = Value() },
+                    "--skills" => o with { SkillIds = NonEmpty(arg, Value()).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
                     "--bot" => o with { Bot = true },
                     "--commands" => o with { Commands = true },
                     "--verbose" => o with { Verbose = true },

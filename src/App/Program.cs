@@ -1,6 +1,6 @@
 using Engine.Assets;
 using Engine.Core;
-using Engine.Desktop;
+using Engine.Raylib;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;
@@ -51,7 +51,7 @@ internal static class Program
         using var file = TryFileLog(dataFolder);
 
         var seed = options.Seed ?? Environment.TickCount;
-        var world = new World(seed, dataFolder) { IsSeeded = options.Seed != null };
+        var world = new World(seed, dataFolder, GameBoot.WorldSettings) { IsSeeded = options.Seed != null };
         Talvio.Bot.BotInput? bot = null;
         Log.Info($"[App] data folder: {dataFolder}");
 
@@ -63,6 +63,7 @@ internal static class Program
             {
                 GameBoot.Boot(world);
                 if (options.ChapterId != null) ChapterLaunch.Install(world, options.ChapterId);
+                if (options.SkillIds != null) SkillGrant.Install(world, options.SkillIds);
                 if (options.Bot) bot = Talvio.Bot.BotInput.Install(world, seed);
             }
             catch (ContentException e)
@@ -90,6 +91,7 @@ internal static class Program
         {
             GameBoot.Boot(w);
             if (options.ChapterId != null) ChapterLaunch.Install(w, options.ChapterId);
+            if (options.SkillIds != null) SkillGrant.Install(w, options.SkillIds);
             if (options.Bot) bot = Talvio.Bot.BotInput.Install(w, seed);
         });
         bot?.Finish();

@@ -1,7 +1,11 @@
 using Engine.Audio;
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Raylib;
+
+// The namespace's last part is also the name of the library's entry class; the alias makes
+// Raylib.X mean the library's call inside this namespace.
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Plays voices on the sound device. Every voice is a float stream fed from the clip's samples in

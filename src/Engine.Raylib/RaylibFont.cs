@@ -3,7 +3,11 @@ using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Raylib;
+
+// The namespace's last part is also the name of the library's entry class; the alias makes
+// Raylib.X mean the library's call inside this namespace.
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// The system's DejaVu Sans, loaded with the characters the game writes; the library's

@@ -3,7 +3,11 @@ using Engine.Input;
 using Engine.Logging;
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Raylib;
+
+// The namespace's last part is also the name of the library's entry class; the alias makes
+// Raylib.X mean the library's call inside this namespace.
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Reads the keyboard, mouse and first gamepad into the world's input state. At the debug log

@@ -3,7 +3,11 @@ using System.Runtime.InteropServices;
 using Engine.Logging;
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Raylib;
+
+// The namespace's last part is also the name of the library's entry class; the alias makes
+// Raylib.X mean the library's call inside this namespace.
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>Routes the native library's own log lines into the game's log.</summary>
 internal static unsafe class RaylibLog

@@ -6,7 +6,11 @@ using Color = Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 using Texture = Engine.Rendering.Texture;
 
-namespace Engine.Desktop;
+namespace Engine.Raylib;
+
+// The namespace's last part is also the name of the library's entry class; the alias makes
+// Raylib.X mean the library's call inside this namespace.
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Draws the sorted commands scaled straight into the window's letterboxed portrait area; no
@@ -46,7 +50,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Raylib.ClearBackground(RlColor.Black);
         var scale = _letterbox.Scale;
-        var area = new Rectangle(_letterbox.Offset.X, _letterbox.Offset.Y, VirtualScreen.Width * scale, VirtualScreen.Height * scale);
+        var area = new Rectangle(_letterbox.Offset.X, _letterbox.Offset.Y, _letterbox.Screen.Width * scale, _letterbox.Screen.Height * scale);
         Raylib.DrawRectangleRec(area, ToRl(clearColor));
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
         _shader.SetTime((float)Raylib.GetTime());

@@ -1,7 +1,11 @@
 using Engine.Logging;
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Raylib;
+
+// The namespace's last part is also the name of the library's entry class; the alias makes
+// Raylib.X mean the library's call inside this namespace.
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// The one sprite shader. Its five effect values arrive as vertex attributes of our own sprite

@@ -5,7 +5,11 @@ using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Rendering.Color;
 
-namespace Engine.Desktop;
+namespace Engine.Raylib;
+
+// The namespace's last part is also the name of the library's entry class; the alias makes
+// Raylib.X mean the library's call inside this namespace.
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Runs a world in a native window: reads the devices, steps the world with the real frame time,
@@ -16,7 +20,7 @@ public sealed class WindowHost
 {
     private readonly World _world;
     private readonly WindowOptions _options;
-    private readonly Letterbox _letterbox = new();
+    private readonly Letterbox _letterbox;
     private readonly ConcurrentQueue<string> _commands = new();
     private bool _hadFocus;
     private int _appliedVSync = -1;
@@ -26,6 +30,7 @@ public sealed class WindowHost
     {
         _world = world;
         _options = options;
+        _letterbox = new Letterbox(world.Screen);
     }
 
     /// <summary>Runs until the window closes or the options say stop; returns the process exit code.</summary>
@@ -44,7 +49,7 @@ public sealed class WindowHost
         if (_world.Pacing.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.Opening = true;
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.InitWindow(_options.Width ?? _world.Screen.Width / 2, _options.Height ?? _world.Screen.Height / 2, _options.Title);
         RaylibLog.Opening = false;
         check?.Dispose();
         if (!Raylib.IsWindowReady())

@@ -1,11 +1,12 @@
-namespace Engine.Desktop;
+namespace Engine.Raylib;
 
 /// <summary>How the window host runs: window size and title, when to stop, and an optional screenshot.</summary>
 public sealed record WindowOptions
 {
     public string Title { get; init; } = "Game";
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    /// <summary>The window's size in pixels; left out, half the world's virtual screen each way.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
 
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; init; }

@@ -9,6 +9,7 @@ using Talvio.Shell;
 using Talvio.Sound;
 using Talvio.Templates.Enemies;
 using Talvio.Templates.Map;
+using Talvio.Templates.Shell;
 
 namespace Talvio;
 
@@ -28,6 +29,9 @@ public static class GameBoot
     public static string BuildVersion =>
         (typeof(GameBoot).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0")
         .Replace('+', '-');
+
+    /// <summary>What the engine is told when the game makes a world: its virtual screen and the names of its material values.</summary>
+    public static readonly WorldSettings WorldSettings = new(VirtualScreen.Size, MaterialFloats.InShaderOrder);
 
     public static void Boot(World world)
     {
@@ -70,6 +74,7 @@ public static class GameBoot
         Talvio.Templates.MenuUI.MenuEffectTemplates.Register(world);
         Talvio.Templates.MenuUI.MenuPopUpTemplates.Register(world);
         Templates.MenuUI.MenuWindowTemplates.Register(world);
+        Templates.MenuUI.DungeonPageTemplates.Register(world);
         SoundLibrary.RegisterAll(world.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(world.Assets);
         Talvio.Templates.Bosses.BossTemplates.RegisterAll(world.Assets);

@@ -105,7 +105,7 @@ public sealed class WindowToolFactAttribute : FactAttribute
 {
     public WindowToolFactAttribute()
     {
-        var why = Engine.Desktop.DisplayCheck.WhyNoDisplay();
+        var why = Engine.Raylib.DisplayCheck.WhyNoDisplay();
         if (why != null) Skip = why;
         else if (!GameWindow.ToolAvailable) Skip = "xdotool is needed to press keys and click in the game's window (apt-get install xdotool)";
     }

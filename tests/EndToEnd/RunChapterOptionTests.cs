@@ -24,4 +24,31 @@ public sealed class RunChapterOptionTests : IDisposable
         Assert.Equal(64, code);
         Assert.Contains("--chapter ID", output);
     }
+
+    [Fact]
+    public void A_trial_started_by_its_id_is_played_by_the_bot_and_its_scarecrows_drops_raise_the_hero()
+    {
+        var (code, output) = AppProcess.Run(TimeSpan.FromMinutes(2), null,
+            "--headless", "--bot", "--seed", "1", "--seconds", "40", "--chapter", "trial_ranger", "--data-dir", _folder);
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("[App] Starting chapter \"trial_ranger\"", output);
+        // A first-ever run offers no quit, so the trial is still on when the app stops.
+        var line = System.Text.RegularExpressions.Regex.Match(output, @"\[Bot\] trial_ranger: unfinished at (\d+) s, level (\d+)");
+        Assert.True(line.Success, "the bot's trial is not reported:\n" + output);
+        Assert.True(int.Parse(line.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) > 2, "the scarecrows' drops raise the hero's level:\n" + line.Value);
+        Assert.DoesNotContain("error:", output);
+    }
+
+    [DisplayFact]
+    public void A_trial_in_the_window_draws_its_run()
+    {
+        var shot = Path.Combine(_folder, "trial.png");
+        var (code, output) = AppProcess.Run(TimeSpan.FromSeconds(90), null,
+            "--bot", "--chapter", "trial_knight", "--screenshot", shot, "--screenshot-at", "8", "--seconds", "9", "--data-dir", _folder);
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("[App] Starting chapter \"trial_knight\"", output);
+        Assert.True(PngImage.Load(shot).DistinctColours() > 8, "the trial's frame is not blank");
+    }
 }

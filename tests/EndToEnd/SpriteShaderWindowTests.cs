@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Talvio;
 
 namespace EndToEnd;
 
@@ -65,11 +66,11 @@ public sealed class SpriteShaderWindowTests
             r.Sprite = sprite;
             switch (name)
             {
-                case "hit": r.Material.SetFloat(Material.HitEffectBlend, 1f); break;
-                case "negative": r.Material.SetFloat(Material.NegativeAmount, 1f); break;
-                case "fade": r.Material.SetFloat(Material.FadeAmount, 1f); break;
-                case "hologram": r.Material.SetFloat(Material.HologramBlend, 1f); break;
-                case "outline": r.Material.SetFloat(Material.InnerOutlineAlpha, 0.25f); break;
+                case "hit": r.Material.SetFloat(MaterialFloats.HitEffectBlend, 1f); break;
+                case "negative": r.Material.SetFloat(MaterialFloats.NegativeAmount, 1f); break;
+                case "fade": r.Material.SetFloat(MaterialFloats.FadeAmount, 1f); break;
+                case "hologram": r.Material.SetFloat(MaterialFloats.HologramBlend, 1f); break;
+                case "outline": r.Material.SetFloat(MaterialFloats.InnerOutlineAlpha, 0.25f); break;
                 case "flipped": r.FlipX = true; break;
                 case "rotated": obj.Transform.LocalRotation = 30f; break;
                 case "tinted": r.Color = new Color(0.5f, 1f, 0.5f); break;

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Talvio;
 
 namespace EndToEnd;
 

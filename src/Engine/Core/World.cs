@@ -28,8 +28,12 @@ public sealed class World
     private readonly List<IFrameSystem>[] _systems;
     private double _fixedAccumulator;
 
-    public World(int seed = 0, string? dataFolder = null)
+    /// <param name="settings">The game's screen and material names; <see cref="WorldSettings.Default"/> when left out.</param>
+    public World(int seed = 0, string? dataFolder = null, WorldSettings? settings = null)
     {
+        Settings = settings ?? WorldSettings.Default
+            ?? throw new InvalidOperationException("A world needs the game's WorldSettings: pass them, or set WorldSettings.Default");
+        Material.UseNames(Settings.MaterialFloats);
         Time = new GameTime();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(Time);
@@ -55,6 +59,11 @@ public sealed class World
 
     /// <summary>The world that new scene objects go into and non-component code reaches.</summary>
     public static World? Current { get; private set; }
+
+    public WorldSettings Settings { get; }
+
+    /// <summary>The game's virtual screen, which cameras, canvases and the host's letterbox share.</summary>
+    public ScreenSize Screen => Settings.Screen;
 
     public GameTime Time { get; }
 

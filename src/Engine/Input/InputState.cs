@@ -4,7 +4,7 @@ namespace Engine.Input;
 
 /// <summary>
 /// What the player is pressing this frame, with the previous frame kept so presses and releases
-/// can be told apart. Pointers are in virtual screen pixels (1080×1920, y down); pointer 0 is the
+/// can be told apart. Pointers are in the world's virtual screen pixels (y down); pointer 0 is the
 /// mouse, further ids are touches. Each frame the sources are polled, then pointer events are
 /// raised, then the enabled action maps are read.
 /// </summary>

@@ -13,7 +13,7 @@ public sealed class Camera : Component
     public Color Background { get; set; } = new(0.08f, 0.09f, 0.11f);
 
     /// <summary>Virtual pixels per world unit at the current size.</summary>
-    public float PixelsPerUnit => VirtualScreen.Height * 0.5f / OrthographicSize;
+    public float PixelsPerUnit => World.Screen.Height * 0.5f / OrthographicSize;
 
     /// <summary>Makes this camera draw the frame in place of the main one, until <see cref="Release"/> or it is switched off.</summary>
     public void TakeOver() => World.Rendering.OverrideCamera = this;
@@ -35,14 +35,16 @@ public sealed class Camera : Component
     {
         var c = Transform.Position;
         var k = PixelsPerUnit;
-        return new Vector2(VirtualScreen.Width * 0.5f + (world.X - c.X) * k, VirtualScreen.Height * 0.5f - (world.Y - c.Y) * k);
+        var screen = World.Screen;
+        return new Vector2(screen.Width * 0.5f + (world.X - c.X) * k, screen.Height * 0.5f - (world.Y - c.Y) * k);
     }
 
     public Vector3 ScreenToWorld(Vector2 screen)
     {
         var c = Transform.Position;
         var k = PixelsPerUnit;
-        return new Vector3(c.X + (screen.X - VirtualScreen.Width * 0.5f) / k, c.Y - (screen.Y - VirtualScreen.Height * 0.5f) / k, 0f);
+        var size = World.Screen;
+        return new Vector3(c.X + (screen.X - size.Width * 0.5f) / k, c.Y - (screen.Y - size.Height * 0.5f) / k, 0f);
     }
 
     /// <summary>The world rectangle the camera sees (y up: X, Y is the bottom-left corner).</summary>
@@ -52,7 +54,7 @@ public sealed class Camera : Component
         {
             var c = Transform.Position;
             var halfH = OrthographicSize;
-            var halfW = halfH * VirtualScreen.Width / VirtualScreen.Height;
+            var halfW = halfH * World.Screen.Width / World.Screen.Height;
             return new RectF(c.X - halfW, c.Y - halfH, halfW * 2f, halfH * 2f);
         }
     }

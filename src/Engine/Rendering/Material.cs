@@ -3,22 +3,19 @@ using Engine.Logging;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The sprite shader's settings for a renderer: an optional main texture and the named float
-/// properties the one sprite shader understands. The values travel per vertex, so renderers with
-/// different values still share a batch. An unknown property name logs once and is ignored.
+/// The sprite shader's settings for a renderer: an optional main texture and the shader's five
+/// float effect values, which travel per vertex so renderers with different values still share a
+/// batch. The slots, in order: a blend toward white (a hit flash), a dissolve with a burning edge,
+/// a blend toward the negative, a scan-lined hologram, and a light inner outline. The game names
+/// them (<see cref="WorldSettings.MaterialFloats"/>) when it makes its world; an unknown name logs
+/// once and is ignored.
 /// </summary>
 public sealed class Material
 {
-    public const string HitEffectBlend = "_HitEffectBlend";
-    public const string FadeAmount = "_FadeAmount";
-    public const string NegativeAmount = "_NegativeAmount";
-    public const string HologramBlend = "_HologramBlend";
-    public const string InnerOutlineAlpha = "_InnerOutlineAlpha";
-
     /// <summary>How many float properties the sprite shader takes.</summary>
     public const int PropertyCount = 5;
 
-    private static readonly string[] Names = [HitEffectBlend, FadeAmount, NegativeAmount, HologramBlend, InnerOutlineAlpha];
+    private static string[] Names = [];
     private static readonly HashSet<string> ReportedUnknown = [];
 
     private readonly float[] _values = new float[PropertyCount];
@@ -36,6 +33,21 @@ public sealed class Material
 
     /// <summary>Grows whenever a value changes.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Names the shader's slots for every material in the process. Every world of one game gives the
+    /// same names, so a later world renaming them is a programmer's error.
+    /// </summary>
+    internal static void UseNames(IReadOnlyList<string> names)
+    {
+        var next = names.ToArray();
+        lock (ReportedUnknown)
+        {
+            if (Names.Length > 0 && !Names.AsSpan().SequenceEqual(next))
+                throw new InvalidOperationException($"the sprite shader's values are already named {string.Join(", ", Names)}");
+            Names = next;
+        }
+    }
 
     /// <summary>The slot of a property name, or -1 (logged once per name) when the shader has no such property.</summary>
     public static int PropertyToId(string name)

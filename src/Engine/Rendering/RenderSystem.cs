@@ -33,6 +33,9 @@ public sealed class RenderSystem
     internal void Register(Renderer r)
     {
         if (r.RenderSlot >= 0) return;
+        // A world that builds no frames (headless) never compacts there: pooled objects switched on
+        // and off again would otherwise grow the list without end.
+        if (_count == _renderers.Length && !_building) Compact();
         if (_count == _renderers.Length) Array.Resize(ref _renderers, _count * 2);
         r.RenderSlot = _count;
         _renderers[_count++] = r;
@@ -51,6 +54,21 @@ public sealed class RenderSystem
     public void BuildFrame()
     {
         Compact();
+        _building = true;
+        try
+        {
+            BuildQueue();
+        }
+        finally
+        {
+            _building = false;
+        }
+    }
+
+    private bool _building;
+
+    private void BuildQueue()
+    {
         Queue.Clear();
         var camera = RenderingCamera;
         if (camera == null) return;

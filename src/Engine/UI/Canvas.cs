@@ -5,13 +5,14 @@ namespace Engine.UI;
 
 /// <summary>
 /// The root of a tree of interface elements, drawn in hierarchy order (later siblings on top).
-/// A screen canvas covers the portrait reference screen of 1080×1920 (the window letterboxes it)
+/// A screen canvas covers the world's virtual screen (the window letterboxes it)
 /// and sorts against other screen canvases by <see cref="SortOrder"/>; a world canvas is drawn in
 /// the world band through the main camera.
 /// </summary>
 public sealed class Canvas : Renderer
 {
-    public static readonly Vector2 ReferenceResolution = new(VirtualScreen.Width, VirtualScreen.Height);
+    /// <summary>The size a screen canvas lays out at: the world's virtual screen.</summary>
+    public Vector2 ReferenceResolution => World.Screen.AsVector;
 
     private CanvasRenderMode _mode = CanvasRenderMode.Screen;
     private int _sortOrder;
@@ -90,7 +91,7 @@ public sealed class Canvas : Renderer
     /// <summary>Maps a point of this canvas's world space to virtual screen pixels.</summary>
     public Vector2 ToScreen(Vector3 world, Camera? camera)
     {
-        if (_mode == CanvasRenderMode.Screen) return new Vector2(world.X, VirtualScreen.Height - world.Y);
+        if (_mode == CanvasRenderMode.Screen) return new Vector2(world.X, World.Screen.Height - world.Y);
         var cam = camera ?? WorldCamera ?? World.Rendering.MainCamera;
         return cam == null ? new Vector2(world.X, world.Y) : cam.WorldToScreen(world);
     }
@@ -98,7 +99,7 @@ public sealed class Canvas : Renderer
     /// <summary>Maps virtual screen pixels to this canvas's world space.</summary>
     public Vector3 FromScreen(Vector2 screen, Camera? camera)
     {
-        if (_mode == CanvasRenderMode.Screen) return new Vector3(screen.X, VirtualScreen.Height - screen.Y, 0f);
+        if (_mode == CanvasRenderMode.Screen) return new Vector3(screen.X, World.Screen.Height - screen.Y, 0f);
         var cam = camera ?? WorldCamera ?? World.Rendering.MainCamera;
         return cam == null ? new Vector3(screen, 0f) : cam.ScreenToWorld(screen);
     }

@@ -20,7 +20,8 @@ public struct UiDrawContext
         _band = band;
         _order = order;
         // Nothing off the virtual screen is drawn (pages parked off-screen cost nothing).
-        _clip = new RectF(0f, 0f, VirtualScreen.Width, VirtualScreen.Height);
+        var screen = canvas.World.Screen;
+        _clip = new RectF(0f, 0f, screen.Width, screen.Height);
     }
 
     public Canvas Canvas { get; }

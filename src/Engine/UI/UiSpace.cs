@@ -10,7 +10,7 @@ public static class UiSpace
     public static Vector2 ScreenToLocal(RectTransform rt, Vector2 screen, Camera? camera = null)
     {
         var canvas = rt.Canvas;
-        var world = canvas == null ? new Vector3(screen.X, VirtualScreen.Height - screen.Y, 0f) : canvas.FromScreen(screen, camera);
+        var world = canvas == null ? new Vector3(screen.X, rt.Owner.World.Screen.Height - screen.Y, 0f) : canvas.FromScreen(screen, camera);
         var p = rt.InverseTransformPoint(world);
         return new Vector2(p.X, p.Y);
     }
@@ -19,7 +19,7 @@ public static class UiSpace
     {
         var world = rt.TransformPoint(new Vector3(local, 0f));
         var canvas = rt.Canvas;
-        return canvas == null ? new Vector2(world.X, VirtualScreen.Height - world.Y) : canvas.ToScreen(world, camera);
+        return canvas == null ? new Vector2(world.X, rt.Owner.World.Screen.Height - world.Y) : canvas.ToScreen(world, camera);
     }
 
     public static bool ContainsScreenPoint(RectTransform rt, Vector2 screen, Camera? camera = null) =>

@@ -31,6 +31,7 @@ public sealed class UiSystem : IFrameSystem
     public UiSystem(World world)
     {
         _world = world;
+        SafeArea = new RectF(0f, 0f, world.Screen.Width, world.Screen.Height);
         world.AddSystem(FramePhase.Input, this);
         world.AddSystem(FramePhase.PreRender, new LayoutPass(this));
     }
@@ -42,7 +43,7 @@ public sealed class UiSystem : IFrameSystem
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The part of the screen not covered by notches or system bars, in virtual pixels (y down).</summary>
-    public RectF SafeArea { get; set; } = new(0f, 0f, VirtualScreen.Width, VirtualScreen.Height);
+    public RectF SafeArea { get; set; }
 
     /// <summary>Finds the icons of &lt;sprite name=x&gt; tags for labels without a lookup of their own.</summary>
     public Func<string, Sprite?>? SpriteLookup { get; set; }

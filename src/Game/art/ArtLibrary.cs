@@ -69,8 +69,13 @@ public static class ArtLibrary
         MobArt.Draw(sheet);
         BigMobArt.Draw(sheet);
         BossArt.Draw(sheet);
+        ScarecrowArt.Draw(sheet);
         BossArenaArt.Draw(sheet);
         ChapterBossArt.Draw(sheet);
+        RaiderBossArt.Draw(sheet);
+        MiniBossArt.Draw(sheet);
+        RaiderAttackArt.Draw(sheet);
+        ChapterFoeArt.Draw(sheet);
         PickupArt.Draw(sheet);
         TileArt.Draw(sheet);
         PropArt.Draw(sheet);

@@ -35,6 +35,8 @@ internal static class ContentIconArt
         Tile(sheet, "icon_war_horn", 0xC07A4A, Symbol.Horn);
         Tile(sheet, "icon_reaper_coin", 0x9A8AB0, Symbol.Skull);
         Tile(sheet, "icon_phoenix_ash", 0xFF5424, Symbol.Flame);
+        // Any relic, drawn at random: the dungeon chests' tooltip shows it.
+        Tile(sheet, "icon_random_equipment", 0x7A6AA8, Symbol.Crown);
 
         Tile(sheet, "icon_blessing_sword", 0xD8D8E8, Symbol.Blade);
         Tile(sheet, "icon_blessing_wand", 0xB04DFF, Symbol.Orb);

@@ -21,6 +21,19 @@ internal static class EffectArt
         for (var f = 0; f < 2; f++) sheet.Add($"fx_hit_spark_{f}", Spark(f), ArtKind.Effect);
         sheet.Add("fx_shadow", Shadow(), ArtKind.Effect);
         sheet.Add("fx_telegraph", Telegraph(), ArtKind.Effect);
+
+        for (var f = 0; f < 2; f++) sheet.Add($"fx_barrier_{f}", Barrier(f), ArtKind.Effect);
+        for (var f = 0; f < 3; f++) sheet.Add($"fx_barrier_break_{f}", BarrierBreak(f), ArtKind.Effect);
+        for (var f = 0; f < 3; f++) sheet.Add($"fx_bear_trap_{f}", BearTrap(f), ArtKind.Effect);
+        sheet.Add("fx_boomerang", Outlined(Boomerang()), ArtKind.Effect);
+        for (var f = 0; f < 3; f++) sheet.Add($"fx_claw_{f}", Claw(f), ArtKind.Effect);
+        sheet.Add("fx_blood_drop", BloodDrop(), ArtKind.Effect);
+        sheet.Add("fx_crossbow_bolt", Outlined(CrossbowBolt()), ArtKind.Effect);
+        for (var f = 0; f < 3; f++) sheet.Add($"fx_cyclone_{f}", Cyclone(f, 1f), ArtKind.Effect);
+        for (var f = 0; f < 2; f++) sheet.Add($"fx_cyclone_fade_{f}", Cyclone(f, f == 0 ? 0.6f : 0.3f), ArtKind.Effect);
+        for (var f = 0; f < 3; f++) sheet.Add($"fx_stomp_{f}", Stomp(f), ArtKind.Effect);
+        sheet.Add("fx_static", StaticShock(), ArtKind.Effect);
+        ArcaneAndFireArt.DrawEffects(sheet);
     }
 
     private static PixelCanvas Outlined(PixelCanvas c)
@@ -216,6 +229,166 @@ internal static class EffectArt
         c.Circle(16f, 16f, 15.5f, Shade.WithAlpha(d.Mid, 60));
         c.CircleOutline(16f, 16f, 15.5f, Shade.WithAlpha(d.Light, 230));
         c.CircleOutline(16f, 16f, 14.5f, Shade.WithAlpha(d.Mid, 150));
+        return c;
+    }
+
+    /// <summary>The hero's shield: a pale blue bubble whose rim shimmers between two frames.</summary>
+    private static PixelCanvas Barrier(int f)
+    {
+        var c = new PixelCanvas(48, 48);
+        var b = Ramp.Of(0x7AB8FF);
+        c.Circle(24f, 24f, 22f, Shade.WithAlpha(b.Mid, 60));
+        c.CircleOutline(24f, 24f, 22f, b.Highlight);
+        c.CircleOutline(24f, 24f, 21f, Shade.WithAlpha(b.Light, 200));
+        for (var i = 0; i < 6; i++)
+        {
+            var a = i * MathF.PI / 3f + f * 0.5f;
+            c.Set((int)(24f + MathF.Cos(a) * 19f), (int)(24f + MathF.Sin(a) * 19f), ArtColors.White);
+        }
+        c.Line(12, 12, 17, 8, ArtColors.White);
+        return c;
+    }
+
+    /// <summary>The shield shattering into shards that fly apart and thin out.</summary>
+    private static PixelCanvas BarrierBreak(int f)
+    {
+        var c = new PixelCanvas(48, 48);
+        var b = Ramp.Of(0x7AB8FF);
+        var r = 18f + f * 4f;
+        for (var i = 0; i < 10; i++)
+        {
+            if (f == 2 && i % 2 == 1) continue;
+            var a = i * MathF.PI / 5f + 0.2f;
+            int x = (int)(24f + MathF.Cos(a) * r), y = (int)(24f + MathF.Sin(a) * r);
+            c.Line(x, y, x + (int)(MathF.Cos(a + 1.2f) * 3f), y + (int)(MathF.Sin(a + 1.2f) * 3f), f == 0 ? ArtColors.White : b.Light);
+        }
+        return c;
+    }
+
+    /// <summary>An iron trap: open jaws, snapped shut on a catch, shut and sinking when it expires.</summary>
+    private static PixelCanvas BearTrap(int f)
+    {
+        var c = new PixelCanvas(24, 24);
+        var s = ArtColors.Steel;
+        c.Ellipse(12f, 14f, 10f, 5f, Shade.WithAlpha(ArtColors.Outline, 90));
+        if (f == 0)
+        {
+            c.EllipseOutline(12f, 12f, 10f, 6f, s.Dark);
+            c.EllipseOutline(12f, 12f, 9f, 5f, s.Light);
+            for (var x = 5; x <= 19; x += 3)
+            {
+                c.Line(x, 7, x, 10, s.Highlight);
+                c.Line(x, 14, x, 17, s.Mid);
+            }
+            c.Rect(11, 11, 3, 3, ArtColors.HeroRed.Mid);
+        }
+        else
+        {
+            c.Rect(3, 10, 18, 4, s.Dark);
+            c.Rect(3, 10, 18, 1, s.Light);
+            for (var x = 4; x <= 19; x += 3) c.Line(x, 9, x + 1, 14, s.Highlight);
+            if (f == 2) c.Dither(3, 10, 18, 4, ArtColors.Outline, 2);
+        }
+        c.Outline(ArtColors.Outline);
+        return c;
+    }
+
+    private static PixelCanvas Boomerang()
+    {
+        var c = new PixelCanvas(16, 16);
+        var w = Ramp.Of(0xD89A4A);
+        c.ThickLine(2, 13, 8, 3, 3, w.Mid);
+        c.ThickLine(8, 3, 14, 13, 3, w.Mid);
+        c.Line(3, 12, 8, 4, w.Light);
+        c.Line(8, 4, 13, 12, w.Dark);
+        c.Set(8, 3, w.Highlight);
+        return c;
+    }
+
+    /// <summary>Three claw marks raking down: drawn in, full and bleeding, fading.</summary>
+    private static PixelCanvas Claw(int f)
+    {
+        var c = new PixelCanvas(32, 32);
+        var reach = f == 0 ? 0.55f : 1f;
+        for (var i = 0; i < 3; i++)
+        {
+            var x0 = 6 + i * 8;
+            var x1 = x0 + 6;
+            var y1 = 4 + (int)(24f * reach);
+            var edge = f == 2 ? Shade.WithAlpha(ArtColors.White, 140) : ArtColors.White;
+            c.ThickLine(x0, 4, x1, y1, f == 1 ? 3 : 2, edge);
+            c.Line(x0 + 1, 5, x1, y1 - 1, f == 2 ? Shade.WithAlpha(ArtColors.HeroRed.Dark, 160) : ArtColors.HeroRed.Mid);
+        }
+        return c;
+    }
+
+    private static PixelCanvas BloodDrop()
+    {
+        var c = new PixelCanvas(6, 6);
+        c.Circle(3f, 3f, 2.5f, ArtColors.HeroRed.Dark);
+        c.Circle(2.5f, 2.5f, 1.5f, ArtColors.HeroRed.Mid);
+        return c;
+    }
+
+    /// <summary>A short heavy bolt, drawn pointing left: the crossbow turns its bolts half a turn from their flight.</summary>
+    private static PixelCanvas CrossbowBolt()
+    {
+        var c = new PixelCanvas(14, 7);
+        c.Rect(3, 3, 9, 1, Ramp.Of(0x8A5232).Light);
+        c.Polygon([4f, 0.5f, 0f, 3.5f, 4f, 6.5f], ArtColors.Steel.Highlight);
+        c.Rect(10, 2, 3, 1, ArtColors.White);
+        c.Rect(10, 4, 3, 1, ArtColors.White);
+        return c;
+    }
+
+    /// <summary>A funnel of wind, its bands shifting from frame to frame; the fading frames are thinner.</summary>
+    private static PixelCanvas Cyclone(int f, float strength)
+    {
+        var c = new PixelCanvas(32, 40);
+        var w = Ramp.Of(0xA8F0D8);
+        var alpha = (byte)(230 * strength);
+        for (var band = 0; band < 6; band++)
+        {
+            var y = 5f + band * 6f;
+            var rx = 13f - band * 2f;
+            var shift = MathF.Sin((band + f) * 1.3f) * 2f;
+            c.Ellipse(16f + shift, y, rx, 2.4f, Shade.WithAlpha(w.Dark, (byte)(alpha / 2)));
+            c.EllipseOutline(16f + shift, y, rx, 2.4f, Shade.WithAlpha(band % 2 == 0 ? w.Highlight : w.Light, alpha));
+        }
+        c.Set(6 + f * 3, 4, Shade.WithAlpha(ArtColors.White, alpha));
+        c.Set(24 - f * 2, 16, Shade.WithAlpha(ArtColors.White, alpha));
+        return c;
+    }
+
+    /// <summary>The stomp's ring of cracked earth and thrown pebbles, spreading out.</summary>
+    private static PixelCanvas Stomp(int f)
+    {
+        var c = new PixelCanvas(48, 48);
+        var e = Ramp.Of(0xB08A5A);
+        var r = 12f + f * 5f;
+        c.Circle(24f, 24f, r, Shade.WithAlpha(e.Dark, (byte)(90 - f * 25)));
+        c.CircleOutline(24f, 24f, r, Shade.WithAlpha(e.Highlight, (byte)(240 - f * 50)));
+        c.CircleOutline(24f, 24f, r - 1f, Shade.WithAlpha(e.Light, (byte)(220 - f * 50)));
+        c.CircleOutline(24f, 24f, r - 2f, Shade.WithAlpha(e.Mid, (byte)(200 - f * 50)));
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f + f * 0.3f;
+            var rr = r - 4f + (i % 2) * 3f;
+            c.Rect((int)(24f + MathF.Cos(a) * rr), (int)(24f + MathF.Sin(a) * rr), 2, 2, i % 2 == 0 ? e.Dark : e.Light);
+        }
+        return c;
+    }
+
+    /// <summary>The crackle left on an enemy a chain bolt struck.</summary>
+    private static PixelCanvas StaticShock()
+    {
+        var c = new PixelCanvas(16, 16);
+        var y = ArtColors.Holy;
+        c.Line(3, 4, 7, 8, y.Light);
+        c.Line(7, 8, 5, 11, y.Light);
+        c.Line(12, 3, 9, 8, ArtColors.Magic.Light);
+        c.Line(9, 8, 12, 12, ArtColors.Magic.Light);
+        c.Set(8, 8, ArtColors.White);
         return c;
     }
 }

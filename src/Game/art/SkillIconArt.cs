@@ -11,6 +11,7 @@ internal static class SkillIconArt
     [
         "sword_slash", "rain_arrow", "water_projectile", "orb_circulation", "mighty_sweep", "poison_mushroom",
         "ray", "shadow_slash", "sword_beam", "shadow_hound", "thunder",
+        "barrier", "bear_trap", "boomerang", "chain_lightning", "claw", "crossbow", "cyclone", "earth_stomp",
         "bullseye", "clover", "exp_plus", "fist", "flag", "heart_plus", "hourglass", "lucky_coin", "magic_book",
         "magnet", "pendant", "platemail", "sharp_sword", "speed_boot",
     ];
@@ -28,6 +29,16 @@ internal static class SkillIconArt
         IconArt.Skill(sheet, "sword_beam", 0x9AE4FF, SkyBlade);
         IconArt.Skill(sheet, "shadow_hound", 0x6A4AB0, Hound);
         IconArt.Skill(sheet, "thunder", 0xFFE14A, StormCross);
+        ArcaneAndFireArt.DrawIcons(sheet);
+
+        IconArt.Skill(sheet, "barrier", 0x7AB8FF, Bubble);
+        IconArt.Skill(sheet, "bear_trap", 0xA0A0B0, JawTrap);
+        IconArt.Skill(sheet, "boomerang", 0xD89A4A, Boomerang);
+        IconArt.Skill(sheet, "chain_lightning", 0x9AD8FF, ForkedBolt);
+        IconArt.Skill(sheet, "claw", 0xE04848, ClawMarks);
+        IconArt.Skill(sheet, "crossbow", 0xB07A42, Crossbow);
+        IconArt.Skill(sheet, "cyclone", 0xA8F0D8, Twister);
+        IconArt.Skill(sheet, "earth_stomp", 0xB08A5A, Quake);
 
         IconArt.Skill(sheet, "bullseye", 0xFF5A4A, Target);
         IconArt.Skill(sheet, "clover", 0x2FD867, Clover);
@@ -329,5 +340,101 @@ internal static class SkillIconArt
         var w = Ramp.Of(0xB8F0E0);
         c.Polygon([1f, 4f, 5f, 5f, 5f, 9f, 2f, 8f], w.Light);
         c.Line(2, 6, 4, 6, w.Mid);
+    }
+
+    private static void Bubble(PixelCanvas c)
+    {
+        var b = Ramp.Of(0x7AB8FF);
+        c.Circle(8f, 8f, 6.5f, Shade.WithAlpha(b.Mid, 110));
+        c.CircleOutline(8f, 8f, 6.5f, b.Light);
+        c.CircleOutline(8f, 8f, 5.5f, Shade.WithAlpha(b.Highlight, 150));
+        c.Line(5, 4, 7, 3, ArtColors.White);
+        c.Set(4, 5, ArtColors.White);
+        c.Rect(7, 7, 2, 3, ArtColors.HeroGold.Light);
+    }
+
+    private static void JawTrap(PixelCanvas c)
+    {
+        var s = ArtColors.Steel;
+        c.EllipseOutline(8f, 9f, 6f, 3.5f, s.Dark);
+        c.EllipseOutline(8f, 9f, 5f, 2.5f, s.Light);
+        for (var x = 4; x <= 12; x += 2)
+        {
+            c.Line(x, 6, x, 8, s.Highlight);
+            c.Line(x, 10, x, 12, s.Mid);
+        }
+        c.Rect(7, 8, 2, 2, ArtColors.HeroRed.Mid);
+    }
+
+    private static void Boomerang(PixelCanvas c)
+    {
+        var w = Ramp.Of(0xD89A4A);
+        c.ThickLine(2, 12, 8, 3, 3, w.Mid);
+        c.ThickLine(8, 3, 14, 12, 3, w.Mid);
+        c.Line(3, 11, 8, 4, w.Light);
+        c.Line(8, 4, 13, 11, w.Dark);
+        c.Set(8, 3, w.Highlight);
+        c.Line(1, 14, 3, 14, ArtColors.White);
+        c.Line(13, 14, 15, 14, ArtColors.White);
+    }
+
+    private static void ForkedBolt(PixelCanvas c)
+    {
+        var y = ArtColors.Holy;
+        c.ThickLine(3, 2, 7, 7, 2, y.Light);
+        c.ThickLine(7, 7, 5, 9, 2, y.Light);
+        c.ThickLine(5, 9, 12, 13, 2, y.Light);
+        c.Line(7, 7, 13, 4, ArtColors.Magic.Light);
+        c.Line(5, 9, 2, 13, ArtColors.Magic.Light);
+        c.Set(13, 4, ArtColors.White);
+        c.Set(12, 13, ArtColors.White);
+        c.Set(2, 13, ArtColors.White);
+    }
+
+    private static void ClawMarks(PixelCanvas c)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var x = 4 + i * 3;
+            c.ThickLine(x, 2, x + 3, 13, 2, ArtColors.White);
+            c.Line(x + 1, 3, x + 3, 11, ArtColors.HeroRed.Mid);
+        }
+        c.Set(14, 14, ArtColors.HeroRed.Dark);
+        c.Set(2, 13, ArtColors.HeroRed.Dark);
+    }
+
+    private static void Crossbow(PixelCanvas c)
+    {
+        var wood = Ramp.Of(0xB07A42);
+        c.ThickLine(8, 4, 8, 14, 2, wood.Mid);
+        c.Polygon([2f, 7f, 8f, 4f, 14f, 7f, 14f, 8f, 8f, 5.5f, 2f, 8f], ArtColors.Steel.Light);
+        c.Line(2, 8, 8, 12, ArtColors.White);
+        c.Line(14, 8, 8, 12, ArtColors.White);
+        c.Line(8, 1, 8, 6, ArtColors.Steel.Highlight);
+        c.Polygon([6.5f, 2.5f, 8.5f, 0f, 10.5f, 2.5f], ArtColors.Steel.Highlight);
+    }
+
+    private static void Twister(PixelCanvas c)
+    {
+        var w = Ramp.Of(0xA8F0D8);
+        c.Ellipse(8f, 3f, 6f, 1.6f, w.Light);
+        c.Ellipse(8.5f, 6f, 4.8f, 1.4f, w.Mid);
+        c.Ellipse(7.5f, 9f, 3.6f, 1.3f, w.Light);
+        c.Ellipse(8.5f, 11.5f, 2.4f, 1.1f, w.Mid);
+        c.Ellipse(8f, 13.5f, 1.3f, 0.9f, w.Highlight);
+        c.Line(3, 3, 5, 3, ArtColors.White);
+    }
+
+    private static void Quake(PixelCanvas c)
+    {
+        var e = Ramp.Of(0xB08A5A);
+        c.Ellipse(8f, 11f, 7f, 3f, e.Dark);
+        c.EllipseOutline(8f, 11f, 7f, 3f, e.Light);
+        c.Line(8, 11, 5, 13, ArtColors.Outline);
+        c.Line(8, 11, 11, 12, ArtColors.Outline);
+        c.Rect(3, 5, 2, 2, e.Mid);
+        c.Rect(11, 4, 3, 2, e.Light);
+        c.Rect(7, 2, 2, 2, e.Mid);
+        c.Line(6, 9, 10, 9, ArtColors.White);
     }
 }

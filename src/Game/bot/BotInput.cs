@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Randomness;
 using Engine.UI;
 using Kestrune.UI;
+using Talvio.Bosses.Trial;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Spawning;
 using Talvio.MenuUI.Pages;
@@ -30,6 +31,9 @@ public sealed class BotInput : IInputSource
     private static readonly string[] PopUpButtons = ["ok", "Tap Area", "positive", "close", "negative"];
 
     private const int SceneSearchInterval = 10;
+
+    /// <summary>Run seconds the bot spends in a hero's trial before it quits through the pause window.</summary>
+    public const float TrialSeconds = 60f;
     private const int LeaveMenuPatience = 600;
 
     private readonly World _world;
@@ -47,6 +51,7 @@ public sealed class BotInput : IInputSource
     private List<UpgradeInfo>? _pickedFor;
     private int _pickedCard = -1;
     private bool _leavingMenu;
+    private bool _stayInTrial;
     private long _leftMenuAt;
 
     public BotInput(World world, int seed)
@@ -98,6 +103,7 @@ public sealed class BotInput : IInputSource
         if (_menu != null && _menu.IsDestroyed) _menu = null;
         if (_game != null || _menu != null || _polls % SceneSearchInterval != 0) return;
         _game = _world.FindComponent<GameSceneController>();
+        _stayInTrial = false;
         _menu = _game == null ? _world.FindComponent<MenuSceneController>() : null;
         _leavingMenu = false;
     }
@@ -108,10 +114,32 @@ public sealed class BotInput : IInputSource
     {
         var game = _game!;
         if (game.GameMode == null) return;
-        var windows = (game.normalGameModeController?.windows as RunWindows)?.Set;
+        var windows = (game.GameMode.windows as RunWindows)?.Set;
         _watcher.Observe(game, windows);
+        // A trial has no end of its own: once tried long enough, the bot leaves it as a player would.
+        var leaving = game.GameMode is TrialGameModeController && game.GetGameElapsedTimeInSeconds() >= TrialSeconds && !_stayInTrial;
+        if (leaving && windows != null && LeaveTrial(state, windows)) return;
+        if (leaving && windows != null && windows.Pause.IsActive) _stayInTrial = true;
         if (windows != null && AnswerRunWindow(state, windows)) return;
         Steer(game);
+    }
+
+    /// <summary>Pause, quit, confirm; true while the way out is under way.</summary>
+    private bool LeaveTrial(InputState state, RunWindowSet windows)
+    {
+        var pause = windows.Pause;
+        if (pause.IsActive)
+        {
+            // A first-ever run offers no quit: the bot plays on.
+            if (!(pause.menuButton?.ActiveSelf ?? false)) return false;
+            if (_pointer.Busy) return true;
+            var confirming = pause.confirmationGO?.ActiveSelf ?? false;
+            Press(state, pause.Transform, confirming ? "ok_quit" : "quit");
+            return true;
+        }
+        if (GameSceneWindow.IsAnyWindowOpen) return false;
+        if (_world.FindObject("Pause Button")?.GetComponent<Button>() is { } button) _pointer.TryPress(_world, state, button);
+        return true;
     }
 
     /// <summary>Deals with the window on screen; true while one is open.</summary>
@@ -269,6 +297,12 @@ public sealed class BotInput : IInputSource
         {
             var enemy = list[i];
             if (enemy.IsKilled || !enemy.Owner.ActiveInHierarchy) continue;
+            // A training dummy is no danger: it is what a trial is for.
+            if (enemy is TrialScarecrow)
+            {
+                AddTarget(enemy.Transform);
+                continue;
+            }
             var p = enemy.Transform.Position;
             _steering.AddEnemy(new Vector2(p.X, p.Y), weight);
         }

@@ -36,7 +36,13 @@ public sealed class BotRunWatcher
             _heroFell = _reported = false;
         }
         if (_reported) return;
-        if (scene.normalGameModeController?.chapterData is { } chapter) _chapterId = chapter.chapterId;
+        _chapterId = scene.GameMode switch
+        {
+            NormalGameModeController { chapterData: { } chapter } => chapter.chapterId,
+            DungeonGameModeController { dungeonData: { } dungeon } => dungeon.dungeonId,
+            TrialGameModeController { trialData: { } trial } => trial.trialId,
+            _ => _chapterId,
+        };
         _seconds = (int)MathF.Floor(scene.GetGameElapsedTimeInSeconds());
         if (scene.player is { } hero)
         {

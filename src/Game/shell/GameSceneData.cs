@@ -1,4 +1,5 @@
 using Talvio.Run.Chapters;
+using Talvio.Shell.Dev;
 
 namespace Talvio.Shell;
 

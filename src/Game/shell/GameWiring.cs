@@ -9,6 +9,7 @@ using Talvio.Players.Effects;
 using Talvio.Players.Character;
 using Talvio.Progression.Relics;
 using Talvio.Progression.Classes;
+using Talvio.Progression.Dungeon;
 using Talvio.Progression.Chapters;
 using Talvio.Progression.Economy;
 using Talvio.Progression.SaveData;
@@ -16,6 +17,7 @@ using Talvio.Progression.Talents;
 using Talvio.Progression.Tasks;
 using Talvio.Run.Chapters;
 using Talvio.Run.Rules;
+using Talvio.Shell.Dev;
 using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.Shell;
@@ -47,6 +49,7 @@ public static class GameWiring
         GameCoreModules.CurrencyManager.Create = static () => new CurrencyManager();
         GameCoreModules.RelicManager.Create = static () => new RelicManager();
         GameCoreModules.TalentManager.Create = static () => new TalentManager(new ChapterOrder());
+        GameCoreModules.DungeonManager.Create = static () => new DungeonManager();
         GameCoreModules.TalvioTaskManager.Create = static () =>
         {
             var manager = new TalvioTaskManager();

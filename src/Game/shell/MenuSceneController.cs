@@ -24,6 +24,7 @@ using Talvio.Progression.SaveData;
 using Talvio.Progression.Tasks;
 using Talvio.Run.Chapters;
 using Talvio.Run.Rules;
+using Talvio.Templates.Shell;
 
 namespace Talvio.Shell;
 
@@ -40,6 +41,9 @@ public sealed class MenuSceneController : TalvioSceneController
 
     /// <summary>The game scene was entered from the menu (or the first start sent a new player into the tutorial).</summary>
     public static bool IsFromMenu;
+
+    public const int ARMORY_PAGE_INDEX = 1;
+    public const int DUNGEON_PAGE_INDEX = 4;
 
     /// <summary>The menu asks the game scene to resume the saved run.</summary>
     public static bool UsePreviousGameState;
@@ -107,15 +111,18 @@ public sealed class MenuSceneController : TalvioSceneController
             page.Hide();
         }
 
-        // The dungeon and trial modes do not exist yet, so a menu start always opens on the middle page.
-        var start = menuCenterContentList.Count / 2;
+        // Back from the dungeon the menu opens on its page, back from a trial on the armory, else the middle page.
+        var fromDungeon = Talvio.Run.Modes.DungeonGameModeController.IsFromDungeon;
+        var fromTrial = Talvio.Run.Modes.TrialGameModeController.IsFromTrial;
+        var start = fromDungeon ? DUNGEON_PAGE_INDEX : fromTrial ? ARMORY_PAGE_INDEX : menuCenterContentList.Count / 2;
+        if (start >= menuCenterContentList.Count) start = menuCenterContentList.Count / 2;
         if (menuCenterContentList.Count > 0)
         {
             var page = menuCenterContentList[start];
             page.Owner.SetActive(true);
             page.Show();
             bar?.ClickPageButton(start);
-            leftButtonsParent?.SetActive(true);
+            leftButtonsParent?.SetActive(!fromDungeon && !fromTrial);
         }
 
         if (Currencies is { } currencies)
@@ -357,7 +364,8 @@ public sealed class MenuSceneController : TalvioSceneController
         onPageChangedCor = null;
     }
 
-    public void PlayMission(PlayData playData, AreaData areaData)
+    /// <summary>Starts a run of the play data; the dungeon's fight belongs to no area.</summary>
+    public void PlayMission(PlayData playData, AreaData? areaData)
     {
         GameSceneData.playData = playData;
         GameSceneData.areaData = areaData;

@@ -71,13 +71,13 @@ public sealed class RenderListTests
     {
         var hurt = Add("hurt", "Characters", 0);
         var calm = Add("calm", "Characters", 1);
-        calm.Material.SetFloat(Material.FadeAmount, 0f);
+        calm.Material.SetFloat(TestWorlds.Dissolve, 0f);
         using var log = new MemoryLogSink();
-        hurt.Material.SetFloat("_HitEffectBlend", 0.75f);
-        hurt.Material.SetFloat(Material.FadeAmount, 0.2f);
-        hurt.Material.SetFloat(Material.NegativeAmount, 0.55f);
-        hurt.Material.SetFloat(Material.HologramBlend, 1f);
-        hurt.Material.SetFloat(Material.InnerOutlineAlpha, 0.1f);
+        hurt.Material.SetFloat(TestWorlds.Flash, 0.75f);
+        hurt.Material.SetFloat(TestWorlds.Dissolve, 0.2f);
+        hurt.Material.SetFloat(TestWorlds.Negative, 0.55f);
+        hurt.Material.SetFloat(TestWorlds.Hologram, 1f);
+        hurt.Material.SetFloat(TestWorlds.Outline, 0.1f);
         hurt.Material.SetFloat("_Glow", 1f);
         hurt.Material.SetFloat("_Glow", 2f);
         _host.RunFrames(1);

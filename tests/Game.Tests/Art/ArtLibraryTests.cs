@@ -66,7 +66,8 @@ public sealed class ArtLibraryTests
         Assert.True(names.Count(n => n.StartsWith("mob_") && n.EndsWith("_walk_0")) >= 8, "at least 8 mob kinds");
         Assert.Equal(3, names.Count(n => n.StartsWith("big_mob_") && n.EndsWith("_walk_0")));
         Assert.Contains("boss_golem_walk_0", names);
-        foreach (var boss in new[] { "golem", "watcher", "lich", "club_orc", "bandit_orc_club", "goblin_brawler", "necromancer", "orc_mage_blue", "orc_mage_red" })
+        foreach (var boss in new[] { "golem", "watcher", "lich", "scarecrow", "club_orc", "bandit_orc_club", "goblin_brawler", "necromancer", "orc_mage_blue", "orc_mage_red",
+                     "pirate_skeleton", "zombie_fighter", "shadow_brawler" })
             Assert.Contains($"boss_{boss}_walk_0", names);
         Assert.True(names.Count(n => n.StartsWith("icon_skill_")) >= 12, "at least 12 skill icons");
         string[] fixedNames =

@@ -14,8 +14,8 @@ public sealed class BossBaseTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private static readonly int HitId = Material.PropertyToId(Material.HitEffectBlend);
-    private static readonly int FadeId = Material.PropertyToId(Material.FadeAmount);
+    private static readonly int HitId = Material.PropertyToId(Talvio.MaterialFloats.HitEffectBlend);
+    private static readonly int FadeId = Material.PropertyToId(Talvio.MaterialFloats.FadeAmount);
 
     private sealed class OtherBossData : BossData;
 

@@ -12,6 +12,7 @@ using Talvio.Enemies.Spawning;
 using Talvio.Players.Effects;
 using Talvio.Players.Skills;
 using Talvio.Run.Modes;
+using Talvio.Templates.Run;
 using Talvio.Run.Rules;
 using Talvio.Templates.Bosses;
 

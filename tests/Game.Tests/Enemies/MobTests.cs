@@ -6,6 +6,7 @@ using Talvio.Enemies.Spawning;
 using Talvio.Enemies.Mobs;
 using Talvio.Players.Effects;
 using Talvio.Players.Skills;
+using Talvio;
 using Xunit;
 
 namespace Game.Tests.Enemies;
@@ -32,7 +33,7 @@ public sealed class MobTests : IDisposable
         _f.Host.RunSeconds(0.3);
         var tweens = _f.World.Tweens.ActiveCount;
         mob.TakeDamageBySkill(Hit(1f));
-        var blend = Material.PropertyToId(Material.HitEffectBlend);
+        var blend = Material.PropertyToId(MaterialFloats.HitEffectBlend);
         _f.Host.RunFrames(5);
         Assert.Equal(tweens, _f.World.Tweens.ActiveCount);
         Assert.InRange(mob.characterSR!.Material.GetFloat(blend), 0.7f, 0.75f);
@@ -140,7 +141,7 @@ public sealed class MobTests : IDisposable
         var again = _f.SpawnOne(data);
         Assert.Same(mob, again);
         Assert.False(again.IsKilled);
-        Assert.Equal(0f, again.characterSR!.Material.GetFloat(Engine.Rendering.Material.FadeAmount));
+        Assert.Equal(0f, again.characterSR!.Material.GetFloat(MaterialFloats.FadeAmount));
         Assert.Equal(50f, again.CurrentHealth);
     }
 

@@ -10,6 +10,7 @@ using Talvio.Players.Effects;
 using Talvio.Progression.Economy;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 using Talvio.Templates.MenuUI;
 

@@ -11,8 +11,10 @@ using Talvio.Progression.Chapters;
 using Talvio.Progression.Economy;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 using Talvio.Templates.MenuUI;
+using Talvio.Templates.Shell;
 
 namespace Game.Tests.MenuUi;
 

@@ -49,4 +49,30 @@ public sealed class CharacterTargetTests
         f.Player.GetRandomTarget(2, false).Clear();
         Assert.Equal(2, range.GetInsideTargetEnemies().Count);
     }
+
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(3, false, false)]
+    [InlineData(5, false, false)]
+    [InlineData(5, false, true)]
+    [InlineData(5, true, false)]
+    public void A_pick_into_the_callers_list_is_the_same_pick_and_clears_what_the_list_held(int count, bool mayDuplicate, bool giveNoList)
+    {
+        using var f = new CharacterFixture();
+        var (_, enemies) = InRange(f, 4f, 1f, 3f, 2f);
+        var into = new List<Talvio.Enemies.Base.Enemy> { enemies[0], enemies[0] };
+
+        // The same seeded draws for both forms, so a shuffled pick matches too.
+        f.World.Random.InitState(7);
+        var made = f.Player.GetNearestTarget(count, mayDuplicate, giveNoList);
+        f.World.Random.InitState(7);
+        f.Player.GetNearestTarget(count, mayDuplicate, giveNoList, into);
+        Assert.Equal(made, into);
+
+        f.World.Random.InitState(9);
+        made = f.Player.GetRandomTarget(count, mayDuplicate);
+        f.World.Random.InitState(9);
+        f.Player.GetRandomTarget(count, mayDuplicate, into);
+        Assert.Equal(made, into);
+    }
 }

@@ -25,11 +25,27 @@ public sealed class SkillHitTests : IDisposable
     [InlineData("skill_sword_slash")]
     [InlineData("skill_thunder")]
     [InlineData("skill_water_projectile")]
+    [InlineData("skill_bear_trap")]
+    [InlineData("skill_boomerang")]
+    [InlineData("skill_chain_lightning")]
+    [InlineData("skill_claw")]
+    [InlineData("skill_crossbow")]
+    [InlineData("skill_cyclone")]
+    [InlineData("skill_earth_stomp")]
+    [InlineData("skill_fairy")]
+    [InlineData("skill_fireball")]
+    [InlineData("skill_fire_boots")]
+    [InlineData("skill_flying_dagger")]
+    [InlineData("skill_hand_bomb")]
+    [InlineData("skill_magic_circle")]
     public void Each_skill_hits_an_enemy_beside_the_hero_with_its_damage_and_status_effect(string skillId)
     {
         using var log = new MemoryLogSink();
         var skill = _f.Take(SkillFixture.Attribute(skillId));
         if (skill is SkillxPoisonMushroom mushroom) mushroom.spawnRadius = 0f;
+        // The fairy's beams land on the hero's own spot; fire boots burn only while the hero runs.
+        if (skill is SkillxFairy fairy) (fairy.fairyAimRadius, fairy.fairyAimOffset) = (0f, 0f);
+        if (skill is SkillxFireBoots) _f.Hero.Script.Stick(1, new Vector2(1f, 0f));
 
         _f.Run(3f);
 

@@ -30,14 +30,27 @@ public sealed class SkillPoolingTests
     [InlineData("skill_sword_slash")]
     [InlineData("skill_thunder")]
     [InlineData("skill_water_projectile")]
+    [InlineData("skill_bear_trap")]
+    [InlineData("skill_boomerang")]
+    [InlineData("skill_chain_lightning")]
+    [InlineData("skill_claw")]
+    [InlineData("skill_crossbow")]
+    [InlineData("skill_cyclone")]
+    [InlineData("skill_earth_stomp")]
+    [InlineData("skill_fairy")]
+    [InlineData("skill_fireball")]
+    [InlineData("skill_fire_boots")]
+    [InlineData("skill_flying_dagger")]
+    [InlineData("skill_hand_bomb")]
+    [InlineData("skill_magic_circle")]
     public void A_reused_skill_object_plays_exactly_as_a_fresh_one(string skillId)
     {
         var (pooledFrames, pooledReuses) = Play(skillId, fresh: false);
         var (freshFrames, freshReuses) = Play(skillId, fresh: true);
 
         Assert.Equal(0, freshReuses);
-        // The orbs stay out for good: that skill has nothing to reuse.
-        if (skillId != "skill_orb_circulation") Assert.True(pooledReuses > 0, $"{skillId} should reuse its objects within {Frames} frames");
+        // The orbs and the magic circle stay out for good: those skills have nothing to reuse.
+        if (skillId != "skill_orb_circulation" && skillId != "skill_magic_circle") Assert.True(pooledReuses > 0, $"{skillId} should reuse its objects within {Frames} frames");
         for (var i = 0; i < Frames; i++)
         {
             if (pooledFrames[i] != freshFrames[i]) Assert.Fail($"{skillId} differs at frame {i}:\n pooled: {pooledFrames[i]}\n fresh:  {freshFrames[i]}");
@@ -52,10 +65,16 @@ public sealed class SkillPoolingTests
         skill.AttributeBoost[SkillBoost.ADD_PROJECTILES] += 2f;
         if (fresh) skill.keptObjectsPerTemplate = 0;
         if (skill is SkillxPoisonMushroom mushroom) mushroom.spawnRadius = 0.3f;
+        // The fairy bobs by the clock: both runs read the same one.
+        f.World.Time.Clock = new Engine.Time.ManualUtcClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        // Fire boots light only while the hero runs; the fairy aims where the enemy stands.
+        if (skill is SkillxFireBoots) f.Hero.Script.Stick(1, new Vector2(0f, 1f));
+        if (skill is SkillxFairy fairy) fairy.fairyAimRadius = 0.6f;
 
         var frames = new string[Frames];
         var renderers = new List<SpriteRenderer>();
         var line = new StringBuilder();
+        var sprites = new List<string>();
         var seenHits = 0;
         for (var i = 0; i < Frames; i++)
         {
@@ -73,13 +92,17 @@ public sealed class SkillPoolingTests
             }
             renderers.Clear();
             f.World.FindComponents(renderers);
+            // What is drawn, not the order objects happen to sit in the world: a reused trail copy keeps its old place.
+            sprites.Clear();
             foreach (var r in renderers)
             {
                 if (!r.IsActiveAndEnabled) continue;
                 var tr = r.Transform;
-                line.Append(CultureInfo.InvariantCulture,
-                    $"{r.Owner.Name} {tr.Position.X:0.####},{tr.Position.Y:0.####} {tr.LossyScale.X:0.####},{tr.LossyScale.Y:0.####} {tr.Rotation:0.##} {r.Color} {r.Sprite?.Name}; ");
+                sprites.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"{r.Owner.Name} {tr.Position.X:0.####},{tr.Position.Y:0.####} {tr.LossyScale.X:0.####},{tr.LossyScale.Y:0.####} {tr.Rotation:0.##} {r.Color} {r.Sprite?.Name}; "));
             }
+            sprites.Sort(StringComparer.Ordinal);
+            foreach (var sprite in sprites) line.Append(sprite);
             frames[i] = line.ToString();
         }
         return (frames, Reuses(f.World));

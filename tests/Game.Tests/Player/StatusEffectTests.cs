@@ -151,6 +151,31 @@ public sealed class StatusEffectTests
     }
 
     [Fact]
+    public void An_ended_effects_icon_is_hidden_and_comes_back_for_the_next_enemy_of_its_controller()
+    {
+        var world = new World(1);
+        var controller = new SceneObject("Enemies").AddComponent<Talvio.Enemies.Spawning.EnemiesController>();
+        var first = Enemy();
+        var second = Enemy();
+        first.SetController(controller);
+        second.SetController(controller);
+        first.CurrentHealth = second.CurrentHealth = 1000f;
+        first.DealStatusEffect(Poison(duration: 1f));
+        var icon = first.StatusEffectIcons[0];
+        for (var i = 0; i < 8; i++) world.Step(Frame);
+        Assert.Empty(first.StatusEffectIcons);
+        Assert.False(icon.IsDestroyed);
+        Assert.False(icon.ActiveSelf);
+
+        second.DealStatusEffect(Poison(duration: 1f));
+        world.Step(0f);
+        Assert.Same(icon, Assert.Single(second.StatusEffectIcons));
+        Assert.Same(second.Transform, icon.Transform.Parent);
+        Assert.True(icon.ActiveSelf);
+        Assert.Equal(1f, icon.GetComponent<StatusEffectView>()!.Fill);
+    }
+
+    [Fact]
     public void Asking_for_poisons_finds_heavy_poisons_too()
     {
         _ = new World(1);

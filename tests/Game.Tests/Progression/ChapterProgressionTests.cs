@@ -6,6 +6,7 @@ using Talvio.Progression.Chapters;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
 using Talvio.Run.Rules;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Game.Tests.Progression;

@@ -18,6 +18,7 @@ using Talvio.Run.Pickups;
 using Talvio.Run.Rules;
 using Talvio.Shell;
 using Talvio.Templates.Map;
+using Talvio.Templates.Run;
 
 namespace Game.Tests.Run;
 

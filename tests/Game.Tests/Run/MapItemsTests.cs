@@ -6,6 +6,7 @@ using Talvio.Enemies.Base;
 using Talvio.Run.Chapters;
 using Talvio.Run.Map;
 using Talvio.Run.Pickups;
+using Talvio;
 
 namespace Game.Tests.Run;
 
@@ -131,9 +132,9 @@ public sealed class MapItemsTests
             Assert.Same(stages[i], sr.Sprite);
         }
         run.Host.RunSeconds(0.05);
-        Assert.InRange(sr.Material.GetFloat(Material.HitEffectBlend), 0.01f, 0.75f);
+        Assert.InRange(sr.Material.GetFloat(MaterialFloats.HitEffectBlend), 0.01f, 0.75f);
         run.Host.RunSeconds(0.1);
-        Assert.Equal(0f, sr.Material.GetFloat(Material.HitEffectBlend));
+        Assert.Equal(0f, sr.Material.GetFloat(MaterialFloats.HitEffectBlend));
         Assert.Empty(run.Destroyed);
 
         run.Hit("Camp [camp]");

@@ -55,6 +55,15 @@ internal sealed class RecordingEnemies : IRunEnemies
     public void SpawnLimitedLoopEvent(EnemySpawnEvent spawnEvent) => Spawned.Add(spawnEvent);
     public void SpawnBigMob(EnemySpawnEvent spawnEvent) => Spawned.Add(spawnEvent);
     public void SpawnBossAndMiniBossEvent(EnemySpawnEvent spawnEvent) => Spawned.Add(spawnEvent);
+
+    /// <summary>What the next boss spawns give back, one entry per call.</summary>
+    public readonly Queue<List<Enemy>> BossSpawns = new();
+
+    public List<Enemy> SpawnBossAndMiniBoss(EnemySpawnEvent spawnEvent)
+    {
+        Spawned.Add(spawnEvent);
+        return BossSpawns.Count > 0 ? BossSpawns.Dequeue() : [];
+    }
     public void FreezeAllBigEnemiesMovement(float seconds) { }
     public void KillAllMob(bool disableDrops, bool killBigEnemies) => Calls.Add("kill all");
     public void SetLastEnemyMakeGameWin(bool value) { }
@@ -101,9 +110,12 @@ internal sealed class RecordingWindows : IRunWindows, ICanUpdateGameTimeScale
     public void Quit() => OnPauseQuit?.Invoke();
     public void Reroll() => OnRollAgain?.Invoke([]);
 
+    public bool LastCanReroll;
+
     public void ShowUpgradeWindow(Player player, List<UpgradeInfo> cards, List<Skill> appliedSkills, bool countThisOpening, bool canReroll)
     {
         LastCards = cards;
+        LastCanReroll = canReroll;
         Show("upgrade");
     }
 
@@ -126,6 +138,14 @@ internal sealed class RecordingWindows : IRunWindows, ICanUpdateGameTimeScale
     public void ShowPlayerEndWindow(List<RegularData> loot, int secondsSurvived, int kills, string objectiveProgress) => Shown.Add("end window");
     public void SetVictoryBackToMenu(Action onBackToMenu) { }
     public void ShowVictoryWindow(List<RegularData>? firstTimeRewards, List<RegularData> loot, int secondsSurvived, int kills) => Shown.Add("victory");
+
+    public long VictoryDamage = -1;
+
+    public void ShowDungeonVictoryWindow(List<RegularData> loot, int secondsSurvived, int kills, long totalDamage)
+    {
+        VictoryDamage = totalDamage;
+        Shown.Add("victory");
+    }
 
     public void StartOverlay(EffectOverlayType type, Action? onComplete, Action? onGameTimeNormal)
     {

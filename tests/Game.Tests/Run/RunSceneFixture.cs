@@ -14,6 +14,7 @@ using Talvio.Run.Modes;
 using Talvio.Run.Rules;
 using Talvio.Shell;
 using Talvio.Templates.Map;
+using Talvio.Templates.Run;
 
 namespace Game.Tests.Run;
 

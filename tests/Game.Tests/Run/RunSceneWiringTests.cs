@@ -5,6 +5,7 @@ using Talvio.Run.Chapters;
 using Talvio.Run.Modes;
 using Talvio.Run.Pickups;
 using Talvio.RunUI.Hud;
+using Talvio.Templates.RunUI;
 
 namespace Game.Tests.Run;
 

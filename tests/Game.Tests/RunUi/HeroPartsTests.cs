@@ -11,6 +11,7 @@ using Talvio.Players.Skills;
 using Talvio.Run.Modes;
 using Talvio.Run.Rules;
 using Talvio.Templates.RunUI;
+using Talvio;
 
 namespace Game.Tests.RunUi;
 
@@ -152,7 +153,7 @@ public sealed class HeroPartsTests : IDisposable
         Run(4, () =>
         {
             highest = MathF.Max(highest, anim.Transform.LocalPosition.Y);
-            glow = MathF.Max(glow, Hero.CharacterSR!.Material.GetFloat(Material.InnerOutlineAlpha));
+            glow = MathF.Max(glow, Hero.CharacterSR!.Material.GetFloat(MaterialFloats.InnerOutlineAlpha));
         });
 
         Assert.True(highest > 1.1f, $"the blessing rose only to {highest}");

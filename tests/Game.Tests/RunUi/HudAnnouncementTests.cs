@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.UI;
 using Talvio.RunUI.Hud;
+using Talvio.Templates.RunUI;
 using Xunit;
 
 namespace Game.Tests.RunUi;
@@ -9,7 +10,7 @@ public class HudAnnouncementTests
 {
     private static IncomingAnnouncement Show(HudFixture hud, Template style, string text)
     {
-        var area = InGameAnnouncement.Create(hud.Root);
+        var area = RunHudParts.BuildAnnouncementArea(hud.Root);
         area.ShowAnnouncement(new AnnouncementData { timeShown = 60, announcementText = text, announcementStyle = style });
         return area.Transform.GetChild(0).Owner.GetComponent<IncomingAnnouncement>()!;
     }
@@ -59,7 +60,7 @@ public class HudAnnouncementTests
     public void An_announcement_without_a_style_shows_nothing()
     {
         var hud = new HudFixture();
-        var area = InGameAnnouncement.Create(hud.Root);
+        var area = RunHudParts.BuildAnnouncementArea(hud.Root);
         area.ShowAnnouncement(new AnnouncementData { timeShown = 1 });
         Assert.Equal(0, area.Transform.ChildCount);
     }

@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Talvio.RunUI.Hud;
+using Talvio.Templates.RunUI;
 using Xunit;
 
 namespace Game.Tests.RunUi;
@@ -10,7 +11,7 @@ public class HudBarTests
     public void The_experience_bar_shows_the_level_and_fill_and_flickers_only_while_full()
     {
         var hud = new HudFixture();
-        var bar = ExperienceBar.Create(hud.Root);
+        var bar = RunHudParts.BuildExperienceBar(hud.Root);
         bar.UpdateLevel(12);
         bar.UpdateExperience(0.4f);
         Assert.Equal("Level 12", bar.levelText!.Text);

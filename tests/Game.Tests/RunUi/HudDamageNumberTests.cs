@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Rendering;
 using Talvio.RunUI.Hud;
+using Talvio.Templates.RunUI;
 using Xunit;
 
 namespace Game.Tests.RunUi;
@@ -11,7 +12,7 @@ public class HudDamageNumberTests
     private static (HudFixture Hud, DamageHitUIController Controller) NewController(float frameTime = 0.1f)
     {
         var hud = new HudFixture(frameTime);
-        return (hud, DamageHitUIController.Create(null, hud.Camera));
+        return (hud, RunHudParts.BuildDamageNumbers(null, hud.Camera));
     }
 
     private static DamageText Flying(DamageHitUIController controller) =>

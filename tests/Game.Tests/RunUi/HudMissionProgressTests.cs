@@ -1,5 +1,6 @@
 using Engine.Core;
 using Talvio.RunUI.Hud;
+using Talvio.Templates.RunUI;
 using Xunit;
 
 namespace Game.Tests.RunUi;
@@ -15,7 +16,7 @@ public class HudMissionProgressTests
     public void Five_quick_events_keep_the_newest_four_with_the_newest_on_top()
     {
         var hud = new HudFixture();
-        var ui = MissionProgressUI.Create(hud.Root, hud.Camera);
+        var ui = RunHudParts.BuildMissionProgress(hud.Root, hud.Camera);
         var source = new SceneObject("Crate");
         for (var i = 1; i <= 5; i++)
         {
@@ -35,7 +36,7 @@ public class HudMissionProgressTests
     public void Progress_past_the_target_shows_no_line()
     {
         var hud = new HudFixture();
-        var ui = MissionProgressUI.Create(hud.Root, hud.Camera);
+        var ui = RunHudParts.BuildMissionProgress(hud.Root, hud.Camera);
         ui.CreateProgressItem(Step(11), null);
         Assert.Empty(ui.missionItems);
     }
@@ -44,7 +45,7 @@ public class HudMissionProgressTests
     public void A_line_lives_three_and_a_half_seconds_and_its_end_leaves_a_newer_line_fading_in()
     {
         var hud = new HudFixture();
-        var ui = MissionProgressUI.Create(hud.Root, hud.Camera);
+        var ui = RunHudParts.BuildMissionProgress(hud.Root, hud.Camera);
         ui.CreateProgressItem(Step(1), null);
         var first = ui.missionItems[0];
         hud.Seconds(3.4);
@@ -67,7 +68,7 @@ public class HudMissionProgressTests
     public void Lines_stand_still_while_game_time_is_stopped()
     {
         var hud = new HudFixture();
-        var ui = MissionProgressUI.Create(hud.Root, hud.Camera);
+        var ui = RunHudParts.BuildMissionProgress(hud.Root, hud.Camera);
         ui.CreateProgressItem(Step(1), null);
         hud.Seconds(0.1);
         var item = Item(ui.missionItems[0]);

@@ -1,5 +1,6 @@
 using Talvio.Run.Chapters;
 using Talvio.RunUI.Hud;
+using Talvio.Templates.RunUI;
 using Xunit;
 
 namespace Game.Tests.RunUi;
@@ -12,7 +13,7 @@ public class HudReinforcementTests
         public Offer(params (int Second, int Limit)[] events)
         {
             Hud = new HudFixture();
-            Ui = ReinforcementInfoUI.Create(Hud.Root, null);
+            Ui = RunHudParts.BuildReinforcementBadge(Hud.Root, null);
             var list = new List<ReinforcementEvent>();
             foreach (var (second, limit) in events)
                 list.Add(new ReinforcementEvent { reinforcementSeconds = second, reinforcementTimeLimit = limit, rewards = [$"{second} coin"] });
@@ -47,7 +48,7 @@ public class HudReinforcementTests
     public void Init_keeps_only_the_events_after_the_run_time_in_time_order()
     {
         var hud = new HudFixture();
-        var ui = ReinforcementInfoUI.Create(hud.Root, null);
+        var ui = RunHudParts.BuildReinforcementBadge(hud.Root, null);
         ui.Init(
         [
             new ReinforcementEvent { name = "late", reinforcementSeconds = 120 },

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Game.Tests.Shell;

@@ -6,7 +6,9 @@ using Game.Tests.Framework;
 using Kestrune.Data;
 using Kestrune.UI;
 using Talvio.Run.Rules;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
+using Talvio.Templates.Dev;
 
 namespace Game.Tests.Shell;
 

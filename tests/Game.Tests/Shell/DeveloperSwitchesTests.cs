@@ -1,3 +1,4 @@
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Game.Tests.Shell;

@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Talvio.Shell;
+using Talvio;
 
 namespace Game.Tests.Shell;
 

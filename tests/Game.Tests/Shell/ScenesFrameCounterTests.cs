@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Game.Tests.Shell;

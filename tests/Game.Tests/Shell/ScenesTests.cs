@@ -2,6 +2,7 @@ using Engine.Rendering;
 using Kestrune.Save;
 using Talvio.Progression.SaveData;
 using Talvio.Shell;
+using Talvio.Templates.Shell;
 
 namespace Game.Tests.Shell;
 

@@ -8,6 +8,7 @@ using Kestrune.Save;
 using Kestrune.Scene;
 using Kestrune.Timing;
 using Kestrune.Utilities.Languages;
+using Talvio.Templates.Shell;
 using Talvio;
 using Talvio.Shell;
 
@@ -24,7 +25,8 @@ public sealed class StartupFixture : IDisposable
 
     /// <param name="dataFolder">An existing data folder to start on again; a fresh one when null.</param>
     /// <param name="omit">A start-up asset left out, by its path or name.</param>
-    public StartupFixture(string? dataFolder = null, string? omit = null, SystemLanguage device = SystemLanguage.English)
+    /// <param name="asShipped">Registers every start-up asset as the game does (the run's windows too), for whole runs.</param>
+    public StartupFixture(string? dataFolder = null, string? omit = null, SystemLanguage device = SystemLanguage.English, bool asShipped = false)
     {
         ResetStatics();
         _keepFolder = dataFolder != null;
@@ -39,8 +41,12 @@ public sealed class StartupFixture : IDisposable
         GameBoot.DefineShellLayers(World);
         World.Services.Register<IDeviceLanguage>(new FixedDeviceLanguage(device));
 
-        RegisterStartupAssets(omit);
-        GameBoot.LoadContent(World, Path.Combine(AppContext.BaseDirectory, "content"));
+        if (asShipped) GameBoot.RegisterAssets(World, Path.Combine(AppContext.BaseDirectory, "content"));
+        else
+        {
+            RegisterStartupAssets(omit);
+            GameBoot.LoadContent(World, Path.Combine(AppContext.BaseDirectory, "content"));
+        }
         if (omit != null && World.Addressables.Contains(omit)) World.Addressables.Register(omit, new object());
         ShellScenes.RegisterAll(World);
     }
@@ -104,8 +110,9 @@ public sealed class StartupFixture : IDisposable
         Talvio.Sound.SoundLibrary.RegisterAll(World.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(World.Assets);
         Talvio.Templates.Bosses.BossTemplates.RegisterAll(World.Assets);
-        Talvio.RunUI.Hud.AnnouncementStyles.RegisterAll(World.Assets);
+        Talvio.Templates.RunUI.AnnouncementStyles.RegisterAll(World.Assets);
         Talvio.Templates.RunUI.StatusEffectIconTemplate.Register(World.Assets);
+        Talvio.Templates.Bosses.BossTemplates.RegisterAll(World.Assets);
     }
 
     private sealed class FixedDeviceLanguage(SystemLanguage language) : IDeviceLanguage
@@ -129,5 +136,6 @@ public sealed class StartupFixture : IDisposable
         MenuSceneController.IsFromMenu = false;
         MenuSceneController.UsePreviousGameState = false;
         Translate.Source = null;
+        Kestrune.DataManagement.SpriteAtlasLoader.ResetForTests();
     }
 }

@@ -23,8 +23,8 @@ internal static class BigEnemySteps
     public const float FadePeak = 0.85f;
     public const float FadeSeconds = 1f;
 
-    private static readonly int FadeId = Material.PropertyToId(Material.FadeAmount);
-    private static readonly int HitId = Material.PropertyToId(Material.HitEffectBlend);
+    private static readonly int FadeId = Material.PropertyToId(MaterialFloats.FadeAmount);
+    private static readonly int HitId = Material.PropertyToId(MaterialFloats.HitEffectBlend);
 
     /// <summary>The strongest slow counts alone: two slows of 30 % and 50 % take 50 % off.</summary>
     public static float Speed(Enemy enemy, float speed)

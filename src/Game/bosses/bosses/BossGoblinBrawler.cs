@@ -151,7 +151,7 @@ public sealed class BossGoblinBrawler : Boss
             slam.Transform.LocalRotation = AngleOf(direction);
             slam.SetActive(true);
         }
-        BigEnemySteps.SetFloat(characterSR, Material.HitEffectBlend, 0f);
+        BigEnemySteps.SetFloat(characterSR, MaterialFloats.HitEffectBlend, 0f);
         dashPS?.Play();
         Talvio.Run.Modes.RunSounds.PlaySfx(Talvio.Sound.SoundNames.BossSlam);
         CameraFollow.Instance?.ShakeCamera(3f, 0.4f);

@@ -40,8 +40,8 @@ public sealed class BossNecromancer : Boss
     public SceneObject? deathSkullGO;
     public SpriteRenderer? deathSkullSR;
 
-    private static readonly int FadeId = Material.PropertyToId(Material.FadeAmount);
-    private static readonly int HitId = Material.PropertyToId(Material.HitEffectBlend);
+    private static readonly int FadeId = Material.PropertyToId(MaterialFloats.FadeAmount);
+    private static readonly int HitId = Material.PropertyToId(MaterialFloats.HitEffectBlend);
     private readonly WaitForSeconds _auraLife = new(AuraPatchSeconds);
     private readonly WaitForSeconds _markerFinish = new(2f);
     private readonly WaitForSeconds _markerGone = new(1f);

@@ -37,6 +37,9 @@ public abstract class Enemy : Sentient
 
     public EnemyCollision? EnemyCollision { get; private set; }
 
+    // Every enemy of one controller shares its icon shelf.
+    protected override StatusIconShelf IconShelf => controller?.StatusIconShelf ?? base.IconShelf;
+
     /// <summary>The controller, for the kinds' steps that cannot run without it.</summary>
     public EnemiesController Controller =>
         controller ?? throw new InvalidOperationException($"[Enemy] \"{Name}\" has no enemies controller; set it before its set-up.");

@@ -32,8 +32,8 @@ public sealed class Mob : Enemy
     private const float WalkthroughWallsSeconds = 2f;
     private const float StillSpeedSquared = 1e-10f;
 
-    private static readonly int FadeId = Material.PropertyToId(Material.FadeAmount);
-    private static readonly int HitId = Material.PropertyToId(Material.HitEffectBlend);
+    private static readonly int FadeId = MaterialFloats.Id(MaterialFloats.FadeAmount);
+    private static readonly int HitId = MaterialFloats.Id(MaterialFloats.HitEffectBlend);
 
     public IEnemyCollider? sphereCollider;
 

@@ -55,7 +55,7 @@ public sealed class MobDataSelfDestruct : MobData
             yield return shake;
         }
 
-        mob.characterSR?.Material.SetFloat(Engine.Rendering.Material.FadeAmount, 0f);
+        mob.characterSR?.Material.SetFloat(MaterialFloats.FadeAmount, 0f);
         mob.FadeOut().OnComplete(mob.ReturnToPool);
         var blast = Launch(controller, explosionPrefab, mob.CenterPosition);
         if (blast == null) yield break;

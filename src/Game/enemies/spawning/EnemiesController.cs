@@ -14,6 +14,7 @@ using Talvio.Enemies.Mobs;
 using Talvio.Players.Character;
 using Talvio.Players.Effects;
 using Talvio.Run.Rules;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Talvio.Enemies.Spawning;
@@ -54,6 +55,9 @@ public sealed class EnemiesController : Component
     public readonly Dictionary<string, float> damageSources = new(StringComparer.Ordinal);
 
     private ObjectPool? _mobPool;
+
+    /// <summary>The status icons of ended effects, shared by every enemy so a renewed poison makes no new icon.</summary>
+    public Talvio.Players.Effects.StatusIconShelf StatusIconShelf { get; } = new(capacity: 256);
     private readonly Dictionary<Template, ObjectPool> _attackPools = [];
     private TalvioGameConfiguration? _tuning;
     private SceneObject? _liveArena;
@@ -153,9 +157,17 @@ public sealed class EnemiesController : Component
         UpdateText();
     }
 
-    public void UpdateText()
+    // Several kills can land in one frame; the counters are written once, at the frame's end, so a
+    // busy frame makes one number's text, not one per kill.
+    private bool _countersChanged;
+
+    public void UpdateText() => _countersChanged = true;
+
+    protected override void LateUpdate()
     {
-        if (totalKilledTMP != null) totalKilledTMP.Text = TotalEnemiesKilled.ToString(CultureInfo.InvariantCulture);
+        if (!_countersChanged) return;
+        _countersChanged = false;
+        totalKilledTMP?.SetNumber(TotalEnemiesKilled, "0");
         if (DebugWindow.ShowTotalMobs && totalSpawnedTMP != null)
             totalSpawnedTMP.Text = string.Format(CultureInfo.InvariantCulture, "Total Mobs: {0}", totalMobInstantiated);
     }

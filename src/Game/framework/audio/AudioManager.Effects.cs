@@ -110,21 +110,54 @@ public sealed partial class AudioManager
         return source;
     }
 
+    // Finished effects wait here, hidden, for the next sound: skills play one every few frames, and
+    // a fresh object with its source each time is garbage the frame budget cannot afford.
+    private readonly Stack<SoundEffect> _restingEffects = new();
+    private const int MaxRestingEffects = 32;
+
+    private void Retire(SoundEffect effect)
+    {
+        if (effect.IsDestroyed) return;
+        if (_restingEffects.Count >= MaxRestingEffects)
+        {
+            World.Destroy(effect.Owner);
+            return;
+        }
+        effect.callback = null;
+        effect.pausedByManager = false;
+        effect.Owner.SetActive(false);
+        _restingEffects.Push(effect);
+    }
+
     private SoundEffect CreateSoundFx(AudioClip clip, Vector2 location)
     {
+        while (_restingEffects.TryPop(out var resting))
+        {
+            if (resting.IsDestroyed || resting.audioSource is not { IsDestroyed: false } kept) continue;
+            resting.Transform.Position = new Vector3(location.X, location.Y, 0f);
+            resting.Owner.SetActive(true);
+            SetUpSource(kept, clip);
+            return resting;
+        }
+
         var obj = new SceneObject("TempAudio");
         obj.Transform.Position = new Vector3(location.X, location.Y, 0f);
         obj.Transform.SetParent(Transform, worldPositionStays: true);
         var effect = obj.AddComponent<SoundEffect>();
         var source = obj.AddComponent<AudioSource>();
+        SetUpSource(source, clip);
+        effect.audioSource = source;
+        return effect;
+    }
+
+    private void SetUpSource(AudioSource source, AudioClip clip)
+    {
         source.PlayOnAwake = false;
         source.SpatialBlend = 0f;
         source.RolloffMode = AudioRolloffMode.Logarithmic;
         source.OutputAudioMixerGroup = SoundFxMixerGroup;
         source.Clip = clip;
         source.Mute = !_soundFxOn;
-        effect.audioSource = source;
-        return effect;
     }
 
     private int IndexOfSoundFxPool(string name, bool singleton)
@@ -163,8 +196,8 @@ public sealed partial class AudioManager
                 try { effect.callback(); }
                 catch (Exception e) { Log.Exception(e, $"[AudioManager] the end call of sound \"{effect.Name}\" failed"); }
             }
-            if (!effect.IsDestroyed) World.Destroy(effect.Owner);
             sfxPool.Remove(effect);
+            Retire(effect);
             SortPoolByName();
             return;
         }

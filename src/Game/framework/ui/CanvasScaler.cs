@@ -6,16 +6,22 @@ namespace Kestrune.UI;
 
 /// <summary>
 /// The screen size a global canvas's layout is authored for, set by <see cref="UIHelper"/> from
-/// the way the screen is held: the engine's reference screen in portrait, turned on its side in
+/// the way the screen is held: the world's virtual screen in portrait, turned on its side in
 /// landscape.
 /// </summary>
 public sealed class CanvasScaler : Component
 {
-    public Vector2 referenceResolution = Canvas.ReferenceResolution;
+    public Vector2 referenceResolution;
 
-    /// <summary>The reference resolution a canvas gets for <paramref name="orientation"/>.</summary>
-    public static Vector2 ReferenceResolutionFor(ScreenOrientation orientation) =>
-        orientation == ScreenOrientation.Portrait
-            ? Canvas.ReferenceResolution
-            : new Vector2(Canvas.ReferenceResolution.Y, Canvas.ReferenceResolution.X);
+    protected override void Awake()
+    {
+        if (referenceResolution == Vector2.Zero) referenceResolution = ReferenceResolutionFor(World, ScreenOrientation.Portrait);
+    }
+
+    /// <summary>The reference resolution a canvas of <paramref name="world"/> gets for <paramref name="orientation"/>.</summary>
+    public static Vector2 ReferenceResolutionFor(World world, ScreenOrientation orientation)
+    {
+        var screen = world.Screen.AsVector;
+        return orientation == ScreenOrientation.Portrait ? screen : new Vector2(screen.Y, screen.X);
+    }
 }

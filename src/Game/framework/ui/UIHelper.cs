@@ -41,7 +41,7 @@ public sealed class UIHelper(World world)
             canvas.SortOrder = sortingOrder;
             var scaler = instance.GetComponent<CanvasScaler>()
                 ?? throw new InvalidOperationException($"\"{name}\" has no CanvasScaler.");
-            scaler.referenceResolution = CanvasScaler.ReferenceResolutionFor(orientation);
+            scaler.referenceResolution = CanvasScaler.ReferenceResolutionFor(world, orientation);
             return instance.Transform.GetChild(0);
         }
         catch (Exception e)

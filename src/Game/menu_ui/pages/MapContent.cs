@@ -13,6 +13,7 @@ using Talvio.Progression.Chapters;
 using Talvio.Progression.Economy;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Talvio.MenuUI.Pages;

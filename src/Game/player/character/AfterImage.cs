@@ -4,7 +4,10 @@ using Engine.Rendering;
 
 namespace Talvio.Players.Character;
 
-/// <summary>A trail of fading copies of a sprite, one every 1 / <see cref="rate"/> units travelled.</summary>
+/// <summary>
+/// A trail of fading copies of a sprite, one every 1 / <see cref="rate"/> units travelled. A faded
+/// copy is kept, hidden, for the next one, so a long trail makes no new objects once it is going.
+/// </summary>
 public sealed class AfterImage : Component
 {
     public float rate = 2f;
@@ -16,6 +19,7 @@ public sealed class AfterImage : Component
     private Vector3 previousPos;
     private readonly List<SceneObject> shadowImageList = [];
     private readonly List<SpriteRenderer> shadowRenderers = [];
+    private readonly Stack<SpriteRenderer> spareRenderers = new();
 
     public bool IsActive => isActive;
 
@@ -35,7 +39,7 @@ public sealed class AfterImage : Component
             isActive = true;
             return;
         }
-        foreach (var copy in shadowImageList) World.Destroy(copy);
+        for (var i = 0; i < shadowRenderers.Count; i++) Hide(shadowRenderers[i]);
         shadowImageList.Clear();
         shadowRenderers.Clear();
         isActive = false;
@@ -60,20 +64,47 @@ public sealed class AfterImage : Component
             var color = renderer.Color with { A = renderer.Color.A - fade };
             renderer.Color = color;
             if (color.A > 0f) continue;
-            World.Destroy(shadowImageList[i]);
+            Hide(renderer);
             shadowImageList.RemoveAt(i);
             shadowRenderers.RemoveAt(i);
         }
     }
 
+    protected override void OnDestroy()
+    {
+        while (spareRenderers.Count > 0)
+        {
+            var spare = spareRenderers.Pop();
+            if (!spare.Owner.IsDestroyed) World.Destroy(spare.Owner);
+        }
+        for (var i = 0; i < shadowImageList.Count; i++)
+        {
+            if (!shadowImageList[i].IsDestroyed) World.Destroy(shadowImageList[i]);
+        }
+    }
+
+    private void Hide(SpriteRenderer renderer)
+    {
+        if (renderer.Owner.IsDestroyed) return;
+        renderer.Owner.SetActive(false);
+        spareRenderers.Push(renderer);
+    }
+
     private void SpawnCopy()
     {
         if (baseRenderer == null) return;
-        var copy = new SceneObject(Name + " trail part");
+        SpriteRenderer? renderer = null;
+        while (renderer == null && spareRenderers.Count > 0)
+        {
+            renderer = spareRenderers.Pop();
+            if (renderer.Owner.IsDestroyed) renderer = null;
+        }
+        var copy = renderer?.Owner ?? new SceneObject(Name + " trail part");
         copy.Transform.Position = Transform.Position;
         copy.Transform.Rotation = Transform.Rotation;
         copy.Transform.LocalScale = Transform.LossyScale;
-        var renderer = copy.AddComponent<SpriteRenderer>();
+        copy.SetActive(true);
+        renderer ??= copy.AddComponent<SpriteRenderer>();
         renderer.Sprite = baseRenderer.Sprite;
         renderer.FlipX = baseRenderer.FlipX;
         renderer.FlipY = baseRenderer.FlipY;

@@ -309,8 +309,8 @@ public partial class Player
         if (CharacterSR == null) return;
         var material = CharacterSR.Material;
         World.Tweens.NewSequence()
-            .Append(World.Tweens.Value(material, material.GetFloat(Material.InnerOutlineAlpha), 0.1f, 0.5f, static (m, v) => m.SetFloat(Material.InnerOutlineAlpha, v)))
-            .Append(World.Tweens.Value(material, 0.1f, 0f, 0.5f, static (m, v) => m.SetFloat(Material.InnerOutlineAlpha, v)))
+            .Append(World.Tweens.Value(material, material.GetFloat(MaterialFloats.InnerOutlineAlpha), 0.1f, 0.5f, static (m, v) => m.SetFloat(MaterialFloats.InnerOutlineAlpha, v)))
+            .Append(World.Tweens.Value(material, 0.1f, 0f, 0.5f, static (m, v) => m.SetFloat(MaterialFloats.InnerOutlineAlpha, v)))
             .SetUnscaled();
     }
 

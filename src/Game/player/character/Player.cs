@@ -128,6 +128,19 @@ public partial class Player : Sentient
     public List<Enemy> GetNearestTarget(int count, bool mayDuplicate, bool giveNoListIfNotEnough) =>
         targetRange?.GetNearestEnemies(count, mayDuplicate, giveNoListIfNotEnough) ?? [];
 
+    /// <summary>The same picks into the caller's own lists, cleared first, so a skill that fires often makes none.</summary>
+    public void GetNearestTarget(int count, bool mayDuplicate, bool giveNoListIfNotEnough, List<Enemy> into)
+    {
+        if (targetRange != null) targetRange.GetNearestEnemies(count, mayDuplicate, giveNoListIfNotEnough, into);
+        else into.Clear();
+    }
+
+    public void GetRandomTarget(int count, bool mayDuplicate, List<Enemy> into)
+    {
+        if (targetRange != null) targetRange.GetRandomEnemies(count, mayDuplicate, true, into);
+        else into.Clear();
+    }
+
     public void SetDamageHitUIController(IDamageHitUIController controller) => damageHitUIController = controller;
 
     public override void TakeDamage(string damageSource, float damage, DamageType damageType, bool isCritical, Vector2 hitDamageFromPosition)
@@ -175,9 +188,9 @@ public partial class Player : Sentient
         CurrentHealth = 0f;
         OnPlayerExterminated?.Invoke();
         SetActiveJoystick(false);
-        SetMaterialFloat(Material.NegativeAmount, 0f);
+        SetMaterialFloat(MaterialFloats.NegativeAmount, 0f);
         _negativeTween.Kill();
-        _negativeTween = TweenMaterialFloat(Material.NegativeAmount, 0.55f, 1f);
+        _negativeTween = TweenMaterialFloat(MaterialFloats.NegativeAmount, 0.55f, 1f);
     }
 
     public void Revive(float healthRevivedPercentage)
@@ -226,7 +239,7 @@ public partial class Player : Sentient
     {
         if (IsInvincible) return;
         IsInvincible = true;
-        SetMaterialFloat(Material.HologramBlend, 1f);
+        SetMaterialFloat(MaterialFloats.HologramBlend, 1f);
         invincibilityCor = StartRoutine(InvincibilityCor(invincibleDuration));
     }
 
@@ -349,15 +362,15 @@ public partial class Player : Sentient
         }
         IsInvincible = false;
         invincibilityCor = null;
-        SetMaterialFloat(Material.HologramBlend, 0f);
+        SetMaterialFloat(MaterialFloats.HologramBlend, 0f);
     }
 
     private IEnumerator ReviveLook()
     {
         _negativeTween.Kill();
-        SetMaterialFloat(Material.NegativeAmount, 0.55f);
+        SetMaterialFloat(MaterialFloats.NegativeAmount, 0.55f);
         yield return new WaitForSecondsRealtime(0.5f);
-        _negativeTween = TweenMaterialFloat(Material.NegativeAmount, 0f, 0.5f);
+        _negativeTween = TweenMaterialFloat(MaterialFloats.NegativeAmount, 0f, 0.5f);
         yield return _negativeTween;
         var audio = AudioManager.Instance;
         audio?.PlayOneShot(audio.GetClipFromPlaylist("revive_fadein"));
@@ -366,12 +379,12 @@ public partial class Player : Sentient
     private IEnumerator DisolveCor()
     {
         _negativeTween.Kill();
-        _negativeTween = TweenMaterialFloat(Material.NegativeAmount, 0f, 0.5f);
+        _negativeTween = TweenMaterialFloat(MaterialFloats.NegativeAmount, 0f, 0.5f);
         yield return _negativeTween;
-        SetMaterialFloat(Material.HitEffectBlend, 0f);
-        SetMaterialFloat(Material.FadeAmount, 0f);
-        TweenMaterialFloat(Material.HitEffectBlend, 0.13f, 0.5f);
-        yield return TweenMaterialFloat(Material.FadeAmount, 0.85f, 1f);
+        SetMaterialFloat(MaterialFloats.HitEffectBlend, 0f);
+        SetMaterialFloat(MaterialFloats.FadeAmount, 0f);
+        TweenMaterialFloat(MaterialFloats.HitEffectBlend, 0.13f, 0.5f);
+        yield return TweenMaterialFloat(MaterialFloats.FadeAmount, 0.85f, 1f);
     }
 
     private void ShowNumber(string text, Vector3 hitFrom, Color color) =>

@@ -8,7 +8,8 @@ namespace Talvio.Players.Character;
 
 /// <summary>
 /// The enemies within reach of the hero's skills: hit volumes tagged "Hitable" entering its trigger.
-/// Every pick is a new list, so a skill may keep or change it freely.
+/// Every pick is a new list, so a skill may keep or change it freely; a skill that picks often fills
+/// a list of its own instead.
 /// </summary>
 public sealed class PlayerTargetRange : Component
 {
@@ -40,29 +41,62 @@ public sealed class PlayerTargetRange : Component
 
     public List<Enemy> GetNearestEnemies(int count, bool mayDuplicate, bool giveNoListIfNotEnough)
     {
+        var result = new List<Enemy>();
+        GetNearestEnemies(count, mayDuplicate, giveNoListIfNotEnough, result);
+        return result;
+    }
+
+    /// <summary>The same pick as the list-making form, into <paramref name="result"/>, which is cleared first.</summary>
+    public void GetNearestEnemies(int count, bool mayDuplicate, bool giveNoListIfNotEnough, List<Enemy> result)
+    {
+        result.Clear();
         var n = enemyInsideTarget.Count;
         if (n >= count)
         {
-            var ordered = OrderedByDistance();
-            if (ordered.Count > count) ordered.RemoveRange(count, ordered.Count - count);
-            return ordered;
+            OrderByDistance(result);
+            if (result.Count > count) result.RemoveRange(count, result.Count - count);
+            return;
         }
-        if (n > 0 && mayDuplicate) return KAlgorithm.ShuffleList(Cycled(count));
-        return giveNoListIfNotEnough ? [] : OrderedByDistance();
+        if (n > 0 && mayDuplicate)
+        {
+            Cycle(count, result);
+            KAlgorithm.ShuffleList(result);
+            return;
+        }
+        if (!giveNoListIfNotEnough) OrderByDistance(result);
     }
 
     public List<Enemy> GetRandomEnemies(int count, bool mayDuplicate, bool giveNoListIfNotEnough)
     {
+        var result = new List<Enemy>();
+        GetRandomEnemies(count, mayDuplicate, giveNoListIfNotEnough, result);
+        return result;
+    }
+
+    /// <summary>The same pick as the list-making form, into <paramref name="result"/>, which is cleared first.</summary>
+    public void GetRandomEnemies(int count, bool mayDuplicate, bool giveNoListIfNotEnough, List<Enemy> result)
+    {
+        result.Clear();
         CheckEnemies();
         var n = enemyInsideTarget.Count;
         if (n >= count)
         {
-            var shuffled = KAlgorithm.ShuffleList(new List<Enemy>(enemyInsideTarget));
-            shuffled.RemoveRange(count, shuffled.Count - count);
-            return shuffled;
+            result.AddRange(enemyInsideTarget);
+            KAlgorithm.ShuffleList(result);
+            result.RemoveRange(count, result.Count - count);
+            return;
         }
-        if (n > 0 && mayDuplicate) return KAlgorithm.ShuffleList(Cycled(count));
-        return giveNoListIfNotEnough ? [] : KAlgorithm.ShuffleList(new List<Enemy>(enemyInsideTarget));
+        if (n > 0 && mayDuplicate)
+        {
+            Cycle(count, result);
+            KAlgorithm.ShuffleList(result);
+            return;
+        }
+        if (!giveNoListIfNotEnough)
+        {
+            result.AddRange(enemyInsideTarget);
+            KAlgorithm.ShuffleList(result);
+        }
     }
 
     // Destroyed, inactive or killed enemies leave the list, last first.
@@ -75,12 +109,15 @@ public sealed class PlayerTargetRange : Component
         }
     }
 
-    private List<Enemy> OrderedByDistance()
+    private float[] _distances = [];
+
+    private void OrderByDistance(List<Enemy> ordered)
     {
         var origin = Transform.Position;
-        var ordered = new List<Enemy>(enemyInsideTarget);
+        ordered.AddRange(enemyInsideTarget);
         // A stable insertion sort keeps entry order among equal distances.
-        var distances = new float[ordered.Count];
+        if (_distances.Length < ordered.Count) _distances = new float[Math.Max(ordered.Count, _distances.Length * 2)];
+        var distances = _distances;
         for (var i = 0; i < ordered.Count; i++) distances[i] = Vector3.Distance(origin, ordered[i].Transform.Position);
         for (var i = 1; i < ordered.Count; i++)
         {
@@ -96,18 +133,15 @@ public sealed class PlayerTargetRange : Component
             ordered[j + 1] = enemy;
             distances[j + 1] = distance;
         }
-        return ordered;
     }
 
-    private List<Enemy> Cycled(int count)
+    private void Cycle(int count, List<Enemy> cycled)
     {
         var n = enemyInsideTarget.Count;
-        var cycled = new List<Enemy>(count);
         for (var i = 0; i < count; i++)
         {
             var enemy = enemyInsideTarget[i % n];
             if (!enemy.IsDestroyed) cycled.Add(enemy);
         }
-        return cycled;
     }
 }

@@ -2,6 +2,7 @@ using Engine.Assets;
 using Kestrune.Utilities;
 using Talvio.Players.Skills;
 using Talvio.Progression.Chapters;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Talvio.Players.Character;

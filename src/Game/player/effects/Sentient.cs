@@ -28,6 +28,11 @@ public abstract class Sentient : Component
     // Reused by every frame's pass so ticking allocates nothing.
     private readonly List<StatusEffectTriggered> _dueTicks = [];
 
+    private StatusIconShelf? _ownIconShelf;
+
+    /// <summary>Where the icons of ended effects wait for the next effect; a kind may share one among many.</summary>
+    protected virtual StatusIconShelf IconShelf => _ownIconShelf ??= new StatusIconShelf(capacity: 8);
+
     public static Quaternion FaceLeftQuaternion { get; private set; } = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     public static Quaternion FaceRightQuaternion { get; private set; } = Quaternion.Identity;
@@ -93,7 +98,7 @@ public abstract class Sentient : Component
             {
                 var old = dealtStatusEffectInfo[i];
                 if (old.statusEffect.GetStatusEffectGroup() != group) continue;
-                World.Destroy(statusEffectIcons[i]);
+                RestIcon(old.statusEffect, statusEffectIcons[i]);
                 // A renewed effect may carry on from the one it replaces; the state is only carried
                 // between effects of the same kind, since another kind cannot read it.
                 if (!statusEffect.replaceProperty && old.property.GetType() == property.GetType()) property = old.property.Clone();
@@ -127,7 +132,7 @@ public abstract class Sentient : Component
     {
         for (var i = dealtStatusEffectInfo.Count - 1; i >= 0; i--)
         {
-            World.Destroy(statusEffectIcons[i]);
+            RestIcon(dealtStatusEffectInfo[i].statusEffect, statusEffectIcons[i]);
             dealtStatusEffectInfo.RemoveAt(i);
             statusEffectIcons.RemoveAt(i);
         }
@@ -161,7 +166,7 @@ public abstract class Sentient : Component
             else
             {
                 // Expires the frame after its time ran out, so its last tick still lands.
-                World.Destroy(statusEffectIcons[i]);
+                RestIcon(effect, statusEffectIcons[i]);
                 dealtStatusEffectInfo.RemoveAt(i);
                 statusEffectIcons.RemoveAt(i);
                 UpdateStatusEffectPosition();
@@ -176,9 +181,22 @@ public abstract class Sentient : Component
         _dueTicks.Clear();
     }
 
+    private void RestIcon(StatusEffect statusEffect, SceneObject icon)
+    {
+        if (icon.IsDestroyed) return;
+        if (!IconShelf.TryPut(statusEffect.view, icon)) World.Destroy(icon);
+    }
+
     private SceneObject CreateIcon(StatusEffect statusEffect)
     {
         var parent = statusEffectParent?.Transform ?? Transform;
+        if (IconShelf.Take(statusEffect.view) is { } kept)
+        {
+            if (kept.Transform.Parent != parent) kept.Transform.SetParent(parent, worldPositionStays: false);
+            kept.SetActive(true);
+            return kept;
+        }
+
         if (statusEffect.view == null)
         {
             if (ReportedIconFaults.Add(statusEffect)) Log.Warning($"[Sentient] Status effect \"{statusEffect}\" has no icon template; its icon stays empty");

@@ -184,19 +184,29 @@ public abstract class Skill : Component
     protected void StandardSkillHit(Collider collider, Transform origin)
     {
         var enemy = EnemyOf(collider.Owner);
-        if (enemy == null || enemy.IsKilled || attribute == null) return;
+        if (enemy == null || enemy.IsKilled) return;
+        var from = origin.Position;
+        StrikeEnemy(enemy, collider.Transform.Position - from, from);
+    }
+
+    /// <summary>
+    /// The skill hit itself, for skills that aim from somewhere other than the struck collider: the
+    /// push runs along <paramref name="direction"/>, the number rises from <paramref name="hitPosition"/>.
+    /// A killed enemy ignores the damage on its own.
+    /// </summary>
+    protected void StrikeEnemy(Enemy enemy, Vector3 direction, Vector3 hitPosition)
+    {
+        if (attribute == null) return;
         var owner = OwnerPlayer;
 
-        var direction = collider.Transform.Position - origin.Position;
         var length = direction.Length();
         direction = length > 1e-5f ? direction / length : Vector3.Zero;
 
         var (isCritical, damage) = GameCalculation.GetSkillTotalDamage(owner, enemy, this, attribute.damageType);
         var knockback = new HitKnockbackData(new Vector2(direction.X, direction.Y), GameCalculation.GetKnockbackPower(this, owner));
         GameCalculation.DealSkillStatusEffectToEnemy(this, enemy);
-        var origin2 = origin.Position;
         var hitDamage = new HitDamageData(damage, attribute.damageType, isCritical);
-        var from = new Vector2(origin2.X, origin2.Y);
+        var from = new Vector2(hitPosition.X, hitPosition.Y);
         // Nobody keeps a hit past the call, so one record serves every strike; a strike made inside
         // another (the spare is out) gets its own.
         var hit = spareHit;

@@ -56,9 +56,17 @@ public sealed class SkillAttribute : DataAsset
         _ => "No Tier Selected",
     };
 
+    /// <summary>
+    /// The skills whose projectiles use up one of their <see cref="breakAfter"/> hits on every enemy
+    /// they strike: at 0 a projectile could never run out, and every strike would be a counting fault.
+    /// </summary>
+    public static readonly IReadOnlyList<string> StrikeCountedSkillIds = ["skill_fireball", "skill_flying_dagger"];
+
     /// <summary>Labels each status-effect entry after its effect, for data authors; nothing in a run reads the labels.</summary>
     public override void Validate(IList<string> errors)
     {
         foreach (var modifier in statusEffectModifiers) modifier.UpdateData();
+        if (breakAfter != -1 && breakAfter < 1 && StrikeCountedSkillIds.Contains(skillId))
+            errors.Add($"breakAfter is {breakAfter}: the projectiles of \"{skillId}\" count the enemies they strike, so it must be 1 or more, or -1 for no limit");
     }
 }

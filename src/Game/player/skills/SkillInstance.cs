@@ -60,7 +60,8 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     /// <summary>Seconds of game time since the last set-up.</summary>
     public float AliveTime { get; private set; }
 
-    public int TotalInstances { get; private set; } = 1;
+    /// <summary>Hits or uses left; a skill may set it after <see cref="Init"/> (the dagger's pierce count).</summary>
+    public int TotalInstances { get; set; } = 1;
 
     public bool IsEnabled { get; private set; } = true;
 

@@ -4,6 +4,7 @@ using Newtonsoft.Json.Linq;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
 using Talvio.Run.Rules;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Talvio.Progression.Chapters;

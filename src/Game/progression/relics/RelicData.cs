@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Logging;
 using Engine.Rendering;
 using Talvio.Progression.SaveData;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Talvio.Progression.Relics;

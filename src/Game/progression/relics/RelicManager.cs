@@ -8,6 +8,7 @@ using Talvio.Progression.Economy;
 using Talvio.Progression.Rewards;
 using Talvio.Progression.SaveData;
 using Talvio.Progression.Tasks;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Talvio.Progression.Relics;

@@ -6,6 +6,7 @@ using Kestrune.DataManagement;
 using Kestrune.Save;
 using Talvio.Progression.SaveData;
 using Talvio.Progression.Tasks;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Talvio.Progression.Talents;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Assets;
 using Kestrune.Utilities;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Talvio.Progression.Talents;

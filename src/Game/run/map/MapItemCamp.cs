@@ -12,7 +12,7 @@ public sealed class MapItemCamp : MapItemDataDestroyable
     public const float HIT_FLASH = 0.75f;
     public const float HIT_FLASH_DURATION = 0.1f;
 
-    private static readonly int HitEffectBlendId = Material.PropertyToId(Material.HitEffectBlend);
+    private static readonly int HitEffectBlendId = MaterialFloats.Id(MaterialFloats.HitEffectBlend);
 
     public List<Sprite> campStatusSpriteList = [];
     public Template? hitParticleGO;

@@ -9,6 +9,7 @@ using Talvio.Run.Map;
 using Talvio.Run.Pickups;
 using Talvio.RunUI.Hud;
 using Talvio.RunUI;
+using Talvio.Shell.Dev;
 using Talvio.Shell;
 
 namespace Talvio.Run.Modes;
@@ -28,6 +29,9 @@ public abstract class GameModeController : Component
     public IDamageHitUIController? damageHitUIController;
     public DropItemsController? dropItemsController;
     public IRunTutorialPlayer? tutorialPlayer;
+
+    /// <summary>The in-run windows and overlays, set by the scene builder.</summary>
+    public IRunWindows? windows;
 
     protected Action? onGameWin;
     protected Action? onGameLose;
@@ -85,7 +89,19 @@ public abstract class GameModeController : Component
 
     public abstract void SetData(PlayData? playData);
 
-    public virtual void InitMapSystem() => LoadMapSystem();
+    /// <summary>Hands the map the pickups and listens to its destroyed and collected items (once each), then loads it.</summary>
+    public virtual void InitMapSystem()
+    {
+        if (mapSystem != null)
+        {
+            if (dropItemsController != null) mapSystem.SetDropItemsController(dropItemsController);
+            mapSystem.OnMapObjectDestroy -= DestroyMapObject;
+            mapSystem.OnMapObjectDestroy += DestroyMapObject;
+            mapSystem.OnMapObjectCollected -= CollectMapItem;
+            mapSystem.OnMapObjectCollected += CollectMapItem;
+        }
+        LoadMapSystem();
+    }
 
     public virtual void InitPlayer(PlayerState.GameStateData? previousState)
     {
@@ -157,7 +173,11 @@ public abstract class GameModeController : Component
 
     public abstract void ForceAddPlayerSkills();
 
+    public abstract void CollectMapItem(MapItemDataCollectable data, MapItemObjectCollectable item);
+
     public abstract void CollectDropItem(DropItemData data, DropItem item);
+
+    public abstract void DestroyMapObject(MapItemDataDestroyable data, MapItemObjectDestroyable item);
 
     public abstract void LoseGame();
 

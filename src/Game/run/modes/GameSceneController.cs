@@ -31,8 +31,8 @@ public class GameSceneController : TalvioSceneController, ICanUpdateGameTimeScal
     public const float SAVE_STATE_AFTER_SECONDS = 30f;
 
     public NormalGameModeController? normalGameModeController;
-    public GameModeController? dungeonGameModeController;
-    public GameModeController? trialGameModeController;
+    public DungeonGameModeController? dungeonGameModeController;
+    public TrialGameModeController? trialGameModeController;
     public Player? player;
     public Transform? reservedGameObjectParent;
     public MapSystem? mapSystem;
@@ -91,7 +91,7 @@ public class GameSceneController : TalvioSceneController, ICanUpdateGameTimeScal
         CheckGameMode();
         ReservedGameObjectParent = reservedGameObjectParent;
         Sentient.UpdateFaceDirectionQuaternion();
-        normalGameModeController?.windows?.ClearAllWindow();
+        (normalGameModeController?.windows ?? gameModeController?.windows)?.ClearAllWindow();
         if (gameModeController == null)
         {
             // The play data could not be read; the saved run stays for the menu to offer again.
@@ -126,6 +126,7 @@ public class GameSceneController : TalvioSceneController, ICanUpdateGameTimeScal
         GameModeController? picked = playData switch
         {
             ChapterData => normalGameModeController,
+            DungeonData => dungeonGameModeController,
             TrialData => trialGameModeController,
             _ => null,
         };

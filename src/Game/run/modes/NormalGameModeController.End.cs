@@ -118,8 +118,8 @@ public partial class NormalGameModeController
         var material = player?.CharacterSR?.Material;
         if (material != null)
         {
-            material.SetFloat(Material.NegativeAmount, 0f);
-            yield return World.Tweens.Value(material, 0f, 0.55f, 1f, static (m, v) => m.SetFloat(Material.NegativeAmount, v)).SetUnscaled();
+            material.SetFloat(MaterialFloats.NegativeAmount, 0f);
+            yield return World.Tweens.Value(material, 0f, 0.55f, 1f, static (m, v) => m.SetFloat(MaterialFloats.NegativeAmount, v)).SetUnscaled();
         }
         DissolveLater(2.5f);
         StartOverlay(EffectOverlayType.LOSE_CANNOT_REVIVE, () => ShowLoseEffect(false), null);
@@ -229,11 +229,11 @@ public partial class NormalGameModeController
         var material = enemy?.Owner.GetComponentInChildren<SpriteRenderer>()?.Material;
         if (material != null)
         {
-            material.SetFloat(Material.FadeAmount, 0f);
-            material.SetFloat(Material.HitEffectBlend, 0f);
-            material.SetFloat(Material.NegativeAmount, 0f);
-            yield return World.Tweens.Value(material, 0f, 0.55f, 1f, static (m, v) => m.SetFloat(Material.NegativeAmount, v)).SetUnscaled();
-            World.Tweens.Value(material, 0f, 0.65f, 1.5f, static (m, v) => m.SetFloat(Material.FadeAmount, v)).SetUnscaled();
+            material.SetFloat(MaterialFloats.FadeAmount, 0f);
+            material.SetFloat(MaterialFloats.HitEffectBlend, 0f);
+            material.SetFloat(MaterialFloats.NegativeAmount, 0f);
+            yield return World.Tweens.Value(material, 0f, 0.55f, 1f, static (m, v) => m.SetFloat(MaterialFloats.NegativeAmount, v)).SetUnscaled();
+            World.Tweens.Value(material, 0f, 0.65f, 1.5f, static (m, v) => m.SetFloat(MaterialFloats.FadeAmount, v)).SetUnscaled();
         }
         yield return new WaitForSecondsRealtime(0.5f);
         yield return ShowVictoryEffect(first, rewards);

@@ -98,57 +98,7 @@ public partial class NormalGameModeController
         if (p > 0f && p > World.Random.Range(0, 100)) CollectChestByPlayer(["1 " + PLAYER_SKILL_ITEM], GameChestType.ENEMY_DROP);
     }
 
-    public List<UpgradeInfo> GetUpgradeInfoList(List<string>? shownIds)
-    {
-        var cards = new List<UpgradeInfo>(3);
-        if (player == null) return cards;
-        foreach (var option in player.GetCurrentLevelUpgradeInfo(3, shownIds))
-        {
-            switch (option)
-            {
-                case UpgradeSkillData { attribute: { } attribute } skill:
-                {
-                    var card = new UpgradeInfo
-                    {
-                        upgradeId = attribute.skillId,
-                        upgradeName = Translate.GetTranslationText(attribute.skillId, attribute.skillName),
-                        upgradeSprite = RunSkillTexts.Icon(attribute),
-                        OnUpgraded = () => player.AddOrUpgradeSkill(skill),
-                    };
-                    if (player.HasSkill(attribute))
-                    {
-                        var l = player.GetSkillLevel(attribute);
-                        card.isNewUpgrade = false;
-                        card.upgradeDescription = RunSkillTexts.AddOnDescription(attribute, l);
-                        card.level = l + 2;
-                        card.isMaxLevel = attribute.levelUpAddOns.Count == l + 1;
-                    }
-                    else
-                    {
-                        card.isNewUpgrade = true;
-                        card.upgradeDescription = RunSkillTexts.SkillDescription(attribute);
-                        card.level = 1;
-                        card.isMaxLevel = false;
-                    }
-                    cards.Add(card);
-                    break;
-                }
-                case UpgradeItemData item:
-                    cards.Add(new UpgradeInfo
-                    {
-                        isNewUpgrade = false,
-                        upgradeId = item.upgradeItemId,
-                        upgradeName = Translate.GetTranslationText(item.upgradeItemId, item.upgradeItemName),
-                        upgradeDescription = item.GetTranslatedUpgradeItemDataDescription(),
-                        upgradeSprite = item.upgradeSprite,
-                        level = 0,
-                        OnUpgraded = () => item.OnItemPicked(player),
-                    });
-                    break;
-            }
-        }
-        return cards;
-    }
+    public List<UpgradeInfo> GetUpgradeInfoList(List<string>? shownIds) => RunUpgradeCards.LevelUpCards(player, shownIds);
 
     public void OnUpgradeChoose(UpgradeInfo card)
     {

@@ -36,7 +36,6 @@ public partial class NormalGameModeController : GameModeController, ICanUpdateGa
     public Image? missionIcon;
     public ExperienceBar? experienceBar;
     public TextLabel? coinsEarnedTMP;
-    public IRunWindows? windows;
     public TextLabel? countdownTMP;
     public ReinforcementInfoUI? reinforcementEventUI;
     public MissionProgressUI? missionProgressUI;
@@ -98,16 +97,8 @@ public partial class NormalGameModeController : GameModeController, ICanUpdateGa
 
     public override void InitMapSystem()
     {
-        if (mapSystem != null)
-        {
-            if (dropItemsController != null) mapSystem.SetDropItemsController(dropItemsController);
-            mapSystem.SetGameObjectivesController(gameObjectivesController);
-            mapSystem.OnMapObjectDestroy -= OnMapObjectDestroyed;
-            mapSystem.OnMapObjectDestroy += OnMapObjectDestroyed;
-            mapSystem.OnMapObjectCollected -= OnMapObjectCollected;
-            mapSystem.OnMapObjectCollected += OnMapObjectCollected;
-        }
-        LoadMapSystem();
+        mapSystem?.SetGameObjectivesController(gameObjectivesController);
+        base.InitMapSystem();
     }
 
     public override void LoadMapSystem()
@@ -116,9 +107,9 @@ public partial class NormalGameModeController : GameModeController, ICanUpdateGa
         mapSystem.InitSystem(player, player.centerOfRenderedArea ?? player.Transform, Chapter.mapData);
     }
 
-    private void OnMapObjectDestroyed(MapItemDataDestroyable data, MapItemObjectDestroyable item) => DestroyMapObject(data.itemId, item.Owner);
+    public override void DestroyMapObject(MapItemDataDestroyable data, MapItemObjectDestroyable item) => DestroyMapObject(data.itemId, item.Owner);
 
-    private void OnMapObjectCollected(MapItemDataCollectable data, MapItemObjectCollectable item) => CollectMapItem(data.itemId, item.Owner);
+    public override void CollectMapItem(MapItemDataCollectable data, MapItemObjectCollectable item) => CollectMapItem(data.itemId, item.Owner);
 
     protected override PlayerClassData? ForcedPlayerClass() => chapterData?.forcePlayerClassData;
 
@@ -251,12 +242,7 @@ public partial class NormalGameModeController : GameModeController, ICanUpdateGa
         var classData = player?.playerClassData;
         if (freshRun && classData != null && !classData.hasMainSkill)
         {
-            var cards = new List<UpgradeInfo>(classData.skillChoices.Count);
-            foreach (var template in classData.skillChoices)
-            {
-                var card = ClassSkillCard(template);
-                if (card != null) cards.Add(card);
-            }
+            var cards = RunUpgradeCards.ClassSkillCards(player!, "[Normal Game Mode Controller]");
             actions.Add(() => OpenWindow("upgrade", cards));
         }
         var extra = player?.TotalSkillEarnWhenBattleStart ?? 0;
@@ -266,28 +252,6 @@ public partial class NormalGameModeController : GameModeController, ICanUpdateGa
         {
             foreach (var action in actions) action();
         }, unscaled: true, owner: this);
-    }
-
-    private UpgradeInfo? ClassSkillCard(Engine.Assets.Template template)
-    {
-        var attribute = RunSkillTexts.AttributeOf(template);
-        if (attribute == null)
-        {
-            Log.Error("[Normal Game Mode Controller] Class skill choice \"" + template.Path + "\" has no skill");
-            return null;
-        }
-        var data = new UpgradeSkillData { attribute = attribute, name = attribute.skillName, skill = template };
-        return new UpgradeInfo
-        {
-            isNewUpgrade = true,
-            upgradeDescription = RunSkillTexts.SkillDescription(attribute),
-            upgradeId = attribute.skillId,
-            upgradeName = Translate.GetTranslationText(attribute.skillId, attribute.skillName),
-            upgradeSprite = RunSkillTexts.Icon(attribute),
-            level = 1,
-            isMaxLevel = false,
-            OnUpgraded = () => player?.AddOrUpgradeSkill(data),
-        };
     }
 
     public override PlayerState.GameStateData GetCurrentPlayerStateForContinue() => new()

@@ -54,6 +54,7 @@ public sealed class RunEnemies : IRunEnemies
     public void SpawnLimitedLoopEvent(EnemySpawnEvent spawnEvent) => _controller.SpawnLimitedLoopEvent(spawnEvent);
     public void SpawnBigMob(EnemySpawnEvent spawnEvent) => _controller.SpawnBigMob(spawnEvent);
     public void SpawnBossAndMiniBossEvent(EnemySpawnEvent spawnEvent) => _controller.SpawnBossAndMiniBossEvent(spawnEvent);
+    public List<Enemy> SpawnBossAndMiniBoss(EnemySpawnEvent spawnEvent) => _controller.SpawnBossAndMiniBoss(spawnEvent);
     public void FreezeAllBigEnemiesMovement(float seconds) => _controller.FreezeAllBigEnemiesMovement(seconds);
     public void KillAllMob(bool disableDrops, bool killBigEnemies) => _controller.KillAllMob(disableDrops, killBigEnemies);
     public void SetLastEnemyMakeGameWin(bool value) => _controller.SetLastEnemyMakeGameWin(value);

@@ -115,6 +115,16 @@ public sealed class RunWindows : IRunWindows
         window.VictoryWindowInit(-1);
     }
 
+    public void ShowDungeonVictoryWindow(List<RegularData> loot, int secondsSurvived, int kills, long totalDamage)
+    {
+        var window = _set.Victory;
+        window.Owner.SetActive(true);
+        window.firstTimeRewardGO?.SetActive(false);
+        window.ShowTotalDamage();
+        window.SetFinishState(loot, secondsSurvived, kills);
+        window.VictoryWindowInit(totalDamage);
+    }
+
     public void StartOverlay(EffectOverlayType type, Action? onComplete, Action? onGameTimeNormal) =>
         _set.Overlay.StartOverlay(type, onComplete, onGameTimeNormal);
 

@@ -60,18 +60,4 @@ public sealed class DamageHitUIController : Component, Talvio.RunUI.IDamageHitUI
         _pool = new ObjectPool(World, damageHitPrefab, reservedDamageHitParent);
         return _pool;
     }
-
-    /// <summary>The controller with its two parents and the default text template.</summary>
-    public static DamageHitUIController Create(Transform? parent, Camera? camera)
-    {
-        var root = new SceneObject("DamageHitUIController", parent);
-        var shown = new SceneObject("Shown", root.Transform);
-        var reserve = new SceneObject("Reserved", root.Transform);
-        var controller = root.AddComponent<DamageHitUIController>();
-        controller.damageHitParent = shown.Transform;
-        controller.reservedDamageHitParent = reserve.Transform;
-        controller.damageHitPrefab = DamageText.BuildTemplate();
-        controller.cam = camera;
-        return controller;
-    }
 }

@@ -175,21 +175,4 @@ public sealed class DamageText : Component
         }
         return scratch[0];
     }
-
-    /// <summary>The pooled text: a small world canvas with one label.</summary>
-    public static Template BuildTemplate(string path = "RunUi/DamageHit") => new(path, static root =>
-    {
-        var rect = (RectTransform)root.Transform;
-        rect.SizeDelta = new Vector2(400f, 120f);
-        rect.LocalScale = new Vector3(1f / PixelsPerUnit);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.World;
-        canvas.SortingOrder = 500;
-        var labelRect = RectTransform.NewObject("Text", rect);
-        labelRect.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var label = HudArt.Label(labelRect, baseFontSize * PixelsPerUnit);
-        var text = root.AddComponent<DamageText>();
-        text.damageHit = label;
-        text.renderCanvas = canvas;
-    }, static () => new RectTransform());
 }

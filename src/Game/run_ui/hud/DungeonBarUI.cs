@@ -6,6 +6,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Kestrune.Timing;
 using Kestrune.Utilities;
+using Talvio.Templates;
 
 namespace Talvio.RunUI.Hud;
 
@@ -117,16 +118,16 @@ public sealed class DungeonBarUI : Component
 
     public static DungeonBarUI Create(RectTransform parent)
     {
-        var root = HudArt.Box("DungeonBar", parent, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(900f, 64f));
+        var root = UiKit.Box("DungeonBar", parent, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(900f, 64f));
         var group = root.Owner.AddComponent<CanvasGroup>();
-        HudArt.Image(root, "ui_bar_bg", Color.White);
-        var fillRect = HudArt.Stretch("Fill", root);
-        var fill = HudArt.Image(fillRect, "ui_bar_fill", Color.FromBytes(70, 0, 0));
+        UiKit.Sliced(root, "ui_bar_bg", Color.White, UiLook.Hud);
+        var fillRect = UiKit.Stretch("Fill", root);
+        var fill = UiKit.Sliced(fillRect, "ui_bar_fill", Color.FromBytes(70, 0, 0), UiLook.Hud);
         var slider = root.Owner.AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillRect = fillRect;
-        var icon = HudArt.Box("BossIcon", root, new Vector2(1f, 0.5f), new Vector2(10f, 0f), new Vector2(112f, 112f));
-        HudArt.Image(icon, "boss_golem_walk_0", Color.White).Type = ImageType.Simple;
+        var icon = UiKit.Box("BossIcon", root, new Vector2(1f, 0.5f), new Vector2(10f, 0f), new Vector2(112f, 112f));
+        UiKit.Image(icon, "boss_golem_walk_0", Color.White);
         // Left unset: the engine's particles draw in the world, not over the interface.
         var bar = root.Owner.AddComponent<DungeonBarUI>();
         bar.timeSlider = slider;

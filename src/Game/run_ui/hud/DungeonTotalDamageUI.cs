@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
 using Kestrune.Utilities;
+using Talvio.Templates;
 
 namespace Talvio.RunUI.Hud;
 
@@ -71,10 +72,10 @@ public sealed class DungeonTotalDamageUI : Component
 
     public static DungeonTotalDamageUI Create(RectTransform parent)
     {
-        var root = HudArt.Box("DungeonTotalDamage", parent, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(420f, 96f));
-        HudArt.Panel(root);
-        var labelRect = HudArt.Stretch("DamageAmount", root);
-        var label = HudArt.Label(labelRect, 52f);
+        var root = UiKit.Box("DungeonTotalDamage", parent, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(420f, 96f));
+        UiKit.Panel(root, UiLook.Hud);
+        var labelRect = UiKit.Stretch("DamageAmount", root);
+        var label = UiKit.Label(labelRect, 52f, UiLook.Hud);
         var counter = root.Owner.AddComponent<DungeonTotalDamageUI>();
         counter.amountText = label;
         counter.layout = root;

@@ -88,34 +88,4 @@ public sealed class ExperienceBar : Component
         MathF.Round(c.G * 255f, MidpointRounding.ToEven),
         MathF.Round(c.B * 255f, MidpointRounding.ToEven),
         MathF.Round(c.A * 255f, MidpointRounding.ToEven));
-
-    /// <summary>A bar across the top of the screen: a dark bordered track, the fill and the level text.</summary>
-    public static ExperienceBar Create(RectTransform parent)
-    {
-        var root = RectTransform.NewObject("ExperienceBar", parent);
-        root.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(-60f, 72f));
-        HudArt.Image(root, "ui_bar_bg", Color.White);
-        var fillRect = HudArt.Stretch("Fill", root);
-        fillRect.OffsetMin = new Vector2(8f, 8f);
-        fillRect.OffsetMax = new Vector2(-8f, -8f);
-        var fill = HudArt.Image(fillRect, "ui_bar_fill", Color.White);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        var labelRect = HudArt.Stretch("Level", root);
-        var label = HudArt.Label(labelRect, 44f);
-        label.Text = "Level 1";
-
-        var bar = root.Owner.AddComponent<ExperienceBar>();
-        // Our images fill themselves, so the shown bar and its mask are one image.
-        bar.barImage = fill;
-        bar.barImageMask = fill;
-        bar.levelText = label;
-        bar.coloredProgressBar = fill.Sprite;
-        bar.whiteProgressBar = fill.Sprite;
-        // Experience gems are cool blue; the bar matches them.
-        bar.baseColor = Color.FromBytes(90, 170, 255);
-        fill.Color = bar.baseColor;
-        return bar;
-    }
 }

@@ -33,11 +33,4 @@ public sealed class InGameAnnouncement : Component
         var group = Owner.GetComponent<CanvasGroup>();
         if (group != null) group.Alpha = 0f;
     }
-
-    public static InGameAnnouncement Create(RectTransform parent)
-    {
-        var area = HudArt.Stretch("InGameAnnouncement", parent);
-        area.Owner.AddComponent<CanvasGroup>();
-        return area.Owner.AddComponent<InGameAnnouncement>();
-    }
 }

@@ -91,33 +91,4 @@ public sealed class MissionProgressItem : Component
         if (progressTMP != null) tweens.KillTarget(progressTMP);
         if (backgroundImage != null) tweens.KillTarget(backgroundImage);
     }
-
-    public static Template BuildTemplate(string path = "RunUi/MissionProgressItem") => new(path, static root =>
-    {
-        var rect = (RectTransform)root.Transform;
-        rect.SizeDelta = new Vector2(760f, 96f);
-        var frame = HudArt.Stretch("Frame", rect);
-        HudArt.Panel(frame);
-        var backRect = HudArt.Stretch("Background", rect);
-        backRect.OffsetMin = new Vector2(6f, 6f);
-        backRect.OffsetMax = new Vector2(-6f, -6f);
-        var background = HudArt.Image(backRect, "ui_bar_fill", BackgroundColor);
-        background.Type = ImageType.Filled;
-        background.FillMethod = FillMethod.Horizontal;
-        var descRect = HudArt.Stretch("Description", rect);
-        descRect.OffsetMin = new Vector2(28f, 0f);
-        descRect.OffsetMax = new Vector2(-180f, 0f);
-        var description = HudArt.Label(descRect, 38f, UiAlignment.MiddleLeft);
-        var progRect = HudArt.Stretch("Progress", rect);
-        progRect.OffsetMin = new Vector2(580f, 0f);
-        progRect.OffsetMax = new Vector2(-28f, 0f);
-        var progress = HudArt.Label(progRect, 42f, UiAlignment.MiddleRight);
-        var item = root.AddComponent<MissionProgressItem>();
-        item.descriptionTMP = description;
-        item.progressTMP = progress;
-        item.backgroundImage = background;
-        var element = root.AddComponent<LayoutElement>();
-        element.PreferredHeight = 96f;
-        element.PreferredWidth = 760f;
-    }, static () => new RectTransform());
 }

@@ -74,30 +74,4 @@ public sealed class MissionProgressUI : Component
         yield return new WaitForSeconds(ParticleAfterlife);
         World.Destroy(spark);
     }
-
-    /// <summary>The pop-up column under the experience bar, with its line and spark templates.</summary>
-    public static MissionProgressUI Create(RectTransform parent, Camera? gameCamera)
-    {
-        var root = HudArt.Stretch("MissionProgressUI", parent);
-        var column = HudArt.Box("Items", root, new Vector2(0.5f, 1f), new Vector2(0f, -680f), new Vector2(760f, 440f));
-        column.Pivot = new Vector2(0.5f, 1f);
-        var layout = column.Owner.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 12f;
-        layout.ChildAlignment = UiAlignment.UpperCenter;
-        var sparks = HudArt.Stretch("Particles", root);
-        var ui = root.Owner.AddComponent<MissionProgressUI>();
-        ui.missionProgressItemPrefab = MissionProgressItem.BuildTemplate();
-        ui.missionProgressItemParent = column;
-        ui.missionProgressParticlePrefab = SparkTemplate();
-        ui.missionProgressParticleParent = sparks;
-        ui.gameCamera = gameCamera;
-        return ui;
-    }
-
-    private static Template SparkTemplate() => new("RunUi/MissionProgressParticle", static root =>
-    {
-        var rect = (RectTransform)root.Transform;
-        rect.SizeDelta = new Vector2(48f, 48f);
-        HudArt.Image(rect, "ui_star", Color.FromBytes(255, 231, 81)).Type = ImageType.Simple;
-    }, static () => new RectTransform());
 }

@@ -20,7 +20,7 @@ namespace Talvio.RunUI.Hud;
 public sealed class ReinforcementInfoUI : Component
 {
     public const string ScaleTweenId = "reinforcement_scale_cor";
-    private const float HiddenY = -600f;
+    internal const float HiddenY = -600f;
     private const float RaisedY = -170f;
 
     public RectTransform? reinforcementRT;
@@ -111,7 +111,7 @@ public sealed class ReinforcementInfoUI : Component
         StartRoutine(HideAnimation());
     }
 
-    private void ResetLook()
+    internal void ResetLook()
     {
         if (characterCircleRT != null) characterCircleRT.LocalScale = Vector3.Zero;
         if (contentRT != null) contentRT.LocalScale = new Vector3(0f, 1f, 1f);
@@ -241,54 +241,5 @@ public sealed class ReinforcementInfoUI : Component
         return menuSeen;
     }
 
-    /// <summary>
-    /// The badge in its dock above the bottom edge: the hero's circle on the left, the content panel
-    /// with the offer's chest, the hourglass and the seconds left.
-    /// </summary>
-    public static ReinforcementInfoUI Create(RectTransform parent, Template? chestTemplate)
-    {
-        var dock = HudArt.Box("ReinforcementDock", parent, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(640f, 0f));
-        var badgeRect = RectTransform.NewObject("Reinforcement", dock);
-        badgeRect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, HiddenY), new Vector2(640f, 220f));
-
-        var content = HudArt.Box("Content", badgeRect, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(500f, 170f));
-        content.Pivot = new Vector2(0f, 0.5f);
-        var contentGroup = content.Owner.AddComponent<CanvasGroup>();
-        HudArt.Panel(content);
-        var priceRect = HudArt.Box("Price", content, new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(140f, 140f));
-        var priceGroup = priceRect.Owner.AddComponent<CanvasGroup>();
-        HudArt.Image(priceRect, "pickup_chest", Color.White).Type = ImageType.Simple;
-        var priceLabelRect = HudArt.Box("PriceText", priceRect, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(160f, 50f));
-        var price = HudArt.Label(priceLabelRect, 36f);
-        var hourglass = HudArt.Box("Hourglass", content, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(72f, 72f));
-        HudArt.Image(hourglass, "ui_star", Color.FromBytes(255, 231, 81)).Type = ImageType.Simple;
-        var timeRect = HudArt.Box("RemainingTime", content, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(110f, 90f));
-        var time = HudArt.Label(timeRect, 64f);
-
-        var circle = HudArt.Box("CharacterCircle", badgeRect, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(220f, 220f));
-        HudArt.Image(circle, "ui_circle", Color.FromBytes(255, 231, 81)).Type = ImageType.Simple;
-        var hero = HudArt.Box("Hero", circle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
-        HudArt.Image(hero, "hero_knight_idle_0", Color.White).Type = ImageType.Simple;
-
-        // The badge itself takes the tap: it is off screen while hidden, whereas its circle and
-        // panel shrink to nothing there, and a shrunk rectangle must not catch taps meant elsewhere.
-        var hitArea = badgeRect.Owner.AddComponent<Image>();
-        hitArea.Color = Color.Clear;
-        hitArea.RaycastTarget = true;
-        var button = badgeRect.Owner.AddComponent<Button>();
-        var ui = badgeRect.Owner.AddComponent<ReinforcementInfoUI>();
-        ui.characterCircleRT = circle;
-        ui.contentRT = content;
-        ui.contentCG = contentGroup;
-        ui.priceIconCG = priceGroup;
-        ui.priceText = price;
-        ui.hourglassRT = hourglass;
-        ui.remainingTimeTMP = time;
-        ui.adsChestTemplate = chestTemplate;
-        ui.ResetLook();
-        button.OnClick.AddListener(ui.ClickFromButton);
-        return ui;
-    }
-
-    private void ClickFromButton() => Click();
+    internal void ClickFromButton() => Click();
 }

@@ -7,6 +7,7 @@ using Engine.UI;
 using Talvio.Bosses.Bosses;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;
+using Talvio.Templates;
 using Talvio.Templates.RunUI;
 
 namespace Talvio.Templates.Bosses;
@@ -99,11 +100,11 @@ public static class BossTemplateParts
         var canvas = rt.Owner.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.World;
         canvas.SortingOrder = 400;
-        RunUiArt.Image(RunUiArt.Stretch("Track", rt), "ui_bar_bg", Color.White).RaycastTarget = false;
-        var fillRect = RunUiArt.Stretch("Fill", rt);
+        UiKit.Image(UiKit.Stretch("Track", rt), "ui_bar_bg", Color.White).RaycastTarget = false;
+        var fillRect = UiKit.Stretch("Fill", rt);
         fillRect.OffsetMin = new Vector2(3f, 3f);
         fillRect.OffsetMax = new Vector2(-3f, -3f);
-        var fill = RunUiArt.Image(fillRect, "ui_bar_fill", HealthColor);
+        var fill = UiKit.Image(fillRect, "ui_bar_fill", HealthColor);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;

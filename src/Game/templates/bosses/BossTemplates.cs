@@ -9,5 +9,8 @@ public static class BossTemplates
     {
         BossArenaTemplates.Register(store);
         ChapterBossTemplates.Register(store);
+        RaiderBossTemplates.Register(store);
+        MiniBossTemplates.Register(store);
+        TrialScarecrowTemplate.Register(store);
     }
 }

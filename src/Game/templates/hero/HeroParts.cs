@@ -56,12 +56,12 @@ public static class HeroParts
         var canvas = rt.Owner.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.World;
         canvas.SortingOrder = 400;
-        var track = RunUiArt.Image(RunUiArt.Stretch("Track", rt), "ui_bar_bg", Color.White);
+        var track = UiKit.Image(UiKit.Stretch("Track", rt), "ui_bar_bg", Color.White);
         track.RaycastTarget = false;
-        var fillRect = RunUiArt.Stretch("Fill", rt);
+        var fillRect = UiKit.Stretch("Fill", rt);
         fillRect.OffsetMin = new Vector2(3f, 3f);
         fillRect.OffsetMax = new Vector2(-3f, -3f);
-        var fill = RunUiArt.Image(fillRect, "ui_bar_fill", HealthColor);
+        var fill = UiKit.Image(fillRect, "ui_bar_fill", HealthColor);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
@@ -73,7 +73,7 @@ public static class HeroParts
     {
         var obj = new SceneObject("Rage Effect", hero);
         var sparks = obj.AddComponent<ParticleEmitter>();
-        sparks.Sprite = RunUiArt.Sprite(world, "ui_circle");
+        sparks.Sprite = UiKit.Sprite(world, "ui_circle");
         sparks.Looping = true;
         sparks.PlayOnEnable = false;
         sparks.EmissionRate = 40f;
@@ -105,10 +105,10 @@ public static class HeroParts
         catcher.RaycastTarget = true;
         var ring = RectTransform.NewObject("Joystick Base", area);
         ring.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), StickBasePosition, new Vector2(StickBaseSize, StickBaseSize));
-        RunUiArt.Image(ring, "ui_stick_base", Color.White).RaycastTarget = false;
+        UiKit.Image(ring, "ui_stick_base", Color.White).RaycastTarget = false;
         var knob = RectTransform.NewObject("Joystick Knob", ring);
         knob.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(StickKnobSize, StickKnobSize));
-        RunUiArt.Image(knob, "ui_stick_knob", Color.White).RaycastTarget = false;
+        UiKit.Image(knob, "ui_stick_knob", Color.White).RaycastTarget = false;
         ring.Owner.SetActive(false);
         joystick.joystickBase = ring.Owner;
         joystick.joystickInner = knob.Owner;

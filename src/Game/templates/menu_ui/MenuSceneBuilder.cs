@@ -7,7 +7,8 @@ using Talvio.MenuUI.Effects;
 using Talvio.MenuUI.Hub;
 using Talvio.MenuUI.Pages;
 using Talvio.Shell;
-using static Talvio.Templates.MenuUI.MenuUiArt;
+using Talvio.Templates.Shell;
+using static Talvio.Templates.UiKit;
 
 namespace Talvio.Templates.MenuUI;
 
@@ -26,16 +27,13 @@ public static class MenuSceneBuilder
     public static readonly string[] PageNames = ["Shop", "Armory", "Map", "Talents", "Dungeon"];
     public static readonly string[] PageIcons = ["icon_coin", "icon_skill_shield", "ui_star", "icon_skill_holy", "icon_key"];
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly UiLook Look = UiLook.Menu;
 
     public static MenuSceneController Build(World world)
     {
         var canvasRect = RectTransform.NewObject("Menu Canvas");
         canvasRect.Owner.AddComponent<Canvas>();
-        Image(Stretch("Backdrop", canvasRect), null, Backdrop);
+        Image(Stretch("Backdrop", canvasRect), null, Look.Backdrop);
 
         var controller = canvasRect.Owner.AddComponent<MenuSceneController>();
         controller.menuToGameSceneLoaderPrefab = world.Assets.Load<Template>(ShellTemplates.MenuToGameSceneLoaderPath);
@@ -43,13 +41,18 @@ public static class MenuSceneBuilder
         var contents = Stretch("Contents", canvasRect);
         controller.contentsRect = contents;
         var center = RectTransform.NewObject("Center Content", contents);
-        center.Set(Vector2.Zero, Vector2.One, Center, new Vector2(0f, (PageBarHeight - TopBarHeight) / 2f),
+        center.Set(Vector2.Zero, Vector2.One, Middle, new Vector2(0f, (PageBarHeight - TopBarHeight) / 2f),
             new Vector2(0f, -(PageBarHeight + TopBarHeight)));
         controller.centerContentRect = center;
 
         for (var i = 0; i < PageNames.Length; i++)
         {
-            MenuCenterContent page = i == 2 ? BuildMapPage(center) : BuildEmptyPage(center, PageNames[i]);
+            MenuCenterContent page = i switch
+            {
+                2 => BuildMapPage(center),
+                MenuSceneController.DUNGEON_PAGE_INDEX => DungeonPageTemplates.BuildPage(center),
+                _ => BuildEmptyPage(center, PageNames[i]),
+            };
             page.menuSceneController = controller;
             controller.menuCenterContentList.Add(page);
         }
@@ -60,7 +63,7 @@ public static class MenuSceneBuilder
         controller.missionComplete = world.Ui.Instantiate(MenuEffectTemplates.MissionComplete, canvasRect).GetComponent<MissionComplete>();
 
         var fade = Stretch("Load Screen", canvasRect);
-        controller.loadScreenImage = Image(fade, null, Backdrop);
+        controller.loadScreenImage = Image(fade, null, Look.Backdrop);
         controller.loadScreenImage.Alpha = 0f;
         fade.Owner.SetActive(false);
 
@@ -76,15 +79,15 @@ public static class MenuSceneBuilder
         var bar = Box("Top Bar", canvas, Top, new Vector2(0f, -TopBarHeight / 2f), new Vector2(1080f, TopBarHeight));
         controller.coinPanel = CurrencyPanel("Coins", bar, "icon_coin", new Vector2(190f, 0f));
         controller.gemPanel = CurrencyPanel("Gems", bar, "icon_gem", new Vector2(540f, 0f));
-        var settings = Button("settings", bar, "", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(120f, 120f), controller.OnButtonClicked);
+        var settings = Button("settings", bar, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(120f, 120f), "", controller.OnButtonClicked, Look);
         // Three bars read as a settings menu without a dedicated sprite.
         for (var i = -1; i <= 1; i++)
-            Image(Box("Bar", settings.Transform, Center, new Vector2(0f, i * 22f), new Vector2(60f, 10f)), null, TextLight);
+            Image(Box("Bar", settings.Transform, Middle, new Vector2(0f, i * 22f), new Vector2(60f, 10f)), null, Look.Text);
     }
 
     private static MenuCurrencyPanel CurrencyPanel(string name, Transform bar, string icon, Vector2 position)
     {
-        var label = Counter(name, bar, icon, new Vector2(0f, 0.5f), position, new Vector2(320f, 104f));
+        var label = Counter(name, bar, new Vector2(0f, 0.5f), position, new Vector2(320f, 104f), icon, Look);
         var rt = label.Transform.Parent!;
         var panel = rt.Owner.AddComponent<MenuCurrencyPanel>();
         panel.amountText = label;
@@ -103,15 +106,15 @@ public static class MenuSceneBuilder
 
     private static void SideButton(RectTransform parent, string name, string text, string icon, float y, MenuSceneController controller)
     {
-        var button = Button(name, parent, "", Center, new Vector2(0f, y), new Vector2(130f, 130f), controller.OnButtonClicked);
-        Icon("Icon", button.Transform, icon, Center, new Vector2(0f, 12f), 64f);
-        Text("Label", button.Transform, text, 28f, Bottom, new Vector2(0f, 22f), new Vector2(130f, 36f));
+        var button = Button(name, parent, Middle, new Vector2(0f, y), new Vector2(130f, 130f), "", controller.OnButtonClicked, Look);
+        Icon("Icon", button.Transform, Middle, new Vector2(0f, 12f), 64f, icon);
+        Text("Label", button.Transform, Bottom, new Vector2(0f, 22f), new Vector2(130f, 36f), text, 28f, Look);
     }
 
     private static MenuPageButtonsController BuildPageBar(RectTransform canvas, World world)
     {
         var barRect = Box(MenuPageButtonsController.OBJECT_NAME, canvas, Bottom, new Vector2(0f, PageBarHeight / 2f), new Vector2(1080f, PageBarHeight));
-        Panel(barRect);
+        Panel(barRect, Look);
         var bar = barRect.Owner.AddComponent<MenuPageButtonsController>();
         // The buttons sit in a row the layout spaces out; the pointer keeps out of it and shares the
         // buttons' left anchor, so their laid-out x is its x under each.
@@ -124,29 +127,29 @@ public static class MenuSceneBuilder
         bar.layoutGroup = row;
         var pointer = Box("Pointer", barRect, new Vector2(0f, 0.5f), new Vector2(540f, -114f), new Vector2(150f, 12f));
         pointer.Owner.AddComponent<LayoutElement>().IgnoreLayout = true;
-        Image(pointer, "ui_bar_fill", Accent, sliced: true);
+        Sliced(pointer, "ui_bar_fill", Look.Accent, Look);
         bar.pointer = pointer.Owner;
         for (var i = 0; i < PageNames.Length; i++)
         {
             var index = i;
-            var rt = Box(PageNames[i] + " Button", barRect, Center, Vector2.Zero, new Vector2(PageButtonSize, PageButtonSize));
+            var rt = Box(PageNames[i] + " Button", barRect, Middle, Vector2.Zero, new Vector2(PageButtonSize, PageButtonSize));
             var hit = Image(rt, null, new Color(0f, 0f, 0f, 0f));
             hit.RaycastTarget = true;
             rt.Owner.AddComponent<Button>().OnClick.AddListener(() => bar.ClickPageButton(index));
             var page = rt.Owner.AddComponent<PageButton>();
             // Raised a little, so that grown when chosen it still clears the label beneath it.
-            var bg = Box("Background", rt, Center, new Vector2(0f, 18f), new Vector2(150f, 136f));
-            Image(bg, "ui_button", Quiet, sliced: true);
+            var bg = Box("Background", rt, Middle, new Vector2(0f, 18f), new Vector2(150f, 136f));
+            Sliced(bg, "ui_button", Look.Quiet, Look);
             page.bgRectTransform = bg;
-            var icon = Box("Icon", rt, Center, Vector2.Zero, new Vector2(88f, 88f));
+            var icon = Box("Icon", rt, Middle, Vector2.Zero, new Vector2(88f, 88f));
             Image(icon, PageIcons[i], Color.White);
             page.iconRectTransform = icon;
-            page.buttonTextTMP = Text("Label", rt, PageNames[i], 34f, Bottom, new Vector2(0f, 8f), new Vector2(216f, 44f), color: Gold);
+            page.buttonTextTMP = Text("Label", rt, Bottom, new Vector2(0f, 8f), new Vector2(216f, 44f), PageNames[i], 34f, Look, color: Look.Highlight);
             if (i == 4)
             {
                 var pageLock = rt.Owner.AddComponent<DungeonPageButtonLock>();
                 pageLock.baseIconGO = icon.Owner;
-                pageLock.lockIconGO = Icon("Lock", rt, "ui_lock", Center, Vector2.Zero, 88f).Owner;
+                pageLock.lockIconGO = Icon("Lock", rt, Middle, Vector2.Zero, 88f, "ui_lock").Owner;
                 pageLock.notAvailablePrefab = NotAvailableText;
                 pageLock.notAvailableGameObjectParent = canvas;
                 page.pageLock = pageLock;
@@ -159,10 +162,10 @@ public static class MenuSceneBuilder
     private static readonly Template NotAvailableText = new("Menu/Not Available Text", static o =>
     {
         var rt = (RectTransform)o.Transform;
-        rt.Set(Bottom, Bottom, Center, new Vector2(0f, 420f), new Vector2(900f, 110f));
+        rt.Set(Bottom, Bottom, Middle, new Vector2(0f, 420f), new Vector2(900f, 110f));
         o.AddComponent<CanvasGroup>();
-        Panel(rt);
-        Label(Stretch("Text", rt), 44f);
+        Panel(rt, Look);
+        Label(Stretch("Text", rt), 44f, Look);
     }, static () => new RectTransform());
 
     private static EmptyMenuContent BuildEmptyPage(RectTransform center, string title)
@@ -170,7 +173,7 @@ public static class MenuSceneBuilder
         var rt = Stretch(title + " Page", center);
         var page = rt.Owner.AddComponent<EmptyMenuContent>();
         page.contentRT = rt;
-        Text("Title", rt, title, 80f, Top, new Vector2(0f, -120f), new Vector2(900f, 110f), color: Gold);
+        Text("Title", rt, Top, new Vector2(0f, -120f), new Vector2(900f, 110f), title, 80f, Look, color: Look.Highlight);
         return page;
     }
 
@@ -193,12 +196,12 @@ public static class MenuSceneBuilder
 
         page.missionItemUIParent = BuildMissionRow(rt, scroller);
         page.missionItemUIPrefab = MissionButton;
-        page.missionTMP = Text("Mode", rt, "Missions", 56f, Top, new Vector2(0f, -940f), new Vector2(800f, 80f), color: TextDim);
+        page.missionTMP = Text("Mode", rt, Top, new Vector2(0f, -940f), new Vector2(800f, 80f), "Missions", 56f, Look, color: Look.TextDim);
 
-        var blessing = Button("blessing", rt, "", Top, new Vector2(-250f, -1190f), new Vector2(190f, 190f), page.OnButtonClicked);
-        page.blessingIcon = Image(Box("Icon", blessing.Transform, Center, new Vector2(0f, 22f), new Vector2(100f, 100f)), "ui_star", Color.White);
-        page.blessingPriceText = Text("Price", blessing.Transform, "", 36f, Bottom, new Vector2(0f, 34f), new Vector2(190f, 50f), color: Gold);
-        Button("play", rt, "Play", Top, new Vector2(170f, -1190f), new Vector2(520f, 180f), page.OnButtonClicked, accent: true, fontSize: 80f);
+        var blessing = Button("blessing", rt, Top, new Vector2(-250f, -1190f), new Vector2(190f, 190f), "", page.OnButtonClicked, Look);
+        page.blessingIcon = Image(Box("Icon", blessing.Transform, Middle, new Vector2(0f, 22f), new Vector2(100f, 100f)), "ui_star", Color.White);
+        page.blessingPriceText = Text("Price", blessing.Transform, Bottom, new Vector2(0f, 34f), new Vector2(190f, 50f), "", 36f, Look, color: Look.Highlight);
+        Button("play", rt, Top, new Vector2(170f, -1190f), new Vector2(520f, 180f), "Play", page.OnButtonClicked, Look, accent: true, fontSize: 80f);
         return page;
     }
 
@@ -211,7 +214,7 @@ public static class MenuSceneBuilder
     {
         const float width = 1000f;
         var row = Box("Missions", page, Top, new Vector2(0f, -780f), new Vector2(width, 210f));
-        Panel(row);
+        Panel(row, Look);
         var scroll = row.Owner.AddComponent<ScrollRect>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
@@ -239,31 +242,31 @@ public static class MenuSceneBuilder
     private static readonly Template AreaCell = new("Menu/Area Cell", static o =>
     {
         var rt = (RectTransform)o.Transform;
-        rt.Set(MenuUiArt.Center, MenuUiArt.Center, MenuUiArt.Center, Vector2.Zero, new Vector2(560f, 580f));
+        rt.Set(Middle, Middle, Middle, Vector2.Zero, new Vector2(560f, 580f));
         o.AddComponent<CanvasGroup>();
         var panel = Stretch("Panel", rt);
-        Image(panel, "ui_panel", Color.White, sliced: true).RaycastTarget = true;
+        Sliced(panel, "ui_panel", Color.White, Look).RaycastTarget = true;
         var cell = o.AddComponent<SelectMapCell>();
         o.AddComponent<Button>().OnClick.AddListener(cell.OnButtonClicked);
         cell.areaImage = Image(Box("Picture", rt, Top, new Vector2(0f, -240f), new Vector2(400f, 400f)), null, Color.White);
-        cell.areaTitleTMP = Text("Title", rt, "", 60f, Bottom, new Vector2(0f, 70f), new Vector2(560f, 90f), color: Gold);
+        cell.areaTitleTMP = Text("Title", rt, Bottom, new Vector2(0f, 70f), new Vector2(560f, 90f), "", 60f, Look, color: Look.Highlight);
     }, static () => new RectTransform());
 
     private static readonly Template MissionButton = new("Menu/Mission Button", static o =>
     {
         var rt = (RectTransform)o.Transform;
-        rt.Set(MenuUiArt.Center, MenuUiArt.Center, MenuUiArt.Center, Vector2.Zero, new Vector2(160f, 160f));
+        rt.Set(Middle, Middle, Middle, Vector2.Zero, new Vector2(160f, 160f));
         var item = o.AddComponent<MissionItemUI>();
         var hit = Image(rt, null, new Color(0f, 0f, 0f, 0f));
         hit.RaycastTarget = true;
         o.AddComponent<Button>().OnClick.AddListener(() => item.OnButtonClicked("select"));
         var deselect = Stretch("Deselected", rt);
-        Image(deselect, "ui_button", Quiet, sliced: true);
+        Sliced(deselect, "ui_button", Look.Quiet, Look);
         item.deselectGO = deselect.Owner;
         var select = Stretch("Selected", rt);
-        Image(select, "ui_button", Accent, sliced: true);
+        Sliced(select, "ui_button", Look.Accent, Look);
         item.selectGO = select.Owner;
-        item.iconImage = Image(Box("Picture", rt, MenuUiArt.Center, new Vector2(0f, 4f), new Vector2(104f, 104f)), null, Color.White);
-        item.lockedIcon = Icon("Lock", rt, "ui_lock", MenuUiArt.Center, new Vector2(0f, 4f), 84f).Owner;
+        item.iconImage = Image(Box("Picture", rt, Middle, new Vector2(0f, 4f), new Vector2(104f, 104f)), null, Color.White);
+        item.lockedIcon = Icon("Lock", rt, Middle, new Vector2(0f, 4f), 84f, "ui_lock").Owner;
     }, static () => new RectTransform());
 }

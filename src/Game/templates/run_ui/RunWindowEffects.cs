@@ -34,7 +34,7 @@ public static class RunWindowEffects
         set.Chest.chestRewardParticle = chest;
 
         var coins = Emitter(world, camera.Transform, "Coin Reward Particle", ChestSpot);
-        coins.Sprite = RunUiArt.Sprite(world, "pickup_coin");
+        coins.Sprite = UiKit.Sprite(world, "pickup_coin");
         coins.AddBurst(0f, 24);
         coins.EmissionRate = 0f;
         coins.Duration = 0.6f;
@@ -54,7 +54,7 @@ public static class RunWindowEffects
 
         // Experience motes drifting down across the whole screen behind the level-up panel.
         var falling = Emitter(world, camera.Transform, "Falling Exp", new Vector3(0f, 11f, 0f));
-        falling.Sprite = RunUiArt.Sprite(world, "pickup_gem_small");
+        falling.Sprite = UiKit.Sprite(world, "pickup_gem_small");
         falling.Looping = true;
         falling.Duration = 1f;
         falling.EmissionRate = 18f;
@@ -80,7 +80,7 @@ public static class RunWindowEffects
         obj.SetActive(false);
         obj.Transform.LocalPosition = at;
         var emitter = obj.AddComponent<ParticleEmitter>();
-        emitter.Sprite ??= RunUiArt.Sprite(world, "ui_circle");
+        emitter.Sprite ??= UiKit.Sprite(world, "ui_circle");
         emitter.PlayOnEnable = false;
         emitter.UnscaledTime = true;
         // They move with the camera, so the hero walking off does not leave them behind.

@@ -39,7 +39,7 @@ public static class StatusEffectIconTemplate
 
     private static StatusEffectImage Layer(RectTransform parent, string name, Color tint, bool filled)
     {
-        var rt = RunUiArt.Stretch(name, parent);
+        var rt = UiKit.Stretch(name, parent);
         var image = rt.Owner.AddComponent<Image>();
         image.Color = tint;
         image.RaycastTarget = false;

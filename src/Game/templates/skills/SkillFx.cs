@@ -87,4 +87,41 @@ internal static class SkillFx
 
     public static Color Rgb(uint hex, float alpha = 1f) =>
         new(((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f, alpha);
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.Assets.AssetStore, Dictionary<string, AnimatorController>> StateGraphs = new();
+
+    /// <summary>
+    /// An animator with named states, entered from any state by their triggers, and states that
+    /// move on to another once played through. The first state is where it starts. The graph is
+    /// made once per name and world and shared.
+    /// </summary>
+    public static Animator States(SceneObject obj, SpriteRenderer renderer, string name,
+        (string State, string[] Frames, float FrameRate, bool Loop)[] states,
+        (string Trigger, string To)[] triggers, (string From, string To)[] playedThrough)
+    {
+        var made = StateGraphs.GetOrCreateValue(obj.World.Assets);
+        if (!made.TryGetValue(name, out var controller))
+        {
+            controller = new AnimatorController(name);
+            foreach (var (state, frames, rate, loop) in states)
+            {
+                var sprites = new Sprite?[Math.Max(frames.Length, 1)];
+                for (var i = 0; i < frames.Length; i++) sprites[i] = Sprite(obj, frames[i]);
+                controller.AddState(state, new AnimationClip(name + "_" + state, sprites, rate, loop));
+            }
+            foreach (var (trigger, to) in triggers)
+            {
+                controller.AddParameter(trigger, AnimatorParameterType.Trigger);
+                controller.AddTransition(null, to).OnTrigger(trigger);
+            }
+            foreach (var (from, to) in playedThrough) controller.AddTransition(from, to).AfterExitTime();
+            made[name] = controller;
+        }
+        var first = states[0].Frames;
+        renderer.Sprite = first.Length > 0 ? Sprite(obj, first[0]) : null;
+        var animator = obj.AddComponent<Animator>();
+        animator.Target = renderer;
+        animator.RuntimeAnimatorController = controller;
+        return animator;
+    }
 }

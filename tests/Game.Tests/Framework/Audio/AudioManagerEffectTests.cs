@@ -103,7 +103,7 @@ public sealed class AudioManagerEffectTests : IDisposable
         _f.Run(1);
 
         Assert.Equal(["level_up_ingame"], ended);
-        Assert.True(done.IsDestroyed, "the finished effect's object is gone");
+        Assert.False(done.Owner.ActiveSelf, "the finished effect's object is put away");
         var left = Assert.Single(audio.SoundFxPool);
         Assert.Same(held, left.Source);
 
@@ -111,6 +111,14 @@ public sealed class AudioManagerEffectTests : IDisposable
         _f.Run(1);
         Assert.Equal(["level_up_ingame", "chest_open"], ended);
         Assert.Empty(audio.SoundFxPool);
+
+        // The next sound plays on an object put away, as a fresh one would.
+        var again = audio.PlayOneShot(AudioFixture.Clip("claw", 0.3f))!;
+        Assert.True(again == done || again == held);
+        Assert.True(again.Owner.ActiveSelf);
+        Assert.True(again.IsPlaying);
+        Assert.False(again.Loop);
+        Assert.Equal("claw", again.Clip!.Name);
     }
 
     [Fact]

@@ -44,6 +44,9 @@ public interface IRunEnemies
 
     void SpawnBossAndMiniBossEvent(EnemySpawnEvent spawnEvent);
 
+    /// <summary>Spawns the event's bosses and mini bosses at once and gives them back.</summary>
+    List<Enemy> SpawnBossAndMiniBoss(EnemySpawnEvent spawnEvent);
+
     void FreezeAllBigEnemiesMovement(float seconds);
 
     void KillAllMob(bool disableDrops, bool killBigEnemies);

@@ -66,5 +66,8 @@ public interface IRunWindows
     /// <summary>Activates the victory window; first-clear rewards only on a first clear.</summary>
     void ShowVictoryWindow(List<RegularData>? firstTimeRewards, List<RegularData> loot, int secondsSurvived, int kills);
 
+    /// <summary>Activates the victory window of a dungeon fight, with the fight's damage total and no first-clear rewards.</summary>
+    void ShowDungeonVictoryWindow(List<RegularData> loot, int secondsSurvived, int kills, long totalDamage);
+
     void StartOverlay(EffectOverlayType type, Action? onComplete, Action? onGameTimeNormal);
 }

@@ -34,7 +34,7 @@ public static class MenuEffectTemplates
     {
         var canvas = o.AddComponent<Canvas>();
         canvas.SortOrder = ScatterSortOrder;
-        var content = RunUiArt.Stretch("Content", o.Transform);
+        var content = UiKit.Stretch("Content", o.Transform);
         var scatter = o.AddComponent<Talvio.MenuUI.Effects.CurrencyScatter>();
         scatter.canvas = canvas;
         scatter.contentRT = content;
@@ -46,22 +46,22 @@ public static class MenuEffectTemplates
     public static readonly Template GotSomethingText = new(GotSomethingTextPath, static o =>
     {
         var rt = (RectTransform)o.Transform;
-        rt.Set(RunUiArt.Middle, RunUiArt.Middle, RunUiArt.Middle, Vector2.Zero, new Vector2(800f, 100f));
+        rt.Set(UiKit.Middle, UiKit.Middle, UiKit.Middle, Vector2.Zero, new Vector2(800f, 100f));
         o.AddComponent<CanvasGroup>();
         var text = o.AddComponent<ShowGotSomethingText>();
-        var label = RunUiArt.Label(RunUiArt.Box("Text", rt, Vector2.Zero, new Vector2(800f, 100f)), 60f);
+        var label = UiKit.Label(UiKit.Box("Text", rt, UiKit.Middle, Vector2.Zero, new Vector2(800f, 100f)), 60f, UiLook.Run);
         text.desc = label;
     });
 
     public static readonly Template MissionComplete = new(MissionCompletePath, static o =>
     {
-        RunUiArt.FullScreen(o);
+        UiKit.FullScreen(o);
         var complete = o.AddComponent<Talvio.MenuUI.Effects.MissionComplete>();
-        var dim = RunUiArt.Stretch("Black BG", o.Transform);
-        RunUiArt.Image(dim, null, new Color(0f, 0f, 0f, 0.75f));
+        var dim = UiKit.Stretch("Black BG", o.Transform);
+        UiKit.Image(dim, null, new Color(0f, 0f, 0f, 0.75f));
         dim.Owner.SetActive(false);
         complete.blackBG = dim.Owner;
-        var list = RunUiArt.Box("Objectives", o.Transform, new Vector2(0f, 200f), new Vector2(900f, 700f));
+        var list = UiKit.Box("Objectives", o.Transform, UiKit.Middle, new Vector2(0f, 200f), new Vector2(900f, 700f));
         var layout = list.Owner.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 16f;
         layout.ChildAlignment = UiAlignment.UpperCenter;
@@ -69,8 +69,8 @@ public static class MenuEffectTemplates
         complete.missionObjectiveParent = list;
         complete.missionObjectiveGO = MenuWindowTemplates.ObjectiveRow;
         // Drawn last so it catches every tap while a sequence runs.
-        var block = RunUiArt.Stretch("Block BG", o.Transform);
-        RunUiArt.Image(block, null, new Color(0f, 0f, 0f, 0f)).RaycastTarget = true;
+        var block = UiKit.Stretch("Block BG", o.Transform);
+        UiKit.Image(block, null, new Color(0f, 0f, 0f, 0f)).RaycastTarget = true;
         block.Owner.SetActive(false);
         complete.blockBG = block.Owner;
     });
@@ -79,12 +79,12 @@ public static class MenuEffectTemplates
     public static readonly Template ShinyLight = new(ShinyLightPath, static o =>
     {
         var rt = (RectTransform)o.Transform;
-        rt.Set(RunUiArt.Middle, RunUiArt.Middle, RunUiArt.Middle, Vector2.Zero, new Vector2(420f, 420f));
+        rt.Set(UiKit.Middle, UiKit.Middle, UiKit.Middle, Vector2.Zero, new Vector2(420f, 420f));
         var light = o.AddComponent<Talvio.MenuUI.Effects.ShinyLight>();
-        var glow2 = RunUiArt.Box("Light 2", rt, Vector2.Zero, new Vector2(460f, 460f));
-        RunUiArt.Image(glow2, "ui_star", new Color(0.55f, 0.4f, 0.15f));
-        var glow1 = RunUiArt.Box("Light 1", rt, Vector2.Zero, new Vector2(380f, 380f));
-        RunUiArt.Image(glow1, "ui_star", new Color(1f, 0.95f, 0.6f));
+        var glow2 = UiKit.Box("Light 2", rt, UiKit.Middle, Vector2.Zero, new Vector2(460f, 460f));
+        UiKit.Image(glow2, "ui_star", new Color(0.55f, 0.4f, 0.15f));
+        var glow1 = UiKit.Box("Light 1", rt, UiKit.Middle, Vector2.Zero, new Vector2(380f, 380f));
+        UiKit.Image(glow1, "ui_star", new Color(1f, 0.95f, 0.6f));
         light.light1 = glow1.Owner;
         light.light2 = glow2.Owner;
         light.fadeInDuration = 0.3f;
@@ -105,7 +105,7 @@ public static class MenuEffectTemplates
     private static void Icon(SceneObject o, string sprite)
     {
         var rt = (RectTransform)o.Transform;
-        rt.Set(RunUiArt.Middle, RunUiArt.Middle, RunUiArt.Middle, Vector2.Zero, IconSize);
-        RunUiArt.Image(rt, sprite, Color.White);
+        rt.Set(UiKit.Middle, UiKit.Middle, UiKit.Middle, Vector2.Zero, IconSize);
+        UiKit.Image(rt, sprite, Color.White);
     }
 }

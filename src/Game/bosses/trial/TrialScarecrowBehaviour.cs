@@ -1,0 +1,6 @@
+namespace Talvio.Bosses.Trial;
+
+public enum TrialScarecrowBehaviour
+{
+    Idle = 0,
+}

@@ -1,0 +1,45 @@
+using Engine.Assets;
+using Engine.Core;
+
+namespace Talvio.Players.Effects;
+
+/// <summary>
+/// Icons of ended status effects, hidden, waiting for the next effect drawn from the same template.
+/// One shelf serves every enemy of a controller: pooled mobs are poisoned again and again, and a
+/// fresh icon tree each time would be garbage every frame. A shelved icon stays under the row it
+/// left until another combatant takes it.
+/// </summary>
+public sealed class StatusIconShelf(int capacity)
+{
+    private readonly List<(Template? Template, SceneObject Icon)> _icons = [];
+
+    public int Count => _icons.Count;
+
+    /// <summary>Hides the icon and keeps it; false when the shelf is full and the caller should destroy it.</summary>
+    public bool TryPut(Template? template, SceneObject icon)
+    {
+        if (_icons.Count >= capacity) return false;
+        icon.SetActive(false);
+        _icons.Add((template, icon));
+        return true;
+    }
+
+    /// <summary>A kept icon made from <paramref name="template"/>, still hidden; null when none is left.</summary>
+    public SceneObject? Take(Template? template)
+    {
+        for (var i = _icons.Count - 1; i >= 0; i--)
+        {
+            var (made, icon) = _icons[i];
+            // Its old row went with its combatant (a big mob is destroyed, not pooled).
+            if (icon.IsDestroyed)
+            {
+                _icons.RemoveAt(i);
+                continue;
+            }
+            if (made != template) continue;
+            _icons.RemoveAt(i);
+            return icon;
+        }
+        return null;
+    }
+}

@@ -1,9 +1,0 @@
-using Engine.Assets;
-
-namespace Talvio.Shell;
-
-/// <summary>One blessing for a test run.</summary>
-public sealed class DebugBlessingInUse : DataAsset
-{
-    public IDebugBlessingReference? blessing;
-}

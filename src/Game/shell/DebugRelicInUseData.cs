@@ -1,9 +1,0 @@
-namespace Talvio.Shell;
-
-/// <summary>One relic at one level of a developer relic set.</summary>
-public sealed class DebugRelicInUseData
-{
-    public string name = "";
-    public IDebugRelicReference? relic;
-    public int relicLevel = 1;
-}

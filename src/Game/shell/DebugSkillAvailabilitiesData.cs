@@ -1,8 +1,0 @@
-namespace Talvio.Shell;
-
-/// <summary>One skill's switch in the developer skill filter.</summary>
-public sealed class DebugSkillAvailabilitiesData
-{
-    public string name = "";
-    public bool isAvailable;
-}

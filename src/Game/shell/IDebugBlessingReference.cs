@@ -1,4 +1,0 @@
-namespace Talvio.Shell;
-
-/// <summary>A blessing effect as the developer assets refer to it.</summary>
-public interface IDebugBlessingReference;

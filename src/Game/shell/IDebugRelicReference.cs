@@ -1,7 +1,0 @@
-namespace Talvio.Shell;
-
-/// <summary>A relic as the developer assets refer to it.</summary>
-public interface IDebugRelicReference
-{
-    string relicName { get; }
-}

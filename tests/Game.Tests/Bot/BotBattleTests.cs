@@ -1,0 +1,105 @@
+using Kestrune.Timing;
+using Talvio.Bosses.Trial;
+using Talvio.Bot;
+using Talvio.Progression.Classes;
+using Talvio.Progression.Dungeon;
+using Talvio.Run.Chapters;
+using Talvio.Run.Modes;
+using Talvio.Shell;
+
+namespace Game.Tests.Bot;
+
+/// <summary>The hero trial and the dungeon fight in the real game, started the way the menu starts a run.</summary>
+public sealed class BotBattleTests
+{
+    private static string Tail(BotGameFixture f) => string.Join("\n", f.Log.Messages.TakeLast(25));
+
+    /// <summary>Boots a new player, plays the tutorial to its first death and stops at the menu with the bot held back.</summary>
+    private static MenuSceneController ToMenu(BotGameFixture f)
+    {
+        Assert.True(f.RunUntil(() => f.Game?.IsGameRunning ?? false, 30), "the first run does not start:\n" + Tail(f));
+        f.Game!.player!.Kill();
+        Assert.True(f.RunUntil(() => f.Log.Messages.Any(static m => m.Contains("[Menu Scene Controller] The menu is ready", StringComparison.Ordinal)), 60), "the first death does not lead to the menu:\n" + Tail(f));
+        f.World.Input.RemoveSource(f.Bot);
+        return f.World.FindComponent<MenuSceneController>()!;
+    }
+
+    /// <summary>The bot takes over again once the menu is gone, so it cannot start a mission of its own meanwhile.</summary>
+    private static void BotBackInTheGameScene(BotGameFixture f)
+    {
+        Assert.True(f.RunUntil(() => f.Game != null, 30), "the game scene does not load:\n" + Tail(f));
+        f.World.Input.AddSource(f.Bot);
+    }
+
+    /// <summary>Waits for the menu to be ready again and gives the index of the page it opened on.</summary>
+    private static int MenuStartPage(BotGameFixture f)
+    {
+        Assert.True(f.RunUntil(() => f.Log.Messages.Count(static m => m.Contains("[Menu Scene Controller] The menu is ready", StringComparison.Ordinal)) >= 2, 30), "the menu does not open again:\n" + Tail(f));
+        var pages = f.World.FindComponent<MenuSceneController>()!.menuCenterContentList;
+        return pages.FindIndex(static p => p.Owner.ActiveSelf);
+    }
+
+    private static AreaData FirstArea() => ((AreaLoader)GameCoreModules.AreaLoader.Instance!).GetAllAreaData()[0];
+
+    [Fact]
+    public void The_bot_plays_a_knights_trial_hitting_the_scarecrows_levels_up_and_quits_to_the_menu()
+    {
+        using var f = new BotGameFixture();
+        var menu = ToMenu(f);
+        var knight = ((PlayerClassManager)GameCoreModules.PlayerClassManager.Instance!).GetPlayerClassData(0);
+        Assert.Equal("knight", knight.classId);
+        Assert.NotNull(knight.trialData);
+        menu.PlayMission(knight.trialData!, FirstArea());
+        BotBackInTheGameScene(f);
+
+        Assert.True(f.RunUntil(() => f.Game?.GameMode is TrialGameModeController && f.Game.IsGameRunning, 30), "the trial does not start:\n" + Tail(f));
+        var game = f.Game!;
+        var trial = (TrialGameModeController)game.GameMode!;
+        Assert.Equal(3, trial.Dummies.Count(static d => d is TrialScarecrow));
+        var damage = 0f;
+        var level = 0;
+        var collected = 0;
+        game.dropItemsController!.OnDropItemsCollected += (_, _) => collected++;
+        Assert.True(f.RunUntil(() => f.InMenu, BotInput.TrialSeconds + 40, () =>
+        {
+            if (game.IsDestroyed) return;
+            damage = trial.Dummies.OfType<TrialScarecrow>().Sum(static s => s.TotalDamageHitFromPlayer);
+            level = game.player!.CurrentLevel;
+        }), "the bot does not leave the trial through the pause window:\n" + Tail(f));
+
+        Assert.True(damage > 0f, "the bot never hit a scarecrow");
+        // Four gems lie at the start; every pickup beyond them dropped from a scarecrow.
+        Assert.True(collected > 4, $"the bot picked up {collected} pickups, none dropped by the scarecrows");
+        Assert.True(level > 1, "the scarecrows' drops never raised the hero's level");
+        Assert.True(TrialGameModeController.IsFromTrial);
+        Assert.Equal(0, TrialGameModeController.HeroIndex);
+        var run = f.Bot.Runs[^1];
+        Assert.Equal(("trial_knight", BotRunOutcome.Unfinished), (run.ChapterId, run.Outcome));
+        Assert.True(run.Seconds >= BotInput.TrialSeconds);
+        Assert.Equal(MenuSceneController.ARMORY_PAGE_INDEX, MenuStartPage(f));
+    }
+
+    [Fact]
+    public void A_dungeon_fight_without_its_boss_leaves_for_the_menu_and_counts_nothing()
+    {
+        using var f = new BotGameFixture();
+        var menu = ToMenu(f);
+        var dungeon = (DungeonManager)GameCoreModules.DungeonManager.Instance!;
+        Assert.True(CooldownManager.HasCooldown(DungeonManager.DUNGEON_BOSS_ATTEMPT_COOLDOWN_ID) && CooldownManager.HasCooldown(DungeonManager.DUNGEON_BOSS_SEASON_COOLDOWN_ID),
+            "the start-up's dungeon manager runs its two cooldowns");
+        Assert.NotNull(dungeon.GolemTrialData);
+        menu.PlayMission(dungeon.GolemTrialData!, FirstArea());
+        BotBackInTheGameScene(f);
+
+        Assert.True(f.RunUntil(() => f.Game?.GameMode is DungeonGameModeController, 30), "the dungeon fight does not start:\n" + Tail(f));
+        var fight = (DungeonGameModeController)f.Game!.GameMode!;
+        Assert.True(fight.dungeonBar!.isInitialized && fight.dungeonBar.Owner.ActiveSelf, "the fight's time bar is on show");
+        Assert.True(fight.dungeonTotalDamage!.Owner.ActiveSelf, "the damage counter is on show");
+        Assert.Equal(300f, fight.dungeonBar.gameDuration);
+        Assert.True(f.RunUntil(() => f.InMenu, 30), "the fight without its boss does not lead back to the menu:\n" + Tail(f));
+        Assert.Equal(1, f.Log.Messages.Count(static m => m.Contains("[Dungeon Game Mode Controller] Golem is not available!", StringComparison.Ordinal)));
+        Assert.Equal((0, 0L), (dungeon.GetTotalWins(), dungeon.GetCurrentTotalDamage()));
+        Assert.True(DungeonGameModeController.IsFromDungeon);
+        Assert.Equal(MenuSceneController.DUNGEON_PAGE_INDEX, MenuStartPage(f));
+    }
+}
