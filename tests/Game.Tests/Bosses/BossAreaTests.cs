@@ -39,6 +39,10 @@ public sealed class BossAreaTests : IDisposable
         Assert.Equal(new Vector3(-7.5f, 7.5f, 0f), arena.borders[0].Transform.LocalPosition);
         Assert.Equal(new Vector3(7.5f, -7.5f, 0f), arena.borders[3].Transform.LocalPosition);
         Assert.Same(arena, BossArea.Instance);
+        // The dusk beyond the walls starts at their lines and never covers the ground inside.
+        Assert.Equal(-7.5f, arena.shades[0].Bounds.XMax, 3);
+        Assert.Equal(7.5f, arena.shades[2].Bounds.Y, 3);
+        Assert.Equal(-7.75f, arena.shades[3].Bounds.YMax, 3);
     }
 
     [Fact]

@@ -268,6 +268,7 @@ public abstract class Boss : Enemy, ISpawnedBoss
         Stop();
         CurrentHealth = data.baseHealth;
         UpdateHealthBar();
+        Log.Info($"[Boss] {data.enemyId} enters the fight");
         return true;
     }
 

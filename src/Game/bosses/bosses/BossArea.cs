@@ -25,6 +25,12 @@ public sealed class BossArea : Component, IBossArena
     /// <summary>None, or the corner pieces top-left, top-right, bottom-left, bottom-right.</summary>
     public List<SceneObject> borders = [];
 
+    /// <summary>None, or a shade beyond each wall in the walls' order, dimming the ground outside the fight.</summary>
+    public List<SpriteRenderer> shades = [];
+
+    /// <summary>How far the shade beyond a wall reaches.</summary>
+    public const float ShadeDepth = 25f;
+
     /// <summary>Seconds the arena stands; -1 until its boss dies.</summary>
     public float duration = -1f;
     public float elapsedTime;
@@ -62,6 +68,14 @@ public sealed class BossArea : Component, IBossArena
             Wall(area[2], new Vector3(0f, half, 0f), vertical: false, length, new Vector2(span, ColliderThickness), new Vector2(0f, ColliderThickness * 0.5f));
             Wall(area[3], new Vector3(0f, -0.25f - half, 0f), vertical: false, length, new Vector2(span, ColliderThickness), new Vector2(0f, -ColliderThickness * 0.5f));
         }
+        if (shades.Count >= 4)
+        {
+            // The side shades fill between the top and bottom ones, so no ground is dimmed twice.
+            Shade(shades[0], new Vector3(-half - ShadeDepth * 0.5f, 0f, 0f), new Vector2(ShadeDepth, w));
+            Shade(shades[1], new Vector3(half + ShadeDepth * 0.5f, 0f, 0f), new Vector2(ShadeDepth, w));
+            Shade(shades[2], new Vector3(0f, half + ShadeDepth * 0.5f, 0f), new Vector2(w + 2f * ShadeDepth, ShadeDepth));
+            Shade(shades[3], new Vector3(0f, -half - 0.25f - ShadeDepth * 0.5f, 0f), new Vector2(w + 2f * ShadeDepth, ShadeDepth));
+        }
         if (borders.Count >= 4)
         {
             borders[0].Transform.LocalPosition = new Vector3(-half, half, 0f);
@@ -94,6 +108,13 @@ public sealed class BossArea : Component, IBossArena
             swept++;
         }
         return swept;
+    }
+
+    private static void Shade(SpriteRenderer shade, Vector3 localPosition, Vector2 size)
+    {
+        shade.Transform.LocalPosition = localPosition;
+        var unit = shade.Sprite?.WorldSize ?? Vector2.One;
+        shade.Transform.LocalScale = new Vector3(size.X / MathF.Max(unit.X, 1e-5f), size.Y / MathF.Max(unit.Y, 1e-5f), 1f);
     }
 
     /// <summary>The wall's object carries its collider; its sprite is stretched along the wall to <paramref name="length"/>.</summary>
