@@ -17,13 +17,13 @@ namespace Bench;
 
 /// <summary>
 /// A crowd of mobs of mixed kinds, built from the real mob template with its physics body, chasing a
-/// hero who circles slowly with its hurtbox and target range on the run's layers, among 800 live enemy
-/// shots orbiting the hero: the frame time of the enemies' update and physics, and its garbage, at 500
-/// and at 2,000 mobs.
+/// hero who circles slowly with its hurtbox and target range on the run's layers. The shipped ranged
+/// kinds in the crowd fire their real shots, rings and thrusts, and 100 more shots orbit the hero: the
+/// frame time of the enemies' update and physics, and its garbage, at 500 and at 2,000 mobs.
 /// </summary>
 public sealed class CrowdMobsBenchmark : IBenchmark
 {
-    private const int Shots = 800;
+    private const int Shots = 100;
     private const int WarmFrames = 2400;
     private const int Frames = 1500;
     private const float TargetRangeRadius = 4f;
@@ -40,18 +40,20 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         var only = Environment.GetEnvironmentVariable("BENCH_CROWD");
         foreach (var crowd in int.TryParse(only, out var size) ? new[] { size } : new[] { 500, 2000 })
         {
-            var (ms, bytes, live, shots) = RunCrowd(crowd);
-            Console.WriteLine($"{crowd} mobs: {live} live, {shots} enemy shots live at the end");
+            var (ms, bytes, live, shots, fired) = RunCrowd(crowd);
+            Console.WriteLine($"{crowd} mobs: {live} live, {shots} orbiting shots and {fired} shots of the shipped kinds live at the end");
             Measure.Result($"crowd_mobs_{crowd}_frame_median", ms, "ms");
             Measure.Result($"crowd_mobs_{crowd}_alloc_per_frame", bytes, "bytes");
         }
     }
 
-    private static (double Ms, double Bytes, int Live, int Shots) RunCrowd(int crowd)
+    private static (double Ms, double Bytes, int Live, int Shots, int Fired) RunCrowd(int crowd)
     {
         var world = new World(seed: 1) { BuildsRenderList = false };
         world.MakeCurrent();
         GameSceneLayout.DefineLayers(world);
+        // The shipped kinds, their attack templates and art, loaded as the start-up loads them.
+        Talvio.GameBoot.RegisterAssets(world, Talvio.GameBoot.ContentFolder);
         world.Tweens.SetCapacity(crowd * 2 + 500, 10);
         var host = new HeadlessHost(world, 1f / 60f);
 
@@ -82,7 +84,7 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         controller.CheckLayer();
 
         var shotTemplate = new Template("Bench/Enemy Shot", BuildShot);
-        var spawn = new CrowdEvent(Kinds(shotTemplate), crowd);
+        var spawn = new CrowdEvent(Kinds(world), crowd);
         controller.SpawnCustomMobs(spawn);
 
         var shots = new EnemySkillObject[Shots];
@@ -114,6 +116,8 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         for (var i = 0; i < WarmFrames; i++) Frame();
         var clock = new PhaseClock(world) { On = true };
         var samples = new double[Frames];
+        using var sampler = AllocationSampler.StartIfAsked();
+        sampler?.Begin();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++)
         {
@@ -124,6 +128,7 @@ public sealed class CrowdMobsBenchmark : IBenchmark
             samples[i] = Measure.Milliseconds(Stopwatch.GetTimestamp() - start);
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        sampler?.Report("the timed frames");
         clock.On = false;
         clock.Print();
         Console.WriteLine($"physics: {world.Physics.ColliderCount} colliders, {world.Physics.BodyCount} bodies, {world.Physics.ContactCount} listened contacts");
@@ -131,8 +136,10 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         foreach (var s in shots) if (s.Owner.ActiveInHierarchy) live++;
         var mobs = controller.mobList.Count;
         Console.WriteLine($"end state digest: {Digest(controller, shots):x16} (changes only when the simulation's results do)");
+        var fired = 0;
+        foreach (var child in controller.projectileParent.Children) if (child.Owner.ActiveSelf) fired++;
         host.Shutdown();
-        return (Measure.Median(samples), bytes, mobs, live);
+        return (Measure.Median(samples), bytes, mobs, live, fired - live);
     }
 
     // Every mob's and shot's position, bit for bit, in list order: a speed change that keeps the results keeps this.
@@ -149,7 +156,8 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         return hash;
     }
 
-    private static List<EnemyData> Kinds(Template shot)
+    /// <summary>Two plain chasers made here, and the shipped kinds that shoot, ring, thrust and lay hazards.</summary>
+    private static List<EnemyData> Kinds(World world)
     {
         static T Set<T>(T data, string id) where T : MobData
         {
@@ -162,14 +170,15 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         var pattern = Set(new MobDataMovePattern(), "mob_pattern");
         pattern.movePatterns.Add(new MovePattern { updatedSpeedMultiplier = 2f, duration = 1f });
         pattern.movePatterns.Add(new MovePattern { updatedSpeedMultiplier = 0.5f, duration = 2f });
-        return
-        [
-            Set(new MobDataSimple(), "mob_simple"),
-            pattern,
-            Set(new MobDataStopToShootInRange { projectilePrefab = shot, stopToShootRange = 1.5f }, "mob_stop_shooter"),
-            Set(new MobDataSimpleRange { projectilePrefab = shot }, "mob_simple_range"),
-            Set(new MobDataRangeDirection { projectilePrefab = shot, projectileAmount = 4 }, "mob_ring"),
-        ];
+        // Half the crowd chases, half shoots: several hundred shots fly at once.
+        var kinds = new List<EnemyData> { Set(new MobDataSimple(), "mob_simple"), pattern, Set(new MobDataSimple(), "mob_simple_2"), pattern, Set(new MobDataSimple(), "mob_simple_3") };
+        foreach (var id in new[] { "mob_cragshot", "mob_ember_imp", "mob_puffball", "mob_lancer", "mob_shaman" })
+        {
+            var data = world.Assets.Load<MobData>("Talvio/Enemies/Mobs/" + id) ?? throw new InvalidOperationException($"No shipped mob {id}");
+            data.outOfRangeDuration = -1f;
+            kinds.Add(data);
+        }
+        return kinds;
     }
 
     private static void BuildShot(SceneObject obj)

@@ -62,7 +62,7 @@ public sealed class RunBenchmark : IBenchmark
             clock.Print();
             var enemies = ((RunEnemies)scene.enemiesController!).Controller;
             Console.WriteLine($"at the end: {enemies.mobList.Count} mobs live, {LiveSkillObjects(world)} skill objects live, " +
-                $"{LivePickups(scene.dropItemsController!)} pickups live, {enemies.TotalEnemiesKilled} kills, level {player.CurrentLevel}, " +
+                $"{LivePickups(scene.dropItemsController!)} pickups live, {LiveAttacks(enemies)} enemy shots and hazards live, {enemies.TotalEnemiesKilled} kills, level {player.CurrentLevel}, " +
                 $"windows open: {Talvio.RunUI.Windows.GameSceneWindow.IsAnyWindowOpen}, time scale {world.Time.TimeScale}");
             DescribePhysics(world);
             Measure.Result("run-ms", ms, "ms");
@@ -158,19 +158,21 @@ public sealed class RunBenchmark : IBenchmark
         return chapter;
     }
 
-    /// <summary>The game's own mob data, made tough enough that the skills thin the crowd without emptying it, and dropping nothing.</summary>
+    /// <summary>
+    /// The game's own mob data, chasers and the kinds that shoot, ring, thrust and lay hazards, made tough
+    /// enough that the skills thin the crowd without emptying it, and dropping nothing.
+    /// </summary>
     private static List<EnemyData?> MobKinds(World world)
     {
         var kinds = new List<EnemyData?>();
-        foreach (var data in world.Assets.LoadAll<MobData>("Talvio/Enemies/Mobs"))
+        foreach (var id in new[] { "mob_slime", "mob_bat", "mob_cragshot", "mob_ember_imp", "mob_puffball", "mob_lancer", "mob_shaman" })
         {
+            var data = world.Assets.Load<MobData>("Talvio/Enemies/Mobs/" + id) ?? throw new InvalidOperationException($"No mob data {id} in the content.");
             data.baseHealth = 400f;
             data.dropItemChancePercentage = 0f;
             data.outOfRangeDuration = -1f;
             kinds.Add(data);
-            if (kinds.Count == 5) break;
         }
-        if (kinds.Count == 0) throw new InvalidOperationException("No mob data under Talvio/Enemies/Mobs in the content.");
         return kinds;
     }
 
@@ -231,6 +233,13 @@ public sealed class RunBenchmark : IBenchmark
         world.FindComponents(all);
         var n = 0;
         foreach (var instance in all) if (instance.IsActiveAndEnabled) n++;
+        return n;
+    }
+
+    private static int LiveAttacks(EnemiesController enemies)
+    {
+        var n = 0;
+        foreach (var child in enemies.ProjectileParent!.Children) if (child.Owner.ActiveSelf) n++;
         return n;
     }
 

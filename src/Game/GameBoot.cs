@@ -70,10 +70,14 @@ public static class GameBoot
         Kestrune.UI.TextSprites.Use(world);
         Talvio.Templates.Map.MapCellTemplates.RegisterRockyland(world.Assets);
         MobAnimators.Register(world.Assets, art.Names);
+        EnemyAttackTemplates.Register(world.Assets);
         Talvio.Templates.RunUI.RunWindowTemplates.Register(world);
         Talvio.Templates.MenuUI.MenuEffectTemplates.Register(world);
         Talvio.Templates.MenuUI.MenuPopUpTemplates.Register(world);
         Templates.MenuUI.MenuWindowTemplates.Register(world);
+        Templates.MenuUI.Economy.SpinWheelTemplate.Register(world);
+        Templates.MenuUI.Economy.DailyLoginTemplate.Register(world);
+        Templates.MenuUI.Economy.NewPlayerLoginTemplate.Register(world);
         Templates.MenuUI.DungeonPageTemplates.Register(world);
         SoundLibrary.RegisterAll(world.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(world.Assets);

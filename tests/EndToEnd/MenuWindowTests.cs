@@ -23,7 +23,7 @@ public sealed class MenuWindowTests : IDisposable
     private static readonly (int X, int Y) PlayButton = (710, 1360);
     private static readonly (int X, int Y) SettingsButton = (980, 84);
 
-    /// <summary>One finished run, so the game opens on the menu rather than the first-run tutorial.</summary>
+    /// <summary>One finished run and today's login gifts taken, so the game opens on the bare menu rather than the first-run tutorial.</summary>
     private static void SeedReturningPlayer(string folder)
     {
         var world = new World(1, folder);
@@ -34,6 +34,7 @@ public sealed class MenuWindowTests : IDisposable
         SaveManager.SetValue<PlayerState>(PlayerState.TOTAL_GAME_COMPLETED, 1);
         SaveManager.ForceSaveGame();
         host.Shutdown();
+        LoginCalendarsSeed.ClaimedToday(folder);
     }
 
     /// <summary>

@@ -38,6 +38,9 @@ public readonly struct UiMapping
 
     public bool IsAxisAligned => MathF.Abs(AxisX.Y) < 1e-4f && MathF.Abs(AxisY.X) < 1e-4f;
 
+    /// <summary>Turned by 180 degrees: both axes reversed (a mirror reverses only one).</summary>
+    private bool IsHalfTurn => AxisX.X < 0f && AxisY.Y > 0f;
+
     /// <summary>Screen bounds of a local rectangle (exact when axis-aligned).</summary>
     public RectF Bounds(RectF local)
     {
@@ -57,6 +60,7 @@ public readonly struct UiMapping
         command.Position = ToScreen(new Vector2(local.X, local.YMax));
         command.Size = new Vector2(local.Width * s.X, local.Height * s.Y);
         command.Origin = Vector2.Zero;
-        command.Rotation = IsAxisAligned ? 0f : Rotation;
+        // A half turn is axis-aligned too, but its top-left corner lands bottom-right: it keeps its rotation.
+        command.Rotation = IsAxisAligned && !IsHalfTurn ? 0f : Rotation;
     }
 }

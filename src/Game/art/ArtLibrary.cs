@@ -68,6 +68,8 @@ public static class ArtLibrary
         HeroArt.Draw(sheet);
         MobArt.Draw(sheet);
         BigMobArt.Draw(sheet);
+        RosterArt.Draw(sheet);
+        EnemyAttackArt.Draw(sheet);
         BossArt.Draw(sheet);
         ScarecrowArt.Draw(sheet);
         BossArenaArt.Draw(sheet);

@@ -37,6 +37,17 @@ internal static class ContentIconArt
         Tile(sheet, "icon_phoenix_ash", 0xFF5424, Symbol.Flame);
         // Any relic, drawn at random: the dungeon chests' tooltip shows it.
         Tile(sheet, "icon_random_equipment", 0x7A6AA8, Symbol.Crown);
+        // A relic of a kind drawn when it is granted: the shop's deals and chests name it so.
+        Tile(sheet, "icon_random_relic", 0x7A6AE0, Symbol.Orb);
+        Tile(sheet, "icon_same_random_relic", 0x7A6AE0, Symbol.Orb);
+
+        Chest(sheet, "icon_wooden_chest", 0xA0703A, 0x6A6A78);
+        Chest(sheet, "icon_bronze_chest", 0xB06A34, 0xC8803C);
+        Chest(sheet, "icon_silver_chest", 0x6A5AA0, 0xC8D0DC);
+        Chest(sheet, "icon_golden_chest", 0x8A3A4A, 0xFFC52E);
+        Tile(sheet, "icon_coins_small", 0xFFC52E, Symbol.Coin);
+        Tile(sheet, "icon_coins_medium", 0xFFC52E, Symbol.Coin);
+        Tile(sheet, "icon_coins_large", 0xFFC52E, Symbol.Crown);
 
         Tile(sheet, "icon_blessing_sword", 0xD8D8E8, Symbol.Blade);
         Tile(sheet, "icon_blessing_wand", 0xB04DFF, Symbol.Orb);
@@ -66,6 +77,24 @@ internal static class ContentIconArt
         c.Line(8, 7, 13, 12, r.Light);
         c.Rect(10, 12, 2, 2, r.Dark);
         c.Rect(12, 10, 2, 2, r.Dark);
+        c.Outline(ArtColors.Outline);
+        sheet.Add(name, c, ArtKind.Icon);
+    }
+
+    // A shop chest: a body in its wood or lacquer, bands and lock in its metal.
+    private static void Chest(ArtSheet sheet, string name, uint bodyHex, uint metalHex)
+    {
+        var body = Ramp.Of(bodyHex);
+        var metal = Ramp.Of(metalHex);
+        var c = new PixelCanvas(16, 16);
+        c.Rect(2, 4, 12, 4, body.Light);
+        c.Rect(2, 8, 12, 6, body.Mid);
+        c.Rect(2, 13, 12, 1, body.Dark);
+        c.Rect(2, 7, 12, 1, metal.Dark);
+        c.Rect(4, 4, 1, 10, metal.Mid);
+        c.Rect(11, 4, 1, 10, metal.Mid);
+        c.Rect(7, 6, 2, 4, metal.Light);
+        c.Set(7, 6, metal.Highlight);
         c.Outline(ArtColors.Outline);
         sheet.Add(name, c, ArtKind.Icon);
     }

@@ -6,6 +6,7 @@ using Engine.UI;
 using Kestrune.UI;
 using Talvio.Bosses.Trial;
 using Talvio.Enemies.Base;
+using Talvio.Enemies.Mobs;
 using Talvio.Enemies.Spawning;
 using Talvio.MenuUI.Pages;
 using Talvio.MenuUI.Windows;
@@ -209,7 +210,7 @@ public sealed class BotInput : IInputSource
             AddEnemies(enemies.bigMobList, 3f);
             AddEnemies(enemies.miniBossList, 5f);
             AddEnemies(enemies.bossList, 6f);
-            AddAttacks(enemies.ProjectileParent);
+            AddHazards(enemies);
         }
         if (Talvio.Bosses.Bosses.BossArea.Instance is { } arena)
         {
@@ -237,20 +238,6 @@ public sealed class BotInput : IInputSource
             _wanderUntil = (float)now + 2f + _random.NextFloatInclusive() * 2f;
         }
         Stick = _steering.Decide(_wander);
-    }
-
-    /// <summary>The bosses' shots, patches and explosions in play: each pushes like a mob.</summary>
-    private void AddAttacks(Engine.Core.Transform? parent)
-    {
-        if (parent == null) return;
-        var children = parent.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var attack = children[i];
-            if (!attack.Owner.ActiveSelf) continue;
-            var p = attack.Position;
-            _steering.AddHazard(new Vector2(p.X, p.Y), 1.5f);
-        }
     }
 
     /// <summary>What a Destroy or Gather mission asks for, in the map cells on show.</summary>
@@ -290,6 +277,39 @@ public sealed class BotInput : IInputSource
         var p = item.Position;
         _steering.AddTarget(new Vector2(p.X, p.Y));
     }
+
+    /// <summary>What the enemies left on the ground, and the mobs about to blow up: the hero keeps out of their reach.</summary>
+    private void AddHazards(EnemiesController enemies)
+    {
+        if (enemies.ProjectileParent is { } launched)
+        {
+            for (var i = 0; i < launched.ChildCount; i++)
+            {
+                var child = launched.GetChild(i);
+                // Shots fly faster than the hero walks; backing away from them only walks it into the crowd.
+                if (!child.Owner.ActiveSelf || child.Owner.GetComponent<EnemyAttackTell>() is not { staysWhereItLands: true } tell) continue;
+                var p = child.Position;
+                _steering.AddHazard(new Vector2(p.X, p.Y), tell.DangerRadius);
+            }
+        }
+        var mobs = enemies.mobList;
+        for (var i = 0; i < mobs.Count; i++)
+        {
+            if (mobs[i] is not Mob mob || !mob.Owner.ActiveInHierarchy) continue;
+            var radius = mob.mobData switch
+            {
+                MobDataKamikaze fuse when !mob.IsKilled && mob.HasBehaviour(MobDataKamikaze.KamikazeBehaviour) => fuse.kamikazeTimerScale.X * 0.5f,
+                MobDataSelfDestruct when mob.IsKilled => SelfDestructReach,
+                _ => 0f,
+            };
+            if (radius <= 0f) continue;
+            var p = mob.CenterPosition;
+            _steering.AddHazard(new Vector2(p.X, p.Y), radius);
+        }
+    }
+
+    // A dying self-destructor's blast is not out yet; this is about the reach of a small one.
+    private const float SelfDestructReach = 1.1f;
 
     private void AddEnemies(List<Enemy> list, float weight)
     {

@@ -32,6 +32,12 @@ public sealed class BotSteering
     /// <summary>Within this distance of an arena's wall the hero is pushed back towards the middle.</summary>
     public float WallMargin = 2.5f;
 
+    /// <summary>How far beyond a hazard's edge the hero keeps.</summary>
+    public float HazardMargin = 0.8f;
+
+    /// <summary>The push of one hazard: stronger than a close crowd, nothing is worth standing in one.</summary>
+    public float HazardPush = 6f;
+
     private Vector2 _hero;
     private Vector2 _danger;
     private Vector2 _nearestPickup;
@@ -65,13 +71,6 @@ public sealed class BotSteering
             _nearestEnemy = position;
         }
         Push(away, d, weight);
-    }
-
-    /// <summary>Counts an attack in play (a shot, a patch, a telegraph): it pushes like an enemy but is never walked up to.</summary>
-    public void AddHazard(Vector2 position, float weight = 1f)
-    {
-        var away = _hero - position;
-        Push(away, away.Length(), weight);
     }
 
     private void Push(Vector2 away, float d, float weight)
@@ -125,6 +124,22 @@ public sealed class BotSteering
         if (gap >= WallMargin) return 0f;
         var closeness = Math.Clamp((WallMargin - gap) / WallMargin, 0f, 1f);
         return -MathF.Sign(offset) * closeness * closeness * 6f;
+    }
+
+    /// <summary>Counts a place that hurts or is about to: a warning ring, a blast, a hazard, a lit fuse.</summary>
+    public void AddHazard(Vector2 position, float radius)
+    {
+        var away = _hero - position;
+        var d = away.Length();
+        var reach = radius + HazardMargin;
+        if (d >= reach) return;
+        if (d < 1e-4f)
+        {
+            _danger += new Vector2(0f, HazardPush);
+            return;
+        }
+        var closeness = (reach - d) / reach;
+        _danger += away / d * (HazardPush * (0.5f + closeness));
     }
 
     public void AddPickup(Vector2 position)

@@ -47,8 +47,10 @@ public static class GameWiring
         GameCoreModules.ItemStorageManager.Create = static () => new ItemStorageManager();
         GameCoreModules.BlessingLoader.Create = static () => new BlessingLoader();
         GameCoreModules.CurrencyManager.Create = static () => new CurrencyManager();
+        GameCoreModules.ShopManager.Create = static () => new ShopManager();
         GameCoreModules.RelicManager.Create = static () => new RelicManager();
         GameCoreModules.TalentManager.Create = static () => new TalentManager(new ChapterOrder());
+        GameCoreModules.IdleRewardManager.Create = static () => new IdleRewardManager();
         GameCoreModules.DungeonManager.Create = static () => new DungeonManager();
         GameCoreModules.TalvioTaskManager.Create = static () =>
         {
@@ -56,6 +58,8 @@ public static class GameWiring
             TalvioTask.SetTalvioTaskManager(manager);
             return manager;
         };
+        GameCoreModules.DailyTasksController.Create = static () => new DailyTasksController();
+        GameCoreModules.MilestonesController.Create = static () => new MilestonesController();
         GameCoreModules.LocalNotificationManager.Create = static () =>
         {
             var holder = new SceneObject(GameCore.LOCAL_NOTIF_OBJECT_NAME);

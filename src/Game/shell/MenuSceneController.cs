@@ -20,6 +20,8 @@ using Talvio.MenuUI.PopUps;
 using Talvio.MenuUI.Windows;
 using Talvio.Progression.Chapters;
 using Talvio.Progression.Economy;
+using Talvio.Progression.Login;
+using Talvio.Progression.SpinWheel;
 using Talvio.Progression.SaveData;
 using Talvio.Progression.Tasks;
 using Talvio.Run.Chapters;
@@ -114,6 +116,9 @@ public sealed class MenuSceneController : TalvioSceneController
         // Back from the dungeon the menu opens on its page, back from a trial on the armory, else the middle page.
         var fromDungeon = Talvio.Run.Modes.DungeonGameModeController.IsFromDungeon;
         var fromTrial = Talvio.Run.Modes.TrialGameModeController.IsFromTrial;
+        // Read once: the next time the menu opens without a run between, it opens on the map.
+        Talvio.Run.Modes.DungeonGameModeController.IsFromDungeon = false;
+        Talvio.Run.Modes.TrialGameModeController.IsFromTrial = false;
         var start = fromDungeon ? DUNGEON_PAGE_INDEX : fromTrial ? ARMORY_PAGE_INDEX : menuCenterContentList.Count / 2;
         if (start >= menuCenterContentList.Count) start = menuCenterContentList.Count / 2;
         if (menuCenterContentList.Count > 0)
@@ -271,8 +276,9 @@ public sealed class MenuSceneController : TalvioSceneController
     }
 
     /// <summary>
-    /// The menu's pop-ups, one at a time and in order: new skills freed by a first win, then the
-    /// offer to resume an unfinished run. Each waits until its window has closed.
+    /// The menu's pop-ups, one at a time and in order: new skills freed by a first win, the new
+    /// player's week or else the daily login calendar, then the offer to resume an unfinished run.
+    /// Each waits until its window has closed.
     /// </summary>
     private IEnumerator CheckPopUpCor()
     {
@@ -281,6 +287,30 @@ public sealed class MenuSceneController : TalvioSceneController
         {
             newSkills.Show();
             while (newSkills.IsShowing) yield return null;
+        }
+
+        var newPlayerShown = false;
+        var newPlayer = new NewPlayerLoginPopUp();
+        if (newPlayer.IsAvailable())
+        {
+            newPlayerShown = true;
+            newPlayer.Show();
+            newPlayer.OnMoneyCollectedFromNewPlayerLogin += CreateMoneyScatter;
+            newPlayer.OnGemCollectedFromNewPlayerLogin += CreateGemScatter;
+            while (newPlayer.IsShowing) yield return null;
+            newPlayer.OnMoneyCollectedFromNewPlayerLogin -= CreateMoneyScatter;
+            newPlayer.OnGemCollectedFromNewPlayerLogin -= CreateGemScatter;
+        }
+
+        var dailyLogin = new DailyLoginPopUp();
+        if (!newPlayerShown && dailyLogin.IsAvailable())
+        {
+            dailyLogin.Show();
+            dailyLogin.OnMoneyCollectedFromDailyLogin += CreateMoneyScatter;
+            dailyLogin.OnGemCollectedFromDailyLogin += CreateGemScatter;
+            while (dailyLogin.IsShowing) yield return null;
+            dailyLogin.OnMoneyCollectedFromDailyLogin -= CreateMoneyScatter;
+            dailyLogin.OnGemCollectedFromDailyLogin -= CreateGemScatter;
         }
 
         var previousGame = new HavePreviousGamePopUp();
@@ -458,6 +488,15 @@ public sealed class MenuSceneController : TalvioSceneController
                 menuPageButtonsController?.ClickPageButton(0);
                 break;
             case "spin_wheel":
+                Tindral.MainlineSDK.Managers.AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.ButtonClick);
+                if (WindowsController.ShowWindow(WSpinWheel.WINDOW_PATH, Vector2.Zero, true, false, null, true)?.GetComponent<WSpinWheel>() is { } wheel)
+                {
+                    wheel.OnMoneyObtainedFromSpinWheel -= CreateMoneyScatter;
+                    wheel.OnMoneyObtainedFromSpinWheel += CreateMoneyScatter;
+                    wheel.OnGemObtainedFromSpinWheel -= CreateGemScatter;
+                    wheel.OnGemObtainedFromSpinWheel += CreateGemScatter;
+                }
+                break;
             case "idle_reward":
             case "tasks":
                 // These windows are not in this build yet; the buttons only click.

@@ -262,6 +262,22 @@ public static class EffectRecipes
             new Tone { Wave = Waveform.Triangle, Frequency = 520f, Length = 0.28f, Envelope = new(0.03f, 0.2f, 0.5f, 0.06f), VibratoDepth = 3f, VibratoRate = 18f },
             new Tone { Wave = Waveform.PinkNoise, Length = 0.28f, Envelope = new(0.03f, 0.2f, 0.4f, 0.06f), LowPass = 2000f, Volume = 0.4f, Seed = 96 },
         ]),
+        // Enemy attacks: the shot is frequent and thin, the blast heavy, the hazard a dry crackle.
+        new(SoundNames.EnemyShot, Frequent,
+        [
+            new Tone { Wave = Waveform.Square, Duty = 0.25f, Frequency = 620f, EndFrequency = 260f, SlideTime = 0.08f, Length = 0.08f, Envelope = Envelope.Pluck(0.08f), LowPass = 2600f },
+            new Tone { Wave = Waveform.WhiteNoise, Frequency = White, Length = 0.04f, Envelope = Envelope.Pluck(0.04f), HighPass = 1500f, Volume = 0.3f, Seed = 131 },
+        ]),
+        new(SoundNames.EnemyBlast, Notable,
+        [
+            new Tone { Wave = Waveform.PinkNoise, Length = 0.12f, Envelope = new(0.002f, 0.12f, 0.6f, 0.45f), LowPass = 2400f, LowPassEnd = 150f, Drive = 1.8f, Seed = 133 },
+            new Tone { Wave = Waveform.Sine, Frequency = 80f, EndFrequency = 30f, SlideTime = 0.35f, Length = 0.12f, Envelope = new(0.002f, 0.15f, 0.5f, 0.3f), Drive = 1.2f },
+        ]),
+        new(SoundNames.EnemyHazard, Light,
+        [
+            new Tone { Wave = Waveform.WhiteNoise, Frequency = White, Length = 0.18f, Envelope = new(0.01f, 0.1f, 0.4f, 0.1f), HighPass = 900f, LowPass = 5000f, Volume = 0.6f, Seed = 137 },
+            new Tone { Wave = Waveform.Square, Duty = 0.4f, Frequency = 180f, EndFrequency = 120f, SlideTime = 0.15f, Length = 0.15f, Envelope = Envelope.Pluck(0.18f), LowPass = 1200f, Volume = 0.5f },
+        ]),
         new(SoundNames.HandBomb, Notable,
         [
             new Tone { Wave = Waveform.PinkNoise, Length = 0.1f, Envelope = new(0.002f, 0.1f, 0.7f, 0.5f), LowPass = 3000f, LowPassEnd = 180f, Drive = 1.5f, Seed = 97 },

@@ -77,6 +77,11 @@ public static class SoundNames
     public const string PropHit = "prop_hit";
     public const string PropBreak = "prop_break";
 
+    // Enemy attacks.
+    public const string EnemyShot = "enemy_shot";
+    public const string EnemyBlast = "enemy_blast";
+    public const string EnemyHazard = "enemy_hazard";
+
     public static readonly IReadOnlyList<string> Music = [MenuMusic, RunMusic, ChapterBossMusic, DungeonBossMusic];
 
     public static readonly IReadOnlyList<string> Effects =
@@ -88,6 +93,7 @@ public static class SoundNames
         SwordSlash, FlyingDagger, WaterProjectile, OrbCirculation, PoisonMushroomSpawn, Ray, ShadowHound,
         Fireball, EarthStomp, Cyclone, Claw, ChainLightning, Boomerang, HandBomb, BearTrapOnHit, Barrier,
         EnemyHit, EnemyDeath, PlayerHurt, ExpPickup, CoinPickup, HealPickup, PropHit, PropBreak,
+        EnemyShot, EnemyBlast, EnemyHazard,
     ];
 
     public static readonly IReadOnlyList<string> All = [.. Music, .. Effects];

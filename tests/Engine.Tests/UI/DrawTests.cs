@@ -55,6 +55,29 @@ public sealed class DrawTests
         Assert.Equal((srcX, srcW), (c.Source.X, c.Source.Width));
     }
 
+    [Theory]
+    [InlineData(0f, 440f, 910f, 640f, 1010f)]
+    [InlineData(180f, 440f, 910f, 640f, 1010f)]
+    [InlineData(-180f, 440f, 910f, 640f, 1010f)]
+    [InlineData(90f, 490f, 860f, 590f, 1060f)]
+    [InlineData(360f, 440f, 910f, 640f, 1010f)]
+    public void A_turned_image_covers_the_box_turned_about_its_pivot(float degrees, float left, float top, float right, float bottom)
+    {
+        var ui = new UiFixture();
+        var box = Box("Turned", ui.Root, Vector2.Zero, new(200f, 100f));
+        box.LocalRotation = degrees;
+        box.Owner.AddComponent<Image>();
+
+        var c = Assert.Single(Frame(ui));
+        // The corners as the renderer places them: clockwise on the y-down screen about the command's position.
+        var (sin, cos) = MathF.SinCos(c.Rotation * (MathF.PI / 180f));
+        Vector2 Corner(float x, float y) => new(c.Position.X + x * cos - y * sin, c.Position.Y + x * sin + y * cos);
+        Vector2[] corners = [Corner(0f, 0f), Corner(c.Size.X, 0f), Corner(0f, c.Size.Y), Corner(c.Size.X, c.Size.Y)];
+        var min = corners.Aggregate(Vector2.Min);
+        var max = corners.Aggregate(Vector2.Max);
+        Assert.Equal((left, top, right, bottom), (MathF.Round(min.X), MathF.Round(min.Y), MathF.Round(max.X), MathF.Round(max.Y)));
+    }
+
     [Fact]
     public void Sliced_image_keeps_its_corners_and_stretches_the_middle()
     {

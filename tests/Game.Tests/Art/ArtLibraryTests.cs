@@ -64,7 +64,7 @@ public sealed class ArtLibraryTests
             foreach (var frame in new[] { "idle_0", "idle_1", "walk_0", "walk_1", "walk_2", "walk_3" })
                 Assert.Contains($"hero_{hero}_{frame}", names);
         Assert.True(names.Count(n => n.StartsWith("mob_") && n.EndsWith("_walk_0")) >= 8, "at least 8 mob kinds");
-        Assert.Equal(3, names.Count(n => n.StartsWith("big_mob_") && n.EndsWith("_walk_0")));
+        Assert.True(names.Count(n => n.StartsWith("big_mob_") && n.EndsWith("_walk_0")) >= 5, "at least 5 big mob kinds");
         Assert.Contains("boss_golem_walk_0", names);
         foreach (var boss in new[] { "golem", "watcher", "lich", "scarecrow", "club_orc", "bandit_orc_club", "goblin_brawler", "necromancer", "orc_mage_blue", "orc_mage_red",
                      "pirate_skeleton", "zombie_fighter", "shadow_brawler" })

@@ -112,7 +112,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output)
                 yield return $"{label}: {name} is unreadable after the run";
                 continue;
             }
-            foreach (var fault in Missing(label, name, original[name], clean[name], after!, applied[name])) yield return fault;
+            foreach (var fault in Missing(label, name, original[name], clean[name], after!, applied[name], applied)) yield return fault;
         }
 
         var settingsPath = Path.Combine(folder, SavedGame.Settings);
@@ -123,15 +123,18 @@ public sealed class SaveFuzzTests(ITestOutputHelper output)
             yield break;
         }
         var afterSettings = File.Exists(settingsPath) ? JObject.Parse(File.ReadAllText(settingsPath)) : new JObject();
-        foreach (var fault in Missing(label, SavedGame.Settings, settings, settings, afterSettings, applied[SavedGame.Settings])) yield return fault;
+        foreach (var fault in Missing(label, SavedGame.Settings, settings, settings, afterSettings, applied[SavedGame.Settings], applied)) yield return fault;
     }
 
-    private static IEnumerable<string> Missing(string label, string name, JObject original, JObject clean, JObject after, Mutation? mutation)
+    private static IEnumerable<string> Missing(string label, string name, JObject original, JObject clean, JObject after, Mutation? mutation,
+        Dictionary<string, Mutation?> applied)
     {
         foreach (var leaf in Leaves.Of(original))
         {
             if (Leaves.Touches(mutation?.TouchedPath, leaf.Path)) continue;
             if (SavedGame.Derived.Any(d => d.File == name && Leaves.Touches(d.Path, leaf.Path) && Leaves.Touches(mutation?.TouchedPath, d.Source))) continue;
+            if (SavedGame.DerivedAcrossFiles.Any(d => d.File == name && Leaves.Touches(d.Path, leaf.Path)
+                && Leaves.Touches(applied.GetValueOrDefault(d.SourceFile)?.TouchedPath, d.Source))) continue;
             // What a clean run changes may change here too.
             if (!Leaves.Holds(clean, leaf)) continue;
             if (!Leaves.Holds(after, leaf))

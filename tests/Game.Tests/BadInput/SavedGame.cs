@@ -45,6 +45,15 @@ internal static class SavedGame
         ("PlayerData", "c_t_u", "c_p"),
     ];
 
+    /// <summary>
+    /// Values one file keeps that follow another file's: a lost last-login day ("lbt") counts today
+    /// as a new login day, so the login-days milestone may move on by one.
+    /// </summary>
+    public static readonly IReadOnlyList<(string File, string Path, string SourceFile, string Source)> DerivedAcrossFiles =
+    [
+        ("PlayerData", "m_p.a.m_task_total_login_days", "PlayerState", "lbt"),
+    ];
+
     public static string Encode(JObject data)
     {
         KSecurity.Settings = cipher.Value;

@@ -71,7 +71,6 @@ public sealed class BotBattleTests
         // Four gems lie at the start; every pickup beyond them dropped from a scarecrow.
         Assert.True(collected > 4, $"the bot picked up {collected} pickups, none dropped by the scarecrows");
         Assert.True(level > 1, "the scarecrows' drops never raised the hero's level");
-        Assert.True(TrialGameModeController.IsFromTrial);
         Assert.Equal(0, TrialGameModeController.HeroIndex);
         var run = f.Bot.Runs[^1];
         Assert.Equal(("trial_knight", BotRunOutcome.Unfinished), (run.ChapterId, run.Outcome));
@@ -99,7 +98,6 @@ public sealed class BotBattleTests
         Assert.True(f.RunUntil(() => f.InMenu, 30), "the fight without its boss does not lead back to the menu:\n" + Tail(f));
         Assert.Equal(1, f.Log.Messages.Count(static m => m.Contains("[Dungeon Game Mode Controller] Golem is not available!", StringComparison.Ordinal)));
         Assert.Equal((0, 0L), (dungeon.GetTotalWins(), dungeon.GetCurrentTotalDamage()));
-        Assert.True(DungeonGameModeController.IsFromDungeon);
         Assert.Equal(MenuSceneController.DUNGEON_PAGE_INDEX, MenuStartPage(f));
     }
 }

@@ -90,4 +90,28 @@ public sealed class BotSteeringTests
 
         Assert.Equal(1f, move.Length(), 3);
     }
+
+    [Theory]
+    [InlineData(0.5f, 0f, 1.5f, -1f, 0f)]
+    [InlineData(-1.2f, 0f, 1.5f, 1f, 0f)]
+    [InlineData(0f, 1f, 0.6f, 0f, -1f)]
+    public void It_steps_out_of_a_warning_ring_even_with_a_pickup_at_its_centre(float x, float y, float radius, float awayX, float awayY)
+    {
+        var steering = new BotSteering();
+        steering.Begin(Vector2.Zero);
+        steering.AddHazard(new Vector2(x, y), radius);
+        steering.AddPickup(new Vector2(x, y));
+        AssertHeading(new Vector2(awayX, awayY), steering.Decide(Vector2.Zero), 0.3f);
+    }
+
+    [Fact]
+    public void A_hazard_well_beyond_its_reach_changes_nothing()
+    {
+        var steering = new BotSteering();
+        steering.Begin(Vector2.Zero);
+        steering.AddHazard(new Vector2(4f, 0f), 1.5f);
+        steering.AddPickup(new Vector2(2f, 0f));
+        AssertHeading(new Vector2(1f, 0f), steering.Decide(Vector2.Zero));
+        Assert.Equal(Vector2.Zero, steering.Danger);
+    }
 }

@@ -67,7 +67,7 @@ public sealed class ShippedContentTests
             var events = chapter.mobSpawnEvents.Concat(chapter.bigMobEvents).ToList();
             Assert.All(events, e => Assert.True(e.spawnMethod != null && e.spawnEnemies.Count > 0 && e.spawnEnemies.All(x => x != null)));
             Assert.True(events.Select(e => e.spawnMethod!.GetType()).Distinct().Count() >= 3, chapter.chapterId);
-            Assert.All(chapter.bigMobEvents, e => Assert.All(e.spawnEnemies, x => Assert.IsAssignableFrom<MobDataBig>(x)));
+            Assert.All(chapter.bigMobEvents, e => Assert.All(e.spawnEnemies, x => Assert.True(Assert.IsAssignableFrom<MobData>(x).IsBigMob, $"{x!.enemyId} in a big-mob event is not a big kind")));
             // A mob without an animator would walk invisible.
             Assert.All(events.SelectMany(e => e.spawnEnemies), x => Assert.NotNull(Assert.IsAssignableFrom<MobData>(x).mobProfile?.mobOverrideAnimator));
 

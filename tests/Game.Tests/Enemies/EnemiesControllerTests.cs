@@ -162,8 +162,9 @@ public sealed class EnemiesControllerTests : IDisposable
         Assert.Equal(mob.CenterPosition, shown.Start);
     }
 
-    private sealed class BigTestMobData : MobDataBig
+    private sealed class BigTestMobData : MobData
     {
+        public override bool IsBigMob => true;
         public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
         public override void OnMobUpdate(EnemiesController controller, Mob mob) { }
         public override void OnMobMove(EnemiesController controller, Mob mob) => mob.StandardChase();

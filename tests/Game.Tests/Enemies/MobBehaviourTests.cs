@@ -100,6 +100,29 @@ public sealed class MobBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void Two_worlds_running_one_ranged_kind_side_by_side_each_fire_whole_volleys_of_their_own()
+    {
+        var data = With(new MobDataSimpleRange { speed = 0f, projectilePrefab = _shot, fireRate = 3, shootProjectileDelay = 1f });
+        using var other = new EnemyFixture(seed: 5);
+        other.SpawnOne(data, new Vector3(3f, 0f, 0f));
+        _f.World.MakeCurrent();
+        _f.SpawnOne(data, new Vector3(3f, 0f, 0f));
+        // Interleaved frame by frame: a volley either world keeps for reuse must never be fired by the other.
+        for (var t = 0.0; t < 1.75; t += 0.02)
+        {
+            other.World.MakeCurrent();
+            other.Host.Step();
+            _f.World.MakeCurrent();
+            _f.Host.Step();
+        }
+        var mine = LiveShots().Count;
+        var theirs = new List<EnemySkillObject>();
+        other.World.FindComponents(theirs);
+        Assert.True(mine == 3, $"this world's volley should have fired 3 shots, fired {mine}");
+        Assert.True(theirs.FindAll(s => s.Owner.ActiveInHierarchy).Count == 3, "the other world's volley should have fired 3 shots of its own");
+    }
+
+    [Fact]
     public void A_shooters_routine_leaves_alone_the_mob_its_pooled_body_became()
     {
         var shooter = _f.SpawnOne(With(new MobDataStopToShootInRange { speed = 1f, projectilePrefab = _shot }), new Vector3(1f, 0f, 0f));

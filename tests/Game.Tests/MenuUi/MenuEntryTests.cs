@@ -53,6 +53,33 @@ public sealed class MenuEntryTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, "WNewPlayerLogin")]
+    [InlineData(7, "WDailyLogin")]
+    public void The_login_calendars_queue_after_the_new_skills_the_new_player_week_in_place_of_the_daily_one(int newPlayerDays, string shown)
+    {
+        SaveManager.SetValue<PlayerData>(PlayerData.NEW_PLAYER_LOGIN_DATA, new PlayerData.NewPlayerLogin { loginDayCount = newPlayerDays, todayHasClaimed = newPlayerDays > 0, lastLoginCheckpoint = 1 });
+        SaveManager.SetValue<PlayerData>(PlayerData.DAILY_LOGIN_DATA, new PlayerData.DailyLogin());
+        SaveManager.SetValue<PlayerData>(PlayerData.HAS_EARNED_NEW_SKILLS, true);
+        SaveManager.SetValue<PlayerState>(PlayerState.GAME_STATE_DATA, JObject.FromObject(new PlayerState.GameStateData
+        {
+            hasPreviousState = true,
+            areaId = "area_rockyland",
+            chapterId = "area_rockyland_1",
+        }));
+
+        _f.EnterMenu();
+        _f.RunSeconds(0.5);
+        Assert.IsType<WGetNewSkills>(Assert.Single(MenuFixture.OpenWindows)).OnButtonClicked("ok");
+        _f.RunSeconds(0.5);
+
+        var login = Assert.Single(MenuFixture.OpenWindows);
+        Assert.Equal(shown, login.windowName);
+        login.OnButtonClicked("close");
+        _f.RunSeconds(0.5);
+        Assert.IsType<WHavePreviousGame>(Assert.Single(MenuFixture.OpenWindows));
+    }
+
+    [Theory]
     [InlineData("positive")]
     [InlineData("negative")]
     public void At_menu_start_the_new_skills_pop_up_comes_first_then_the_offer_to_resume_the_unfinished_run(string answer)

@@ -44,6 +44,7 @@ public sealed class MenuFixture : IDisposable
         config.saveFileNamespace = "Talvio.Progression.SaveData";
         config.saveFileAssembly = "Game";
         SaveManager.Init(new SaveService(config, F.DataFolder));
+        LoginCalendarsClaimedToday();
         Areas = new AreaLoader();
         Progression = new PlayerProgression(Areas);
         GameCoreModules.AreaLoader.Instance = Areas;
@@ -64,9 +65,24 @@ public sealed class MenuFixture : IDisposable
         MenuWindowTemplates.Register(World);
         MenuPopUpTemplates.Register(World);
         MenuEffectTemplates.Register(World);
+        World.Services.Register<IAdsService>(new DesktopAdsService());
+        Talvio.Templates.MenuUI.Economy.DailyLoginTemplate.Register(World);
+        Talvio.Templates.MenuUI.Economy.NewPlayerLoginTemplate.Register(World);
+        World.Assets.Register(Talvio.Progression.Login.DailyLoginRewardTable.PATH, new Talvio.Progression.Login.DailyLoginRewardTable
+        {
+            sets = [new Talvio.Progression.Login.DailyLoginRewardData { idx = "a", rewards = ["100 coin", "10 gem", "1 wood_key", "2 random_equipment", "30 gem"] }],
+        });
         ReadyCore.MarkReady();
         World.Scenes.Register((int)SceneID.MenuScene, "Menu Scene", _ => MenuSceneBuilder.Build(World));
         World.Scenes.Register((int)SceneID.GameScene, "Game Scene", _ => { });
+    }
+
+    /// <summary>Both login calendars claimed today, so neither joins the menu's pop-up queue; a test of the calendars writes its own.</summary>
+    public static void LoginCalendarsClaimedToday()
+    {
+        var now = Kestrune.Utilities.KTime.ToUnixTimeStamp(Kestrune.Timing.TimeProvider.ServerTime);
+        SaveManager.SetValue<PlayerData>(PlayerData.NEW_PLAYER_LOGIN_DATA, new PlayerData.NewPlayerLogin { loginDayCount = 7, todayHasClaimed = true, lastLoginCheckpoint = now });
+        SaveManager.SetValue<PlayerData>(PlayerData.DAILY_LOGIN_DATA, new PlayerData.DailyLogin { setsPassed = [0], loginDayCount = 1, todayHasClaimed = true, lastLoginCheckpoint = now });
     }
 
     public FrameworkFixture F { get; }

@@ -11,9 +11,10 @@ namespace Game.Tests.Progression;
 /// </summary>
 public sealed class ProgressionFixture : IDisposable
 {
-    public ProgressionFixture()
+    /// <param name="framework">A framework world to share (a window fixture's); a fresh one when null.</param>
+    public ProgressionFixture(FrameworkFixture? framework = null)
     {
-        F = new FrameworkFixture();
+        F = framework ?? new FrameworkFixture();
         Tasks = new TalvioTaskManager();
         TalvioTask.SetTalvioTaskManager(Tasks);
     }

@@ -107,6 +107,7 @@ public sealed class StartupFixture : IDisposable
         Talvio.Templates.Map.RockylandCellTemplates.Register(World.Assets);
         Talvio.Art.ArtRegistration.RegisterAll(Art.Value, World.Assets);
         Talvio.Templates.Enemies.MobAnimators.Register(World.Assets, Art.Value.Names);
+        Talvio.Templates.Enemies.EnemyAttackTemplates.Register(World.Assets);
         Talvio.Sound.SoundLibrary.RegisterAll(World.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(World.Assets);
         Talvio.Templates.Bosses.BossTemplates.RegisterAll(World.Assets);

@@ -44,6 +44,7 @@ public sealed class StartupCheckTests
         ["MenuSceneController.idleAnimationGO"] = "idle rewards are not in this build (no IdleRewardManager)",
         ["MenuSceneController.idleRewardScreenGO"] = "idle rewards are not in this build (no IdleRewardManager)",
         ["PageButton.pageLock"] = "only the dungeon's page button has a lock",
+        ["WRewardOverlayRewardItem.sparkle"] = "the engine's particles draw in the world, not over the interface, so reward cards have no sparkle",
         ["DungeonBarUI.bloodlustParticle"] = "the engine's particles draw in the world, not over the interface",
         ["GameSceneController.tutorialPlayer"] = "the in-run tutorial steps are not in this build",
         ["GameModeController.tutorialPlayer"] = "the in-run tutorial steps are not in this build",

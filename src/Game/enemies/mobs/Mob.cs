@@ -52,6 +52,9 @@ public sealed class Mob : Enemy
     public readonly List<float> attackedSentientCooldown = new(2);
     public Vector3 centerOffset;
 
+    /// <summary>The warning glyph over the mob, shown while its kind says an attack is coming.</summary>
+    public SceneObject? attackTell;
+
     private Action<EnemiesController, Mob>? _overrideMobUpdateAction;
     private Action<EnemiesController, Mob>? _overrideMobMoveAction;
     private Action<EnemiesController, Mob, SkillHitData>? _overrideMobHitAction;
@@ -126,7 +129,7 @@ public sealed class Mob : Enemy
         }
         enemyData = data;
         mobData = mob;
-        IsBigMob = data is MobDataBig;
+        IsBigMob = mob.IsBigMob;
         spawnEventSource = eventSource;
 
         var c = Controller;
@@ -389,7 +392,11 @@ public sealed class Mob : Enemy
 
     protected override void OnUpdate()
     {
-        if (IsKilled) return;
+        if (IsKilled)
+        {
+            ShowTell(false);
+            return;
+        }
         var c = Controller;
         var data = mobData!;
         var dt = Time.DeltaTime;
@@ -402,6 +409,7 @@ public sealed class Mob : Enemy
         UpdateHitFlash(data, dt);
         UpdateBehaviours(c, dt);
         if (IsKilled) return;
+        ShowTell(data.TellsAttack(this));
 
         if (walkthroughWallsDuration > 0f)
         {
@@ -467,6 +475,31 @@ public sealed class Mob : Enemy
         {
             material.SetFloat(HitId, 0f);
         }
+    }
+
+    /// <summary>Seconds until the pending record of <paramref name="behaviourType"/> fires; infinity when there is none.</summary>
+    public float RecordTimeLeft(string behaviourType)
+    {
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            if (string.Equals(behaviours[i].BehaviourType, behaviourType, StringComparison.Ordinal)) return behaviours[i].TriggerDuration - behaviourStopWatches[i];
+        }
+        return float.PositiveInfinity;
+    }
+
+    /// <summary>Seconds the pending record of <paramref name="behaviourType"/> has run; -1 when there is none.</summary>
+    public float RecordTimeElapsed(string behaviourType)
+    {
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            if (string.Equals(behaviours[i].BehaviourType, behaviourType, StringComparison.Ordinal)) return behaviourStopWatches[i];
+        }
+        return -1f;
+    }
+
+    private void ShowTell(bool show)
+    {
+        if (attackTell != null && attackTell.ActiveSelf != show) attackTell.SetActive(show);
     }
 
     private void UpdateBehaviours(EnemiesController c, float dt)

@@ -27,6 +27,19 @@ public abstract class MobData : EnemyData
     public MobProfile? mobProfile;
     public bool canWalkthroughWalls;
 
+    /// <summary>How long before its attack a mob shows its warning glyph: long enough to read and step aside.</summary>
+    public const float TELL_SECONDS = 0.6f;
+
+    /// <summary>Whether the mob's warning glyph shows now; kinds that attack from afar say when.</summary>
+    public virtual bool TellsAttack(Mob mob) => false;
+
+    /// <summary>Big kinds are made rather than pooled and weigh more; they say so.</summary>
+    public virtual bool IsBigMob => false;
+
+    /// <summary>What the kind keeps in one world; asked for through <see cref="EnemiesController.KindStateOf{T}"/>.</summary>
+    protected internal virtual MobKindState CreateKindState() =>
+        throw new InvalidOperationException($"[Mob] {GetType().Name} keeps nothing per world");
+
     public override void OnValidate()
     {
         base.OnValidate();
@@ -54,8 +67,9 @@ public abstract class MobData : EnemyData
     /// </summary>
     protected bool HitPlayer(SceneObject other, EnemySkillObject skillObject, float damage, DamageType type, List<StatusEffectInfo> effects)
     {
+        // The hero's body collider is tagged like the hero; its collect and target ranges are not, and never get hit.
         var parent = other.Transform.Parent?.Owner;
-        if (parent == null || !parent.CompareTag(Mob.PlayerTag) || parent.GetComponent<Player>() is not { } player) return false;
+        if (parent == null || !other.CompareTag(Mob.PlayerTag) || !parent.CompareTag(Mob.PlayerTag) || parent.GetComponent<Player>() is not { } player) return false;
         var p = skillObject.Transform.Position;
         player.TakeDamage(enemyId, GameCalculation.GetEnemyTotalDamage(this, damage), type, false, new Vector2(p.X, p.Y));
         for (var i = 0; i < effects.Count; i++)
@@ -66,7 +80,7 @@ public abstract class MobData : EnemyData
     }
 
     /// <summary>
-    /// The kind's timed record, made once and shared by its mobs: a record is never changed once made and
+    /// The kind's timed record, made once per world and shared by its mobs: a record is never changed once made and
     /// each mob keeps its own clock for it, so a cycle that repeats allocates nothing.
     /// </summary>
     protected static MobBehaviour Record(ref MobBehaviour? cache, string type, float duration, Action<EnemiesController, Mob>? onEnded)

@@ -1,20 +1,10 @@
 using Engine.Assets;
-using Talvio.Enemies.Spawning;
-using Talvio.Players.Skills;
 
 namespace Talvio.Enemies.Mobs;
 
 /// <summary>The plain big chaser.</summary>
 [DataType("mob_data_big_simple")]
-public sealed class MobDataBigSimple : MobDataBig
+public sealed class MobDataBigSimple : MobDataStandard
 {
-    public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
-
-    public override void OnMobUpdate(EnemiesController controller, Mob mob) { }
-
-    public override void OnMobMove(EnemiesController controller, Mob mob) => mob.StandardChase();
-
-    public override void OnMobHit(EnemiesController controller, Mob mob, SkillHitData hitData) => mob.StandardKnockback(hitData);
-
-    public override void OnMobKilled(EnemiesController controller, Mob mob) => mob.StandardDeath();
+    public override bool IsBigMob => true;
 }

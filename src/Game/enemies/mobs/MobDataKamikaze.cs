@@ -28,8 +28,9 @@ public sealed class MobDataKamikaze : MobData
     public float explosionDuration = 1f;
     public Template? explosionPrefab;
 
-    private Action<EnemiesController, Mob>? _onDetonate;
-    private Action<SceneObject, EnemySkillObject>? _onExplosionHit;
+    protected internal override MobKindState CreateKindState() => new State(this);
+
+    public override bool TellsAttack(Mob mob) => mob.HasBehaviour(KamikazeBehaviour);
 
     public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
 
@@ -43,7 +44,8 @@ public sealed class MobDataKamikaze : MobData
             var marker = controller.World.Instantiate(kamikazeTimerPrefab, mob.Transform).GetComponent<KamikazeExplosionTimer>();
             marker?.Init(mob, detonationDelay, new Vector2(kamikazeTimerScale.X, kamikazeTimerScale.Y), new Vector2(kamikazeTimerPosition.X, kamikazeTimerPosition.Y));
         }
-        mob.AddBehaviour(new MobBehaviour(KamikazeBehaviour, detonationDelay, _onDetonate ??= Detonate));
+        var state = controller.KindStateOf<State>(this);
+        mob.AddBehaviour(Record(ref state.Record, KamikazeBehaviour, detonationDelay, state.OnDetonate));
     }
 
     private void Detonate(EnemiesController controller, Mob mob)
@@ -57,9 +59,16 @@ public sealed class MobDataKamikaze : MobData
         var blast = Launch(controller, explosionPrefab, at);
         if (blast == null) yield break;
         blast.totalHit = 1;
-        blast.SetOnTrigger(_onExplosionHit ??= OnExplosionHit);
+        blast.SetOnTrigger(controller.KindStateOf<State>(this).OnExplosionHit);
         for (var elapsed = 0f; elapsed < explosionDuration && !blast.IsDestroyed; elapsed += controller.Time.DeltaTime) yield return null;
         controller.ReturnAttackObject(blast.Owner, controller.ReservedMobParent);
+    }
+
+    private sealed class State(MobDataKamikaze data) : MobKindState
+    {
+        public MobBehaviour? Record;
+        public readonly Action<EnemiesController, Mob> OnDetonate = data.Detonate;
+        public readonly Action<SceneObject, EnemySkillObject> OnExplosionHit = data.OnExplosionHit;
     }
 
     private void OnExplosionHit(SceneObject other, EnemySkillObject blast)

@@ -19,7 +19,7 @@ public sealed class MobDataKillSpawnHarmfulObject : MobData
     public Template? spawnObjectPrefab;
     public List<StatusEffectInfo> objectHitStatusEffectList = [];
 
-    private Action<SceneObject, EnemySkillObject>? _onPatchHit;
+    protected internal override MobKindState CreateKindState() => new State(this);
 
     public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
 
@@ -40,9 +40,14 @@ public sealed class MobDataKillSpawnHarmfulObject : MobData
         var patch = Launch(controller, spawnObjectPrefab, mob.CenterPosition);
         if (patch == null) yield break;
         patch.cooldown = 0f;
-        patch.SetOnTrigger(_onPatchHit ??= OnPatchHit);
+        patch.SetOnTrigger(controller.KindStateOf<State>(this).OnPatchHit);
         for (var stayed = 0f; stayed < objectInMapDuration && !patch.IsDestroyed; stayed += controller.Time.DeltaTime) yield return null;
         controller.ReturnAttackObject(patch.Owner, controller.ReservedMobParent);
+    }
+
+    private sealed class State(MobDataKillSpawnHarmfulObject data) : MobKindState
+    {
+        public readonly Action<SceneObject, EnemySkillObject> OnPatchHit = data.OnPatchHit;
     }
 
     // Walking in hurts at most once per rest; standing still inside does not repeat it.

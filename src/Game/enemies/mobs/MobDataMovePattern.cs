@@ -6,48 +6,53 @@ namespace Talvio.Enemies.Mobs;
 
 /// <summary>A chaser whose speed cycles through its patterns for ever, its walk played at the current speed.</summary>
 [DataType("mob_data_move_pattern")]
-public sealed class MobDataMovePattern : MobData
+public sealed class MobDataMovePattern : MobDataStandard
 {
     public const string MovePatternBehaviour = "move_pattern";
 
     public List<MovePattern> movePatterns = [];
 
-    // One callback and one record per pattern, made once for the asset, so a switch allocates nothing.
-    private Action<EnemiesController, Mob>[]? _apply;
-    private MobBehaviour? _first;
-    private MobBehaviour?[]? _records;
+    protected internal override MobKindState CreateKindState() => new State();
 
     public override void Initialize(EnemiesController controller, Mob mob)
     {
         mob.StandardEntrance();
         if (movePatterns.Count == 0) return;
-        mob.AddBehaviour(Record(ref _first, MovePatternBehaviour, 0f, Appliers()[0]));
+        var state = controller.KindStateOf<State>(this);
+        mob.AddBehaviour(Record(ref state.First, MovePatternBehaviour, 0f, Appliers(state)[0]));
     }
 
-    private Action<EnemiesController, Mob>[] Appliers()
+    private Action<EnemiesController, Mob>[] Appliers(State state)
     {
-        if (_apply != null && _apply.Length == movePatterns.Count) return _apply;
-        _apply = new Action<EnemiesController, Mob>[movePatterns.Count];
-        for (var i = 0; i < _apply.Length; i++)
+        if (state.Apply != null && state.Apply.Length == movePatterns.Count) return state.Apply;
+        state.Apply = new Action<EnemiesController, Mob>[movePatterns.Count];
+        state.Records = new MobBehaviour?[movePatterns.Count];
+        for (var i = 0; i < state.Apply.Length; i++)
         {
             var index = i;
-            _apply[i] = (c, m) => OnMobChangeMovement(m, index);
+            state.Apply[i] = (c, m) => OnMobChangeMovement(c, m, index);
         }
-        return _apply;
+        return state.Apply;
     }
 
-    private void OnMobChangeMovement(Mob mob, int index)
+    private void OnMobChangeMovement(EnemiesController controller, Mob mob, int index)
     {
         if (movePatterns.Count == 0) return;
         index %= movePatterns.Count;
         var pattern = movePatterns[index];
         mob.UpdateSpeedMultiplier(pattern.updatedSpeedMultiplier);
-        _records ??= new MobBehaviour?[movePatterns.Count];
-        if (_records.Length != movePatterns.Count) _records = new MobBehaviour?[movePatterns.Count];
-        mob.AddBehaviour(Record(ref _records[index], MovePatternBehaviour, pattern.duration, Appliers()[(index + 1) % movePatterns.Count]));
+        var state = controller.KindStateOf<State>(this);
+        var next = Appliers(state)[(index + 1) % movePatterns.Count];
+        mob.AddBehaviour(Record(ref state.Records![index], MovePatternBehaviour, pattern.duration, next));
     }
 
-    public override void OnMobUpdate(EnemiesController controller, Mob mob) { }
+    // One callback and one record per pattern, made once per world, so a switch allocates nothing.
+    private sealed class State : MobKindState
+    {
+        public Action<EnemiesController, Mob>[]? Apply;
+        public MobBehaviour? First;
+        public MobBehaviour?[]? Records;
+    }
 
     public override void OnMobMove(EnemiesController controller, Mob mob)
     {
@@ -66,8 +71,4 @@ public sealed class MobDataMovePattern : MobData
             if (mob.animator != null) mob.animator.Speed = 1f;
         }
     }
-
-    public override void OnMobHit(EnemiesController controller, Mob mob, SkillHitData hitData) => mob.StandardKnockback(hitData);
-
-    public override void OnMobKilled(EnemiesController controller, Mob mob) => mob.StandardDeath();
 }

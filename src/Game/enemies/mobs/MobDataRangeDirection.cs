@@ -12,7 +12,6 @@ namespace Talvio.Enemies.Mobs;
 [DataType("mob_data_range_direction")]
 public sealed class MobDataRangeDirection : MobData
 {
-    private MobBehaviour? _record;
     public const string ShootProjectilesBehaviour = "shoot_projectiles";
     private const float FlightSeconds = 5f;
 
@@ -23,20 +22,25 @@ public sealed class MobDataRangeDirection : MobData
     public Template? projectilePrefab;
     public int projectileAmount = 4;
 
-    private Action<EnemiesController, Mob>? _onBehaviourTriggered;
-    private Action<SceneObject, EnemySkillObject>? _onProjectileHit;
+    protected internal override MobKindState CreateKindState() => new State(this);
+
+    public override bool TellsAttack(Mob mob) => mob.RecordTimeLeft(ShootProjectilesBehaviour) <= TELL_SECONDS;
 
     public override void Initialize(EnemiesController controller, Mob mob)
     {
         mob.StandardEntrance();
-        AddRecord(mob);
+        AddRecord(controller, mob);
     }
 
-    private void AddRecord(Mob mob) =>
-        mob.AddBehaviour(Record(ref _record, ShootProjectilesBehaviour, shootProjectileDelay, _onBehaviourTriggered ??= OnMobBehaviourTriggered));
+    private void AddRecord(EnemiesController controller, Mob mob)
+    {
+        var state = controller.KindStateOf<State>(this);
+        mob.AddBehaviour(Record(ref state.Record, ShootProjectilesBehaviour, shootProjectileDelay, state.OnRing));
+    }
 
     private void OnMobBehaviourTriggered(EnemiesController controller, Mob mob)
     {
+        var onHit = controller.KindStateOf<State>(this).OnProjectileHit;
         var center = mob.CenterPosition;
         for (var i = 0; i < projectileAmount; i++)
         {
@@ -45,10 +49,17 @@ public sealed class MobDataRangeDirection : MobData
             var shot = Launch(controller, projectilePrefab, center);
             if (shot == null) break;
             FaceFlight(shot.Owner, direction);
-            shot.SetOnTrigger(_onProjectileHit ??= OnProjectileHit);
+            shot.SetOnTrigger(onHit);
             shot.Fly(direction * projectileSpeed, FlightSeconds, ReleaseAtFlightEnd);
         }
-        AddRecord(mob);
+        AddRecord(controller, mob);
+    }
+
+    private sealed class State(MobDataRangeDirection data) : MobKindState
+    {
+        public MobBehaviour? Record;
+        public readonly Action<EnemiesController, Mob> OnRing = data.OnMobBehaviourTriggered;
+        public readonly Action<SceneObject, EnemySkillObject> OnProjectileHit = data.OnProjectileHit;
     }
 
     private void OnProjectileHit(SceneObject other, EnemySkillObject shot) =>

@@ -22,7 +22,7 @@ public sealed class MobDataSelfDestruct : MobData
     public float explosionDuration = 1f;
     public Template? explosionPrefab;
 
-    private Action<SceneObject, EnemySkillObject>? _onKamikazeHit;
+    protected internal override MobKindState CreateKindState() => new State(this);
 
     public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
 
@@ -60,7 +60,7 @@ public sealed class MobDataSelfDestruct : MobData
         var blast = Launch(controller, explosionPrefab, mob.CenterPosition);
         if (blast == null) yield break;
         blast.totalHit = 1;
-        blast.SetOnTrigger(_onKamikazeHit ??= OnKamikazeHit);
+        blast.SetOnTrigger(controller.KindStateOf<State>(this).OnKamikazeHit);
         var elapsed = 0f;
         while (elapsed < explosionDuration)
         {
@@ -68,6 +68,11 @@ public sealed class MobDataSelfDestruct : MobData
             elapsed += controller.Time.DeltaTime;
         }
         controller.ReturnAttackObject(blast.Owner);
+    }
+
+    private sealed class State(MobDataSelfDestruct data) : MobKindState
+    {
+        public readonly Action<SceneObject, EnemySkillObject> OnKamikazeHit = data.OnKamikazeHit;
     }
 
     private void OnKamikazeHit(SceneObject other, EnemySkillObject blast)

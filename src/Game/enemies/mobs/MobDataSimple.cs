@@ -1,20 +1,7 @@
 using Engine.Assets;
-using Talvio.Enemies.Spawning;
-using Talvio.Players.Skills;
 
 namespace Talvio.Enemies.Mobs;
 
 /// <summary>The plain mob: walks in, chases the hero, is pushed by hits and fades away.</summary>
 [DataType("mob_data_simple")]
-public sealed class MobDataSimple : MobData
-{
-    public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
-
-    public override void OnMobUpdate(EnemiesController controller, Mob mob) { }
-
-    public override void OnMobMove(EnemiesController controller, Mob mob) => mob.StandardChase();
-
-    public override void OnMobHit(EnemiesController controller, Mob mob, SkillHitData hitData) => mob.StandardKnockback(hitData);
-
-    public override void OnMobKilled(EnemiesController controller, Mob mob) => mob.StandardDeath();
-}
+public sealed class MobDataSimple : MobDataStandard;

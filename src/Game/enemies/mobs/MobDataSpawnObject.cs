@@ -26,7 +26,9 @@ public sealed class MobDataSpawnObject : MobData
     public bool stopWhileSpawningObject;
     public List<StatusEffectInfo> objectHitStatusEffectList = [];
 
-    private Action<SceneObject, EnemySkillObject>? _onSkillObjectHit;
+    protected internal override MobKindState CreateKindState() => new State(this);
+
+    public override bool TellsAttack(Mob mob) => spawnObjectCooldown - mob.StrategyElapsedTime <= TELL_SECONDS;
 
     public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
 
@@ -35,7 +37,7 @@ public sealed class MobDataSpawnObject : MobData
         if (mob.StrategyElapsedTime >= spawnObjectCooldown)
         {
             mob.StrategyElapsedTime = 0f;
-            controller.StartRoutine(SpawnObject(controller, mob));
+            SpawnObject(controller, mob);
         }
         else
         {
@@ -43,37 +45,99 @@ public sealed class MobDataSpawnObject : MobData
         }
     }
 
-    private IEnumerator SpawnObject(EnemiesController controller, Mob mob)
+    private void SpawnObject(EnemiesController controller, Mob mob)
     {
-        var use = mob.UseGeneration;
-        if (stopWhileSpawningObject)
-        {
-            mob.Stop();
-            mob.SetMoving(false);
-        }
-        var random = controller.World.Random;
-        var center = controller.Target?.CenterPosition ?? Vector3.Zero;
-        var at = center + new Vector3(random.Range(-spawnDistanceFromPlayer, spawnDistanceFromPlayer), random.Range(-spawnDistanceFromPlayer, spawnDistanceFromPlayer), 0f);
-        var hazard = Launch(controller, spawnObjectPrefab, at with { Z = 0f });
-        if (hazard == null) yield break;
-        hazard.cooldown = 0f;
-        hazard.SetOnTrigger(_onSkillObjectHit ??= OnSkillObjectHit);
+        var state = controller.KindStateOf<State>(this);
+        var spawn = state.Spare.Count > 0 ? state.Spare.Pop() : new HazardStay(this, state);
+        if (spawn.Begin(controller, mob)) controller.RunSequence(spawn);
+    }
 
-        for (var stayed = 0f; stayed < objectInMapDuration; stayed += controller.Time.DeltaTime) yield return null;
-        var animator = hazard.GetComponentInChildren<Animator>(true);
-        if (animator != null)
+    private sealed class State(MobDataSpawnObject data) : MobKindState
+    {
+        public readonly Action<SceneObject, EnemySkillObject> OnSkillObjectHit = data.OnSkillObjectHit;
+        public readonly Stack<HazardStay> Spare = new();
+    }
+
+    /// <summary>
+    /// One hazard's life: placed near the hero, it stays its time, is told to "Exit" and waits out that
+    /// clip, then goes back to the pool; meanwhile it counts down its rest after each hit. It stays its
+    /// time even when its mob died or went back to the pool and out again. Kept and reused by the kind.
+    /// </summary>
+    private sealed class HazardStay(MobDataSpawnObject data, State state) : MobSequence
+    {
+        private Mob? _mob;
+        private int _use;
+        private EnemySkillObject? _hazard;
+        private bool _exiting;
+        private float _clock;
+        private float _exitLength;
+
+        public bool Begin(EnemiesController controller, Mob mob)
         {
-            animator.SetBool(ExitParameter, true);
-            var exit = animator.CurrentClipLength;
-            for (var waited = 0f; waited < exit; waited += controller.Time.DeltaTime) yield return null;
+            _mob = mob;
+            _use = mob.UseGeneration;
+            if (data.stopWhileSpawningObject)
+            {
+                mob.Stop();
+                mob.SetMoving(false);
+            }
+            var random = controller.World.Random;
+            var center = controller.Target?.CenterPosition ?? Vector3.Zero;
+            var reach = data.spawnDistanceFromPlayer;
+            var at = center + new Vector3(random.Range(-reach, reach), random.Range(-reach, reach), 0f);
+            _hazard = Launch(controller, data.spawnObjectPrefab, at with { Z = 0f });
+            if (_hazard == null) return End();
+            _hazard.cooldown = 0f;
+            _hazard.SetOnTrigger(state.OnSkillObjectHit);
+            _exiting = false;
+            _clock = 0f;
+            return Run(controller);
         }
-        // The hazard stays its time even when its mob died or went back to the pool and out again.
-        if (stopWhileSpawningObject && !mob.IsKilled && mob.UseGeneration == use)
+
+        public override bool Step(EnemiesController controller)
         {
-            mob.Move();
-            mob.SetMoving(true);
+            var dt = controller.Time.DeltaTime;
+            _clock += dt;
+            // The rest after a hit runs down frame by frame, as long as the hazard is out.
+            var hazard = _hazard!;
+            if (hazard.cooldown > 0f) hazard.cooldown = MathF.Max(0f, hazard.cooldown - dt);
+            return Run(controller);
         }
-        controller.ReturnAttackObject(hazard.Owner);
+
+        private bool Run(EnemiesController controller)
+        {
+            var hazard = _hazard!;
+            if (!_exiting)
+            {
+                if (_clock < data.objectInMapDuration) return true;
+                _exiting = true;
+                _clock = 0f;
+                var animator = hazard.GetComponentInChildren<Animator>(true);
+                _exitLength = 0f;
+                if (animator != null)
+                {
+                    animator.SetBool(ExitParameter, true);
+                    _exitLength = animator.CurrentClipLength;
+                }
+            }
+            if (_clock < _exitLength) return true;
+            var mob = _mob!;
+            if (data.stopWhileSpawningObject && !mob.IsKilled && mob.UseGeneration == _use)
+            {
+                mob.Move();
+                mob.SetMoving(true);
+            }
+            controller.ReturnAttackObject(hazard.Owner);
+            return End();
+        }
+
+        private bool End()
+        {
+            _mob = null;
+            _hazard = null;
+            state.Spare.Push(this);
+            return false;
+        }
     }
 
     // Hit on entering; a hero who stays inside is hit again only after leaving and coming back.
@@ -83,17 +147,6 @@ public sealed class MobDataSpawnObject : MobData
         if (!HitPlayer(other, hazard, objectDamage, objectDamageType, objectHitStatusEffectList)) return;
         hazard.StopAllRoutines();
         hazard.cooldown = objectDamageCooldown;
-        hazard.StartRoutine(ObjectCooldownCor(hazard));
-    }
-
-    private static IEnumerator ObjectCooldownCor(EnemySkillObject hazard)
-    {
-        while (hazard.cooldown > 0f)
-        {
-            yield return null;
-            hazard.cooldown -= hazard.Time.DeltaTime;
-        }
-        hazard.cooldown = 0f;
     }
 
     public override void OnMobMove(EnemiesController controller, Mob mob) => mob.StandardChase();

@@ -12,7 +12,6 @@ namespace Talvio.Enemies.Mobs;
 [DataType("mob_data_stop_to_shoot_in_range")]
 public sealed class MobDataStopToShootInRange : MobData
 {
-    private MobBehaviour? _record;
     public const string StopAndShootBehaviour = "stop_and_shoot";
 
     public float stopToShootRange = 2f;
@@ -26,8 +25,14 @@ public sealed class MobDataStopToShootInRange : MobData
     public float spawnSkillOffsetMultiplier = 1f;
     public Template? projectilePrefab;
 
-    private Action<SceneObject, EnemySkillObject>? _onProjectileHit;
-    private readonly Stack<StopAndShoot> _spare = new();
+    protected internal override MobKindState CreateKindState() => new State(this);
+
+    // The wind-up is the warning: the glyph shows from the stop until the shot leaves.
+    public override bool TellsAttack(Mob mob)
+    {
+        var elapsed = mob.RecordTimeElapsed(StopAndShootBehaviour);
+        return elapsed >= 0f && elapsed < delayBeforeShoot;
+    }
 
     public override void Initialize(EnemiesController controller, Mob mob) => mob.StandardEntrance();
 
@@ -37,8 +42,9 @@ public sealed class MobDataStopToShootInRange : MobData
         if (mob.HasBehaviour(StopAndShootBehaviour) || controller.Target is not { } target) return;
         var d = target.CenterPosition - mob.CenterPosition;
         if (new Vector2(d.X, d.Y).Length() >= stopToShootRange) return;
-        mob.AddBehaviour(Record(ref _record, StopAndShootBehaviour, delayBeforeShoot + projectileAnimDuration + delayAfterShoot, null));
-        var attack = _spare.Count > 0 ? _spare.Pop() : new StopAndShoot(this);
+        var state = controller.KindStateOf<State>(this);
+        mob.AddBehaviour(Record(ref state.Record, StopAndShootBehaviour, delayBeforeShoot + projectileAnimDuration + delayAfterShoot, null));
+        var attack = state.Spare.Count > 0 ? state.Spare.Pop() : new StopAndShoot(this, state);
         if (attack.Begin(controller, mob, target)) controller.RunSequence(attack);
     }
 
@@ -47,7 +53,14 @@ public sealed class MobDataStopToShootInRange : MobData
     /// the flight and walks on, then waits again before its speed comes back. It runs on the controller,
     /// so it outlives the mob's use: a killed mob, or a pooled mob reused meanwhile, ends it.
     /// </summary>
-    private sealed class StopAndShoot(MobDataStopToShootInRange data) : MobSequence
+    private sealed class State(MobDataStopToShootInRange data) : MobKindState
+    {
+        public MobBehaviour? Record;
+        public readonly Action<SceneObject, EnemySkillObject> OnProjectileHit = data.OnProjectileHit;
+        public readonly Stack<StopAndShoot> Spare = new();
+    }
+
+    private sealed class StopAndShoot(MobDataStopToShootInRange data, State state) : MobSequence
     {
         private const int Before = 0;
         private const int Flight = 1;
@@ -122,7 +135,7 @@ public sealed class MobDataStopToShootInRange : MobData
             var shot = Launch(controller, data.projectilePrefab, start);
             if (shot == null) return;
             FaceFlight(shot.Owner, _direction);
-            shot.SetOnTrigger(data._onProjectileHit ??= data.OnProjectileHit);
+            shot.SetOnTrigger(state.OnProjectileHit);
             // The flight and its release run on the shot, whatever becomes of the mob.
             shot.Fly(_direction * data.projectileSpeed, data.projectileAnimDuration, ReleaseAtFlightEnd);
         }
@@ -130,7 +143,7 @@ public sealed class MobDataStopToShootInRange : MobData
         private bool End()
         {
             _mob = null;
-            data._spare.Push(this);
+            state.Spare.Push(this);
             return false;
         }
     }

@@ -21,6 +21,18 @@ public static class MobTemplate
         var sprite = body.AddComponent<SpriteRenderer>();
         var animator = body.AddComponent<Animator>();
         animator.RuntimeAnimatorController = MobAnimations.Graph;
+        var tell = new SceneObject("Attack Tell", root.Transform);
+        tell.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1.05f, 0f);
+        var tellSprite = tell.AddComponent<SpriteRenderer>();
+        tellSprite.SortingOrder = 300;
+        var tellFrames = new Sprite?[2];
+        if (root.World.Assets.TryLoad<Sprite>("Sprites/fx_enemy_tell_0", out var tell0)) tellFrames[0] = tell0;
+        if (root.World.Assets.TryLoad<Sprite>("Sprites/fx_enemy_tell_1", out var tell1)) tellFrames[1] = tell1;
+        tellSprite.Sprite = tellFrames[0];
+        var tellAnimator = tell.AddComponent<Animator>();
+        tellAnimator.Target = tellSprite;
+        tellAnimator.RuntimeAnimatorController = TellGraph(tellFrames);
+        tell.SetActive(false);
         var canvas = new SceneObject("Status Canvas", root.Transform);
         var icons = new SceneObject("Status Effects", canvas.Transform);
         icons.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.6f, 0f);
@@ -40,5 +52,13 @@ public static class MobTemplate
         mob.animator = animator;
         mob.hitableCollider = hitableCollider;
         mob.statusEffectParent = icons;
+        mob.attackTell = tell;
+    }
+
+    private static AnimatorController TellGraph(Sprite?[] frames)
+    {
+        var graph = new AnimatorController("Attack Tell");
+        graph.AddState("Blink", new AnimationClip("attack_tell_blink", frames, 8f, loop: true));
+        return graph;
     }
 }

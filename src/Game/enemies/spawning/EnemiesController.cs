@@ -59,6 +59,7 @@ public sealed class EnemiesController : Component
     /// <summary>The status icons of ended effects, shared by every enemy so a renewed poison makes no new icon.</summary>
     public Talvio.Players.Effects.StatusIconShelf StatusIconShelf { get; } = new(capacity: 256);
     private readonly Dictionary<Template, ObjectPool> _attackPools = [];
+    private readonly Dictionary<MobData, MobKindState> _kindStates = new(ReferenceEqualityComparer.Instance);
     private TalvioGameConfiguration? _tuning;
     private SceneObject? _liveArena;
     private Transform? _reservedGameObjectParent;
@@ -396,6 +397,13 @@ public sealed class EnemiesController : Component
     }
 
     /// <summary>Takes a pooled attack object of <paramref name="template"/>, shown under the projectile parent.</summary>
+    /// <summary>What <paramref name="kind"/> keeps in this world, made on its first ask.</summary>
+    public T KindStateOf<T>(MobData kind) where T : MobKindState
+    {
+        if (!_kindStates.TryGetValue(kind, out var state)) _kindStates[kind] = state = kind.CreateKindState();
+        return (T)state;
+    }
+
     public SceneObject TakeAttackObject(Template template)
     {
         if (!_attackPools.TryGetValue(template, out var pool))

@@ -13,7 +13,9 @@ public abstract class PopUp
     {
         IsShowing = true;
         var window = InitPopUpWindow();
-        window?.SetPopUp(this);
+        // A window that could not open must not hold the queue for ever.
+        if (window == null) ClosePopUp();
+        else window.SetPopUp(this);
     }
 
     public void ClosePopUp() => IsShowing = false;

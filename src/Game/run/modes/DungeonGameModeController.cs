@@ -47,7 +47,7 @@ public sealed class DungeonGameModeController : BattleGameModeController
     private IDungeonGolem? golem;
 
     /// <summary>A dungeon fight was set up: the menu opens on the dungeon page.</summary>
-    public static bool IsFromDungeon { get; private set; }
+    public static bool IsFromDungeon { get; internal set; }
 
     public IDungeonGolem? Golem => golem;
 

@@ -25,7 +25,7 @@ public sealed class TrialGameModeController : BattleGameModeController
     private readonly List<Enemy> dummies = [];
 
     /// <summary>A trial was set up: the menu opens its armory on <see cref="HeroIndex"/>.</summary>
-    public static bool IsFromTrial { get; private set; }
+    public static bool IsFromTrial { get; internal set; }
 
     /// <summary>The class index of the hero last tried.</summary>
     public static int HeroIndex { get; private set; }

@@ -17,6 +17,7 @@ using Talvio.Run.Pickups;
 using Talvio.Run.Rules;
 using Talvio.RunUI.Hud;
 using Talvio.Shell;
+using Talvio.Templates.Enemies;
 using Talvio.Templates.Hero;
 using Talvio.Templates.Map;
 using Talvio.Templates.RunUI;
@@ -41,7 +42,7 @@ public static class GameSceneLayout
     public const string GameEndArmageddonClip = "Game End Armageddon";
 
     private static readonly string[] RunLayers =
-        [PlayerLayer, "Mobs", "Mobs Can Walkthrough", "Big Mob", "Mini Boss", "Boss", "Invincible", PickupLayer];
+        [PlayerLayer, "Mobs", "Mobs Can Walkthrough", "Big Mob", "Mini Boss", "Boss", "Invincible", PickupLayer, EnemyAttackTemplates.Layer];
 
     public static GameSceneController Build(World world) => Build<GameSceneController>(world);
 
@@ -318,6 +319,9 @@ public static class GameSceneLayout
         var hitable = layers.NameToLayer(Mob.HitableTag);
         var player = layers.NameToLayer(PlayerLayer);
         for (var layer = 0; layer < 32; layer++) world.Physics.SetLayerCollision(hitable, layer, layer == player);
+        // Enemy shots and hazards are looked for by the hero alone: a crowd never tracks them.
+        var attacks = layers.NameToLayer(EnemyAttackTemplates.Layer);
+        for (var layer = 0; layer < 32; layer++) world.Physics.SetLayerCollision(attacks, layer, layer == player);
         // A teleporting mage's body sits on this layer: the hero's skills and body pass through it.
         var invincible = layers.NameToLayer("Invincible");
         world.Physics.SetLayerCollision(invincible, 0, false);
@@ -327,6 +331,7 @@ public static class GameSceneLayout
     private static void RegisterTemplates(World world)
     {
         if (!world.Assets.Contains(MobTemplate.Path)) world.Assets.Register(MobTemplate.Path, MobTemplate.Create());
+        if (!world.Assets.Contains(EnemyAttackTemplates.RockShot)) EnemyAttackTemplates.Register(world.Assets);
         if (!world.Assets.Contains(DropItemTemplatePath)) world.Assets.Register(DropItemTemplatePath, new Template(DropItemTemplatePath, BuildDropItem));
         if (!world.Assets.Contains(RunWindowTemplates.UpgradeWindowPath)) RunWindowTemplates.Register(world);
         if (!world.Assets.Contains(MapCellTemplates.DIRECTION_ARROW_PATH)) MapCellTemplates.RegisterRockyland(world.Assets);
