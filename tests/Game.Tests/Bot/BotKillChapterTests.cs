@@ -66,9 +66,12 @@ public sealed class BotKillChapterTests
         using (f)
         {
             Assert.True(boss != null, "the bot fell before the boss came: " + string.Join(", ", f.Bot.Runs));
-            // A hero on its last legs meets the boss.
-            f.Game!.player!.CurrentHealth = 1f;
-            Assert.True(f.RunUntil(() => f.Bot.Runs.Count > 0, 200), "the run did not end");
+            // A hero on its last legs, that no pickup or level-up mends, meets a boss it cannot wear down.
+            boss.CurrentHealth = 1e7f;
+            Assert.True(f.RunUntil(() => f.Bot.Runs.Count > 0, 200, () =>
+            {
+                if (f.Game?.player is { IsKilled: false } hero) hero.CurrentHealth = MathF.Min(hero.CurrentHealth, 1f);
+            }), "the run did not end");
             var run = f.Bot.Runs[0];
             Assert.Equal(("area_rockyland_6", BotRunOutcome.Defeat), (run.ChapterId, run.Outcome));
             Assert.False(boss.IsKilled);
