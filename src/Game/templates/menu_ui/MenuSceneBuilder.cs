@@ -51,6 +51,7 @@ public static class MenuSceneBuilder
             {
                 2 => BuildMapPage(center),
                 MenuSceneController.DUNGEON_PAGE_INDEX => DungeonPageTemplates.BuildPage(center),
+                3 => TalentPageTemplates.BuildPage(center),
                 _ => BuildEmptyPage(center, PageNames[i]),
             };
             page.menuSceneController = controller;
