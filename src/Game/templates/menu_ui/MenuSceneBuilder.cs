@@ -58,6 +58,8 @@ public static class MenuSceneBuilder
             controller.menuCenterContentList.Add(page);
         }
 
+        HeroScreenTemplates.PlaceInArmory((RectTransform)controller.menuCenterContentList[MenuSceneController.ARMORY_PAGE_INDEX].Transform, controller);
+
         BuildTopBar(canvasRect, controller);
         controller.leftButtonsParent = BuildSideButtons(center, controller);
         controller.menuPageButtonsController = BuildPageBar(canvasRect, world);
