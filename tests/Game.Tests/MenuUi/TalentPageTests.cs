@@ -130,7 +130,7 @@ public sealed class TalentPageTests : IDisposable
         var talents = Table(("area_rockyland_0", 4));
         Coins(250);
         var page = OpenPage();
-        Assert.Equal(0f, page.talentContentRT!.AnchoredPosition.Y);
+        Assert.Equal(0f, page.talentContentRT!.AnchoredPosition.Y, 2);
         Assert.True(page.talentItemUIList[0].IsPulsing, "the first talent invites the player to learn it");
 
         page.talentItemUIList[0].Select();
@@ -161,14 +161,33 @@ public sealed class TalentPageTests : IDisposable
     }
 
     [Fact]
-    public void The_chain_opens_scrolled_to_the_row_of_the_last_learned_talent_and_the_last_one_leaves_no_pulse()
+    public void The_chain_opens_scrolled_to_the_row_of_the_last_learned_talent_with_the_next_one_pulsing()
     {
-        var talents = Table(("area_rockyland_0", 6));
+        // Twelve talents, six rows: a chain taller than the page, so the scroll can sit where it is put.
+        var talents = Table(("area_rockyland_0", 12));
         for (var i = 0; i < 6; i++) talents.LearnNewTalent();
         var page = OpenPage();
-        Assert.Equal(-320f, page.talentContentRT!.AnchoredPosition.Y);
-        Assert.DoesNotContain(page.talentItemUIList, i => i.IsPulsing);
-        Assert.DoesNotContain(page.talentItemUIList, i => i.IsLocked);
-        Assert.All(page.talentConnectorUIList, c => Assert.Equal(1f, c.fillImage!.FillAmount));
+        Assert.Equal(-320f, page.talentContentRT!.AnchoredPosition.Y, 2);
+        Assert.True(page.talentItemUIList[6].IsPulsing);
+        // Talent 0 has no line into it; the lines into 1-5 are full.
+        Assert.Equal(5, page.talentConnectorUIList.Count(c => c.fillImage!.FillAmount == 1f));
+        Assert.Equal(6, page.talentItemUIList.Count(i => !i.IsLocked));
+    }
+
+    [Fact]
+    public void Learning_the_last_talent_of_the_chain_leaves_no_pulse()
+    {
+        var talents = Table(("area_rockyland_0", 2));
+        talents.LearnNewTalent();
+        Coins(1000);
+        var page = OpenPage();
+        var last = page.talentItemUIList[1];
+        Assert.True(last.IsPulsing);
+        last.Select();
+        page.talentSelectedUI!.Learn();
+        _f.RunSeconds(2.5);
+        Assert.True(talents.IsPlayerTalentMaxLevel());
+        Assert.DoesNotContain(page.talentItemUIList, i => i.IsPulsing || i.IsLocked);
+        Assert.Equal(1f, last.connector!.fillImage!.FillAmount);
     }
 }

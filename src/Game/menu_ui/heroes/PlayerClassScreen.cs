@@ -65,6 +65,7 @@ public sealed class PlayerClassScreen : Component
             heroPortraitController.OnPortraitClick += SelectHeroByPortrait;
         }
         RefreshHeroInformation();
+        Log.Info("[Player Class Screen] Showing " + SelectedClass.classId);
     }
 
     public void SetOnSelectAction(Action action) => onSelectAction = action;

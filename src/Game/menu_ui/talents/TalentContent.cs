@@ -62,6 +62,7 @@ public sealed class TalentContent : MenuCenterContent
             UpdateTalentContent();
             if (talentSelectedUI != null) talentSelectedUI.OnLearnAction += OnTalentLearn;
             hasShowed = true;
+            Log.Info("[Talent Content] The chain shows " + talentItemUIList.Count + " talents");
         }
         clickForceIcon?.SetActive(true);
         talentSelectedUI?.Owner.SetActive(false);

@@ -51,7 +51,7 @@ public static class HeroScreenTemplates
         var cell = o.AddComponent<HeroExtraSkillCell>();
         var level = Box("Level", rt, Left, new Vector2(50f, 0f), new Vector2(80f, 56f));
         Sliced(level, "ui_panel", Color.White, Look);
-        cell.levelUnlockedTMP = Label(level, 32f, Look, color: Look.Highlight);
+        cell.levelUnlockedTMP = Label(Stretch("Number", level), 32f, Look, color: Look.Highlight);
         cell.extraSkillDescription = Label(Box("Text", rt, Left, new Vector2(530f, 0f), new Vector2(820f, 60f)), 34f, Look, alignment: UiAlignment.MiddleLeft);
         var locked = Stretch("Locked", rt);
         Image(locked, null, new Color(0f, 0f, 0f, 0.5f));
@@ -88,7 +88,7 @@ public static class HeroScreenTemplates
         s.heroPortraitController = portraits;
 
         s.heroStatsContent = BuildStatus(rt);
-        s.heroExtraSkillContent = BuildTraits(Box("Traits", rt, Top, new Vector2(0f, -1120f), new Vector2(960f, 300f)), "Traits");
+        s.heroExtraSkillContent = BuildTraits(Box("Traits", rt, Top, new Vector2(0f, -1150f), new Vector2(960f, 340f)), "Traits");
 
         Button("back", rt, BottomLeft, new Vector2(120f, 90f), new Vector2(200f, 120f), "Back", s.ClickButton, Look);
         var buttons = Box("Buttons", rt, Bottom, new Vector2(110f, 90f), new Vector2(800f, 130f));
@@ -124,17 +124,25 @@ public static class HeroScreenTemplates
         return status;
     }
 
+    /// <summary>A titled, scrolled list of trait lines filling <paramref name="rt"/>.</summary>
     private static HeroExtraSkillContent BuildTraits(RectTransform rt, string title)
     {
         Text("Title", rt, Top, new Vector2(0f, -24f), new Vector2(900f, 48f), title, 38f, Look, color: Look.TextDim);
-        var list = Box("Lines", rt, Top, new Vector2(0f, -60f - 120f), new Vector2(940f, 240f));
+        var view = Stretch("Lines View", rt);
+        view.OffsetMax = new Vector2(0f, -56f);
+        view.Owner.AddComponent<RectMask>();
+        var scroll = view.Owner.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var list = Box("Lines", view, Top, Vector2.Zero, new Vector2(940f, 0f));
         list.Pivot = new Vector2(0.5f, 1f);
-        list.AnchoredPosition = new Vector2(0f, -60f);
         var layout = list.Owner.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 8f;
         layout.ChildAlignment = UiAlignment.UpperCenter;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
+        list.Owner.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Viewport = view;
+        scroll.Content = list;
         var traits = rt.Owner.AddComponent<HeroExtraSkillContent>();
         traits.extraSkillsParent = list;
         traits.extraSkillCellTemplate = TraitLine;
@@ -157,7 +165,7 @@ public static class HeroScreenTemplates
             Text(names[i], rt, Top, new Vector2(-260f, y), new Vector2(240f, 56f), names[i], 40f, Look, UiAlignment.MiddleLeft, Look.TextDim);
             panel.attributeAmount[i] = Text(names[i] + " Amount", rt, Top, new Vector2(140f, y), new Vector2(520f, 56f), "", 40f, Look, UiAlignment.MiddleLeft);
         }
-        panel.heroUpgradeExtraSkillContent = BuildTraits(Box("Traits", rt, Top, new Vector2(0f, -600f), new Vector2(960f, 300f)), "Traits at the next level");
+        panel.heroUpgradeExtraSkillContent = BuildTraits(Box("Traits", rt, Top, new Vector2(0f, -640f), new Vector2(960f, 400f)), "Traits at the next level");
 
         var req = Box("Requirements", rt, Bottom, new Vector2(0f, 90f), new Vector2(940f, 130f));
         var requirement = req.Owner.AddComponent<HeroUpgradeRequirementUI>();

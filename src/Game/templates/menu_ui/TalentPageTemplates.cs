@@ -34,7 +34,7 @@ public static class TalentPageTemplates
         item.tintEffect.Owner.SetActive(false);
         var arrow = Box("Arrow", rt, Top, TalentItemUI.ArrowRest, new Vector2(32f, 32f));
         Image(arrow, "ui_arrow", Look.Highlight);
-        arrow.LocalRotation = 180f;
+        arrow.LocalRotation = -90f;
         item.arrowGO = arrow.Owner;
         arrow.Owner.SetActive(false);
         var image = Fill(Stretch("Hit", rt), new Color(0f, 0f, 0f, 0f));
@@ -80,16 +80,20 @@ public static class TalentPageTemplates
         page.contentRT = rt;
         Text("Title", rt, Top, new Vector2(0f, -70f), new Vector2(900f, 100f), "Talents", 80f, Look, color: Look.Highlight);
 
-        var viewport = Stretch("Viewport", rt);
-        viewport.OffsetMax = new Vector2(0f, -140f);
-        viewport.Owner.AddComponent<RectMask>();
-        var scaled = Box("Chain", viewport, Bottom, Vector2.Zero, new Vector2(1080f / ChainScale, 1600f / ChainScale));
+        // The chain's own rect is the scrolled view: the drag and the mask work in chain units.
+        var scaled = Box("Chain", rt, Bottom, Vector2.Zero, new Vector2(1080f / ChainScale, 1240f / ChainScale));
         scaled.Pivot = new Vector2(0.5f, 0f);
-        scaled.AnchoredPosition = new Vector2(100f, 20f);
+        scaled.AnchoredPosition = new Vector2(100f, 100f);
         scaled.LocalScale = new Vector3(ChainScale, ChainScale, 1f);
+        scaled.Owner.AddComponent<RectMask>();
+        Fill(Stretch("Drag Area", scaled), new Color(0f, 0f, 0f, 0f));
+        var scroll = scaled.Owner.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
         var content = Box("Content", scaled, Bottom, Vector2.Zero, new Vector2(1080f / ChainScale, 200f));
         content.Pivot = new Vector2(0.5f, 0f);
         content.AnchoredPosition = Vector2.Zero;
+        scroll.Viewport = scaled;
+        scroll.Content = content;
         page.talentContentRT = content;
 
         // The curtain lies under the chain's lines so the shut rows read as dimmed, not hidden.
