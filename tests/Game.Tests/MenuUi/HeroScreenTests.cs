@@ -281,4 +281,38 @@ public sealed class HeroScreenTests : IDisposable
         var lines = WHeroUnlockAndUpgrade.GetStatusStringList(new PlayerClassStatusUpgrade { baseHealth = health, basePhysicalDamage = attack, luck = luck }, []);
         Assert.Equal(expected, string.Join("|", lines));
     }
+
+    [Fact]
+    public void The_class_info_shows_a_class_not_owned_at_its_base_and_an_owned_one_with_its_growth_and_next_level()
+    {
+        var (classes, _) = Start();
+        Shards("knight", 3);
+        var screen = Open(1);
+        screen.ShowClassInfo();
+        _f.Step(2);
+        var info = Window<WPlayerClassInfo>() ?? throw new InvalidOperationException("the class info did not open");
+        Assert.Equal(("100", "10", "2"), (info.healthStatusTMP!.Text, info.physicalAttackStatusTMP!.Text, info.armorStatusTMP!.Text));
+        Assert.Equal("100", info.nextLevelStatus!.healthStatusTMP!.Text);
+        Assert.All(info.traitItems, t => Assert.True(t.lockedGO!.ActiveSelf));
+        Assert.Equal("Lv 2", info.traitItems[0].unlockedLevelTMP!.Text);
+        info.OnButtonClicked("close");
+        _f.RunSeconds(0.5);
+
+        classes.IncreasePlayerClassLevel("knight");
+        screen.SelectHeroByPortrait(0);
+        screen.ShowClassInfo();
+        _f.Step(2);
+        info = Window<WPlayerClassInfo>()!;
+        Assert.Equal("110", info.healthStatusTMP!.Text);
+        Assert.Equal("110 <color=#8CFF7F>(130)</color>", info.nextLevelStatus!.healthStatusTMP!.Text);
+        Assert.Equal([false, true, true], info.traitItems.Select(t => t.lockedGO!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(10.7f, 12.2f, false, "10 <color=#8CFF7F>(12)</color>")]
+    [InlineData(10.7f, 10.9f, false, "10")]
+    [InlineData(5f, 8f, true, "5% <color=#8CFF7F>(8%)</color>")]
+    [InlineData(5f, 5f, true, "5%")]
+    public void A_compared_stat_shows_whole_numbers_and_only_a_larger_next_value(float current, float next, bool percent, string expected) =>
+        Assert.Equal(expected, PlayerClassInfoStatus.StatusText(current, next, percent));
 }

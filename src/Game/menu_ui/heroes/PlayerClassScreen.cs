@@ -210,6 +210,13 @@ public sealed class PlayerClassScreen : Component
             new WHeroUnlockAndUpgradeData { mode = WHeroUnlockAndUpgrade.Mode.Unlock, classData = data, unlockedOrUpgradeLevel = 1 }, true);
     }
 
+    /// <summary>The info button beside the name: the class info window of the shown class.</summary>
+    public void ShowClassInfo()
+    {
+        AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.ButtonClick);
+        WindowsController.ShowWindow(WPlayerClassInfo.WINDOW_PATH, System.Numerics.Vector2.Zero, true, false, SelectedClass, true);
+    }
+
     public void SelectHeroByPortrait(int index)
     {
         currentSelectedClassIdx = index;

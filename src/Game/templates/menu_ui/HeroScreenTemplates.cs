@@ -75,6 +75,7 @@ public static class HeroScreenTemplates
 
         s.heroNameTMP = Text("Name", rt, Top, new Vector2(0f, -60f), new Vector2(900f, 90f), "", 72f, Look, color: Look.Highlight);
         s.heroLevelTMP = Text("Level", rt, Top, new Vector2(0f, -135f), new Vector2(600f, 60f), "", 46f, Look);
+        Button("info", rt, TopRight, new Vector2(-90f, -80f), new Vector2(120f, 100f), "Info", _ => s.ShowClassInfo(), Look, fontSize: 36f);
         var hero = Box("Hero", rt, Top, new Vector2(0f, -330f), new Vector2(320f, 320f));
         s.heroViewScrollViewCG = hero.Owner.AddComponent<CanvasGroup>();
         Image(Box("Shadow", hero, Bottom, new Vector2(0f, 10f), new Vector2(220f, 40f)), "ui_circle", new Color(0f, 0f, 0f, 0.4f));
@@ -214,8 +215,81 @@ public static class HeroScreenTemplates
         w.upgradeTextTemplate = GainLine;
     }, NewRect);
 
+    public static readonly Template InfoTraitItem = new("Menu/Class Info Trait", static o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(Middle, Middle, Middle, Vector2.Zero, new Vector2(760f, 52f));
+        o.AddComponent<LayoutElement>().PreferredHeight = 52f;
+        var item = o.AddComponent<PlayerClassInfoTraitItem>();
+        item.traitDescription = Text("Text", rt, Left, new Vector2(280f, 0f), new Vector2(540f, 50f), "", 32f, Look, UiAlignment.MiddleLeft);
+        var bg = Stretch("Locked Backing", rt);
+        Image(bg, null, new Color(0f, 0f, 0f, 0.45f));
+        item.lockedBGGO = bg.Owner;
+        var locked = Box("Locked", rt, Right, new Vector2(-90f, 0f), new Vector2(170f, 50f));
+        Icon("Lock", locked, Left, new Vector2(20f, 0f), 36f, "ui_lock");
+        item.unlockedLevelTMP = Text("Level", locked, Left, new Vector2(100f, 0f), new Vector2(120f, 50f), "", 30f, Look, color: Look.TextDim);
+        item.lockedGO = locked.Owner;
+    }, NewRect);
+
+    public static readonly Template WPlayerClassInfoWindow = new(WPlayerClassInfo.WINDOW_PATH, static o =>
+    {
+        var (_, panel) = WindowRoot(o, new Vector2(900f, 1500f));
+        var w = o.AddComponent<WPlayerClassInfo>();
+        w.playerClassNameTMP = Text("Name", panel, Top, new Vector2(0f, -80f), new Vector2(700f, 80f), "", 64f, Look, color: Look.Highlight);
+        w.playerClassImage = Image(Box("Hero", panel, Top, new Vector2(0f, -250f), new Vector2(220f, 220f)), null, Color.White);
+        w.skillImage = Image(Box("Skill Icon", panel, TopLeft, new Vector2(100f, -430f), new Vector2(88f, 88f)), null, Color.White);
+        w.skillNameTMP = Text("Skill", panel, TopLeft, new Vector2(480f, -405f), new Vector2(620f, 50f), "", 40f, Look, UiAlignment.MiddleLeft, Look.Highlight);
+        w.skillDescriptionTMP = Text("Skill Text", panel, TopLeft, new Vector2(480f, -460f), new Vector2(620f, 60f), "", 28f, Look, UiAlignment.MiddleLeft, Look.TextDim, wrap: true);
+        string[] names = ["HP", "ATK", "M.ATK", "DEF", "LUCK"];
+        var labels = new TextLabel[5];
+        for (var i = 0; i < 5; i++)
+        {
+            var cell = Box(names[i], panel, Top, new Vector2(-320f + 160f * i, -560f), new Vector2(150f, 90f));
+            Text("Name", cell, Top, new Vector2(0f, -18f), new Vector2(150f, 36f), names[i], 28f, Look, color: Look.TextDim);
+            labels[i] = Text("Amount", cell, Bottom, new Vector2(0f, 22f), new Vector2(150f, 46f), "", 40f, Look);
+        }
+        (w.healthStatusTMP, w.physicalAttackStatusTMP, w.magicalAttackStatusTMP, w.armorStatusTMP, w.luckStatusTMP) = (labels[0], labels[1], labels[2], labels[3], labels[4]);
+
+        var next = Box("Next Level", panel, Top, new Vector2(0f, -790f), new Vector2(800f, 300f));
+        Sliced(next, "ui_panel", Color.White, Look);
+        var status = next.Owner.AddComponent<PlayerClassInfoStatus>();
+        Text("Title", next, Top, new Vector2(0f, -30f), new Vector2(700f, 44f), "Next level", 34f, Look, color: Look.TextDim);
+        string[] rows = ["HP", "ATK", "M.ATK", "DEF", "P.DMG", "M.DMG", "LUCK"];
+        var values = new TextLabel[7];
+        for (var i = 0; i < 7; i++)
+        {
+            var x = i < 4 ? -200f : 200f;
+            var y = -80f - 52f * (i < 4 ? i : i - 4);
+            Text(rows[i], next, Top, new Vector2(x - 90f, y), new Vector2(150f, 46f), rows[i], 30f, Look, UiAlignment.MiddleLeft, Look.TextDim);
+            values[i] = Text(rows[i] + " Amount", next, Top, new Vector2(x + 90f, y), new Vector2(220f, 46f), "", 30f, Look, UiAlignment.MiddleLeft);
+        }
+        (status.healthStatusTMP, status.physicalAttackStatusTMP, status.magicalAttackStatusTMP, status.armorStatusTMP) = (values[0], values[1], values[2], values[3]);
+        (status.physicalDamageBoostStatusTMP, status.magicalDamageBoostStatusTMP, status.luckStatusTMP) = (values[4], values[5], values[6]);
+        w.nextLevelStatus = status;
+
+        var view = Box("Traits", panel, Top, new Vector2(0f, -1160f), new Vector2(800f, 380f));
+        view.Owner.AddComponent<RectMask>();
+        var scroll = view.Owner.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var list = Box("Lines", view, Top, Vector2.Zero, new Vector2(780f, 0f));
+        list.Pivot = new Vector2(0.5f, 1f);
+        var layout = list.Owner.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 6f;
+        layout.ChildAlignment = UiAlignment.UpperCenter;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        list.Owner.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Viewport = view;
+        scroll.Content = list;
+        w.traitItemParent = list;
+        w.traitItemTemplate = InfoTraitItem;
+        var close = Button("close", panel, TopRight, new Vector2(-60f, -60f), new Vector2(90f, 90f), "", w.OnButtonClicked, Look);
+        Icon("X", close.Transform, Middle, Vector2.Zero, 56f, "ui_close");
+    }, NewRect);
+
     public static void Register(World world)
     {
+        world.Assets.Register(MenuWindowTemplates.WindowsFolder + WPlayerClassInfoWindow.Path, WPlayerClassInfoWindow);
         world.Assets.Register(MenuWindowTemplates.WindowsFolder + WUnlockHeroWindow.Path, WUnlockHeroWindow);
         world.Assets.Register(MenuWindowTemplates.WindowsFolder + WHeroUnlockAndUpgradeWindow.Path, WHeroUnlockAndUpgradeWindow);
         world.Assets.Register(ScreenPath, Screen);
