@@ -84,9 +84,9 @@ public sealed class TalentPageTests : IDisposable
             (new Vector2(20, 240), TalentConnectorUI.ConnectorPosition.HORIZONTAL_RIGHT),
             (new Vector2(100, 160), TalentConnectorUI.ConnectorPosition.VERTICAL),
         ], connectors);
-        Assert.Same(page.talentConnectorUIList[0], page.talentItemUIList[1].connector);
-        Assert.Same(page.talentConnectorUIList[2], page.talentItemUIList[2].connector);
-        Assert.Null(page.talentItemUIList[0].connector);
+        Assert.Same(page.talentConnectorUIList[0], page.talentItemUIList[1].Connector);
+        Assert.Same(page.talentConnectorUIList[2], page.talentItemUIList[2].Connector);
+        Assert.Null(page.talentItemUIList[0].Connector);
         Assert.Equal(0f, page.talentLockedContentBackground!.SizeDelta.Y);
     }
 
@@ -145,7 +145,7 @@ public sealed class TalentPageTests : IDisposable
         _f.RunSeconds(2.5);
         Assert.False(_f.Hub.blockBG.ActiveSelf);
         Assert.False(page.talentItemUIList[0].IsLocked);
-        Assert.Equal(0f, page.talentItemUIList[1].connector!.fillImage!.FillAmount);
+        Assert.Equal(0f, page.talentItemUIList[1].Connector!.fillImage!.FillAmount);
         Assert.False(page.talentItemUIList[0].IsPulsing);
         Assert.True(page.talentItemUIList[1].IsPulsing);
 
@@ -188,6 +188,6 @@ public sealed class TalentPageTests : IDisposable
         _f.RunSeconds(2.5);
         Assert.True(talents.IsPlayerTalentMaxLevel());
         Assert.DoesNotContain(page.talentItemUIList, i => i.IsPulsing || i.IsLocked);
-        Assert.Equal(1f, last.connector!.fillImage!.FillAmount);
+        Assert.Equal(1f, last.Connector!.fillImage!.FillAmount);
     }
 }

@@ -11,7 +11,8 @@ public sealed class HeroPortraitController : Component
     public Template? heroPortraitTemplate;
     public RectTransform? heroPortraitParent;
     public readonly List<HeroPortrait> heroPortraits = [];
-    public HeroPortrait? selectedHeroPortrait;
+    /// <summary>The portrait marked as shown; none before the first selection.</summary>
+    public HeroPortrait? SelectedHeroPortrait { get; private set; }
     public bool hasInit;
 
     public event Action<int>? OnPortraitClick;
@@ -36,10 +37,10 @@ public sealed class HeroPortraitController : Component
 
     public void UpdatePortraits(int currentSelectedClassIdx)
     {
-        selectedHeroPortrait?.Deselect();
+        SelectedHeroPortrait?.Deselect();
         if (currentSelectedClassIdx < 0 || currentSelectedClassIdx >= heroPortraits.Count) return;
-        selectedHeroPortrait = heroPortraits[currentSelectedClassIdx];
-        selectedHeroPortrait.Select();
+        SelectedHeroPortrait = heroPortraits[currentSelectedClassIdx];
+        SelectedHeroPortrait.Select();
     }
 
     public void RefreshPortraitStatus(List<PlayerClassData> classes, PlayerClassManager manager)

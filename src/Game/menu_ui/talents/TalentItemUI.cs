@@ -27,7 +27,8 @@ public sealed class TalentItemUI : Component
     public Image? talentIcon;
     public Image? tintEffect;
     public SceneObject? arrowGO;
-    public TalentConnectorUI? connector;
+    /// <summary>The line leading into this talent; the chain's first talent has none.</summary>
+    public TalentConnectorUI? Connector { get; private set; }
 
     public event Action<TalentItemUI>? OnSelect;
 
@@ -63,7 +64,7 @@ public sealed class TalentItemUI : Component
         if (talentBackground != null) talentBackground.Color = IsLocked ? LockedBackground : Color.White;
     }
 
-    public void SetConnector(TalentConnectorUI value) => connector = value;
+    public void SetConnector(TalentConnectorUI value) => Connector = value;
 
     public void Select() => OnSelect?.Invoke(this);
 
@@ -102,7 +103,7 @@ public sealed class TalentItemUI : Component
         KillPulses();
         arrowGO?.SetActive(false);
         AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.UnlockTalent);
-        if (connector != null) yield return connector.ShowFillAnim();
+        if (Connector != null) yield return Connector.ShowFillAnim();
         if (tintEffect != null)
         {
             tintEffect.Owner.SetActive(true);

@@ -31,7 +31,8 @@ public sealed class TalentSelectedUI : Component
     public Button? hasLearnedButton;
     public TextLabel? learnButtonCostTMP;
     public Sequence selectedAnimSequence;
-    public TalentItemUI? currentSelectedTalentItem;
+    /// <summary>The talent the panel shows; none before the first selection.</summary>
+    public TalentItemUI? CurrentSelectedTalentItem { get; private set; }
 
     public event Action<TalentItemUI>? OnLearnAction;
 
@@ -46,7 +47,7 @@ public sealed class TalentSelectedUI : Component
 
     public void Select(TalentItemUI item)
     {
-        currentSelectedTalentItem = item;
+        CurrentSelectedTalentItem = item;
         Rect.AnchoredPosition = item.Rect.AnchoredPosition + new Vector2(0f, PANEL_OFFSET_Y);
         if (item.TalentData is { } talent)
         {
@@ -59,7 +60,7 @@ public sealed class TalentSelectedUI : Component
 
     public void UpdateButtonStatus()
     {
-        var item = currentSelectedTalentItem;
+        var item = CurrentSelectedTalentItem;
         var talents = Talents;
         if (item?.TalentData is not { } talent || talents == null) return;
         var locked = talents.IsTalentLocked(talent);
@@ -95,9 +96,9 @@ public sealed class TalentSelectedUI : Component
     /// <summary>The learn button: nothing when the coins cannot pay.</summary>
     public void Learn()
     {
-        if (currentSelectedTalentItem?.TalentData is not { } talent) return;
+        if (CurrentSelectedTalentItem?.TalentData is not { } talent) return;
         if (!CanPay(talent)) return;
-        OnLearnAction?.Invoke(currentSelectedTalentItem);
+        OnLearnAction?.Invoke(CurrentSelectedTalentItem);
         UpdateButtonStatus();
     }
 }
