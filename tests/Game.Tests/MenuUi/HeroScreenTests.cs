@@ -135,6 +135,22 @@ public sealed class HeroScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_arrows_beside_the_hero_step_through_the_classes_and_stop_at_either_end()
+    {
+        Start();
+        var screen = Open();
+        screen.ShowNeighbour(-1);
+        Assert.Equal(0, screen.currentSelectedClassIdx);
+        screen.ShowNeighbour(1);
+        screen.ShowNeighbour(1);
+        Assert.Equal((2, "Mage"), (screen.currentSelectedClassIdx, screen.heroNameTMP!.Text));
+        Assert.True(screen.heroPortraitController!.heroPortraits[2].isSelected);
+        Assert.False(screen.heroPortraitController.heroPortraits[0].isSelected);
+        screen.ShowNeighbour(1);
+        Assert.Equal(2, screen.currentSelectedClassIdx);
+    }
+
+    [Fact]
     public void Unlocking_is_free_whatever_the_shard_count_and_the_celebration_closes_by_itself()
     {
         var (classes, coins) = Start();

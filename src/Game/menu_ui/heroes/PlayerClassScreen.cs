@@ -217,6 +217,16 @@ public sealed class PlayerClassScreen : Component
         WindowsController.ShowWindow(WPlayerClassInfo.WINDOW_PATH, System.Numerics.Vector2.Zero, true, false, SelectedClass, true);
     }
 
+    /// <summary>A sideways swipe or an arrow beside the hero: the neighbouring class, if there is one.</summary>
+    public void SelectHeroByGesture(int index)
+    {
+        if (index < 0 || index >= Classes.GetAllPlayerClassData().Count || index == currentSelectedClassIdx) return;
+        currentSelectedClassIdx = index;
+        RefreshHeroInformation();
+    }
+
+    public void ShowNeighbour(int step) => SelectHeroByGesture(currentSelectedClassIdx + step);
+
     public void SelectHeroByPortrait(int index)
     {
         currentSelectedClassIdx = index;

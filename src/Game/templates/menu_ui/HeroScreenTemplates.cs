@@ -80,6 +80,10 @@ public static class HeroScreenTemplates
         s.heroViewScrollViewCG = hero.Owner.AddComponent<CanvasGroup>();
         Image(Box("Shadow", hero, Bottom, new Vector2(0f, 10f), new Vector2(220f, 40f)), "ui_circle", new Color(0f, 0f, 0f, 0.4f));
         s.heroImage = Image(Stretch("Image", hero), null, Color.White);
+        var previous = Button("previous", rt, Top, new Vector2(-330f, -330f), new Vector2(110f, 140f), "", _ => s.ShowNeighbour(-1), Look);
+        Image(Box("Arrow", previous.Transform, Middle, Vector2.Zero, new Vector2(56f, 56f)), "ui_arrow", Color.White).Transform.LocalRotation = 180f;
+        var next = Button("next", rt, Top, new Vector2(330f, -330f), new Vector2(110f, 140f), "", _ => s.ShowNeighbour(1), Look);
+        Image(Box("Arrow", next.Transform, Middle, Vector2.Zero, new Vector2(56f, 56f)), "ui_arrow", Color.White);
 
         var row = Box("Portraits", rt, Top, new Vector2(0f, -600f), new Vector2(1000f, PortraitSize));
         Row(row, 24f);
