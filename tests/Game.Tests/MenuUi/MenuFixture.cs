@@ -29,6 +29,9 @@ public sealed class MenuFixture : IDisposable
     {
         F = new FrameworkFixture();
         WindowsController.ResetForTests();
+        // The menu opens on the map unless a test says it comes back from a trial or the dungeon.
+        Talvio.Run.Modes.TrialGameModeController.IsFromTrial = false;
+        Talvio.Run.Modes.DungeonGameModeController.IsFromDungeon = false;
         GameCoreModules.ResetForTests();
         const string survive = "\"surviveTimeSeconds\": 300, \"chapterRewards\": [{ \"rewardId\": \"coin\", \"rewardIconName\": \"icon_coin\", \"amount\": 500 }]";
         const string kill = "\"chapterMode\": \"Kill\"";

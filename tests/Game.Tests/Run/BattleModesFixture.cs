@@ -185,6 +185,9 @@ internal sealed class BattleModesFixture : IDisposable
     public void Dispose()
     {
         MenuSceneController.IsFromMenu = false;
+        // A mode set up here marks the next menu as back from its run; no menu follows in these tests.
+        Talvio.Run.Modes.TrialGameModeController.IsFromTrial = false;
+        Talvio.Run.Modes.DungeonGameModeController.IsFromDungeon = false;
         MenuSceneController.UsePreviousGameState = false;
         GameSceneData.playData = null;
         GameModeController.IsDeveloperKeysEnabled = false;
