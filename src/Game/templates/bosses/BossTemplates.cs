@@ -12,5 +12,6 @@ public static class BossTemplates
         RaiderBossTemplates.Register(store);
         MiniBossTemplates.Register(store);
         TrialScarecrowTemplate.Register(store);
+        SigmaGolemTemplate.Register(store);
     }
 }
