@@ -135,23 +135,38 @@ public sealed class BotBattleTests
         var start = golem.Transform.Position;
         var moved = false;
         var damage = 0d;
+        var damageWhileRunning = 0d;
         var counted = 0L;
-        var collected = 0;
-        game.dropItemsController!.OnDropItemsCollected += (_, _) => collected++;
+        var drops = game.dropItemsController!;
+        // Pickups count once each time one lies on the ground anew (the pool may hand an item out again).
+        var lying = new HashSet<object>();
+        var lyingNow = new HashSet<object>();
+        var appeared = 0;
         Assert.True(f.RunUntil(() => f.InMenu, Seconds + 60, () =>
         {
             if (game.IsDestroyed) return;
             damage = fight.TotalDamageHit;
+            if (game.IsGameRunning) damageWhileRunning = damage;
             counted = fight.dungeonTotalDamage!.targetAmount;
             moved |= Vector3.Distance(start, golem.Transform.Position) > 1f;
+            lyingNow.Clear();
+            foreach (var item in drops.dropItemList)
+            {
+                if (item.IsCollected || !item.Owner.ActiveInHierarchy) continue;
+                lyingNow.Add(item);
+                if (!lying.Contains(item)) appeared++;
+            }
+            (lying, lyingNow) = (lyingNow, lying);
         }), "the bot does not finish the dungeon fight and get back to the menu:\n" + Tail(f));
 
         Assert.True(damage > 0d, "the bot never hurt the golem:\n" + Tail(f));
         Assert.True(moved, "the golem never left the spot it landed on");
         Assert.True(counted > 0L, "the golem's hits never reached the damage counter");
-        Assert.True(collected > 7, $"the bot picked up {collected} pickups, none dropped by the golem's damage steps");
+        // Seven pickups lie at the start; the rest fell at the golem's damage steps.
+        Assert.True(appeared > 7, $"{appeared} pickups appeared, none dropped by the golem's damage steps");
         Assert.Equal(1, dungeon.GetTotalWins());
-        Assert.Equal((long)Math.Floor(damage), dungeon.GetCurrentTotalDamage());
+        // The season takes the whole damage at the time limit; hits landing during the exit show do not count.
+        Assert.InRange(dungeon.GetCurrentTotalDamage(), (long)Math.Floor(damageWhileRunning), (long)Math.Floor(damage));
         Assert.Equal(MenuSceneController.DUNGEON_PAGE_INDEX, MenuStartPage(f));
     }
 }
