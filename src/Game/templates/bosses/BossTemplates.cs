@@ -13,5 +13,6 @@ public static class BossTemplates
         MiniBossTemplates.Register(store);
         TrialScarecrowTemplate.Register(store);
         SigmaGolemTemplate.Register(store);
+        GolemHazardTemplates.Register(store);
     }
 }
