@@ -142,6 +142,11 @@ public sealed class BotBattleTests
         var lying = new HashSet<object>();
         var lyingNow = new HashSet<object>();
         var appeared = 0;
+        // One picked up in the frame it fell was never seen lying: it counts when it is collected.
+        drops.OnDropItemsCollected += (_, item) =>
+        {
+            if (!lying.Contains(item)) appeared++;
+        };
         Assert.True(f.RunUntil(() => f.InMenu, Seconds + 60, () =>
         {
             if (game.IsDestroyed) return;
@@ -163,7 +168,7 @@ public sealed class BotBattleTests
         Assert.True(moved, "the golem never left the spot it landed on");
         Assert.True(counted > 0L, "the golem's hits never reached the damage counter");
         // Seven pickups lie at the start; the rest fell at the golem's damage steps.
-        Assert.True(appeared > 7, $"{appeared} pickups appeared, none dropped by the golem's damage steps");
+        Assert.True(appeared > 7, $"{appeared} pickups appeared, none dropped by the golem's damage steps ({damage} damage):\n" + Tail(f));
         Assert.Equal(1, dungeon.GetTotalWins());
         // The season takes the whole damage at the time limit; hits landing during the exit show do not count.
         Assert.InRange(dungeon.GetCurrentTotalDamage(), (long)Math.Floor(damageWhileRunning), (long)Math.Floor(damage));

@@ -25,6 +25,7 @@ public static class GolemHazardTemplates
     public const float BeamLength = 40f;
 
     public static readonly Template Orb = new(Folder + "Orb", BuildOrb);
+    public static readonly Template Seeker = new(Folder + "Seeker", BuildSeeker);
     public static readonly Template LaserCarrier = new(Folder + "Laser Carrier", static _ => { });
     public static readonly Template LaserTell = new(Folder + "Laser Tell", BuildLaserTell);
     public static readonly Template LaserBeam = new(Folder + "Laser Beam", BuildLaserBeam);
@@ -33,7 +34,7 @@ public static class GolemHazardTemplates
 
     public static void Register(AssetStore store)
     {
-        foreach (var t in new[] { Orb, LaserCarrier, LaserTell, LaserBeam, ShockwaveTell, Shockwave }) store.Register(t.Path, t);
+        foreach (var t in new[] { Orb, Seeker, LaserCarrier, LaserTell, LaserBeam, ShockwaveTell, Shockwave }) store.Register(t.Path, t);
         if (!store.Contains(ChapterBossTemplates.SpawnZone.Path)) store.Register(ChapterBossTemplates.SpawnZone.Path, ChapterBossTemplates.SpawnZone);
     }
 
@@ -52,6 +53,14 @@ public static class GolemHazardTemplates
         graph.AddTransition(null, "Hit").OnTrigger(SigmaGolemShootPatternProjectiles.HitTrigger);
         graph.AddTransition(null, "Idle").OnTrigger(SigmaGolemShootPatternProjectiles.IdleTrigger);
         look.Owner.AddComponent<Animator>().RuntimeAnimatorController = graph;
+    }
+
+    /// <summary>On the default layer, so the hero's skills can break it; its look sits on the "Body" child that flashes and fades.</summary>
+    private static void BuildSeeker(SceneObject root)
+    {
+        BossAttackParts.Attack(root, 0.3f, meetsSkills: true);
+        var body = new SceneObject(SigmaGolemShootSeekingProjectiles.BodyName, root.Transform);
+        BossAttackParts.Look(body, "fx_golem_seeker", AirOrder, 2.4f);
     }
 
     /// <summary>A strip one unit wide at scale 1, growing from the carrier along its local y; the carrier's scale sizes it.</summary>
