@@ -26,7 +26,7 @@ public static class SigmaGolemTemplate
     private static void Build(SceneObject root)
     {
         var golem = root.AddComponent<SigmaGolem>();
-        BossTemplateParts.BossBody(root, golem, Art, 1.6f, 3.2f);
+        BossTemplateParts.BossBody(root, golem, Art, 1.6f, 1.5f);
         golem.healthIndicator?.SetActive(false);
         if (golem.animator != null) golem.animator.RuntimeAnimatorController = SigmaGolemAnimations.Build(root.World.Assets, Art);
         golem.statusController = root.AddComponent<SigmaGolemStatusController>();
