@@ -197,3 +197,37 @@ public sealed class SigmaGolemSkillTwoTests : IDisposable
         Assert.Equal(3, waves);
     }
 }
+
+/// <summary>The golem's fall back to the far point and its punched stream of orbs.</summary>
+public sealed class SigmaGolemFallbackTests : IDisposable
+{
+    private readonly GolemFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(-3f, 0f, true)]
+    [InlineData(3f, 0f, false)]
+    public void The_golem_falls_back_to_the_point_farther_from_the_hero_and_right_on_a_tie(float heroX, float heroY, bool right) =>
+        Assert.Equal(right, SigmaGolemFallbackAndSpawnProjectiles.FallsBackRight(new Vector3(heroX, heroY, 0f), new Vector2(-8f, 6f), new Vector2(8f, 6f)));
+
+    [Fact]
+    public void With_no_orbs_to_throw_it_fades_jumps_faces_the_other_point_and_completes_after_its_fades()
+    {
+        var golem = _f.Spawn(GolemFixture.Data(GolemFixture.Rank(DungeonRank.F, [(0f, GolemFixture.Phase(speed: 0f))])));
+        var fallback = new SigmaGolemFallbackAndSpawnProjectiles
+        {
+            id = "fallback", totalSpawns = 0, fallbackLeftPosition = new Vector2(-8f, 6f), fallbackRightPosition = new Vector2(8f, 6f),
+        };
+        var done = 0;
+        fallback.CreateProduct(golem, () => done++);
+        _f.Run(0.5);
+        Assert.Equal(0, done);
+        Assert.Equal(new Vector3(8f, 6f, 0f), golem.Transform.Position);
+        Assert.Equal(new Vector2(-1f, 0f), golem.FaceVector);
+        _f.Run(0.3);
+        Assert.Equal(1, done);
+        Assert.Equal(1f, golem.characterSR!.Color.A, 3);
+    }
+}
