@@ -26,6 +26,9 @@ public static class GolemHazardTemplates
 
     public static readonly Template Orb = new(Folder + "Orb", BuildOrb);
     public static readonly Template Seeker = new(Folder + "Seeker", BuildSeeker);
+    public static readonly Template Boulder = new(Folder + "Boulder", BuildBoulder);
+    public static readonly Template BoulderMark = new(Folder + "Boulder Mark", static root => Ground(root, "fx_warning_ring", 2.2f, GroundOrder + 6));
+    public static readonly Template BoulderImpact = new(Folder + "Boulder Impact", BuildImpact);
     public static readonly Template LaserCarrier = new(Folder + "Laser Carrier", static _ => { });
     public static readonly Template LaserTell = new(Folder + "Laser Tell", BuildLaserTell);
     public static readonly Template LaserBeam = new(Folder + "Laser Beam", BuildLaserBeam);
@@ -34,7 +37,7 @@ public static class GolemHazardTemplates
 
     public static void Register(AssetStore store)
     {
-        foreach (var t in new[] { Orb, Seeker, LaserCarrier, LaserTell, LaserBeam, ShockwaveTell, Shockwave }) store.Register(t.Path, t);
+        foreach (var t in new[] { Orb, Seeker, Boulder, BoulderMark, BoulderImpact, LaserCarrier, LaserTell, LaserBeam, ShockwaveTell, Shockwave }) store.Register(t.Path, t);
         if (!store.Contains(ChapterBossTemplates.SpawnZone.Path)) store.Register(ChapterBossTemplates.SpawnZone.Path, ChapterBossTemplates.SpawnZone);
     }
 
@@ -61,6 +64,21 @@ public static class GolemHazardTemplates
         BossAttackParts.Attack(root, 0.3f, meetsSkills: true);
         var body = new SceneObject(SigmaGolemShootSeekingProjectiles.BodyName, root.Transform);
         BossAttackParts.Look(body, "fx_golem_seeker", AirOrder, 2.4f);
+    }
+
+    /// <summary>A solid boulder that stands in the hero's way once it has landed (the drop switches its collider).</summary>
+    private static void BuildBoulder(SceneObject root)
+    {
+        var body = root.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
+        root.AddComponent<CircleCollider>().Radius = 0.7f;
+        Ground(root, "fx_enemy_boulder", 1.6f, AirOrder - 10);
+    }
+
+    private static void BuildImpact(SceneObject root)
+    {
+        BossAttackParts.Attack(root, 1f);
+        Ground(root, "fx_earth_burst", 2.2f, AirOrder - 8);
     }
 
     /// <summary>A strip one unit wide at scale 1, growing from the carrier along its local y; the carrier's scale sizes it.</summary>

@@ -231,3 +231,64 @@ public sealed class SigmaGolemFallbackTests : IDisposable
         Assert.Equal(1f, golem.characterSR!.Color.A, 3);
     }
 }
+
+/// <summary>The golem's falling boulders.</summary>
+public sealed class SigmaGolemObstacleTests : IDisposable
+{
+    private readonly GolemFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private SigmaGolemSpawnObstacles Boulders(int count) => new()
+    {
+        id = "boulders", totalObstacles = count, distanceX = new Vector2(-2f, 2f), distanceY = new Vector2(-1f, 1f), distanceOffsetX = 20f,
+        distanceOffsetY = -30f, dropDuration = 0.5f, obstacleStayDuration = 1f, obstacle = GolemHazardTemplates.Boulder,
+        targetAreaGameObject = GolemHazardTemplates.BoulderMark, impact = new SigmaGolemProjetileInfo { projectile = GolemHazardTemplates.BoulderImpact, damage = 20f },
+    };
+
+    [Fact]
+    public void Every_drop_point_lies_in_the_datas_rectangle_wherever_the_golem_and_the_hero_are()
+    {
+        var boulders = Boulders(1);
+        for (var i = 0; i < 200; i++)
+        {
+            var p = boulders.DropPoint(_f.Boss.World.Random);
+            Assert.InRange(p.X, 18f, 22f);
+            Assert.InRange(p.Y, -31f, -29f);
+        }
+    }
+
+    [Fact]
+    public void A_boulder_falls_without_its_collider_strikes_where_it_lands_stands_then_crumbles_away()
+    {
+        var golem = _f.Spawn(GolemFixture.Data(GolemFixture.Rank(DungeonRank.F, [(0f, GolemFixture.Phase(speed: 0f))])));
+        var done = 0;
+        Boulders(3).CreateProduct(golem, () => done++);
+        _f.Run(0.8);
+        Assert.Equal(1, done);
+        var parent = _f.Boss.Controller.projectileParent!;
+        List<SceneObject> Named(string name)
+        {
+            var list = new List<SceneObject>();
+            for (var i = 0; i < parent.ChildCount; i++)
+            {
+                var child = parent.GetChild(i).Owner;
+                if (child.ActiveSelf && child.Name.StartsWith(name, StringComparison.Ordinal) && !child.Name.StartsWith(name + " ", StringComparison.Ordinal)) list.Add(child);
+            }
+            return list;
+        }
+        var rocks = Named("Boulder");
+        Assert.Equal(3, rocks.Count);
+        Assert.Equal(3, Named("Boulder Mark").Count);
+        Assert.All(rocks, static r => Assert.False(r.GetComponent<Engine.Physics.Collider>()!.Enabled, "a falling boulder has its collider on"));
+        _f.Run(0.6);
+        Assert.Empty(Named("Boulder Mark"));
+        Assert.Equal(3, Named("Boulder Impact").Count);
+        Assert.All(rocks, static r => Assert.True(r.GetComponent<Engine.Physics.Collider>()!.Enabled, "a landed boulder has no collider"));
+        Assert.All(rocks, static r => Assert.Equal(Vector3.One, r.Transform.LocalScale));
+        _f.Run(0.6);
+        Assert.Empty(Named("Boulder Impact"));
+        _f.Run(1.2);
+        Assert.Empty(Named("Boulder"));
+    }
+}
