@@ -71,6 +71,7 @@ public static class ArtLibrary
         RosterArt.Draw(sheet);
         EnemyAttackArt.Draw(sheet);
         BossArt.Draw(sheet);
+        GolemAttackArt.Draw(sheet);
         ScarecrowArt.Draw(sheet);
         BossArenaArt.Draw(sheet);
         ChapterBossArt.Draw(sheet);

@@ -13,7 +13,14 @@ internal static class BossArt
 
     public static void Draw(ArtSheet sheet)
     {
-        Add(sheet, "golem", Golem);
+        Add(sheet, "golem", static f => Golem(f));
+        // The golem's show: both fists up for a roar, slammed down for a strike, a heap of stone at its exit.
+        sheet.Add("boss_golem_roar_0", Figure.Finish(Golem(0, raise: 26)), ArtKind.Character);
+        sheet.Add("boss_golem_slam_0", Figure.Hit(Golem(2, raise: -8)), ArtKind.Character);
+        var rubble = Golem(0).Squashed(1.25f, 0.55f);
+        rubble.ClearBorder();
+        rubble.Outline(ArtColors.Outline);
+        sheet.Add("boss_golem_dead_0", rubble, ArtKind.Character);
         Add(sheet, "watcher", Watcher);
         Add(sheet, "lich", Lich);
     }
@@ -34,16 +41,16 @@ internal static class BossArt
         c.Set(x + w - 1, y + h - 1, Shade.Clear);
     }
 
-    private static PixelCanvas Golem(int f)
+    private static PixelCanvas Golem(int f, int raise = 0)
     {
         var c = new PixelCanvas(112, 112);
         var p = Pose.Walk[f];
         var bob = p.Bob * 2;
         var far = Stone with { Light = Stone.Mid, Mid = Stone.Dark, Dark = Shade.Darken(Stone.Dark, 0.3f) };
         // Far arm behind the body.
-        Block(c, 14 - p.Swing * 3, 40 + bob, 18, 18, far);
-        Block(c, 12 - p.Swing * 3, 56 + bob, 18, 22, far);
-        Block(c, 8 - p.Swing * 3, 76 + bob, 24, 18, far);
+        Block(c, 14 - p.Swing * 3, 40 + bob - raise / 2, 18, 18, far);
+        Block(c, 12 - p.Swing * 3, 56 + bob - raise, 18, 22, far);
+        Block(c, 8 - p.Swing * 3, 76 + bob - raise, 24, 18, far);
         // Pillar legs.
         Block(c, 34 + p.FarLeg * 3, 80, 18, 28 - p.FarLift * 3, far);
         Block(c, 58 + p.NearLeg * 3, 80, 18, 28 - p.NearLift * 3, Stone);
@@ -72,13 +79,16 @@ internal static class BossArt
         c.Rect(60, 35 + bob, 10, 2, Stone.Dark);
         // Near arm in front: shoulder boulder, forearm, a giant fist.
         var ax = 78 + p.Swing * 3;
+        var ay = bob - Math.Max(0, raise);
         c.ShadedEllipse(ax + 6f, 44f + bob, 13f, 11f, Stone);
-        Block(c, ax - 2, 52 + bob, 18, 24, Stone);
-        c.Rect(ax, 62 + bob, 14, 2, Rune.Dark);
-        Block(c, ax - 6, 72 + bob, 26, 22, Stone);
-        c.Line(ax - 4, 80 + bob, ax + 16, 80 + bob, Stone.Dark);
-        c.Line(ax + 4, 80 + bob, ax + 4, 92 + bob, Stone.Dark);
-        c.Line(ax + 11, 80 + bob, ax + 11, 92 + bob, Stone.Dark);
+        Block(c, ax - 2, 52 + ay, 18, 24, Stone);
+        c.Rect(ax, 62 + ay, 14, 2, Rune.Dark);
+        var fy = 72 + bob - raise;
+        Block(c, ax - 6, fy, 26, 22, Stone);
+        c.Line(ax - 4, fy + 8, ax + 16, fy + 8, Stone.Dark);
+        c.Line(ax + 4, fy + 8, ax + 4, fy + 20, Stone.Dark);
+        c.Line(ax + 11, fy + 8, ax + 11, fy + 20, Stone.Dark);
+        if (raise > 0) c.Ellipse(ax + 7f, fy + 4f, 5f, 3f, Rune.Light);
         return c;
     }
 

@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Randomness;
 using Engine.UI;
 using Kestrune.UI;
+using Talvio.Bosses.Golem;
 using Talvio.Bosses.Trial;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;
@@ -308,6 +309,9 @@ public sealed class BotInput : IInputSource
         }
     }
 
+    /// <summary>How far the golem pushes the hero back: out of its fists, inside a melee skill's reach.</summary>
+    private const float GolemWeight = 2f;
+
     // A dying self-destructor's blast is not out yet; this is about the reach of a small one.
     private const float SelfDestructReach = 1.1f;
 
@@ -324,7 +328,8 @@ public sealed class BotInput : IInputSource
                 continue;
             }
             var p = enemy.Transform.Position;
-            _steering.AddEnemy(new Vector2(p.X, p.Y), weight);
+            // The dungeon's golem is the whole fight: the hero keeps just out of its reach and hits it.
+            _steering.AddEnemy(new Vector2(p.X, p.Y), enemy is SigmaGolem ? GolemWeight : weight);
         }
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Kestrune.Timing;
+using Talvio.Bosses.Golem;
 using Talvio.Bosses.Trial;
 using Talvio.Bot;
 using Talvio.Progression.Classes;
@@ -78,6 +80,14 @@ public sealed class BotBattleTests
         Assert.Equal(MenuSceneController.ARMORY_PAGE_INDEX, MenuStartPage(f));
     }
 
+    /// <summary>The game's own dungeon fight, shortened to <paramref name="seconds"/>, with another boss spawn event when one is given.</summary>
+    private static DungeonData FightOf(DungeonData real, int seconds, EnemySpawnEvent? bossSpawnEvent = null) => new()
+    {
+        dungeonId = real.dungeonId, dungeonBossId = real.dungeonBossId, dungeonBossName = real.dungeonBossName,
+        surviveTimeSeconds = seconds, mapData = real.mapData, dungeonBossSpawnEvent = bossSpawnEvent ?? real.dungeonBossSpawnEvent,
+        startingDropItems = real.startingDropItems, availableEnemiesCoinDropped = real.availableEnemiesCoinDropped, maxRevives = real.maxRevives,
+    };
+
     [Fact]
     public void A_dungeon_fight_without_its_boss_leaves_for_the_menu_and_counts_nothing()
     {
@@ -87,6 +97,8 @@ public sealed class BotBattleTests
         Assert.True(CooldownManager.HasCooldown(DungeonManager.DUNGEON_BOSS_ATTEMPT_COOLDOWN_ID) && CooldownManager.HasCooldown(DungeonManager.DUNGEON_BOSS_SEASON_COOLDOWN_ID),
             "the start-up's dungeon manager runs its two cooldowns");
         Assert.NotNull(dungeon.GolemTrialData);
+        // The game's dungeon with a boss spawn event that names no boss.
+        dungeon.SetDebugGolemTrialData(FightOf(dungeon.GolemTrialData!, 300, new EnemySpawnEvent { name = "nobody", enemiesPerSpawn = 1 }));
         menu.PlayMission(dungeon.GolemTrialData!, FirstArea());
         BotBackInTheGameScene(f);
 
@@ -98,6 +110,68 @@ public sealed class BotBattleTests
         Assert.True(f.RunUntil(() => f.InMenu, 30), "the fight without its boss does not lead back to the menu:\n" + Tail(f));
         Assert.Equal(1, f.Log.Messages.Count(static m => m.Contains("[Dungeon Game Mode Controller] Golem is not available!", StringComparison.Ordinal)));
         Assert.Equal((0, 0L), (dungeon.GetTotalWins(), dungeon.GetCurrentTotalDamage()));
+        Assert.Equal(MenuSceneController.DUNGEON_PAGE_INDEX, MenuStartPage(f));
+    }
+
+    [Fact]
+    public void The_bot_fights_the_golem_to_the_time_limit_and_the_season_counts_the_win_and_the_damage()
+    {
+        const int Seconds = 40;
+        using var f = new BotGameFixture();
+        var menu = ToMenu(f);
+        var dungeon = (DungeonManager)GameCoreModules.DungeonManager.Instance!;
+        dungeon.SetDebugGolemTrialData(FightOf(dungeon.GolemTrialData!, Seconds));
+        menu.PlayMission(dungeon.GolemTrialData!, FirstArea());
+        BotBackInTheGameScene(f);
+
+        Assert.True(f.RunUntil(() => f.Game?.GameMode is DungeonGameModeController { Golem: not null } && f.Game.IsGameRunning, 30), "the fight against the golem does not start:\n" + Tail(f));
+        var game = f.Game!;
+        var fight = (DungeonGameModeController)game.GameMode!;
+        var golem = Assert.IsType<SigmaGolem>(fight.Golem);
+        Assert.True(golem.IsReady, "the golem is not ready when the fight starts");
+        Assert.Equal(fight.dungeonTotalDamage, golem.dungeonTotalDamage);
+        Assert.Equal(DungeonRank.F, golem.DungeonRank);
+        Assert.NotNull(golem.statusController!.attribute);
+        var start = golem.Transform.Position;
+        var moved = false;
+        var damage = 0d;
+        var damageWhileRunning = 0d;
+        var counted = 0L;
+        var drops = game.dropItemsController!;
+        // Pickups count once each time one lies on the ground anew (the pool may hand an item out again).
+        var lying = new HashSet<object>();
+        var lyingNow = new HashSet<object>();
+        var appeared = 0;
+        // One picked up in the frame it fell was never seen lying: it counts when it is collected.
+        drops.OnDropItemsCollected += (_, item) =>
+        {
+            if (!lying.Contains(item)) appeared++;
+        };
+        Assert.True(f.RunUntil(() => f.InMenu, Seconds + 60, () =>
+        {
+            if (game.IsDestroyed) return;
+            damage = fight.TotalDamageHit;
+            if (game.IsGameRunning) damageWhileRunning = damage;
+            counted = fight.dungeonTotalDamage!.targetAmount;
+            moved |= Vector3.Distance(start, golem.Transform.Position) > 1f;
+            lyingNow.Clear();
+            foreach (var item in drops.dropItemList)
+            {
+                if (item.IsCollected || !item.Owner.ActiveInHierarchy) continue;
+                lyingNow.Add(item);
+                if (!lying.Contains(item)) appeared++;
+            }
+            (lying, lyingNow) = (lyingNow, lying);
+        }), "the bot does not finish the dungeon fight and get back to the menu:\n" + Tail(f));
+
+        Assert.True(damage > 0d, "the bot never hurt the golem:\n" + Tail(f));
+        Assert.True(moved, "the golem never left the spot it landed on");
+        Assert.True(counted > 0L, "the golem's hits never reached the damage counter");
+        // Seven pickups lie at the start; the rest fell at the golem's damage steps.
+        Assert.True(appeared > 7, $"{appeared} pickups appeared, none dropped by the golem's damage steps ({damage} damage):\n" + Tail(f));
+        Assert.Equal(1, dungeon.GetTotalWins());
+        // The season takes the whole damage at the time limit; hits landing during the exit show do not count.
+        Assert.InRange(dungeon.GetCurrentTotalDamage(), (long)Math.Floor(damageWhileRunning), (long)Math.Floor(damage));
         Assert.Equal(MenuSceneController.DUNGEON_PAGE_INDEX, MenuStartPage(f));
     }
 }

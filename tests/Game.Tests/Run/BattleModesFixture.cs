@@ -37,6 +37,9 @@ internal sealed class StandInGolem : Enemy, IDungeonGolem
     public void Hit(float damage) => onSigmaGolemHit?.Invoke(damage);
 
     public void SetElapsedTimeSource(Func<float> runClock) => RunClock = runClock;
+    public Talvio.RunUI.Hud.DungeonTotalDamageUI? DamageCounter { get; private set; }
+
+    public void SetDamageCounter(Talvio.RunUI.Hud.DungeonTotalDamageUI? counter) => DamageCounter = counter;
     public void Appear() => Calls.Add("appear");
     public void Ready() => Calls.Add("ready");
     public void EndTrial() => Calls.Add("end");

@@ -132,6 +132,7 @@ public sealed class DungeonGameModeController : BattleGameModeController
         golem.onSigmaGolemHit -= OnGolemHit;
         golem.onSigmaGolemHit += OnGolemHit;
         golem.SetElapsedTimeSource(ReadRunClock);
+        golem.SetDamageCounter(dungeonTotalDamage);
         return true;
     }
 

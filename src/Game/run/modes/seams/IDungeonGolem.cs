@@ -23,6 +23,9 @@ public interface IDungeonGolem
     /// <summary>The run clock the boss schedules its skills by.</summary>
     void SetElapsedTimeSource(Func<float> runClock);
 
+    /// <summary>The counter the boss adds each hit's damage to.</summary>
+    void SetDamageCounter(Talvio.RunUI.Hud.DungeonTotalDamageUI? counter);
+
     void Appear();
 
     void Ready();

@@ -1,0 +1,4 @@
+namespace Talvio.Bosses.Golem;
+
+/// <summary>The mark every golem skill carries.</summary>
+public interface ISigmaGolemSkill;
