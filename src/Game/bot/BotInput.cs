@@ -4,7 +4,6 @@ using Engine.Input;
 using Engine.Randomness;
 using Engine.UI;
 using Kestrune.UI;
-using Talvio.Bosses.Bosses;
 using Talvio.Bosses.Trial;
 using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;
@@ -212,7 +211,6 @@ public sealed class BotInput : IInputSource
             AddEnemies(enemies.miniBossList, 5f);
             AddEnemies(enemies.bossList, 6f);
             AddHazards(enemies);
-            AddArena(enemies.bossList);
         }
         if (Talvio.Bosses.Bosses.BossArea.Instance is { } arena)
         {
@@ -307,19 +305,6 @@ public sealed class BotInput : IInputSource
             if (radius <= 0f) continue;
             var p = mob.CenterPosition;
             _steering.AddHazard(new Vector2(p.X, p.Y), radius);
-        }
-    }
-
-    /// <summary>The walls of the arena a boss is fought in, centred where the hero stood when it came.</summary>
-    private void AddArena(List<Enemy> bosses)
-    {
-        if (BossArea.Instance is not { } arena) return;
-        for (var i = 0; i < bosses.Count; i++)
-        {
-            if (bosses[i] is not Boss { BossData: { HasArea: true } data }) continue;
-            var c = arena.Transform.Position;
-            _steering.AddArena(new Vector2(c.X, c.Y), data.areaWidth);
-            return;
         }
     }
 

@@ -38,12 +38,6 @@ public sealed class BotSteering
     /// <summary>The push of one hazard: stronger than a close crowd, nothing is worth standing in one.</summary>
     public float HazardPush = 6f;
 
-    /// <summary>Inside a boss arena, walls closer than this push the hero back towards the middle.</summary>
-    public float WallMargin = 2.5f;
-
-    /// <summary>The push of a wall the hero touches: about a boss's at arm's length, so the two together slide it along the wall.</summary>
-    public float WallPush = 6f;
-
     private Vector2 _hero;
     private Vector2 _danger;
     private Vector2 _nearestPickup;
@@ -147,20 +141,6 @@ public sealed class BotSteering
         var closeness = (reach - d) / reach;
         _danger += away / d * (HazardPush * (0.5f + closeness));
     }
-
-    /// <summary>
-    /// Counts the walls of a square arena: fleeing straight from a boss ends pinned against one, where
-    /// the boss and the crowd catch the hero; pushed back from the walls it circles the arena instead.
-    /// </summary>
-    public void AddArena(Vector2 centre, float width)
-    {
-        var local = _hero - centre;
-        var half = width * 0.5f;
-        _danger.X += WallNear(half + local.X) - WallNear(half - local.X);
-        _danger.Y += WallNear(half + local.Y) - WallNear(half - local.Y);
-    }
-
-    private float WallNear(float gap) => gap >= WallMargin ? 0f : WallPush * (WallMargin - MathF.Max(gap, 0f)) / WallMargin;
 
     public void AddPickup(Vector2 position)
     {

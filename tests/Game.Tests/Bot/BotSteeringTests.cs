@@ -114,33 +114,4 @@ public sealed class BotSteeringTests
         AssertHeading(new Vector2(1f, 0f), steering.Decide(Vector2.Zero));
         Assert.Equal(Vector2.Zero, steering.Danger);
     }
-
-    [Theory]
-    // The east wall one step away, the boss to the south-west: not into the wall but north along it.
-    [InlineData(-6.5f, 0f, -2f, -2f, 0f, 1f)]
-    // The north wall one step away, the boss to the south-east: west along it.
-    [InlineData(0f, -6.5f, 2f, -2f, -1f, 0f)]
-    public void Fleeing_a_boss_in_its_arena_slides_along_the_wall_instead_of_into_it(float cx, float cy, float bx, float by, float alongX, float alongY)
-    {
-        var open = new BotSteering();
-        open.Begin(Vector2.Zero);
-        open.AddEnemy(new Vector2(bx, by), 6f);
-        var walled = new BotSteering();
-        walled.Begin(Vector2.Zero);
-        walled.AddEnemy(new Vector2(bx, by), 6f);
-        walled.AddArena(new Vector2(cx, cy), 15f);
-
-        var along = new Vector2(alongX, alongY);
-        Assert.True(Vector2.Distance(along, open.Decide(Vector2.Zero)) > 0.5f, "in the open the hero flees straight away from the boss");
-        AssertHeading(along, walled.Decide(Vector2.Zero), 0.3f);
-    }
-
-    [Fact]
-    public void Arena_walls_far_off_push_nothing()
-    {
-        var steering = new BotSteering();
-        steering.Begin(new Vector2(3f, -2f));
-        steering.AddArena(new Vector2(2f, -1f), 15f);
-        Assert.Equal(Vector2.Zero, steering.Danger);
-    }
 }
