@@ -39,6 +39,9 @@ public sealed class ArmoryContent : MenuCenterContent
     /// <summary>The container the hero class screen is placed in; shown by "player_class".</summary>
     public SceneObject? heroClassSlot;
 
+    /// <summary>The hero class screen in <see cref="heroClassSlot"/>.</summary>
+    public Talvio.MenuUI.Heroes.PlayerClassScreen? playerClassScreen;
+
     public Transform? isEquppingSelectedRelicUITransform;
     public Transform? isNotEquppingSelectedRelicUITransform;
     public RectTransform? armoryContentRT;
@@ -102,6 +105,7 @@ public sealed class ArmoryContent : MenuCenterContent
         if (heroClassSlot == null) return;
         heroClassSlot.SetActive(true);
         Log.Info("[Armory Content] The hero class screen opens" + (classIndex >= 0 ? " on class " + classIndex : ""));
+        playerClassScreen?.Init(classIndex);
     }
 
     /// <summary>The hero class screen's choice of class: the hero panel shows the new hero.</summary>
