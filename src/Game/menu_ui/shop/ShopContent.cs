@@ -83,6 +83,7 @@ public sealed class ShopContent : MenuCenterContent
         }
         SetRelicContent();
         RefreshChestCards();
+        Log.Info("[Shop] The shop page is shown");
     }
 
     public override void Hide() => Owner.SetActive(false);

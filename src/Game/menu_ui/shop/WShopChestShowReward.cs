@@ -63,6 +63,7 @@ public sealed class WShopChestShowReward : TalvioWindowBase
         yield return new WaitForSecondsRealtime(1f);
         tapAreaGO?.SetActive(true);
         IsAnimatingChest = false;
+        Engine.Logging.Log.Info("[Shop] The chest's rewards are shown");
     }
 
     private IEnumerator ChestSequence()
