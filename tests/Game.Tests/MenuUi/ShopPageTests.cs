@@ -168,6 +168,7 @@ public sealed class ShopPageTests : IDisposable
         Press(dialog, "positive");
         _s.M.RunSeconds(1.5);
         Assert.DoesNotContain(MenuFixture.OpenWindows, static w => w is WShopInfo);
+        Assert.True(_s.M.F.CountLines("Unhide WShopInfo") == 1, "the dialogue's close after Market does not bring back the item window it closed");
         Assert.Equal(shop.SectionTarget(ShopContent.SECTION_GEMS), shop.layoutGroup!.AnchoredPosition.Y, 1f);
         Assert.Equal(50, _s.GemCount);
     }
