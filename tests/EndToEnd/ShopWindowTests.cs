@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
 using Kestrune.Save;
 using Talvio;
 using Talvio.Progression.SaveData;
@@ -27,28 +26,32 @@ public sealed class ShopWindowTests : IDisposable
     /// <summary>A returning player with gems and no keys, today's login gifts taken.</summary>
     private void Seed()
     {
-        var world = new World(1, _folder);
-        var host = new HeadlessHost(world);
-        GameBoot.Boot(world);
-        for (var i = 0; i < 600 && !SaveManager.HasSetUp(); i++) host.RunFrames(1);
-        Assert.True(SaveManager.HasSetUp(), "the start-up set up the save files");
+        var service = OwnSaveService();
         SaveManager.SetValue<PlayerState>(PlayerState.TOTAL_GAME_COMPLETED, 1);
         SaveManager.SetValue<PlayerData>(PlayerData.CURRENCY_STORAGE_DATA, new PlayerData.CurrencyStorage { coin = 500, gem = StartGems });
-        SaveManager.ForceSaveGame();
-        host.Shutdown();
+        service.ForceSaveGame(false);
         LoginCalendarsSeed.ClaimedToday(_folder);
     }
 
     private (int Gems, int RelicKinds) ReadSave()
     {
-        var world = new World(1, _folder);
-        world.MakeCurrent();
-        GameBoot.RegisterAssets(world, GameBoot.ContentFolder);
-        var config = world.Addressables.LoadAsync<SaveConfig>("SaveConfig").GetAwaiter().GetResult()!;
-        SaveManager.Init(new SaveService(config, _folder));
+        OwnSaveService();
         var currencies = SaveRecords.Read<PlayerData, PlayerData.CurrencyStorage>(PlayerData.CURRENCY_STORAGE_DATA);
         var relics = SaveRecords.Read<PlayerData, PlayerData.RelicStorage>(PlayerData.RELIC_STORAGE_DATA);
         return (currencies.gem, relics.relics.Count);
+    }
+
+    /// <summary>A save service of this folder's own: an earlier test's game may still be the one the save manager knows.</summary>
+    private SaveService OwnSaveService()
+    {
+        var world = new World(1, _folder);
+        world.MakeCurrent();
+        GameBoot.RegisterAssets(world, GameBoot.ContentFolder);
+        var config = world.Addressables.LoadAsync<SaveConfig>("SaveConfig").GetAwaiter().GetResult()
+            ?? throw new InvalidOperationException("The content has no \"SaveConfig\".");
+        var service = new SaveService(config, _folder);
+        SaveManager.Init(service);
+        return service;
     }
 
     [WindowToolFact]
