@@ -80,6 +80,8 @@ public static class GameBoot
         Templates.MenuUI.Economy.NewPlayerLoginTemplate.Register(world);
         Templates.MenuUI.DungeonPageTemplates.Register(world);
         Templates.MenuUI.Shop.ShopPageTemplates.Register(world);
+        Templates.MenuUI.ArmoryPageTemplates.Register(world);
+        Templates.MenuUI.HeroScreenTemplates.Register(world);
         SoundLibrary.RegisterAll(world.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(world.Assets);
         Talvio.Templates.Bosses.BossTemplates.RegisterAll(world.Assets);

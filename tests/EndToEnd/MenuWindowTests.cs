@@ -24,7 +24,7 @@ public sealed class MenuWindowTests : IDisposable
     private static readonly (int X, int Y) SettingsButton = (980, 84);
 
     /// <summary>One finished run and today's login gifts taken, so the game opens on the bare menu rather than the first-run tutorial.</summary>
-    private static void SeedReturningPlayer(string folder)
+    internal static void SeedReturningPlayer(string folder)
     {
         var world = new World(1, folder);
         var host = new HeadlessHost(world);

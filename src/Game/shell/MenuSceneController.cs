@@ -120,9 +120,6 @@ public sealed class MenuSceneController : TalvioSceneController
         // Back from the dungeon the menu opens on its page, back from a trial on the armory, else the middle page.
         var fromDungeon = Talvio.Run.Modes.DungeonGameModeController.IsFromDungeon;
         var fromTrial = Talvio.Run.Modes.TrialGameModeController.IsFromTrial;
-        // Read once: the next time the menu opens without a run between, it opens on the map.
-        Talvio.Run.Modes.DungeonGameModeController.IsFromDungeon = false;
-        Talvio.Run.Modes.TrialGameModeController.IsFromTrial = false;
         var start = fromDungeon ? DUNGEON_PAGE_INDEX : fromTrial ? ARMORY_PAGE_INDEX : menuCenterContentList.Count / 2;
         if (start >= menuCenterContentList.Count) start = menuCenterContentList.Count / 2;
         if (menuCenterContentList.Count > 0)
@@ -133,6 +130,10 @@ public sealed class MenuSceneController : TalvioSceneController
             bar?.ClickPageButton(start);
             leftButtonsParent?.SetActive(!fromDungeon && !fromTrial);
         }
+        // Read once, after the opening page has read them too: the next time the menu opens without a
+        // run between, it opens on the map.
+        Talvio.Run.Modes.DungeonGameModeController.IsFromDungeon = false;
+        Talvio.Run.Modes.TrialGameModeController.IsFromTrial = false;
 
         if (Currencies is { } currencies)
         {

@@ -22,8 +22,8 @@ public sealed partial class ContentReferenceTests
 {
     private static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "content");
 
-    // Literals with a sprite family's prefix that name something else: animation clips, tween ids, stat keys.
-    private static readonly HashSet<string> NotSprites = ["mob_idle", "mob_walk", "boss_indicator", "boss_dmg"];
+    // Literals with a sprite family's prefix that name something else: animation clips, tween ids, stat keys, button names.
+    private static readonly HashSet<string> NotSprites = ["mob_idle", "mob_walk", "boss_indicator", "boss_dmg", "hero_shard"];
 
     // Fields whose text is an id the game turns into "icon_" + id.
     private static readonly string[] IconIdFields = ["skillId", "relicId", "blessingID", "itemId", "heroShardId", "rewardId"];

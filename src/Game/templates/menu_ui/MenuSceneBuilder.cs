@@ -52,13 +52,17 @@ public static class MenuSceneBuilder
             MenuCenterContent page = i switch
             {
                 0 => Shop.ShopPageTemplates.BuildPage(center),
+                1 => ArmoryPageTemplates.BuildPage(center),
                 2 => BuildMapPage(center),
                 MenuSceneController.DUNGEON_PAGE_INDEX => DungeonPageTemplates.BuildPage(center),
+                3 => TalentPageTemplates.BuildPage(center),
                 _ => BuildEmptyPage(center, PageNames[i]),
             };
             page.menuSceneController = controller;
             controller.menuCenterContentList.Add(page);
         }
+
+        HeroScreenTemplates.PlaceInArmory((RectTransform)controller.menuCenterContentList[MenuSceneController.ARMORY_PAGE_INDEX].Transform, controller);
 
         BuildTopBar(canvasRect, controller);
         controller.leftButtonsParent = BuildSideButtons(center, controller);
