@@ -13,10 +13,12 @@ using Kestrune.Timing;
 using Kestrune.UI;
 using Kestrune.Utilities;
 using Newtonsoft.Json.Linq;
+using Talvio.MenuUI.Badges;
 using Talvio.MenuUI.Effects;
 using Talvio.MenuUI.Hub;
 using Talvio.MenuUI.Pages;
 using Talvio.MenuUI.PopUps;
+using Talvio.MenuUI.Shop;
 using Talvio.MenuUI.Windows;
 using Talvio.Progression.Chapters;
 using Talvio.Progression.Economy;
@@ -44,6 +46,7 @@ public sealed class MenuSceneController : TalvioSceneController
     /// <summary>The game scene was entered from the menu (or the first start sent a new player into the tutorial).</summary>
     public static bool IsFromMenu;
 
+    public const int SHOP_PAGE_INDEX = 0;
     public const int ARMORY_PAGE_INDEX = 1;
     public const int DUNGEON_PAGE_INDEX = 4;
 
@@ -53,6 +56,7 @@ public sealed class MenuSceneController : TalvioSceneController
     public delegate void OnNextSceneLoadedHandler();
 
     public MenuPageButtonsController? menuPageButtonsController;
+    public UINotificationController? uiNotificationController;
     public RectTransform? contentsRect;
     public RectTransform? centerContentRect;
     public readonly List<MenuCenterContent> menuCenterContentList = [];
@@ -272,6 +276,7 @@ public sealed class MenuSceneController : TalvioSceneController
             DisableBlockBG();
         }
 
+        if (uiNotificationController != null) StartRoutine(PollBadges(new UINotificationPoller(uiNotificationController)));
         while (WindowsController.GetCurrentActiveWindows().Count > 0) yield return null;
         yield return CheckPopUpCor();
     }
@@ -430,9 +435,21 @@ public sealed class MenuSceneController : TalvioSceneController
         PlayMission(chapter, area);
     }
 
+    /// <summary>Every half second of game time, for as long as the menu lives.</summary>
+    private static IEnumerator PollBadges(UINotificationPoller poller)
+    {
+        while (true)
+        {
+            poller.Pass();
+            yield return new WaitForSeconds(UINotificationPoller.POLL_INTERVAL_SECONDS);
+        }
+    }
+
+    /// <summary>Shows the shop page scrolled to a section (0 deals, 1 chests, 2 gems, 3 coins).</summary>
     public void ForceToShop(int index)
     {
-        menuPageButtonsController?.ClickPageButton(0);
+        menuPageButtonsController?.ClickPageButton(SHOP_PAGE_INDEX);
+        if (menuCenterContentList.Count > SHOP_PAGE_INDEX && menuCenterContentList[SHOP_PAGE_INDEX] is ShopContent shop) shop.ForceScroll(index);
     }
 
     /// <summary>Granted coins burst from the middle of the screen and fly into the coin counter.</summary>
@@ -485,8 +502,10 @@ public sealed class MenuSceneController : TalvioSceneController
                 WindowsController.ShowWindow(WSettings.WINDOW_PATH, Vector2.Zero, true, false, null, true);
                 break;
             case "shop_gem":
+                ForceToShop(ShopContent.SECTION_GEMS);
+                break;
             case "shop_coin":
-                menuPageButtonsController?.ClickPageButton(0);
+                ForceToShop(ShopContent.SECTION_COINS);
                 break;
             case "spin_wheel":
                 Tindral.MainlineSDK.Managers.AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.ButtonClick);

@@ -3,10 +3,12 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Talvio.MenuUI.Badges;
 using Talvio.MenuUI.Effects;
 using Talvio.MenuUI.Hub;
 using Talvio.MenuUI.Pages;
 using Talvio.Shell;
+using Talvio.Templates.MenuUI.Shop;
 using Talvio.Templates.Shell;
 using static Talvio.Templates.UiKit;
 
@@ -49,6 +51,7 @@ public static class MenuSceneBuilder
         {
             MenuCenterContent page = i switch
             {
+                0 => Shop.ShopPageTemplates.BuildPage(center),
                 1 => ArmoryPageTemplates.BuildPage(center),
                 2 => BuildMapPage(center),
                 MenuSceneController.DUNGEON_PAGE_INDEX => DungeonPageTemplates.BuildPage(center),
@@ -64,6 +67,7 @@ public static class MenuSceneBuilder
         BuildTopBar(canvasRect, controller);
         controller.leftButtonsParent = BuildSideButtons(center, controller);
         controller.menuPageButtonsController = BuildPageBar(canvasRect, world);
+        controller.uiNotificationController = BuildBadges(canvasRect.Owner, controller);
         controller.missionComplete = world.Ui.Instantiate(MenuEffectTemplates.MissionComplete, canvasRect).GetComponent<MissionComplete>();
 
         var fade = Stretch("Load Screen", canvasRect);
@@ -161,6 +165,21 @@ public static class MenuSceneBuilder
             bar.pageButtonList.Add(page);
         }
         return bar;
+    }
+
+    /// <summary>The hub's badges: on the shop, armory and talent tabs and on the map page's side buttons.</summary>
+    private static UINotificationController BuildBadges(SceneObject canvas, MenuSceneController controller)
+    {
+        var badges = canvas.AddComponent<UINotificationController>();
+        var bar = controller.menuPageButtonsController!;
+        foreach (var (page, name) in new[] { (0, "shop"), (MenuSceneController.ARMORY_PAGE_INDEX, "armory"), (3, "talent") })
+            badges.uiNotificationObjectList.Add(BadgeTemplates.Build(name, bar.pageButtonList[page].Transform, Top, new Vector2(56f, -30f)));
+        foreach (var name in new[] { "tasks", "spin_wheel", "idle_reward" })
+        {
+            if (controller.leftButtonsParent?.Transform.Find(name) is { } button)
+                badges.uiNotificationObjectList.Add(BadgeTemplates.Build(name, button, TopRight, new Vector2(-14f, -14f)));
+        }
+        return badges;
     }
 
     private static readonly Template NotAvailableText = new("Menu/Not Available Text", static o =>
