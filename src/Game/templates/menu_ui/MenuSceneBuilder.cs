@@ -61,7 +61,7 @@ public static class MenuSceneBuilder
         controller.leftButtonsParent = BuildSideButtons(center, controller);
         controller.menuPageButtonsController = BuildPageBar(canvasRect, world);
         controller.missionComplete = world.Ui.Instantiate(MenuEffectTemplates.MissionComplete, canvasRect).GetComponent<MissionComplete>();
-        Tasks.IdleRewardScreenTemplate.Build(canvasRect, controller);
+        controller.idleRewardScreenGO = Tasks.IdleRewardScreenTemplate.Build(canvasRect).Owner;
 
         var fade = Stretch("Load Screen", canvasRect);
         controller.loadScreenImage = Image(fade, null, Look.Backdrop);

@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Talvio.MenuUI.Idle;
-using Talvio.Shell;
 using static Talvio.Templates.UiKit;
 
 namespace Talvio.Templates.MenuUI.Tasks;
@@ -18,8 +17,8 @@ public static class IdleRewardScreenTemplate
 {
     private static readonly UiLook Look = UiLook.Menu;
 
-    /// <summary>Builds the screen under the menu canvas, hidden, and hands it to the hub.</summary>
-    public static IdleRewardScreen Build(RectTransform canvas, MenuSceneController hub)
+    /// <summary>Builds the screen under the menu canvas, hidden.</summary>
+    public static IdleRewardScreen Build(RectTransform canvas)
     {
         var root = Stretch("Idle Reward Screen", canvas);
         root.Owner.AddComponent<CanvasGroup>();
@@ -72,7 +71,6 @@ public static class IdleRewardScreenTemplate
         quick.Owner.SetActive(false);
 
         root.Owner.SetActive(false);
-        hub.idleRewardScreenGO = root.Owner;
         return screen;
     }
 
