@@ -70,6 +70,7 @@ public sealed class IdleRewardScreen : Component
             blink.SetLoops(-1).SetId(TAP_TO_CLOSE_TWEEN_ID);
         }
         StartRoutine(ShowAnimation(Owner));
+        Engine.Logging.Log.Info("[Idle Reward Screen] The camp is shown");
     }
 
     public void RefreshRewardItems()

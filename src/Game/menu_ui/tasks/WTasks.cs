@@ -81,6 +81,7 @@ public sealed class WTasks : TalvioWindowBase
         shown.Owner.SetActive(true);
         ShownTab = index;
         shown.LoadUI(data);
+        Engine.Logging.Log.Info("[WTasks] Tab " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is shown");
         if (forwarded.Add(shown))
         {
             shown.OnMoneyObtainedFromTab += amount => OnMoneyObtainedFromTasks?.Invoke(amount);

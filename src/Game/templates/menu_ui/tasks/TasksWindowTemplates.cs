@@ -15,7 +15,7 @@ namespace Talvio.Templates.MenuUI.Tasks;
 public static class TasksWindowTemplates
 {
     public const float BarWidth = 760f;
-    public const float RowHeight = 104f;
+    public const float RowHeight = 96f;
 
     private static readonly UiLook Look = UiLook.Menu;
     private static readonly Color RowTint = new(0.16f, 0.18f, 0.24f, 0.95f);
@@ -66,7 +66,7 @@ public static class TasksWindowTemplates
         var tab = root.Owner.AddComponent<DailyTasksTab>();
         tab.dailyTasksCooldownTMP = Text("Countdown", root, Top, new Vector2(0f, -30f), new Vector2(900f, 56f), "", 38f, Look, color: Look.TextDim);
 
-        var barArea = Box("Battle Points", root, Top, new Vector2(0f, -150f), new Vector2(960f, 160f));
+        var barArea = Box("Battle Points", root, Top, new Vector2(0f, -130f), new Vector2(960f, 160f));
         Icon("Points Icon", barArea, Left, new Vector2(60f, -8f), 72f, "ui_star").Color = BarTint;
         var bar = Box("Bar", barArea, Left, new Vector2(130f + BarWidth / 2f, -8f), new Vector2(BarWidth, 34f));
         Sliced(bar, "ui_bar_bg", Color.White, Look);
@@ -169,7 +169,7 @@ public static class TasksWindowTemplates
 
     private static (TextLabel Description, TextLabel Progress, Image Fill) Progress(RectTransform rt)
     {
-        var description = Text("Description", rt, Left, new Vector2(140f + 280f, 18f), new Vector2(560f, 50f), "", 36f, Look, UiAlignment.MiddleLeft);
+        var description = Text("Description", rt, Left, new Vector2(140f + 270f, 18f), new Vector2(540f, 50f), "", 32f, Look, UiAlignment.MiddleLeft);
         var bar = Box("Progress Bar", rt, Left, new Vector2(140f + 230f, -26f), new Vector2(460f, 28f));
         Sliced(bar, "ui_bar_bg", Color.White, Look);
         var fill = Sliced(Stretch("Fill", bar, 3f), "ui_bar_fill", FillTint, Look);
