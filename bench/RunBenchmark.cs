@@ -25,7 +25,7 @@ namespace Bench;
 
 /// <summary>
 /// A chapter run at its peak in the real game scene, built from the game's content: an immortal
-/// hero with every active skill at its top level and the extra projectiles of a long run (about
+/// hero with eleven active skills at their top level and the extra projectiles of a long run (about
 /// 300 skill objects in play), an endless loop holding 500 mobs around him, and 500 gems lying
 /// beyond his reach. The median time of a whole frame (the world's step with the run, the enemies,
 /// the skills, the pickups, the map, the HUD and the render list) and its garbage. The crowd is
@@ -36,7 +36,9 @@ public sealed class RunBenchmark : IBenchmark
     private const int Mobs = 500;
     private const int Pickups = 500;
     private const int ExtraProjectiles = 18;
-    private const int WarmFrames = 900;
+    private const int PeakSkills = 11;
+    // Long enough for every pool and table of all the skills to reach its working size.
+    private const int WarmFrames = 2400;
     private const int Frames = 1500;
 
     public string Name => "run";
@@ -178,7 +180,9 @@ public sealed class RunBenchmark : IBenchmark
 
     internal static void GiveEverySkill(World world, Player player)
     {
-        foreach (var id in SkillTemplates.ActiveSkillIds)
+        // A hero holds five active skills at most; the peak keeps the eleven of the benchmark's first
+        // version, more than any run holds, so its figures compare across versions as skills are added.
+        foreach (var id in SkillTemplates.ActiveSkillIds.Take(PeakSkills))
         {
             var attribute = world.Assets.Load<SkillAttribute>(SkillTemplates.ATTRIBUTE_FOLDER + id);
             var template = world.Assets.Load<Template>(SkillTemplates.FOLDER + id);

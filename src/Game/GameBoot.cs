@@ -79,6 +79,7 @@ public static class GameBoot
         Templates.MenuUI.Economy.DailyLoginTemplate.Register(world);
         Templates.MenuUI.Economy.NewPlayerLoginTemplate.Register(world);
         Templates.MenuUI.DungeonPageTemplates.Register(world);
+        Templates.MenuUI.ArmoryPageTemplates.Register(world);
         Templates.MenuUI.Tasks.TasksWindowTemplates.Register(world);
         Templates.MenuUI.Blessings.BlessingWindowTemplates.Register(world);
         SoundLibrary.RegisterAll(world.Assets);

@@ -17,6 +17,7 @@ internal static class BossArenaArt
         sheet.Add("boss_arena_wall_v", WallBand(vertical: true), ArtKind.Effect);
         sheet.Add("boss_arena_wall_h", WallBand(vertical: false), ArtKind.Effect);
         sheet.Add("boss_arena_pillar", Pillar(), ArtKind.Prop);
+        sheet.Add("boss_arena_shade", Shadow(), ArtKind.Effect);
         // Stretched forward from its base, so its pivot is the bottom edge.
         sheet.Add("fx_telegraph_rect", TelegraphRect(), ArtKind.Effect, new Vector2(0.5f, 0f));
         sheet.Add("fx_telegraph_disc", TelegraphDisc(), ArtKind.Effect);
@@ -40,6 +41,14 @@ internal static class BossArenaArt
                 if (vertical) c.Set(a, l, across[a]);
                 else c.Set(l, a, across[a]);
             }
+        return c;
+    }
+
+    /// <summary>A flat dusk over the ground outside the walls.</summary>
+    private static PixelCanvas Shadow()
+    {
+        var c = new PixelCanvas(4, 4);
+        c.Fill(Shade.WithAlpha(Shade.Rgb(0x120A1E), 120));
         return c;
     }
 

@@ -212,6 +212,11 @@ public sealed class BotInput : IInputSource
             AddEnemies(enemies.bossList, 6f);
             AddHazards(enemies);
         }
+        if (Talvio.Bosses.Bosses.BossArea.Instance is { } arena)
+        {
+            var c = arena.Transform.Position;
+            _steering.AddArena(new Vector2(c.X, c.Y), arena.HalfWidth);
+        }
         if (game.dropItemsController is { } drops)
         {
             var list = drops.dropItemList;

@@ -29,6 +29,9 @@ public sealed class BotSteering
     /// <summary>Targets (things to break or gather for the mission) closer than this pull the hero.</summary>
     public float TargetRadius = 30f;
 
+    /// <summary>Within this distance of an arena's wall the hero is pushed back towards the middle.</summary>
+    public float WallMargin = 2.5f;
+
     /// <summary>How far beyond a hazard's edge the hero keeps.</summary>
     public float HazardMargin = 0.8f;
 
@@ -43,6 +46,8 @@ public sealed class BotSteering
     private float _nearestEnemyDistance;
     private Vector2 _nearestTarget;
     private float _nearestTargetDistance;
+    private Vector2 _arenaOffset;
+    private float _arenaHalfWidth;
 
     /// <summary>Starts a new decision around the hero's position.</summary>
     public void Begin(Vector2 hero)
@@ -52,6 +57,7 @@ public sealed class BotSteering
         _nearestPickupDistance = float.MaxValue;
         _nearestEnemyDistance = float.MaxValue;
         _nearestTargetDistance = float.MaxValue;
+        _arenaHalfWidth = 0f;
     }
 
     /// <summary>Counts one enemy; <paramref name="weight"/> is 1 for a mob, more for big ones and bosses.</summary>
@@ -64,6 +70,11 @@ public sealed class BotSteering
             _nearestEnemyDistance = d;
             _nearestEnemy = position;
         }
+        Push(away, d, weight);
+    }
+
+    private void Push(Vector2 away, float d, float weight)
+    {
         // Big enemies reach further: their push starts farther out.
         var radius = DangerRadius * MathF.Sqrt(weight);
         if (d >= radius) return;
@@ -75,6 +86,44 @@ public sealed class BotSteering
         }
         var closeness = (radius - d) / radius;
         _danger += away / d * (closeness * closeness * weight * 4f);
+    }
+
+    /// <summary>
+    /// Counts a closed arena around <paramref name="centre"/>: near a wall the hero is pushed inwards,
+    /// as hard as by a crowd, so it never lets itself be cornered.
+    /// </summary>
+    public void AddArena(Vector2 centre, float halfWidth)
+    {
+        _arenaOffset = _hero - centre;
+        _arenaHalfWidth = halfWidth;
+        _danger += new Vector2(WallPush(_arenaOffset.X, halfWidth), WallPush(_arenaOffset.Y, halfWidth));
+    }
+
+    /// <summary>Near a wall, a step into it becomes a step along it, towards the side with more room.</summary>
+    private Vector2 SlideAlongWalls(Vector2 move)
+    {
+        if (_arenaHalfWidth <= 0f) return move;
+        var o = _arenaOffset;
+        var h = _arenaHalfWidth;
+        if (h - MathF.Abs(o.X) < WallMargin && MathF.Sign(move.X) == MathF.Sign(o.X))
+        {
+            var along = MathF.Abs(move.X) + MathF.Abs(move.Y);
+            move = new Vector2(0f, move.Y != 0f ? MathF.Sign(move.Y) * along : -MathF.Sign(o.Y == 0f ? 1f : o.Y) * along);
+        }
+        if (h - MathF.Abs(o.Y) < WallMargin && MathF.Sign(move.Y) == MathF.Sign(o.Y))
+        {
+            var along = MathF.Abs(move.X) + MathF.Abs(move.Y);
+            move = new Vector2(move.X != 0f ? MathF.Sign(move.X) * along : -MathF.Sign(o.X == 0f ? 1f : o.X) * along, 0f);
+        }
+        return move;
+    }
+
+    private float WallPush(float offset, float halfWidth)
+    {
+        var gap = halfWidth - MathF.Abs(offset);
+        if (gap >= WallMargin) return 0f;
+        var closeness = Math.Clamp((WallMargin - gap) / WallMargin, 0f, 1f);
+        return -MathF.Sign(offset) * closeness * closeness * 6f;
     }
 
     /// <summary>Counts a place that hurts or is about to: a warning ring, a blast, a hazard, a lit fuse.</summary>
@@ -131,6 +180,7 @@ public sealed class BotSteering
         else if (_nearestEnemyDistance < float.MaxValue && _nearestEnemyDistance > EngageDistance) move += Towards(_nearestEnemy) * (Pull * calm);
         else if (_nearestEnemyDistance == float.MaxValue) move = wander;
         if (move.LengthSquared() < 1e-6f && _nearestEnemyDistance == float.MaxValue) move = wander;
+        move = SlideAlongWalls(move);
         var l = move.Length();
         return l < 1e-3f ? Vector2.Zero : move / l;
     }

@@ -39,6 +39,10 @@ public sealed class BossAreaTests : IDisposable
         Assert.Equal(new Vector3(-7.5f, 7.5f, 0f), arena.borders[0].Transform.LocalPosition);
         Assert.Equal(new Vector3(7.5f, -7.5f, 0f), arena.borders[3].Transform.LocalPosition);
         Assert.Same(arena, BossArea.Instance);
+        // The dusk beyond the walls starts at their lines and never covers the ground inside.
+        Assert.Equal(-7.5f, arena.shades[0].Bounds.XMax, 3);
+        Assert.Equal(7.5f, arena.shades[2].Bounds.Y, 3);
+        Assert.Equal(-7.75f, arena.shades[3].Bounds.YMax, 3);
     }
 
     [Fact]
@@ -117,5 +121,52 @@ public sealed class BossAreaTests : IDisposable
             || MathF.Abs(MathF.Abs(placed.Y) - 5f) < 1e-4f && MathF.Abs(placed.X) <= 3f;
         Assert.True(onEdge, $"{placed} lies on the border of the 3 by 5 box around the hero");
         Assert.Equal(3, _f.Controller.bossList.Count);
+    }
+}
+
+public sealed class BossAreaCrowdTests : IDisposable
+{
+    private readonly BossFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private Talvio.Enemies.Mobs.Mob Mob(Vector2 at, Talvio.Enemies.Spawning.IEnemySpawnEvent? source = null)
+    {
+        var data = new Talvio.Enemies.Mobs.MobDataSimple { enemyId = "mob_slime", speed = 0.01f, baseHealth = 20f, outOfRangeDuration = -1f, mobProfile = new Talvio.Enemies.Base.MobProfile() };
+        var ev = source ?? new Enemies.TestSpawnEvent { Enemies = [data], spawnMethod = new MobSpawnMethodFixLimited { spawnPosition = at } };
+        var mob = (Talvio.Enemies.Mobs.Mob)_f.Controller.SpawnCustomMobs(ev)[0];
+        mob.Transform.Position = new Vector3(at, 0f);
+        return mob;
+    }
+
+    [Fact]
+    public void The_walls_close_on_no_crowd_the_mobs_inside_go_without_drops_or_kills_and_those_outside_stay()
+    {
+        var inside = Mob(new Vector2(3f, -2f));
+        var outside = Mob(new Vector2(12f, 0f));
+        _f.SpawnBoss<TestBoss>(BossFixture.BossData(arena: true), new Vector2(-3f, 0f));
+        Assert.True(inside.IsKilled);
+        Assert.True(inside.IsDisabledDropItem);
+        Assert.False(outside.IsKilled);
+        Assert.Equal(0, _f.Controller.TotalEnemiesKilled);
+    }
+
+    [Fact]
+    public void A_mob_squeezed_through_a_wall_is_put_back_outside_but_a_bosss_own_army_may_stay()
+    {
+        var boss = _f.SpawnBoss<TestBoss>(BossFixture.BossData(arena: true), new Vector2(-3f, 0f));
+        var arena = boss.bossArea!;
+        var army = new Enemies.TestSpawnEvent
+        {
+            Enemies = [new Talvio.Enemies.Mobs.MobDataSimple { enemyId = "mob_skeleton", speed = 0.01f, baseHealth = 20f, outOfRangeDuration = -1f, mobProfile = new Talvio.Enemies.Base.MobProfile() }],
+            spawnMethod = new MobSpawnMethodFixLimited { spawnPosition = new Vector2(1f, 1f) },
+        };
+        arena.AllowInside(army);
+        var squeezed = Mob(new Vector2(7f, 2f));
+        var raised = Mob(new Vector2(1f, 1f), army);
+        _f.Host.Step();
+        Assert.True(squeezed.Transform.Position.X > 7.5f + BossArea.ColliderThickness, $"still inside at {squeezed.Transform.Position}");
+        Assert.Equal(2f, squeezed.Transform.Position.Y, 1);
+        Assert.Equal(new Vector3(1f, 1f, 0f), raised.Transform.Position);
     }
 }

@@ -176,6 +176,26 @@ public sealed class StatusEffectTests
     }
 
     [Fact]
+    public void An_ended_application_is_reused_by_the_next_and_starts_as_a_fresh_one()
+    {
+        var world = new World(1);
+        var enemy = Enemy();
+        enemy.CurrentHealth = 1000f;
+        enemy.DealStatusEffect(Poison(duration: 1f));
+        var ended = enemy.DealtStatusEffects[0];
+        for (var i = 0; i < 8; i++) world.Step(Frame);
+        Assert.Empty(enemy.DealtStatusEffects);
+
+        var slow = Slow();
+        enemy.DealStatusEffect(slow);
+        var entry = Assert.Single(enemy.DealtStatusEffects);
+        Assert.Same(ended, entry);
+        Assert.Same(slow, entry.statusEffect);
+        Assert.Equal((slow.duration, slow.secondsPerTick), (entry.remainingDuration, entry.remainingTickDuration));
+        Assert.Same(enemy.StatusEffectIcons[0].GetComponent<StatusEffectView>(), entry.statusEffectView);
+    }
+
+    [Fact]
     public void Asking_for_poisons_finds_heavy_poisons_too()
     {
         _ = new World(1);

@@ -34,6 +34,7 @@ public sealed class StartupCheckTests
         ["PlayerKilledWindow.rewardParentGO"] = "picked by the loot count when the end face opens",
         ["VictoryWindow.rewardParentGO"] = "picked by the loot count when the window opens",
         ["MapContent.blessingWindow"] = "the blessing window the map opened, if any",
+        ["SelectedRelicUICellPointer.RelicUICell"] = "the cell of the relic being placed, set when the armory asks for a slot",
         ["UpgradeWindow.player"] = "handed over each time the window opens",
         ["RunColliderLink.player"] = "a link serves either the hero's body or a pickup",
         ["RunColliderLink.dropItem"] = "a link serves either the hero's body or a pickup",

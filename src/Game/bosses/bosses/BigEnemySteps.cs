@@ -181,11 +181,15 @@ internal static class BigEnemySteps
         tweens.KillTarget(sprite);
     }
 
-    /// <summary>The hero behind a "Player"-tagged collider, if it is the hero.</summary>
+    /// <summary>
+    /// The hero behind a collider whose parent is tagged "Player", if it is the hero. The hero also
+    /// carries its pickup and aim ranges as triggers under the same parent; only its tagged body
+    /// counts as a touch, or a shot would strike from several units away.
+    /// </summary>
     public static Player? ContactPlayer(SceneObject other, out bool tagged)
     {
         var parent = other.Transform.Parent?.Owner;
-        tagged = parent != null && parent.CompareTag(Mob.PlayerTag);
+        tagged = parent != null && parent.CompareTag(Mob.PlayerTag) && other.CompareTag(Mob.PlayerTag);
         return tagged ? parent!.GetComponent<Player>() : null;
     }
 }

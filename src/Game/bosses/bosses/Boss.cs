@@ -99,7 +99,12 @@ public abstract class Boss : Enemy, ISpawnedBoss
 
     public void SetArea(BossArea? area) => bossArea = area;
 
-    public void SetBossArea(IBossArena area) => SetArea(area as BossArea);
+    /// <summary>Takes the arena raised for this boss; the crowd the walls closed in with the hero is swept away.</summary>
+    public void SetBossArea(IBossArena area)
+    {
+        SetArea(area as BossArea);
+        bossArea?.SweepMobsInside(Controller);
+    }
 
     public override EnemyData? GetData() => BossData;
 
@@ -263,6 +268,7 @@ public abstract class Boss : Enemy, ISpawnedBoss
         Stop();
         CurrentHealth = data.baseHealth;
         UpdateHealthBar();
+        Log.Info($"[Boss] {data.enemyId} enters the fight");
         return true;
     }
 

@@ -62,6 +62,8 @@ public sealed class BossNecromancer : Boss
         _onSkullHit ??= OnDeathSkullHit;
         _onAuraHit ??= OnNegativeAuraHit;
         skullEffect?.SetActive(false);
+        // Its army rises inside the arena, and the ward lets it stay.
+        if (data.enemyArmySpawnEvent != null) bossArea?.AllowInside(data.enemyArmySpawnEvent);
         StandardEntrance();
         StartRoutine(SpawnNegativeAuraFieldCor());
     }

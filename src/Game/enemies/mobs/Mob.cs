@@ -174,8 +174,9 @@ public sealed class Mob : Enemy
         IsMobDataUpdateOverriden = IsMobDataMoveOverriden = IsMobDataHitOverriden = IsMobDataKillOverriden = false;
         IsDisabledDropItem = false;
 
-        behaviours = [];
-        behaviourStopWatches = [];
+        // Emptied, not replaced: a pooled mob keeps its lists' room from spawn to spawn.
+        behaviours.Clear();
+        behaviourStopWatches.Clear();
 
         hitDuration = 0f;
         StrategyElapsedTime = 0f;

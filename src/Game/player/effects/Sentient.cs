@@ -30,6 +30,9 @@ public abstract class Sentient : Component
 
     private StatusIconShelf? _ownIconShelf;
 
+    // Ended entries, for the next application: effects land on a crowd every few frames.
+    private readonly List<StatusEffectTriggered> _spareEntries = [];
+
     /// <summary>Where the icons of ended effects wait for the next effect; a kind may share one among many.</summary>
     protected virtual StatusIconShelf IconShelf => _ownIconShelf ??= new StatusIconShelf(capacity: 8);
 
@@ -102,6 +105,7 @@ public abstract class Sentient : Component
                 // A renewed effect may carry on from the one it replaces; the state is only carried
                 // between effects of the same kind, since another kind cannot read it.
                 if (!statusEffect.replaceProperty && old.property.GetType() == property.GetType()) property = old.property.Clone();
+                _spareEntries.Add(old);
                 dealtStatusEffectInfo.RemoveAt(i);
                 statusEffectIcons.RemoveAt(i);
                 break;
@@ -111,7 +115,7 @@ public abstract class Sentient : Component
         var icon = CreateIcon(statusEffect);
         var view = icon.GetComponent<StatusEffectView>()!;
         view.SetStatusEffect(statusEffect);
-        dealtStatusEffectInfo.Add(new StatusEffectTriggered(statusEffect, view, property));
+        dealtStatusEffectInfo.Add(TakeEntry(statusEffect, view, property));
         statusEffectIcons.Add(icon);
         UpdateStatusEffectPosition();
     }
@@ -133,6 +137,7 @@ public abstract class Sentient : Component
         for (var i = dealtStatusEffectInfo.Count - 1; i >= 0; i--)
         {
             RestIcon(dealtStatusEffectInfo[i].statusEffect, statusEffectIcons[i]);
+            _spareEntries.Add(dealtStatusEffectInfo[i]);
             dealtStatusEffectInfo.RemoveAt(i);
             statusEffectIcons.RemoveAt(i);
         }
@@ -167,6 +172,7 @@ public abstract class Sentient : Component
             {
                 // Expires the frame after its time ran out, so its last tick still lands.
                 RestIcon(effect, statusEffectIcons[i]);
+                _spareEntries.Add(entry);
                 dealtStatusEffectInfo.RemoveAt(i);
                 statusEffectIcons.RemoveAt(i);
                 UpdateStatusEffectPosition();
@@ -179,6 +185,20 @@ public abstract class Sentient : Component
             if (IsKilled) break;
         }
         _dueTicks.Clear();
+    }
+
+    private StatusEffectTriggered TakeEntry(StatusEffect statusEffect, StatusEffectView view, StatusEffectProperty property)
+    {
+        for (var i = _spareEntries.Count - 1; i >= 0; i--)
+        {
+            var spare = _spareEntries[i];
+            // One that ended this frame may still have its last tick to deal.
+            if (_dueTicks.Contains(spare)) continue;
+            _spareEntries.RemoveAt(i);
+            spare.Restart(statusEffect, view, property);
+            return spare;
+        }
+        return new StatusEffectTriggered(statusEffect, view, property);
     }
 
     private void RestIcon(StatusEffect statusEffect, SceneObject icon)

@@ -46,6 +46,11 @@ public static class BossArenaTemplates
             var sprite = BossTemplateParts.Sprite(wall, "Ward", i < 2 ? "boss_arena_wall_v" : "boss_arena_wall_h", WallOrder);
             arena.area.Add(sprite);
         }
+        foreach (var name in names)
+        {
+            var shade = BossTemplateParts.Sprite(root, name + " Shade", "boss_arena_shade", WallOrder - 1);
+            arena.shades.Add(shade);
+        }
         string[] corners = ["Top Left", "Top Right", "Bottom Left", "Bottom Right"];
         foreach (var corner in corners)
         {

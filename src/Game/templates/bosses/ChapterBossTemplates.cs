@@ -31,13 +31,13 @@ public static class ChapterBossTemplates
     public static readonly Template BanditClub = Attack("Bandit Club", "fx_boss_club", 0.4f, body: true, AttackOrder, 1.6f);
     public static readonly Template HeavyClub = Attack("Heavy Club", "fx_boss_club", 0.5f, body: true, AttackOrder, 2f);
     public static readonly Template DeathSkull = Attack("Death Skull", "fx_death_skull", 0.4f, body: true, AttackOrder, 1.6f, withParticles: true);
-    public static readonly Template NegativeAura = Attack("Negative Aura", "fx_negative_aura", 1f, body: false, GroundOrder, 1.35f);
+    public static readonly Template NegativeAura = Attack("Negative Aura", "fx_negative_aura", 1f, body: false, GroundOrder, 1.35f, onGround: true);
     public static readonly Template IceShard = Attack("Ice Shard", "fx_ice_shard", 0.2f, body: true, AttackOrder, 1.2f);
-    public static readonly Template FireExplosion = Attack("Fire Explosion", "fx_explosion_2", 1f, body: false, AttackOrder, 2.2f);
-    public static readonly Template Flame = Attack("Flame", "fx_flame_0", 0.45f, body: false, GroundOrder + 10, 1.4f);
+    public static readonly Template FireExplosion = Attack("Fire Explosion", "fx_explosion_2", 1f, body: false, AttackOrder, 2.2f, onGround: true);
+    public static readonly Template Flame = Attack("Flame", "fx_flame_0", 0.45f, body: false, GroundOrder + 10, 1.4f, onGround: true);
     public static readonly Template SpawnZone = new(Folder + "Attacks/Spawn Zone", BuildSpawnZone);
-    public static readonly Template FireExplosionTarget = new(Folder + "Attacks/Fire Explosion Target", static root => Marker(root, 2.2f));
-    public static readonly Template FlameTarget = new(Folder + "Attacks/Flame Target", static root => Marker(root, 1f));
+    public static readonly Template FireExplosionTarget = new(Folder + "Attacks/Fire Explosion Target", static root => Marker(root, 2.2f, 1.1f));
+    public static readonly Template FlameTarget = new(Folder + "Attacks/Flame Target", static root => Marker(root, 1f, 0.5f));
     public static readonly Template TeleportShadow = new(Folder + "Attacks/Teleport Shadow", static root =>
         BossTemplateParts.Sprite(root, "Shadow", "fx_shadow", GroundOrder + 20, 4f));
 
@@ -138,7 +138,7 @@ public static class ChapterBossTemplates
     }
 
     /// <summary>An attack object: a trigger that only relays its contacts, with its look on a child and a body when it flies.</summary>
-    private static Template Attack(string name, string sprite, float radius, bool body, int order, float spriteScale, bool withParticles = false) =>
+    private static Template Attack(string name, string sprite, float radius, bool body, int order, float spriteScale, bool withParticles = false, bool onGround = false) =>
         new(Folder + "Attacks/" + name, root =>
         {
             if (body)
@@ -154,12 +154,22 @@ public static class ChapterBossTemplates
             attack.rb = root.GetComponent<PhysicsBodyAdapter>();
             root.AddComponent<PhysicsContactRelay>();
             BossTemplateParts.Sprite(root, "Look", sprite, order, spriteScale);
+            if (onGround) Tell(root, radius);
             if (withParticles) Particles(root, "Trail", Color.FromBytes(124, 240, 122, 200), Color.FromBytes(46, 90, 78, 0), 18f, 0.3f, 0.1f, radius: 0.3f);
         });
 
-    private static void Marker(SceneObject root, float size)
+    /// <summary>Marks a thing that strikes where it lies, so the bot keeps out of its reach.</summary>
+    private static void Tell(SceneObject root, float radius)
+    {
+        var tell = root.AddComponent<EnemyAttackTell>();
+        tell.staysWhereItLands = true;
+        tell.dangerRadius = radius;
+    }
+
+    private static void Marker(SceneObject root, float size, float reach)
     {
         root.Transform.LocalScale = new Vector3(size, size, 1f);
+        Tell(root, reach / size);
         var sprite = BossTemplateParts.Sprite(root, "Look", "fx_telegraph_disc", BossTemplateParts.TelegraphOrder + 5);
         var s = sprite.Sprite?.WorldSize.X ?? 1f;
         sprite.Transform.LocalScale = new Vector3(1f / s, 1f / s, 1f);

@@ -49,6 +49,7 @@ public static class MenuSceneBuilder
         {
             MenuCenterContent page = i switch
             {
+                1 => ArmoryPageTemplates.BuildPage(center),
                 2 => BuildMapPage(center),
                 MenuSceneController.DUNGEON_PAGE_INDEX => DungeonPageTemplates.BuildPage(center),
                 _ => BuildEmptyPage(center, PageNames[i]),

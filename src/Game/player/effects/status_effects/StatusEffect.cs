@@ -20,7 +20,7 @@ public abstract class StatusEffect : DataAsset
     public float secondsPerTick = 1f;
     public Template? view;
 
-    public virtual StatusEffectProperty GetNewEffectProperty() => new StatusEffectNoProperty();
+    public virtual StatusEffectProperty GetNewEffectProperty() => StatusEffectNoProperty.Instance;
 
     public abstract string GetStatusEffectGroup();
 

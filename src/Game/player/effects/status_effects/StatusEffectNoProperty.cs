@@ -1,7 +1,9 @@
 namespace Talvio.Players.Effects;
 
-/// <summary>The state of an effect that keeps none.</summary>
+/// <summary>The state of an effect that keeps none; it holds nothing, so one serves every application.</summary>
 public sealed class StatusEffectNoProperty : StatusEffectProperty
 {
-    public override StatusEffectProperty Clone() => new StatusEffectNoProperty();
+    public static readonly StatusEffectNoProperty Instance = new();
+
+    public override StatusEffectProperty Clone() => this;
 }

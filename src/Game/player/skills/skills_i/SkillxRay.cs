@@ -3,12 +3,16 @@ using Engine.Animation;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Physics;
+using Talvio.Enemies.Base;
 
 namespace Talvio.Players.Skills;
 
 /// <summary>Piercing rays from the hero towards the nearest enemies; their length grows with the area.</summary>
 public sealed class SkillxRay : SkilloMagic
 {
+    // Filled at each use; the picks are read at once, so one list serves every use.
+    private readonly List<Enemy> _targets = [];
+
     private const float RAY_START_OFFSET = 0.4f;
 
     public Template? rayInstance;
@@ -27,7 +31,8 @@ public sealed class SkillxRay : SkilloMagic
     {
         var owner = OwnerPlayer;
         var count = 1 + ExtraProjectiles();
-        var targets = owner.GetNearestTarget(count, true, true);
+        var targets = _targets;
+        owner.GetNearestTarget(count, true, true, targets);
         PlaySound("ray");
         var area = AreaFactor();
         var center = owner.CenterPosition;

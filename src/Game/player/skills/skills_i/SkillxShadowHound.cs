@@ -13,6 +13,9 @@ namespace Talvio.Players.Skills;
 /// <summary>A summoned hound runs after random enemies in reach (or wanders near the hero) and yells on each use, hurting all around it.</summary>
 public sealed class SkillxShadowHound : SkilloSummoning
 {
+    // Filled at each use; the picks are read at once, so one list serves every use.
+    private readonly List<Enemy> _targets = [];
+
     private const float GROW_DURATION = 0.5f;
     private const float YELL_LIFE = 0.45833334f;
     private const float YELL_DISPOSE_DISTANCE = 7f;
@@ -106,7 +109,8 @@ public sealed class SkillxShadowHound : SkilloSummoning
 
     private void ChooseTarget()
     {
-        var targets = OwnerPlayer.GetRandomTarget(1, false);
+        var targets = _targets;
+        OwnerPlayer.GetRandomTarget(1, false, targets);
         if (targets.Count > 0) targetEnemy = targets[0];
         else
         {

@@ -7,12 +7,16 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Tweening;
+using Talvio.Enemies.Base;
 
 namespace Talvio.Players.Skills;
 
 /// <summary>Drops fall on random enemies in reach (or near the hero) and leave pools that hurt what stands in them.</summary>
 public sealed class SkillxWaterProjectile : SkilloMagic
 {
+    // Filled at each use; the picks are read at once, so one list serves every use.
+    private readonly List<Enemy> _targets = [];
+
     public const float POOL_FADE_ANIMATION = 0.3f;
     private const float FALLBACK_SPREAD = 3f;
 
@@ -35,7 +39,8 @@ public sealed class SkillxWaterProjectile : SkilloMagic
         var owner = OwnerPlayer;
         var count = 1 + ExtraProjectiles();
         // Too few enemies for one each gives no targets at all: every drop then lands near the hero.
-        var targets = owner.GetRandomTarget(count, false);
+        var targets = _targets;
+        owner.GetRandomTarget(count, false, targets);
         PlaySound("water_projectile");
         for (var i = 0; i < count; i++)
         {
