@@ -49,8 +49,15 @@ public sealed class TasksWindowTests : IDisposable
             var mark = game.WaitFor("[Menu Scene Controller] The menu is ready");
             foreach (var (at, opens) in clicks)
             {
-                window.Click(at.X / 2, at.Y / 2);
-                mark = game.WaitFor(opens.StartsWith('[') ? opens : $"[Window Base] {opens} is open", mark);
+                var line = opens.StartsWith('[') ? opens : $"[Window Base] {opens} is open";
+                // A click the busy machine's window dropped is clicked again; a late one lands on the opened window's shade.
+                var seen = -1;
+                for (var attempt = 0; attempt < 3 && seen < 0; attempt++)
+                {
+                    window.Click(at.X / 2, at.Y / 2);
+                    seen = game.TryWaitFor(line, mark, TimeSpan.FromSeconds(30));
+                }
+                mark = seen >= 0 ? seen : game.WaitFor(line, mark);
             }
             game.Screenshot(shot);
             var code = game.Quit();

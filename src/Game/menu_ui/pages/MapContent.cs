@@ -211,18 +211,18 @@ public sealed class MapContent : MenuCenterContent
             if (GameSceneData.blessingEffect is { } chosen) blessingWindow?.GetComponent<Blessings.WBlessingInfo>()?.Init(chosen);
             return;
         }
-        // The fee is taken only when the choice can open: a missing window costs nothing.
-        if (!World.Assets.TryLoad<Template>("Windows/" + BLESSING_OVERLAY_WINDOW, out _))
-        {
-            Log.Warning("[Map Content] The window " + BLESSING_OVERLAY_WINDOW + " is not in this build");
-            return;
-        }
         if (useMoney && !hasPaidBlessingChoice)
         {
             var price = new RegularData(string.Format(System.Globalization.CultureInfo.InvariantCulture, "-{0} coin", BLESSING_PRICE));
             if (!price.CanBeConsumedBy<CurrencyManager>())
             {
                 menuSceneController?.OnButtonClicked("shop_coin");
+                return;
+            }
+            // The fee is taken only when the choice can open: a missing window costs nothing.
+            if (!World.Assets.TryLoad<Template>("Windows/" + BLESSING_OVERLAY_WINDOW, out _))
+            {
+                Log.Warning("[Map Content] The window " + BLESSING_OVERLAY_WINDOW + " is not in this build");
                 return;
             }
             menuSceneController?.coinPanel?.AddValue(-BLESSING_PRICE, true);
