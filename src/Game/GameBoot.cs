@@ -82,6 +82,8 @@ public static class GameBoot
         Templates.MenuUI.Shop.ShopPageTemplates.Register(world);
         Templates.MenuUI.ArmoryPageTemplates.Register(world);
         Templates.MenuUI.HeroScreenTemplates.Register(world);
+        Templates.MenuUI.Tasks.TasksWindowTemplates.Register(world);
+        Templates.MenuUI.Blessings.BlessingWindowTemplates.Register(world);
         SoundLibrary.RegisterAll(world.Assets);
         Talvio.Templates.Skills.SkillTemplates.RegisterAll(world.Assets);
         Talvio.Templates.Bosses.BossTemplates.RegisterAll(world.Assets);

@@ -15,7 +15,7 @@ public sealed class HeroPagesWindowTests : IDisposable
     // Virtual-screen points (1080x1920): the page bar's Armory and Talents buttons, the armory's Heroes button.
     private static readonly (int X, int Y) ArmoryButton = (324, 1795);
     private static readonly (int X, int Y) TalentsButton = (756, 1795);
-    private static readonly (int X, int Y) HeroesButton = (540, 920);
+    private static readonly (int X, int Y) HeroesButton = (920, 250);
 
     private PngImage Shot(string name, (int X, int Y)? first, (int X, int Y) then, string logs)
     {

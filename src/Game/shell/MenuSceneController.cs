@@ -470,6 +470,21 @@ public sealed class MenuSceneController : TalvioSceneController
 
     public void CloseIdleRewardWindow() => idleAnimationGO?.SetActive(false);
 
+    /// <summary>Shows the camp over the pages; its collects feed the flying coins and gems.</summary>
+    public void ShowIdleRewardScreen()
+    {
+        if (idleRewardScreenGO?.GetComponent<Talvio.MenuUI.Idle.IdleRewardScreen>() is not { } screen) return;
+        idleRewardScreenGO.SetActive(true);
+        idleAnimationGO?.SetActive(true);
+        screen.OnCloseScreen -= CloseIdleRewardWindow;
+        screen.OnCloseScreen += CloseIdleRewardWindow;
+        screen.OnMoneyObtainedFromIdleReward -= CreateMoneyScatter;
+        screen.OnMoneyObtainedFromIdleReward += CreateMoneyScatter;
+        screen.OnGemObtainedFromIdleReward -= CreateGemScatter;
+        screen.OnGemObtainedFromIdleReward += CreateGemScatter;
+        screen.Init();
+    }
+
     public override void OnNextSceneLoaded()
     {
         base.OnNextSceneLoaded();
@@ -518,9 +533,16 @@ public sealed class MenuSceneController : TalvioSceneController
                 }
                 break;
             case "idle_reward":
-            case "tasks":
-                // These windows are not in this build yet; the buttons only click.
                 Tindral.MainlineSDK.Managers.AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.ButtonClick);
+                ShowIdleRewardScreen();
+                break;
+            case "tasks":
+                Tindral.MainlineSDK.Managers.AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.ButtonClick);
+                if (WindowsController.ShowWindow(Talvio.MenuUI.Tasks.WTasks.WINDOW_PATH, Vector2.Zero, true, false, this, true)?.GetComponent<Talvio.MenuUI.Tasks.WTasks>() is { } tasks)
+                {
+                    tasks.OnMoneyObtainedFromTasks += CreateMoneyScatter;
+                    tasks.OnGemObtainedFromTasks += CreateGemScatter;
+                }
                 break;
         }
     }

@@ -208,6 +208,7 @@ public sealed class MapContent : MenuCenterContent
         if (hasPaidBlessingFee)
         {
             blessingWindow = OpenIfPresent(BLESSING_INFO_WINDOW);
+            if (GameSceneData.blessingEffect is { } chosen) blessingWindow?.GetComponent<Blessings.WBlessingInfo>()?.Init(chosen);
             return;
         }
         if (useMoney && !hasPaidBlessingChoice)
@@ -216,6 +217,12 @@ public sealed class MapContent : MenuCenterContent
             if (!price.CanBeConsumedBy<CurrencyManager>())
             {
                 menuSceneController?.OnButtonClicked("shop_coin");
+                return;
+            }
+            // The fee is taken only when the choice can open: a missing window costs nothing.
+            if (!World.Assets.TryLoad<Template>("Windows/" + BLESSING_OVERLAY_WINDOW, out _))
+            {
+                Log.Warning("[Map Content] The window " + BLESSING_OVERLAY_WINDOW + " is not in this build");
                 return;
             }
             menuSceneController?.coinPanel?.AddValue(-BLESSING_PRICE, true);

@@ -69,6 +69,7 @@ public static class MenuSceneBuilder
         controller.menuPageButtonsController = BuildPageBar(canvasRect, world);
         controller.uiNotificationController = BuildBadges(canvasRect.Owner, controller);
         controller.missionComplete = world.Ui.Instantiate(MenuEffectTemplates.MissionComplete, canvasRect).GetComponent<MissionComplete>();
+        controller.idleRewardScreenGO = Tasks.IdleRewardScreenTemplate.Build(canvasRect).Owner;
 
         var fade = Stretch("Load Screen", canvasRect);
         controller.loadScreenImage = Image(fade, null, Look.Backdrop);
