@@ -39,6 +39,19 @@ public sealed class ArmoryWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    // A busy machine can drop a click made while the hub still fades its cover: it is repeated until
+    // the game answers it. The window shows the virtual screen at half size.
+    private static int ClickUntil(GameProcess game, GameWindow window, (int X, int Y) at, string logs, int mark)
+    {
+        for (var tries = 0; ; tries++)
+        {
+            window.Click(at.X / 2, at.Y / 2);
+            var found = game.TryWaitFor(logs, mark, TimeSpan.FromSeconds(2));
+            if (found >= 0) return found;
+            Assert.True(tries < 20, $"no \"{logs}\" after {tries + 1} clicks:\n{game.Tail()}");
+        }
+    }
+
     [WindowToolFact]
     public void The_armory_page_and_a_relic_card_are_drawn_and_reached_by_clicks()
     {
@@ -48,12 +61,10 @@ public sealed class ArmoryWindowTests : IDisposable
         using (game)
         {
             var mark = game.WaitFor("[Menu Scene Controller] The menu is ready");
-            window.Click(ArmoryButton.X / 2, ArmoryButton.Y / 2);
-            mark = game.WaitFor("[Armory Content] The armory shows 3 owned relics of", mark);
+            mark = ClickUntil(game, window, ArmoryButton, "[Armory Content] The armory shows 3 owned relics of", mark);
             // The page fades in after the hub's cover; the screenshot waits for the frame that follows it.
             game.Screenshot(page);
-            window.Click(FirstRelic.X / 2, FirstRelic.Y / 2);
-            game.WaitFor("[Window Base] WRelicInfo is open", mark);
+            ClickUntil(game, window, FirstRelic, "[Window Base] WRelicInfo is open", mark);
             game.Screenshot(card);
             var code = game.Quit();
             Assert.True(code == 0, $"exit code {code}:\n{game.Tail()}");

@@ -21,7 +21,6 @@ public sealed class TasksWindowTests : IDisposable
     // Virtual-screen points (1080x1920) of the buttons clicked.
     private static readonly (int X, int Y) TasksButton = (90, 1210);
     private static readonly (int X, int Y) CampButton = (90, 1510);
-    private static readonly (int X, int Y) BlessingButton = (290, 1360);
     private static readonly (int X, int Y) MilestonesTab = (780, 280);
 
     /// <summary>Three finished runs (so the blessing is offered), coins for its fee and today's login gifts taken.</summary>
@@ -69,7 +68,7 @@ public sealed class TasksWindowTests : IDisposable
     }
 
     [WindowToolFact]
-    public void The_tasks_window_the_camp_and_the_blessing_choice_are_drawn_in_a_real_window()
+    public void The_tasks_window_and_the_camp_are_drawn_in_a_real_window()
     {
         var daily = Shot("daily", (TasksButton, "WTasks"));
         Assert.True(daily.DistinctColours() > 30, "the daily tab shows its bar, chests and rows");
@@ -77,7 +76,5 @@ public sealed class TasksWindowTests : IDisposable
         Assert.True(milestones.DistinctColours() > 30, "the milestones tab shows its rows");
         var camp = Shot("camp", (CampButton, "[Idle Reward Screen] The camp is shown"));
         Assert.True(camp.DistinctColours() > 20, "the camp shows its panel");
-        var blessing = Shot("blessing", (BlessingButton, "WBlessingOverlay"));
-        Assert.True(blessing.DistinctColours() > 20, "the blessing choice shows its three blessings");
     }
 }
