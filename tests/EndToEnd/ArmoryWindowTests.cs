@@ -20,11 +20,7 @@ public sealed class ArmoryWindowTests : IDisposable
 
     public ArmoryWindowTests()
     {
-        var world = new World(1, _folder);
-        var host = new HeadlessHost(world);
-        GameBoot.Boot(world);
-        for (var i = 0; i < 600 && !SaveManager.HasSetUp(); i++) host.RunFrames(1);
-        Assert.True(SaveManager.HasSetUp(), "the start-up set up the save files");
+        var service = SeedBoot.Start(_folder);
         SaveManager.SetValue<PlayerState>(PlayerState.TOTAL_GAME_COMPLETED, 1);
         var relics = new PlayerData.RelicStorage { currentlyEquippedRelics = ["iron_heart", "ember_blade", "NONE", "NONE"] };
         relics.relics["iron_heart"] = new Relic { relicId = "iron_heart", level = 3, currentExp = 7 };
@@ -32,8 +28,7 @@ public sealed class ArmoryWindowTests : IDisposable
         relics.relics["hourglass"] = new Relic { relicId = "hourglass", level = 1, currentExp = 0 };
         SaveManager.SetValue<PlayerData>(PlayerData.RELIC_STORAGE_DATA, relics);
         SaveManager.SetValue<PlayerData>(PlayerData.CURRENCY_STORAGE_DATA, new PlayerData.CurrencyStorage { coin = 2500 });
-        SaveManager.ForceSaveGame();
-        host.Shutdown();
+        service.ForceSaveGame(false);
         LoginCalendarsSeed.ClaimedToday(_folder);
     }
 

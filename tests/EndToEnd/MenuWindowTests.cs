@@ -26,16 +26,9 @@ public sealed class MenuWindowTests : IDisposable
     /// <summary>One finished run and today's login gifts taken, so the game opens on the bare menu rather than the first-run tutorial.</summary>
     internal static void SeedReturningPlayer(string folder)
     {
-        // An earlier test's game may still be the one the save manager knows: wait for this boot's own.
-        var earlier = SaveManager.Service;
-        var world = new World(1, folder);
-        var host = new HeadlessHost(world);
-        GameBoot.Boot(world);
-        for (var i = 0; i < 600 && !(SaveManager.HasSetUp() && SaveManager.Service != earlier); i++) host.RunFrames(1);
-        Assert.True(SaveManager.HasSetUp() && SaveManager.Service != earlier, "the start-up set up this folder's save files");
+        var service = SeedBoot.Start(folder);
         SaveManager.SetValue<PlayerState>(PlayerState.TOTAL_GAME_COMPLETED, 1);
-        SaveManager.ForceSaveGame();
-        host.Shutdown();
+        service.ForceSaveGame(false);
         LoginCalendarsSeed.ClaimedToday(folder);
     }
 

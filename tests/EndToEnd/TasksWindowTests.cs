@@ -26,18 +26,11 @@ public sealed class TasksWindowTests : IDisposable
     /// <summary>Three finished runs (so the blessing is offered), coins for its fee and today's login gifts taken.</summary>
     private static void SeedReturningPlayer(string folder)
     {
-        // An earlier test's game may still be the one the save manager knows: wait for this boot's own.
-        var earlier = SaveManager.Service;
-        var world = new World(1, folder);
-        var host = new HeadlessHost(world);
-        GameBoot.Boot(world);
-        for (var i = 0; i < 600 && !(SaveManager.HasSetUp() && SaveManager.Service != earlier); i++) host.RunFrames(1);
-        Assert.True(SaveManager.HasSetUp() && SaveManager.Service != earlier, "the start-up set up this folder's save files");
+        var service = SeedBoot.Start(folder);
         SaveManager.SetValue<PlayerState>(PlayerState.TOTAL_GAME_COMPLETED, 3);
         SaveManager.SetValue<PlayerState>(PlayerState.TOTAL_GAME_PLAYED, 3);
-        new Kestrune.Data.RegularData("500 coin").Consume();
-        SaveManager.ForceSaveGame();
-        host.Shutdown();
+        SaveManager.SetValue<PlayerData>(PlayerData.CURRENCY_STORAGE_DATA, new PlayerData.CurrencyStorage { coin = 500 });
+        service.ForceSaveGame(false);
         LoginCalendarsSeed.ClaimedToday(folder);
     }
 
