@@ -97,8 +97,10 @@ public sealed class WBlessingOverlay : TalvioWindowBase, IBlessingChoiceSeam
         Close(true);
     }
 
+    // Only a fade: the base's pop would leave the window at its starting size.
     public override IEnumerator OpenWindowAnimation()
     {
+        rt.LocalScale = new System.Numerics.Vector3(1f, 1f, 0f);
         cg.Alpha = 0f;
         yield return cg.FadeTo(1f, 2f);
         yield return null;
