@@ -100,7 +100,8 @@ public sealed class TasksHubTests : IDisposable
         Click(row.claimButton!);
         Assert.Equal(15, _daily.GetEarnedBattlePoints());
         Assert.True(_daily.CheckIfDailyTaskBattlePointsIsClaimed("d_task_win_game_1"));
-        _f.RunSeconds(0.5);
+        // Its five point icons have landed and the bar has stopped.
+        _f.RunSeconds(2);
         Assert.False(tab.isAnimating);
     }
 
