@@ -29,6 +29,7 @@ public sealed class StartupCheckTests
         ["CameraFollow.uiCamera"] = "screen canvases draw on the reference screen without a camera of their own",
         ["Joystick.uiCamera"] = "screen canvases draw on the reference screen without a camera of their own",
         ["MissionProgressUI.uiCamera"] = "screen canvases draw on the reference screen without a camera of their own",
+        ["HeroExtraSkillContent.scrollRectNested"] = "the level-up panel's trait list sits in no carousel, so it hands its drags to nothing",
         ["GameChestWindow.chestUseGO"] = "picked from the advert or monster chest each time the window opens",
         ["GameChestWindow.chestUseAnimator"] = "picked from the advert or monster chest each time the window opens",
         ["PlayerKilledWindow.rewardParentGO"] = "picked by the loot count when the end face opens",

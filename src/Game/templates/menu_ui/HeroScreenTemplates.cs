@@ -95,8 +95,9 @@ public static class HeroScreenTemplates
         var pages = Box("Pages", rt, Middle, Vector2.Zero, Vector2.Zero);
         pages.Owner.SetActive(false);
         s.heroStatsContent = BuildStatus(pages);
-        s.heroExtraSkillContent = BuildTraits(Box("Traits", pages, Middle, Vector2.Zero, new Vector2(960f, 330f)), "Traits");
+        s.heroExtraSkillContent = BuildTraits(Box("Traits", pages, Middle, Vector2.Zero, new Vector2(960f, 330f)), "Traits", inCarousel: true);
         s.selectHeroInformationScrollView = BuildInformationCarousel(rt, s.heroStatsContent.Owner, s.heroExtraSkillContent.Owner);
+        s.heroExtraSkillContent.AttachScroller(s.selectHeroInformationScrollView.Scroller);
         s.selectPlayerClassAttributeUI = BuildSummaryCard(rt);
 
         Button("back", rt, BottomLeft, new Vector2(120f, 90f), new Vector2(200f, 120f), "Back", s.ClickButton, Look);
@@ -134,7 +135,7 @@ public static class HeroScreenTemplates
     }
 
     /// <summary>A titled, scrolled list of trait lines filling <paramref name="rt"/>.</summary>
-    private static HeroExtraSkillContent BuildTraits(RectTransform rt, string title)
+    private static HeroExtraSkillContent BuildTraits(RectTransform rt, string title, bool inCarousel = false)
     {
         Text("Title", rt, Top, new Vector2(0f, -24f), new Vector2(900f, 48f), title, 38f, Look, color: Look.TextDim);
         var view = Stretch("Lines View", rt);
@@ -153,9 +154,12 @@ public static class HeroScreenTemplates
         scroll.Viewport = view;
         scroll.Content = list;
         var traits = rt.Owner.AddComponent<HeroExtraSkillContent>();
-        var nested = view.Owner.AddComponent<Talvio.MenuUI.Effects.ScrollRectNested>();
-        nested.scrollRect = scroll;
-        traits.scrollRectNested = nested;
+        if (inCarousel)
+        {
+            var nested = view.Owner.AddComponent<Talvio.MenuUI.Effects.ScrollRectNested>();
+            nested.scrollRect = scroll;
+            traits.scrollRectNested = nested;
+        }
         traits.extraSkillsParent = list;
         traits.extraSkillCellTemplate = TraitLine;
         return traits;
