@@ -26,4 +26,17 @@ public sealed class HeroViewCell : SnapScrollerCell
     }
 
     public void OnButtonClicked() => NotifyClicked();
+
+    public const float IDLE_BOB_HEIGHT = 6f;
+    public const float IDLE_BOB_SPEED = 3f;
+
+    // The shown hero breathes: a slow bob up and down; the others stand still.
+    protected override void Update()
+    {
+        if (heroGameObject?.Transform is not RectTransform hero) return;
+        var bob = Index >= 0 && Index == Context.SelectedIndex
+            ? IDLE_BOB_HEIGHT * MathF.Sin((float)World.Time.UnscaledTime * IDLE_BOB_SPEED)
+            : 0f;
+        hero.AnchoredPosition = new System.Numerics.Vector2(0f, bob);
+    }
 }
