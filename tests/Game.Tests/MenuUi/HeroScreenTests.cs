@@ -198,7 +198,12 @@ public sealed class HeroScreenTests : IDisposable
         // Sideways drags on the trait list go to the carousel.
         Assert.Same(info.Scroller, screen.heroExtraSkillContent.scrollRectNested!.parentScrollRect);
 
+        // Shown again, the screen starts on the status page with one dot per page still.
         screen.Init(-1);
+        _f.Step(2);
+        Assert.Equal(0, info.GetCurrentCellIndex());
+        Assert.True(screen.heroStatsContent.Owner.ActiveInHierarchy);
+        Assert.Equal([HeroInformationSelection.EXPANDED_SIZE, HeroInformationSelection.SHRUNK_SIZE], dots.selections.Select(d => d.selectionImageRT!.SizeDelta));
         Assert.Equal(2, dots.selections.Count);
         Assert.Equal(2, dots.heroInformationSelectionParent!.ChildCount);
     }

@@ -30,9 +30,11 @@ public sealed class SelectHeroInformationScrollView : CarouselView<SelectHeroInf
         Log.Info("[Hero Information] Page " + index + " is shown");
     }
 
+    // A screen shown again starts on its first page, its dot set at once.
     protected override void DataUpdated()
     {
         selectionController?.CreateHeroInformation(Items.Count);
         selectionController?.Select(0, true);
+        SelectCellImmediately(0);
     }
 }
