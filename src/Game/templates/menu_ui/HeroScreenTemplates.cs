@@ -247,8 +247,8 @@ public static class HeroScreenTemplates
         var card = rt.Owner.AddComponent<SelectPlayerClassAttributeUI>();
         card.playerClassNameTMP = Text("Name", rt, TopLeft, new Vector2(170f, -48f), new Vector2(300f, 56f), "", 40f, Look, UiAlignment.MiddleLeft, Look.Highlight);
         card.skillImage = Image(Box("Skill Icon", rt, TopLeft, new Vector2(370f, -50f), new Vector2(64f, 64f)), null, Color.White);
-        card.skillNameTMP = Text("Skill", rt, TopLeft, new Vector2(580f, -34f), new Vector2(340f, 40f), "", 32f, Look, UiAlignment.MiddleLeft);
-        card.skillDescriptionTMP = Text("Skill Text", rt, TopLeft, new Vector2(580f, -72f), new Vector2(340f, 36f), "", 20f, Look, UiAlignment.MiddleLeft, Look.TextDim);
+        card.skillNameTMP = Text("Skill", rt, TopLeft, new Vector2(580f, -48f), new Vector2(340f, 44f), "", 32f, Look, UiAlignment.MiddleLeft);
+        card.skillDescriptionTMP = Text("Skill Text", rt, Top, new Vector2(0f, -108f), new Vector2(880f, 56f), "", 24f, Look, UiAlignment.MiddleLeft, Look.TextDim, wrap: true);
         Button("info", rt, TopRight, new Vector2(-95f, -50f), new Vector2(150f, 76f), "Info", card.OnButtonClicked, Look, fontSize: 32f);
         string[] names = ["HP", "ATK", "M.ATK", "LUCK"];
         var labels = new TextLabel[4];
