@@ -20,6 +20,7 @@ public sealed class HeroPagesWindowTests : IDisposable
     // On the hero class screen: the arrow to the next hero, and a point on the information pages.
     private static readonly (int X, int Y) NextHeroArrow = (990, 470);
     private static readonly (int X, int Y) InformationPages = (540, 970);
+    private static readonly (int X, int Y) HeroCarousel = (540, 470);
 
     private PngImage Shot(string name, (int X, int Y)? first, (int X, int Y) then, string logs, Action<GameProcess, GameWindow, int>? more = null)
     {
@@ -56,11 +57,14 @@ public sealed class HeroPagesWindowTests : IDisposable
         var heroes = Shot("hero-screen", ArmoryButton, HeroesButton, "[Player Class Screen] Showing knight");
         Assert.True(heroes.DistinctColours() > 30, "the hero class screen shows the hero, portraits, stats and traits");
 
-        // The arrow glides the hero carousel on; a sideways drag on the pages turns to the traits.
+        // The arrow and then a swipe move the hero carousel on; a sideways drag on the pages turns to the traits.
         var browsed = Shot("hero-screen-browsed", ArmoryButton, HeroesButton, "[Player Class Screen] Showing knight", (game, window, mark) =>
         {
             window.Click(NextHeroArrow.X / 2, NextHeroArrow.Y / 2);
-            mark = game.WaitFor("[Player Class Screen] Showing ", mark);
+            mark = game.WaitFor("[Player Class Screen] Showing ranger", mark);
+            // A swipe to the left brings the next hero on.
+            window.Drag(HeroCarousel.X / 2 + 80, HeroCarousel.Y / 2, HeroCarousel.X / 2 - 80, HeroCarousel.Y / 2);
+            mark = game.WaitFor("[Player Class Screen] Showing mage", mark);
             window.Drag(InformationPages.X / 2 + 150, InformationPages.Y / 2, InformationPages.X / 2 - 150, InformationPages.Y / 2);
             game.WaitFor("[Hero Information] Page 1 is shown", mark);
         });
