@@ -163,13 +163,14 @@ internal static class GolemAttackArt
         return c;
     }
 
-    /// <summary>A splinter of the rock with a hot edge.</summary>
+    /// <summary>A splinter of the rock, glowing red-orange so a ring of them reads as danger against the ground.</summary>
     private static PixelCanvas Shard()
     {
-        var c = new PixelCanvas(12, 12);
-        c.Polygon([2f, 6f, 6f, 1f, 10f, 5f, 7f, 10f], Stone.Mid);
-        c.Line(3, 6, 6, 2, Stone.Light);
-        c.Line(6, 9, 9, 5, ArtColors.Danger.Light);
+        var c = new PixelCanvas(14, 14);
+        c.Circle(7f, 7f, 6f, Shade.WithAlpha(ArtColors.Danger.Mid, 90));
+        c.Polygon([2f, 7f, 7f, 2f, 12f, 6f, 8f, 12f], ArtColors.Danger.Mid);
+        c.Polygon([5f, 7f, 7f, 5f, 9f, 7f, 7f, 9f], Stone.Mid);
+        c.Line(3, 7, 7, 3, ArtColors.Danger.Light);
         c.Outline(ArtColors.Outline);
         return c;
     }
