@@ -77,7 +77,7 @@ public static class TutorialTemplates
         var guided = Stretch(ForceClickName, rt);
         Image(Stretch("Shade", guided), null, new Color(0f, 0f, 0f, 0.45f)).RaycastTarget = true;
         var frame = Box("Selection", guided, Middle, Vector2.Zero, new Vector2(100f, 100f));
-        Sliced(frame, "ui_button", new Color(1f, 0.84f, 0.35f, 0.55f), Look);
+        Sliced(frame, "ui_button", new Color(1f, 0.84f, 0.35f, 0.35f), Look);
         // The hand points down at the frame from just above it.
         var hand = Box("Hand", frame, Top, new Vector2(0f, 70f), new Vector2(96f, 96f));
         Image(hand, "ui_arrow", Look.Highlight);
@@ -93,11 +93,13 @@ public static class TutorialTemplates
         Image(dialogue, null, new Color(0f, 0f, 0f, 0.2f)).RaycastTarget = true;
         dialogue.Owner.AddComponent<Button>().OnClick.AddListener(step.NextDialogue);
         var panel = Box("Panel", dialogue, Bottom, new Vector2(0f, 420f), new Vector2(1000f, 380f));
-        Panel(panel, Look);
+        // Solid behind the border, so the line reads over whatever the screen shows.
+        Image(Stretch("Backing", panel, 8f), null, new Color(0.07f, 0.08f, 0.11f, 0.94f));
+        Panel(Stretch("Frame", panel), Look);
         var portrait = Box("Portrait", panel, TopLeft, new Vector2(150f, 40f), new Vector2(260f, 260f));
         step.characterImage = Image(portrait, fixedPortrait ?? Portraits[0], Color.White);
         foreach (var sprite in Portraits) step.girlSpriteList.Add(Sprite(world, sprite));
-        step.nameTMP = Text("Name", panel, TopLeft, new Vector2(520f, -50f), new Vector2(660f, 70f), "", 52f, Look, UiAlignment.MiddleLeft, Look.Highlight);
+        step.nameTMP = Text("Name", panel, TopLeft, new Vector2(640f, -50f), new Vector2(640f, 70f), "", 52f, Look, UiAlignment.MiddleLeft, Look.Highlight);
         step.descriptionTMP = Text("Text", panel, Middle, new Vector2(60f, -20f), new Vector2(820f, 220f), "", 42f, Look, UiAlignment.UpperLeft, wrap: true);
         Text("Hint", panel, Bottom, new Vector2(300f, 36f), new Vector2(360f, 50f), "Tap to continue", 32f, Look, UiAlignment.MiddleRight, Look.TextDim);
         step.dialoguePart = dialogue.Owner;
