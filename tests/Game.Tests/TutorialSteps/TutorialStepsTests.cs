@@ -187,7 +187,10 @@ public sealed class TutorialStepsTests : IDisposable
         var step = Assert.IsType<TutorialItemMenu004>(_m.Hub.tutorialPlayer!.currentRunningTutorial);
 
         step.NextDialogue();
+        // The control is looked for a little while, as a page still building would be.
         _m.RunSeconds(1);
+        Assert.True(_m.Hub.tutorialPlayer.IsTutorialRunning, "the step gave up on its control at once");
+        _m.RunSeconds(TutorialItem.ControlPatienceSeconds);
 
         Assert.Contains(log.Messages, static m => m.Contains("menu_004") && m.Contains("\"Page Buttons/Armory Button/Icon\" is missing"));
         Assert.True(TutorialRecord.Contains("menu_004"));

@@ -38,8 +38,8 @@ public abstract class MenuTutorialItem : TutorialItem
     /// <summary>Frames a page tab and, on the tap, opens its page; false when the tab is missing.</summary>
     protected IEnumerator OpenPage(string tab, int page, Action<bool> done)
     {
-        var control = FindControl(tab);
-        if (control == null || PageBar is not { } bar)
+        yield return Await(() => FindControl(tab));
+        if (found is not { } control || PageBar is not { } bar)
         {
             GiveUp(tab);
             done(false);
@@ -53,8 +53,9 @@ public abstract class MenuTutorialItem : TutorialItem
     /// <summary>Frames the taught relic's cell and, on the tap, selects it; false when it is missing.</summary>
     protected IEnumerator SelectTaughtRelic(Action<bool> done)
     {
-        var cell = TaughtRelicCell();
-        if (cell == null || cell.Transform is not RectTransform rt)
+        yield return Await(() => TaughtRelicCell()?.Transform as RectTransform);
+        var cell = found?.Owner.GetComponent<RelicUICell>();
+        if (cell == null || found is not { } rt)
         {
             GiveUp(RelicCells + "/" + TaughtRelic);
             done(false);

@@ -41,6 +41,13 @@ public abstract class TutorialItem : Component
     public RectTransform? clickRT;
     public bool canProceed;
 
+    /// <summary>How long a control is looked for before the step gives up on it: pages and windows take a few frames to build.</summary>
+    public const float ControlPatienceSeconds = 3f;
+    private const int ControlPatienceFrames = 10;
+
+    /// <summary>What the last <see cref="Await"/> found, or null.</summary>
+    protected RectTransform? found;
+
     /// <summary>The step's lines as the player reads them: translated, English where a key has no text.</summary>
     private string[] texts = [];
 
@@ -169,6 +176,21 @@ public abstract class TutorialItem : Component
         var r = control.Rect;
         var screen = UiSpace.LocalToScreen(control, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f));
         return overlayRT == null ? screen : UiSpace.ScreenToLocal(overlayRT, screen);
+    }
+
+    /// <summary>
+    /// Looks for a control each frame until it is there, for a few seconds of real time and at
+    /// least a few frames, so a slow frame is no reason to give up; the result is in <see cref="found"/>.
+    /// </summary>
+    protected IEnumerator Await(Func<RectTransform?> find)
+    {
+        var waited = 0f;
+        for (var frames = 0; (found = find()) == null; frames++)
+        {
+            if (frames >= ControlPatienceFrames && waited >= ControlPatienceSeconds) yield break;
+            yield return null;
+            waited += World.Time.UnscaledDeltaTime;
+        }
     }
 
     /// <summary>

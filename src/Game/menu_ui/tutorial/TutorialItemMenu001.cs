@@ -36,13 +36,14 @@ public sealed class TutorialItemMenu001 : MenuTutorialItem
         yield return SelectTaughtRelic(r => ok = r);
         if (!ok) yield break;
         yield return Pause(0.2f);
+        yield return Await(static () => WindowButton(OpenWindow<WRelicInfo>(), "equip"));
         var info = OpenWindow<WRelicInfo>();
-        if (WindowButton(info, "equip") is not { } equip)
+        if (found is not { } equip || info == null)
         {
             GiveUp("WRelicInfo/equip");
             yield break;
         }
-        while (info!.IsAnimating) yield return null;
+        while (info.IsAnimating) yield return null;
         yield return FrameControl(equip, 180f, 80f);
         info.OnButtonClicked("equip");
         while (info.IsAnimating) yield return null;

@@ -52,7 +52,8 @@ public sealed class TutorialItemMenu002 : MenuTutorialItem
         yield return OpenPage(MapTab, 2, r => ok = r);
         if (!ok) yield break;
         yield return Pause(0.2f);
-        var play = FindControl(PlayButton);
+        yield return Await(() => FindControl(PlayButton));
+        var play = found;
         var map = play?.Owner.Transform.Parent?.Owner.GetComponent<MapContent>();
         if (play == null || map == null)
         {
@@ -62,13 +63,14 @@ public sealed class TutorialItemMenu002 : MenuTutorialItem
         yield return FrameControl(play, 180f, 100f);
         map.Play();
         yield return Pause(0.2f);
+        yield return Await(static () => WindowButton(OpenWindow<WMissionInfo>(), "play"));
         var info = OpenWindow<WMissionInfo>();
-        if (WindowButton(info, "play") is not { } start)
+        if (found is not { } start || info == null)
         {
             GiveUp("WMissionInfo/play");
             yield break;
         }
-        while (info!.IsAnimating) yield return null;
+        while (info.IsAnimating) yield return null;
         yield return FrameControl(start, 180f, 100f);
         info.OnButtonClicked("play");
         // The run starts; the menu that is left keeps its tutorial running to the end.

@@ -67,7 +67,8 @@ public sealed class TutorialItemMenu003 : MenuTutorialItem
         yield return OpenPage(ShopTab, Shell.MenuSceneController.SHOP_PAGE_INDEX, r => ok = r);
         if (!ok) yield break;
         yield return Pause(0.2f);
-        if (WoodenChestCard() is not { Transform: Engine.UI.RectTransform cardRT } card)
+        yield return Await(() => WoodenChestCard()?.Transform as Engine.UI.RectTransform);
+        if (found is not { } cardRT || cardRT.Owner.GetComponent<ShopChestCard>() is not { } card)
         {
             GiveUp(ChestGrid + "/" + ShopContent.WOODEN_CHEST_ID);
             yield break;
@@ -76,21 +77,23 @@ public sealed class TutorialItemMenu003 : MenuTutorialItem
         card.Select();
         yield return Pause(0.2f);
 
+        yield return Await(static () => WindowButton(OpenWindow<WShopInfo>(), "purchase"));
         var info = OpenWindow<WShopInfo>();
-        if (WindowButton(info, "purchase") is not { } purchase)
+        if (found is not { } purchase || info == null)
         {
             GiveUp("WShopInfo/purchase");
             yield break;
         }
-        while (info!.IsAnimating) yield return null;
+        while (info.IsAnimating) yield return null;
         yield return FrameControl(purchase, 180f, 80f);
         info.OnButtonClicked("purchase");
         SetGuided(false);
         SetBlock(true);
         yield return Pause(0.2f);
 
+        yield return Await(static () => OpenWindow<WShopChestShowReward>()?.Transform.Find(ChestTapText) as Engine.UI.RectTransform);
         var chest = OpenWindow<WShopChestShowReward>();
-        if (chest == null || chest.Transform.Find(ChestTapText) is not Engine.UI.RectTransform tapText)
+        if (chest == null || found is not { } tapText)
         {
             GiveUp("WShopChestShowReward/" + ChestTapText);
             yield break;

@@ -64,13 +64,14 @@ public sealed class TutorialItemMenu004 : MenuTutorialItem
         yield return SelectTaughtRelic(r => ok = r);
         if (!ok) yield break;
         yield return Pause(0.2f);
+        yield return Await(static () => WindowButton(OpenWindow<WRelicInfo>(), "upgrade"));
         var info = OpenWindow<WRelicInfo>();
-        if (WindowButton(info, "upgrade") is not { } upgrade)
+        if (found is not { } upgrade || info == null)
         {
             GiveUp("WRelicInfo/upgrade");
             yield break;
         }
-        while (info!.IsAnimating) yield return null;
+        while (info.IsAnimating) yield return null;
         yield return FrameControl(upgrade, 180f, 80f);
         info.OnButtonClicked("upgrade");
         SetGuided(false);

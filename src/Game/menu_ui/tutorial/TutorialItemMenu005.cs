@@ -64,7 +64,8 @@ public sealed class TutorialItemMenu005 : MenuTutorialItem
         var center = World.FindObject(Center);
         var page = center == null ? null : KData.FindInChild(center, MapPage);
         var map = page?.GetComponent<MapContent>();
-        if (map == null || page!.Transform.Find(BlessingButton) is not Engine.UI.RectTransform button)
+        yield return Await(() => page?.Transform.Find(BlessingButton) is { Owner.ActiveInHierarchy: true } b ? b as Engine.UI.RectTransform : null);
+        if (map == null || found is not { } button)
         {
             GiveUp(Center + "/" + MapPage + "/" + BlessingButton);
             yield break;

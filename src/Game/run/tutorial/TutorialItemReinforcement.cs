@@ -57,7 +57,8 @@ public sealed class TutorialItemReinforcement : RunTutorialItem
     {
         // Game time is stopped: every wait and the frame run on real time.
         yield return BeginGuided(unscaled: true);
-        var offer = FindControl(OfferPath);
+        yield return Await(() => FindControl(OfferPath));
+        var offer = found;
         var badge = offer?.Owner.GetComponent<ReinforcementInfoUI>();
         if (offer == null || badge == null)
         {
