@@ -23,6 +23,7 @@ internal static class ContentIconArt
 
         Tile(sheet, "icon_iron_heart", 0xD8383C, Symbol.Heart);
         Tile(sheet, "icon_ember_blade", 0xF07A22, Symbol.Blade);
+        Tile(sheet, "icon_relic_double_sword", 0xC8CED8, Symbol.Blade);
         Tile(sheet, "icon_star_prism", 0xB04DFF, Symbol.Star);
         Tile(sheet, "icon_stone_aegis", 0x8A94A8, Symbol.Shield);
         Tile(sheet, "icon_hawk_feather", 0xE0A050, Symbol.Eye);

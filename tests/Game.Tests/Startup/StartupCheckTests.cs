@@ -48,8 +48,7 @@ public sealed class StartupCheckTests
         ["PageButton.pageLock"] = "only the dungeon's page button has a lock",
         ["WRewardOverlayRewardItem.sparkle"] = "the engine's particles draw in the world, not over the interface, so reward cards have no sparkle",
         ["DungeonBarUI.bloodlustParticle"] = "the engine's particles draw in the world, not over the interface",
-        ["GameSceneController.tutorialPlayer"] = "the in-run tutorial steps are not in this build",
-        ["GameModeController.tutorialPlayer"] = "the in-run tutorial steps are not in this build",
+        ["TutorialPlayer.currentRunningTutorial"] = "the step running, set while one runs",
         ["EnemiesController.totalSpawnedTMP"] = "a developer label, shown only with the developer switch",
         ["EnemiesController.totalDealtDamageTMP"] = "a developer label, shown only with the developer switch",
     };
