@@ -3,7 +3,6 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-using Kestrune.DataManagement;
 using Talvio.MenuUI.Effects;
 using Talvio.MenuUI.Shop;
 using Talvio.Progression.Economy;
@@ -120,8 +119,9 @@ public static class ShopPageTemplates
             var animator = chest.Owner.AddComponent<ChestAnimator>();
             animator.glow = Image(Box("Glow", chest, Middle, new Vector2(0f, 40f), new Vector2(560f, 560f)), "ui_star", new Color(1f, 0.9f, 0.5f, 0f));
             animator.chestImage = Image(Stretch("Picture", chest), sprite, Color.White);
-            animator.closedSprite = SpriteAtlasLoader.GetSprite(sprite);
-            animator.openSprite = SpriteAtlasLoader.GetSprite(sprite + "_open");
+            // The template is built before the interface atlas may be loaded: take the sprites from the store.
+            animator.closedSprite = UiKit.Sprite(o.World, sprite);
+            animator.openSprite = UiKit.Sprite(o.World, sprite + "_open");
             w.chestList.Add(chest.Owner);
             w.chestAnimatorList.Add(animator);
         }
@@ -143,7 +143,7 @@ public static class ShopPageTemplates
     private static UiParticleBurst Burst(RectTransform holder, string name, string sprite, Color tint, int count, float size)
     {
         var burst = Box(name, holder, Middle, new Vector2(0f, 60f), Vector2.Zero).Owner.AddComponent<UiParticleBurst>();
-        burst.sprite = SpriteAtlasLoader.GetSprite(sprite);
+        burst.sprite = UiKit.Sprite(holder.Owner.World, sprite);
         burst.tint = tint;
         burst.count = count;
         burst.pieceSize = size;
