@@ -85,6 +85,19 @@ public class Transform
                 LocalPosition = value;
                 return;
             }
+            // Most parents only translate (containers of mobs, shots, pickups): the inverse is a subtraction,
+            // the same numbers the full inverse gives, without inverting a matrix per move.
+            _parent.Refresh();
+            ref readonly var w = ref _parent._world;
+            if (w.M11 == 1f && w.M12 == 0f && w.M21 == 0f && w.M22 == 1f
+                && float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(w.M31) && float.IsFinite(w.M32))
+            {
+                // The inverse's terms as inverting computes them, signs of zero included.
+                var x = w.M21 * w.M32 - w.M31 * w.M22;
+                var y = w.M31 * w.M12 - w.M11 * w.M32;
+                LocalPosition = new Vector3(value.X + value.Y * -w.M21 + x, value.X * -w.M12 + value.Y + y, value.Z - _parent._worldZ);
+                return;
+            }
             var local = _parent.InverseTransformPoint(value);
             LocalPosition = local;
         }
