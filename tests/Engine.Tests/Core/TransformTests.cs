@@ -39,4 +39,35 @@ public sealed class TransformTests
         Assert.Equal(z - 0.25f, local.Z);
         if (rotation == 0f && scale == 1f) Assert.Equal(world.X, child.Transform.Position.X, 3);
     }
+
+    /// <summary>Moves above are seen below, however many happen between reads and wherever the object was read last.</summary>
+    [Fact]
+    public void Descendants_follow_every_move_above_them_between_reads()
+    {
+        var (_, _) = TestWorld.Create();
+        var root = new SceneObject("Root");
+        var middle = new SceneObject("Middle", root.Transform);
+        var leaf = new SceneObject("Leaf", middle.Transform);
+        middle.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        leaf.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        Assert.Equal(new Vector3(1f, 1f, 0f), leaf.Transform.Position);
+
+        root.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+        Assert.Equal(new Vector3(11f, 0f, 0f), middle.Transform.Position);
+        root.Transform.LocalPosition = new Vector3(20f, 0f, 0f);
+        root.Transform.LocalRotation = 90f;
+        var leafAfter = leaf.Transform.Position;
+        Assert.Equal(19f, leafAfter.X, 4);
+        Assert.Equal(1f, leafAfter.Y, 4);
+
+        var version = leaf.Transform.Version;
+        root.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
+        Assert.True(leaf.Transform.Version != version, "a move above makes the leaf's version change");
+        var other = new SceneObject("Other");
+        other.Transform.LocalPosition = new Vector3(0f, 5f, 0f);
+        leaf.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Assert.Equal(new Vector3(0f, 6f, 0f), leaf.Transform.Position);
+        other.Transform.LocalPosition = new Vector3(3f, 5f, 0f);
+        Assert.Equal(new Vector3(3f, 6f, 0f), leaf.Transform.Position);
+    }
 }
