@@ -51,7 +51,9 @@ public sealed class RunBenchmark : IBenchmark
         var host = new HeadlessHost(world, 1f / 60f);
         try
         {
-            var (scene, player) = SetUp(world, folder, Mobs, host.Step);
+            // BENCH_CROWD=2000 plays the peak with another crowd, for a profiler.
+            var mobs = int.TryParse(Environment.GetEnvironmentVariable("BENCH_CROWD"), out var size) ? size : Mobs;
+            var (scene, player) = SetUp(world, folder, mobs, host.Step);
 
             // First the crowd alone, so the skills' share of the frame can be told apart.
             var (crowdMs, crowdBytes) = Time(host);

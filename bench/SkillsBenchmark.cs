@@ -122,6 +122,8 @@ public sealed class SkillsBenchmark : IBenchmark
         for (var i = 0; i < WarmFrames; i++) Frame();
         var samples = new double[Frames];
         var hitsBefore = counter.Hits;
+        using var sampler = AllocationSampler.StartIfAsked();
+        sampler?.Begin();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++)
         {
@@ -130,6 +132,7 @@ public sealed class SkillsBenchmark : IBenchmark
             samples[i] = Measure.Milliseconds(Stopwatch.GetTimestamp() - start);
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        sampler?.Report("the timed frames");
         hits = counter.Hits - hitsBefore;
         host.Shutdown();
         return (Measure.Median(samples), bytes);

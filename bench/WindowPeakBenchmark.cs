@@ -10,7 +10,8 @@ namespace Bench;
 /// <summary>
 /// The peak of a chapter run (the <c>run</c> benchmark's scene: every active skill at its top, about
 /// 300 skill objects, 500 gems) played in the real window, uncapped, as the window host plays it:
-/// each frame the world steps by the real frame time, then the frame is drawn and shown. Once with
+/// each frame the world steps by the real frame time (as the window plays it: at most
+/// <see cref="WindowHost.LongestFrame"/>), then the frame is drawn and shown. Once with
 /// 500 mobs and once with 2,000. Prints the median and 95th-percentile frame time, the frames per
 /// second they make, and the shares of the update (the world's step with its render list) and of the
 /// drawing (the draw calls and the buffer swap).
@@ -96,12 +97,12 @@ public sealed class WindowPeakBenchmark : IBenchmark
         }
     }
 
-    // One frame as the window host runs it: step by the real frame time, then draw and show.
+    // One frame as the window host runs it: step by the real frame time as it plays it, then draw and show.
     private static void Frame(World world, RaylibRenderBackend backend, Letterbox letterbox, out double updateMs, out double drawMs)
     {
         letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var start = Stopwatch.GetTimestamp();
-        world.Step(Raylib.GetFrameTime(), Raylib.GetTime());
+        world.Step(WindowHost.PlayedFrameTime(Raylib.GetFrameTime()), Raylib.GetTime());
         var stepped = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         backend.Draw(world.Rendering.Queue.Commands, world.Rendering.MainCamera?.Background ?? Color.Black);

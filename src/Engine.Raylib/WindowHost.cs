@@ -120,7 +120,7 @@ public sealed class WindowHost
 
             _letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var now = Raylib.GetTime();
-            _world.Step(Raylib.GetFrameTime(), now);
+            _world.Step(PlayedFrameTime(Raylib.GetFrameTime()), now);
 
             Raylib.BeginDrawing();
             backend.Draw(_world.Rendering.Queue.Commands, _world.Rendering.MainCamera?.Background ?? Color.Black);
@@ -140,6 +140,17 @@ public sealed class WindowHost
     }
 
     public const int ScreenshotFailedExitCode = 4;
+
+    /// <summary>
+    /// The longest frame the window plays, in seconds: a slower frame is played as this long, so the
+    /// game slows down rather than catching up. Catching up costs a fixed step per 20 ms missed, and
+    /// when a step costs more than the 20 ms it stands for, every slow frame makes the next slower
+    /// until the world's own limit of a third of a second (17 steps a frame) is reached.
+    /// </summary>
+    public const float LongestFrame = 0.1f;
+
+    /// <summary>The time a frame of <paramref name="realSeconds"/> is played as.</summary>
+    public static float PlayedFrameTime(float realSeconds) => MathF.Min(realSeconds, LongestFrame);
 
     /// <summary>Vertical sync and the frame cap as the game last asked for them.</summary>
     private void ApplyPacing()

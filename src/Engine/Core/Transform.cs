@@ -4,7 +4,9 @@ namespace Engine.Core;
 
 /// <summary>
 /// Position, z rotation (degrees) and scale of a scene object, local to its parent.
-/// World values are cached and recomputed lazily after a change anywhere above.
+/// World values are cached and recomputed lazily after a change anywhere above: a move marks only the
+/// transform itself, and a child sees that its parent's world changed by the parent's stamp when it is
+/// read, so moving an object with many children costs no walk over them.
 /// </summary>
 public class Transform
 {
@@ -17,11 +19,20 @@ public class Transform
     private float _worldZ;
     private float _worldRotation;
     private bool _dirty = true;
+    private int _worldStamp;
+    private int _parentStamp;
 
     public SceneObject Owner { get; internal set; } = null!;
 
     /// <summary>Grows whenever this transform or one above it moves; lets caches know they are stale.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return _worldStamp;
+        }
+    }
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -83,6 +94,19 @@ public class Transform
             if (_parent == null)
             {
                 LocalPosition = value;
+                return;
+            }
+            // Most parents only translate (containers of mobs, shots, pickups): the inverse is a subtraction,
+            // the same numbers the full inverse gives, without inverting a matrix per move.
+            _parent.Refresh();
+            ref readonly var w = ref _parent._world;
+            if (w.M11 == 1f && w.M12 == 0f && w.M21 == 0f && w.M22 == 1f
+                && float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(w.M31) && float.IsFinite(w.M32))
+            {
+                // The inverse's terms as inverting computes them, signs of zero included.
+                var x = w.M21 * w.M32 - w.M31 * w.M22;
+                var y = w.M31 * w.M12 - w.M11 * w.M32;
+                LocalPosition = new Vector3(value.X + value.Y * -w.M21 + x, value.X * -w.M12 + value.Y + y, value.Z - _parent._worldZ);
                 return;
             }
             var local = _parent.InverseTransformPoint(value);
@@ -283,21 +307,27 @@ public class Transform
 
     private void MarkDirty()
     {
-        Version++;
-        OnTransformChanged();
-        if (_dirty) return;
         _dirty = true;
-        foreach (var child in _children) child.MarkDirty();
+        OnTransformChanged();
     }
 
     private void Refresh()
     {
-        if (!_dirty) return;
+        var parent = _parent;
+        if (parent == null)
+        {
+            if (!_dirty) return;
+        }
+        else
+        {
+            parent.Refresh();
+            if (!_dirty && _parentStamp == parent._worldStamp) return;
+        }
         var radians = _localRotation * (MathF.PI / 180f);
         var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
                     * Matrix3x2.CreateRotation(radians)
                     * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
-        if (_parent == null)
+        if (parent == null)
         {
             _world = local;
             _worldZ = _localPosition.Z;
@@ -305,11 +335,12 @@ public class Transform
         }
         else
         {
-            _parent.Refresh();
-            _world = local * _parent._world;
-            _worldZ = _parent._worldZ + _localPosition.Z;
-            _worldRotation = _parent._worldRotation + _localRotation;
+            _world = local * parent._world;
+            _worldZ = parent._worldZ + _localPosition.Z;
+            _worldRotation = parent._worldRotation + _localRotation;
+            _parentStamp = parent._worldStamp;
         }
         _dirty = false;
+        _worldStamp++;
     }
 }

@@ -241,8 +241,9 @@ public sealed class World
 
     private static SceneObject? FindActive(Transform t, string name)
     {
-        foreach (var child in t.Children)
+        for (var i = 0; i < t.ChildCount; i++)
         {
+            var child = t.GetChild(i);
             if (!child.Owner.ActiveSelf) continue;
             if (child.Owner.Name == name) return child.Owner;
             var found = FindActive(child, name);
@@ -352,10 +353,11 @@ public sealed class World
     private static void Collect(SceneObject obj, List<Component> into)
     {
         if (!obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c.Awoken) into.Add(c);
         }
-        foreach (var child in obj.Transform.Children) Collect(child.Owner, into);
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).Owner, into);
     }
 }

@@ -41,9 +41,9 @@ public sealed class PhysicsWorld
     private PhysicsBody[] _stepBodies = new PhysicsBody[64];
     private BodyState[] _bodyStates = new BodyState[64];
     private int _stepBodyCount;
-    private Collider[] _stepColliders = new Collider[64];
+    private ColliderSlot[] _stepColliders = new ColliderSlot[64];
     private ColliderState[] _states = new ColliderState[64];
-    private Collider[] _spareColliders = new Collider[64];
+    private ColliderSlot[] _spareColliders = new ColliderSlot[64];
     private ColliderState[] _spareStates = new ColliderState[64];
     private ScanEntry[] _scan = new ScanEntry[64];
     private int _stepColliderCount;
@@ -147,7 +147,7 @@ public sealed class PhysicsWorld
     {
         var hits = Gather(center, radius, layerMask, includeTriggers);
         var count = Math.Min(hits, results.Length);
-        for (var i = 0; i < count; i++) results[i] = _stepColliders[_queryHits[i]];
+        for (var i = 0; i < count; i++) results[i] = _stepColliders[_queryHits[i]].Collider;
         return count;
     }
 
@@ -156,7 +156,7 @@ public sealed class PhysicsWorld
     {
         results.Clear();
         var hits = Gather(center, radius, layerMask, includeTriggers);
-        for (var i = 0; i < hits; i++) results.Add(_stepColliders[_queryHits[i]]);
+        for (var i = 0; i < hits; i++) results.Add(_stepColliders[_queryHits[i]].Collider);
         return hits;
     }
 
@@ -179,7 +179,7 @@ public sealed class PhysicsWorld
                 bestCenter = center;
             }
         }
-        return best < 0 ? null : _stepColliders[best];
+        return best < 0 ? null : _stepColliders[best].Collider;
     }
 
     internal void Register(PhysicsBody body)
@@ -363,9 +363,9 @@ public sealed class PhysicsWorld
     {
         if (_stepColliders.Length < _colliderCount)
         {
-            _stepColliders = new Collider[_colliders.Length];
+            _stepColliders = new ColliderSlot[_colliders.Length];
             _states = new ColliderState[_colliders.Length];
-            _spareColliders = new Collider[_colliders.Length];
+            _spareColliders = new ColliderSlot[_colliders.Length];
             _spareStates = new ColliderState[_colliders.Length];
             _scan = new ScanEntry[_colliders.Length];
             _queryHits = new int[_colliders.Length];
@@ -412,7 +412,7 @@ public sealed class PhysicsWorld
             s.Trigger = collider.IsTrigger;
             s.Listen = collider.Listeners(body);
             s.Previous = collider.LastContacts;
-            _stepColliders[n++] = collider;
+            _stepColliders[n++].Collider = collider;
         }
         if (_stepColliderCount > n)
         {
@@ -471,7 +471,7 @@ public sealed class PhysicsWorld
             var x = _grid.CellX(i);
             var y = _grid.CellY(i);
             var collides = _layerCollides[a.Layer];
-            _contacts.BeginScan(_stepColliders[i]);
+            _contacts.BeginScan(_stepColliders[i].Collider);
             _grid.Bucket(x, y, out _, out var ownEnd, out var ownLayers);
             if ((ownLayers & collides) != 0) MeetCell(i, ref a, collides, keys[i], i + 1, ownEnd);
             MeetNeighbour(i, ref a, collides, x + 1, y);
@@ -485,7 +485,7 @@ public sealed class PhysicsWorld
         {
             ref var a = ref states[i];
             var collides = _layerCollides[a.Layer];
-            _contacts.BeginScan(_stepColliders[i]);
+            _contacts.BeginScan(_stepColliders[i].Collider);
             var x0 = _grid.Cell(a.Min.X) - 1;
             var y0 = _grid.Cell(a.Min.Y) - 1;
             var x1 = _grid.Cell(a.Max.X) + 1;
@@ -583,7 +583,7 @@ public sealed class PhysicsWorld
             if (!begins) return;
         }
         else if (!_contacts.Add(
-                _stepColliders[i], _stepColliders[j],
+                _stepColliders[i].Collider, _stepColliders[j].Collider,
                 a.Body >= 0 ? _stepBodies[a.Body] : null, b.Body >= 0 ? _stepBodies[b.Body] : null,
                 a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous, begins)) return;
         if (!trigger && depth > -ContactOffset)
@@ -695,7 +695,7 @@ public sealed class PhysicsWorld
         if ((layerMask & (1 << s.Layer)) == 0) return;
         if (s.Trigger && !includeTriggers) return;
         // Skip colliders disabled, or whose body was, since the step.
-        if (_stepColliders[i].Id != s.Id) return;
+        if (_stepColliders[i].Collider.Id != s.Id) return;
         if (s.Body >= 0 && _stepBodies[s.Body].Slot < 0) return;
         if (Shapes.Penetration(ShapeKind.Circle, center, new Vector2(radius, radius), s.Kind, s.Center, s.Extent, out _) < 0f) return;
         _queryHits[hits++] = i;
@@ -805,6 +805,15 @@ public sealed class PhysicsWorld
     private sealed class CallbackSystem(PhysicsWorld physics) : IFrameSystem
     {
         public void Run(World world) => physics.DispatchContacts();
+    }
+
+    /// <summary>
+    /// A step's collider, boxed in a struct: an array of a class type checks every store against the
+    /// array's element type, and the step stores each collider twice.
+    /// </summary>
+    private struct ColliderSlot
+    {
+        public Collider Collider;
     }
 
     /// <summary>What the pair scan reads of a collider, by its position in the step's layout.</summary>

@@ -8,6 +8,7 @@ namespace Engine.Rendering;
 public sealed class RenderQueue
 {
     private DrawCommand[] _commands = new DrawCommand[256];
+    private DrawCommand[] _spare = new DrawCommand[256];
     private long[] _keys = new long[256];
     private int _count;
 
@@ -32,7 +33,25 @@ public sealed class RenderQueue
         _count++;
     }
 
-    public void Sort() => Array.Sort(_keys, _commands, 0, _count);
+    /// <summary>
+    /// Sorts the keys alone, then moves each command once to its place: a key ends in its command's
+    /// submission index, and commands are far larger than keys, so swapping them while sorting cost more.
+    /// </summary>
+    public void Sort()
+    {
+        Array.Sort(_keys, 0, _count);
+        if (_spare.Length < _commands.Length) _spare = new DrawCommand[_commands.Length];
+        for (var i = 0; i < _count; i++)
+        {
+            var key = _keys[i];
+            _spare[i] = _commands[(int)(uint)key];
+            // The index now is its place, so a later sort or add sees the same order.
+            _keys[i] = (key & ~0xFFFFFFFFL) | (uint)i;
+        }
+        (_commands, _spare) = (_spare, _commands);
+        // The old array keeps no textures or texts alive.
+        Array.Clear(_spare, 0, _count);
+    }
 
     /// <summary>
     /// The order inside the world band for a sorting layer and an order inside it: every layer

@@ -15,11 +15,18 @@ public static class RichText
 
     private readonly record struct Open(Tag Tag, Color Color, float Size, bool Relative);
 
+    // Parsing never nests, so one open-tag stack and one builder serve every label of a thread.
+    [ThreadStatic] private static List<Open>? t_stack;
+    [ThreadStatic] private static System.Text.StringBuilder? t_builder;
+
     public static void Parse(string text, List<RichTextRun> runs)
     {
         runs.Clear();
-        var stack = new List<Open>();
-        var sb = new System.Text.StringBuilder();
+        var stack = t_stack ??= [];
+        var sb = t_builder ??= new System.Text.StringBuilder();
+        stack.Clear();
+        sb.Clear();
+        t_whole = text;
         var i = 0;
         while (i < text.Length)
         {
@@ -47,7 +54,12 @@ public static class RichText
             i++;
         }
         Flush(sb, stack, runs);
+        stack.Clear();
+        t_whole = null;
     }
+
+    // The text being parsed: a run that is all of it (a plain label) keeps that string instead of a copy.
+    [ThreadStatic] private static string? t_whole;
 
     /// <summary>The text without its tags (sprites left out), as a player would read it.</summary>
     public static string StripTags(string text)
@@ -111,7 +123,8 @@ public static class RichText
     private static void Flush(System.Text.StringBuilder sb, List<Open> stack, List<RichTextRun> runs)
     {
         if (sb.Length == 0) return;
-        runs.Add(Make(sb.ToString(), null, false, stack));
+        var whole = t_whole;
+        runs.Add(Make(whole != null && whole.Length == sb.Length ? whole : sb.ToString(), null, false, stack));
         sb.Clear();
     }
 

@@ -65,7 +65,7 @@ public sealed class Mob : Enemy
     private Action? _returnAction;
     private Action? _lethalTextAction;
     private readonly WaitForSeconds _centreWait = new(0.2f);
-    private Routine? _centreRoutine;
+    private CentreMeasure? _centreMeasure;
 
     public bool IsMobDataUpdateOverriden { get; private set; }
     public bool IsMobDataMoveOverriden { get; private set; }
@@ -228,21 +228,83 @@ public sealed class Mob : Enemy
         RemoveAllStatusEffect();
         data.Initialize(Controller, this);
 
-        StopRoutine(_centreRoutine);
-        _centreRoutine = StartRoutine(MeasureCentre());
+        // A measure still under way from an earlier spawn is called off; one stopped with the mob is reused.
+        if (_centreMeasure is { Running: true } earlier)
+        {
+            earlier.CalledOff = true;
+            _centreMeasure = null;
+        }
+        _centreMeasure ??= new CentreMeasure(this);
+        _centreMeasure.Begin();
+        LaunchRoutine(_centreMeasure);
     }
 
-    // The sprite settles after the entrance, so the centre is measured once it has.
-    private IEnumerator MeasureCentre()
+    protected override void OnDisable()
     {
-        yield return _centreWait;
-        yield return WaitForEndOfFrame.Instance;
+        base.OnDisable();
+        // Its routines were stopped with it.
+        if (_centreMeasure != null) _centreMeasure.Running = false;
+    }
+
+    private void MeasureCentre()
+    {
         if (characterSR != null && characterSR.TryGetWorldBounds(out var bounds))
         {
             var centre = new Vector3(bounds.X + bounds.Width * 0.5f, bounds.Y + bounds.Height * 0.5f, 0f);
             centerOffset = centre - Transform.Position;
         }
-        _centreRoutine = null;
+    }
+
+    /// <summary>
+    /// The sprite settles after the entrance, so the centre is measured once it has: a wait, then the
+    /// end of that frame. A routine the mob keeps, so a spawn makes no garbage.
+    /// </summary>
+    private sealed class CentreMeasure(Mob mob) : IEnumerator
+    {
+        private int _step;
+
+        /// <summary>Launched and not yet over: neither ended nor stopped with its mob.</summary>
+        public bool Running;
+
+        /// <summary>Replaced by a later spawn's measure: it ends at its next step, measuring nothing.</summary>
+        public bool CalledOff;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            _step = 0;
+            Current = null;
+            Running = true;
+            CalledOff = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (CalledOff)
+            {
+                Running = false;
+                return false;
+            }
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    Current = mob._centreWait;
+                    return true;
+                case 1:
+                    _step = 2;
+                    Current = WaitForEndOfFrame.Instance;
+                    return true;
+                default:
+                    Current = null;
+                    Running = false;
+                    mob.MeasureCentre();
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     public void AddBehaviour(MobBehaviour behaviour)

@@ -43,18 +43,60 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
             PlaySound("poison_mushroom_spawn");
             var x = center.X + World.Random.Range(-spawnRadius, spawnRadius);
             var y = center.Y + World.Random.Range(-spawnRadius, spawnRadius);
-            LaunchRoutine(SpawnMushroomCor(i * SPAWN_INTERVAL, new Vector3(x, y, 0f)));
+            var sprout = _spareSprouts.Count > 0 ? _spareSprouts.Pop() : new Sprout(this);
+            sprout.Begin(i * SPAWN_INTERVAL, new Vector3(x, y, 0f));
+            LaunchRoutine(sprout);
         }
     }
 
-    private IEnumerator SpawnMushroomCor(float delay, Vector3 spot)
+    private readonly Stack<Sprout> _spareSprouts = new();
+
+    private void SpawnMushroom(Vector3 spot)
     {
-        yield return Wait(delay);
         var mushroom = Spawn(mushroomInstance, mushroomParent, nameof(mushroomInstance));
-        if (mushroom == null) yield break;
+        if (mushroom == null) return;
         mushroom.SetActive(true);
         SetUp(mushroom, poisonMushroomInstanceData!);
         mushroom.Transform.Position = spot;
+    }
+
+    /// <summary>One mushroom's sprouting as a routine: its delay, then the mushroom; back among the spares when done.</summary>
+    private sealed class Sprout(SkillxPoisonMushroom skill) : IEnumerator
+    {
+        private float _delay;
+        private Vector3 _spot;
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public void Begin(float delay, Vector3 spot)
+        {
+            _delay = delay;
+            _spot = spot;
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    Current = skill.Wait(_delay);
+                    return true;
+                case 1:
+                    _step = 2;
+                    Current = null;
+                    skill.SpawnMushroom(_spot);
+                    skill._spareSprouts.Push(this);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // Anything that steps on it sets it off; it does not wait for an enemy. Every body that steps on it

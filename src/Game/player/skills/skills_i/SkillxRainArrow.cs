@@ -35,7 +35,9 @@ public sealed class SkillxRainArrow : SkilloMagic
         // Only projectile add-ons taken as levels count here, not the skill's or the hero's projectile boosts.
         var total = 1;
         foreach (var addOn in GetUsingAddOns<SkillAddOnxAddProjectiles>()) total += addOn.StatusAddSkillProjectiles.amountProjectiles;
-        List<Enemy> targets = OwnerPlayer.GetRandomTarget(total, true);
+        // The picks are read over the whole volley and volleys overlap, so each borrows a list of its own.
+        var targets = _spareTargets.Count > 0 ? _spareTargets.Pop() : [];
+        OwnerPlayer.GetRandomTarget(total, true, targets);
         for (var i = 0; i < total; i++)
         {
             Vector2 spot;
@@ -53,7 +55,11 @@ public sealed class SkillxRainArrow : SkilloMagic
             Arrow(spot);
             yield return ArrowIntervalWait;
         }
+        targets.Clear();
+        _spareTargets.Push(targets);
     }
+
+    private readonly Stack<List<Enemy>> _spareTargets = new();
 
     private void Arrow(Vector2 spot)
     {

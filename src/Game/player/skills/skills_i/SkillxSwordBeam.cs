@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Routines;
+using Talvio.Enemies.Base;
 
 namespace Talvio.Players.Skills;
 
@@ -39,7 +40,9 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
     {
         var scale = initialScale * AreaFactor();
         var amount = 1 + ExtraProjectiles();
-        var targets = OwnerPlayer.GetNearestTarget(amount, true, true);
+        // The picks are read over the whole volley and volleys overlap, so each borrows a list of its own.
+        var targets = _spareTargets.Count > 0 ? _spareTargets.Pop() : [];
+        OwnerPlayer.GetNearestTarget(amount, true, true, targets);
         for (var i = 0; i < amount; i++)
         {
             Vector2 direction;
@@ -53,7 +56,11 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
             LaunchRoutine(BeamCor(direction, scale));
             yield return BeamIntervalWait;
         }
+        targets.Clear();
+        _spareTargets.Push(targets);
     }
+
+    private readonly Stack<List<Enemy>> _spareTargets = new();
 
     private IEnumerator BeamCor(Vector2 direction, float scale)
     {
