@@ -76,10 +76,9 @@ internal static class FrostvaleArt
         {
             case 1:
                 // A glazed patch of ice with a pale rim.
-                c.Ellipse(15.5f, 16f, 8f, 5f, P.Detail);
-                c.Ellipse(15f, 15.5f, 6.5f, 3.6f, P.Accent);
-                c.Rect(11, 14, 4, 1, Shade.Lighten(P.Accent, 0.35f));
-                c.Set(19, 17, Shade.Lighten(P.Accent, 0.35f));
+                c.Ellipse(15.5f, 16f, 6f, 3.5f, Shade.Mix(P.Ground, P.Detail, 0.6f));
+                c.Ellipse(15f, 15.5f, 4.8f, 2.4f, Shade.Mix(P.GroundLight, P.Accent, 0.5f));
+                c.Rect(12, 15, 3, 1, P.GroundLight);
                 break;
             case 2:
                 c.Line(7, 10, 12, 14, P.DetailDark);

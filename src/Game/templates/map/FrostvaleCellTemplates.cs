@@ -66,6 +66,17 @@ public static class FrostvaleCellTemplates
         }
     }
 
+    /// <summary>Mostly plain snow; the ice, the cracks and the tufts scattered without a pattern the eye can find.</summary>
+    private static int Variant(int x, int y, int cell)
+    {
+        var h = (uint)(x * 73856093 ^ y * 19349663 ^ (cell + 1) * 83492791);
+        h ^= h >> 13;
+        h *= 0x5bd1e995;
+        h ^= h >> 15;
+        var roll = h % 8;
+        return roll < 5 ? 0 : (int)roll - 4;
+    }
+
     private static void Build(SceneObject root, AssetStore store, int cell)
     {
         var tiles = (int)(CellUnits / TileScale);
@@ -73,7 +84,7 @@ public static class FrostvaleCellTemplates
         for (var y = 0; y < tiles; y++)
             for (var x = 0; x < tiles; x++)
             {
-                var variant = (x * 5 + y * 3 + cell * 2) % 4;
+                var variant = Variant(x, y, cell);
                 var tile = new SceneObject("tile_frostvale_" + variant, root.Transform);
                 tile.Transform.LocalPosition = new Vector3(start + x * TileScale, start + y * TileScale, 0f);
                 tile.Transform.LocalScale = new Vector3(TileScale, TileScale, 1f);
