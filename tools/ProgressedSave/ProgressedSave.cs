@@ -1,5 +1,6 @@
 using Engine.Core;
 using Kestrune.Save;
+using Kestrune.Utilities;
 using Talvio.Progression.SaveData;
 using Talvio.Run.Chapters;
 
@@ -72,6 +73,10 @@ public static class ProgressedSave
         SaveManager.SetValue<PlayerState>(PlayerState.TOTAL_GAME_PLAYED, won.Count + 1);
         SaveManager.SetValue<PlayerState>(PlayerState.TOTAL_GAME_COMPLETED, won.Count + 1);
         SaveManager.SetValue<PlayerState>(PlayerState.TOTAL_MISSION_WIN, won.Count + 1);
+        // A player this far along has had the welcome week and claimed today's gift.
+        var now = KTime.ToUnixTimeStamp(DateTime.UtcNow);
+        SaveManager.SetValue<PlayerData>(PlayerData.NEW_PLAYER_LOGIN_DATA, new PlayerData.NewPlayerLogin { loginDayCount = 7, todayHasClaimed = true, lastLoginCheckpoint = now });
+        SaveManager.SetValue<PlayerData>(PlayerData.DAILY_LOGIN_DATA, new PlayerData.DailyLogin { setsPassed = [0, 0, 0], loginDayCount = 1, todayHasClaimed = true, lastLoginCheckpoint = now });
         service.ForceSaveGame(false);
         return $"progressed save written to {folder}: {won.Count} chapters won, {open} open, knight level {HeroLevel}, talent {LearnedTalent}, relics {string.Join(", ", Relics)} at level {RelicLevel}";
     }

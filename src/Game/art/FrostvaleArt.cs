@@ -164,21 +164,24 @@ internal static class FrostvaleArt
         c.Line(21, 34, 19, 40, P.StoneDark);
     }
 
-    /// <summary>A frost bloom: pale petals round a mauve heart on a slate stem, the flower the gather objective asks for.</summary>
+    /// <summary>
+    /// A frost bloom: six mauve petals round a white heart on a slate stem, the flower the gather
+    /// objective asks for; larger and brighter than the ground's props so it reads as a thing to take.
+    /// </summary>
     private static void RimeBloom(PixelCanvas c)
     {
-        c.Ellipse(16f, 27f, 7f, 2f, P.GroundDark);
-        c.Line(16, 26, 16, 17, P.PlantDark);
-        c.Line(16, 22, 12, 19, P.PlantDark);
-        c.Rect(11, 18, 2, 2, P.Plant);
-        var petal = new Ramp(P.Accent, Shade.Lighten(P.Accent, 0.35f), Glint, Glint);
+        c.Ellipse(16f, 28f, 8f, 2f, P.GroundDark);
+        c.ThickLine(16, 27, 16, 17, 2, P.PlantDark);
+        c.Polygon([16f, 23f, 9f, 19f, 11f, 23f], P.Plant);
+        c.Polygon([17f, 24f, 24f, 21f, 22f, 25f], P.Plant);
+        var petal = new Ramp(Mauve.Mid, Mauve.Light, Mauve.Highlight, Glint);
         for (var i = 0; i < 6; i++)
         {
-            var a = i * MathF.PI / 3f;
-            c.ShadedEllipse(16f + MathF.Cos(a) * 4.5f, 12f + MathF.Sin(a) * 4f, 3f, 2.6f, petal);
+            var a = i * MathF.PI / 3f + 0.3f;
+            c.ShadedEllipse(16f + MathF.Cos(a) * 6f, 11f + MathF.Sin(a) * 5f, 3.6f, 3.2f, petal);
         }
-        c.ShadedEllipse(16f, 12f, 2.6f, 2.4f, Mauve);
-        c.Set(15, 11, Glint);
+        c.ShadedEllipse(16f, 11f, 3f, 2.8f, new Ramp(P.Accent, Glint, Glint, Glint));
+        c.Set(15, 10, ArtColors.White);
     }
 
     /// <summary>A supply sled frozen shut: broken for coins and bread.</summary>

@@ -42,6 +42,10 @@ public sealed class FrostvaleUnlockTests : IDisposable
         Assert.All(frost.chapters, c => Assert.Equal($"{FrostvaleId}_{c.chapterNo}", c.chapterId));
         Assert.All(frost.chapters, c => Assert.NotNull(c.chapterSprite));
         Assert.All(frost.chapters, c => Assert.Equal("frostvale", c.mapData?.mapName));
+        // Its banners name localisation keys, so a player reads English words and never a key.
+        var english = Newtonsoft.Json.JsonConvert.DeserializeObject<Dictionary<string, string>>(
+            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Localization", "EN.lang")))!;
+        Assert.All(frost.chapters.SelectMany(c => c.announcements), b => Assert.True(english.ContainsKey(b.announcementText), b.announcementText));
         // Harder than the area before: its first chapter pays more and runs longer than that area's first.
         var first = Areas[place - 1].chapters[0];
         Assert.True(frost.chapters[0].chapterRewards.Single(r => r.rewardId == "coin").amount > first.chapterRewards.Single(r => r.rewardId == "coin").amount);
