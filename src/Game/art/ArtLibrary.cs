@@ -87,6 +87,7 @@ public static class ArtLibrary
         ContentIconArt.Draw(sheet);
         SkillIconArt.Draw(sheet);
         AreaArt.Draw(sheet);
+        FrostvaleArt.Draw(sheet);
         EffectArt.Draw(sheet);
         UiArt.Draw(sheet);
         return Pack(sheet);

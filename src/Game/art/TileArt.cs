@@ -22,7 +22,7 @@ internal static class TileArt
     }
 
     /// <summary>Three ground tones from wrapped noise; the variant's own noise fades in away from the edges.</summary>
-    private static PixelCanvas Ground(AreaPalette pal, int areaSeed, int variant, float contrast)
+    internal static PixelCanvas Ground(AreaPalette pal, int areaSeed, int variant, float contrast)
     {
         var c = new PixelCanvas(Size, Size);
         for (var y = 0; y < Size; y++)
@@ -141,7 +141,7 @@ internal static class TileArt
         return c;
     }
 
-    private static void Pebble(PixelCanvas c, int x, int y, uint light, uint dark)
+    internal static void Pebble(PixelCanvas c, int x, int y, uint light, uint dark)
     {
         c.Rect(x, y, 3, 2, light);
         c.Set(x + 1, y - 1, light);
@@ -149,7 +149,7 @@ internal static class TileArt
         c.Set(x + 3, y + 1, dark);
     }
 
-    private static void Tuft(PixelCanvas c, int x, int y, uint light, uint dark)
+    internal static void Tuft(PixelCanvas c, int x, int y, uint light, uint dark)
     {
         c.Set(x, y, light);
         c.Set(x - 1, y - 1, light);

@@ -355,7 +355,9 @@ public sealed class MenuSceneController : TalvioSceneController
         else
         {
             var all = areas.GetAllAreaData();
-            if (area.areaNo + 1 < all.Count && all[area.areaNo + 1].chapters.Count > 0) next = all[area.areaNo + 1].chapters[0];
+            // The area after it in the sorted list, whatever its number.
+            var place = areas.GetAreaDataIndex(area.areaId);
+            if (place >= 0 && place + 1 < all.Count && all[place + 1].chapters.Count > 0) next = all[place + 1].chapters[0];
         }
         if (next != null && !progression.chapterUnlockedId.Contains(next.chapterId)) progression.chapterUnlockedId.Add(next.chapterId);
         SaveManager.SetValue<PlayerData>(PlayerData.CHAPTER_UNLOCKED, JArray.FromObject(progression.chapterUnlockedId));
@@ -502,7 +504,8 @@ public sealed class MenuSceneController : TalvioSceneController
         string? clip = null;
         if (GameSceneData.playData is ChapterData chapter)
         {
-            clip = chapter.IsKillMode() && chapter.bossSpawnEvents.Exists(static e => e.HasBossSpawnEvent()) ? "BGM_boss_level_0_1" : "BGM_2";
+            var areaId = GameSceneData.areaData?.areaId;
+            clip = chapter.IsKillMode() && chapter.bossSpawnEvents.Exists(static e => e.HasBossSpawnEvent()) ? Sound.AreaMusic.ChapterBoss(areaId) : Sound.AreaMusic.Run(areaId);
         }
         else if (GameSceneData.playData is not (null or TrialData))
         {

@@ -4,12 +4,12 @@ namespace Talvio.Sound;
 /// The game's music, one bar per pattern, sixteen steps a bar: calm for the menu, driving for runs,
 /// heavier for the bosses.
 /// </summary>
-public static class MusicTracks
+public static partial class MusicTracks
 {
     // Declared before All: static fields initialise in order.
     private static readonly int[] EightBars = [0, 1, 2, 3, 4, 5, 6, 7];
 
-    public static IReadOnlyList<MusicTrack> All { get; } = [Menu(), Run(), ChapterBoss(), DungeonBoss()];
+    public static IReadOnlyList<MusicTrack> All { get; } = [Menu(), Run(), ChapterBoss(), DungeonBoss(), FrostvaleRun(), FrostvaleBoss()];
 
     // A drifting A-minor loop: pad, plucked arpeggio, a bell tune and a soft shaker.
     private static MusicTrack Menu()

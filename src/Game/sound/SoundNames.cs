@@ -13,6 +13,8 @@ public static class SoundNames
     public const string RunMusic = "BGM_2";
     public const string ChapterBossMusic = "BGM_boss_level_0_1";
     public const string DungeonBossMusic = "BGM_boss_level_0_2";
+    public const string FrostvaleRunMusic = "BGM_frostvale";
+    public const string FrostvaleBossMusic = "BGM_boss_frostvale";
 
     // Interface.
     public const string ButtonClick = "button_click_sfx";
@@ -82,7 +84,7 @@ public static class SoundNames
     public const string EnemyBlast = "enemy_blast";
     public const string EnemyHazard = "enemy_hazard";
 
-    public static readonly IReadOnlyList<string> Music = [MenuMusic, RunMusic, ChapterBossMusic, DungeonBossMusic];
+    public static readonly IReadOnlyList<string> Music = [MenuMusic, RunMusic, ChapterBossMusic, DungeonBossMusic, FrostvaleRunMusic, FrostvaleBossMusic];
 
     public static readonly IReadOnlyList<string> Effects =
     [

@@ -79,7 +79,7 @@ public sealed class ArtLibraryTests
             "fx_explosion_0", "fx_lightning_0",
         ];
         foreach (var n in fixedNames) Assert.Contains(n, names);
-        foreach (var area in new[] { "rockyland", "mirewood", "dungeon" })
+        foreach (var area in new[] { "rockyland", "mirewood", "frostvale", "dungeon" })
             Assert.True(names.Count(n => n.StartsWith($"tile_{area}_")) >= 3, $"{area} needs a few tile variants");
         foreach (var n in Art.Value.Borders.Keys) Assert.Contains(n, names);
     }
@@ -87,6 +87,7 @@ public sealed class ArtLibraryTests
     [Theory]
     [InlineData("rockyland")]
     [InlineData("mirewood")]
+    [InlineData("frostvale")]
     [InlineData("dungeon")]
     public void TileVariantsOfAnAreaShareTheirEdgesSoAnyTwoCanTouch(string area)
     {

@@ -27,10 +27,11 @@ public sealed class EnemyRosterTests
         return world;
     });
 
-    private static AreaData Area() => Shipped.Value.Assets.LoadAll<AreaData>(AreaLoader.AREA_FOLDER).Single(a => a.areaId == "area_rockyland");
+    /// <summary>The shipped areas in the order a player meets them.</summary>
+    private static List<AreaData> Areas() => [.. Shipped.Value.Assets.LoadAll<AreaData>(AreaLoader.AREA_FOLDER).OrderBy(a => a.areaNo)];
 
-    /// <summary>Every mob a chapter of the area spawns, the mobs a split leaves included, in order of first appearance.</summary>
-    private static List<(MobData Mob, ChapterData Chapter, EnemySpawnEvent? Event)> PlacedMobs()
+    /// <summary>Every mob a chapter of the areas spawns, the mobs a split leaves included, in order of first appearance.</summary>
+    private static List<(MobData Mob, ChapterData Chapter, EnemySpawnEvent? Event)> PlacedMobs(IEnumerable<AreaData>? areas = null)
     {
         var found = new List<(MobData, ChapterData, EnemySpawnEvent?)>();
         var seen = new HashSet<MobData>();
@@ -41,7 +42,7 @@ public sealed class EnemyRosterTests
             if (mob is MobDataKillSplit { splitMobSpawnEvent: { } split })
                 foreach (var piece in split.spawnEnemies.OfType<MobData>()) Visit(piece, chapter, null);
         }
-        foreach (var chapter in Area().chapters)
+        foreach (var chapter in (areas ?? Areas()).SelectMany(a => a.chapters))
             foreach (var spawn in chapter.mobSpawnEvents.Concat(chapter.bigMobEvents).OrderBy(e => e.second))
                 foreach (var mob in spawn.spawnEnemies.OfType<MobData>()) Visit(mob, chapter, spawn);
         return found;
@@ -63,6 +64,12 @@ public sealed class EnemyRosterTests
         }
         var unplaced = shipped.Where(m => !placed.Contains(m)).Select(m => m.enemyId).ToList();
         Assert.True(unplaced.Count == 0, $"shipped mobs no chapter spawns: {string.Join(", ", unplaced)}");
+        // Each area mixes its chasers with shooters, chargers, exploders, hazard-layers and splitters.
+        foreach (var area in Areas())
+        {
+            var threats = PlacedMobs([area]).Select(p => p.Mob).Where(IsThreat).Select(m => m.GetType()).Distinct().Count();
+            Assert.True(threats >= 5, $"{area.areaId} mixes only {threats} kinds of threat");
+        }
     }
 
     [Fact]

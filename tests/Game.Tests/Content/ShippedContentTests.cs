@@ -48,12 +48,19 @@ public sealed class ShippedContentTests
         Assert.True(talents.TalentCount >= 20);
         Assert.Equal(TalentManager.FIRST_CHAPTER_ID, talents.talentData.Single(t => t.index == 0).chapterDataRequirement);
 
-        var area = Assert.Single(assets.LoadAll<AreaData>(AreaLoader.AREA_FOLDER), a => a.areaId == "area_rockyland");
-        Assert.True(area.chapters.Count >= 5);
+        var areas = assets.LoadAll<AreaData>(AreaLoader.AREA_FOLDER);
+        var area = Assert.Single(areas, a => a.areaId == "area_rockyland");
         Assert.Equal(TalentManager.FIRST_CHAPTER_ID, area.chapters[0].chapterId);
-        Assert.Equal(
-            [ChapterMode.Survive, ChapterMode.Destroy, ChapterMode.Kill, ChapterMode.Gather],
-            area.chapters.Select(c => c.chapterMode).Distinct().Order());
+        Assert.Contains(areas, a => a.areaId == "area_frostvale");
+        // Every area of the campaign has its numbered chapters over all four modes.
+        foreach (var each in areas)
+        {
+            Assert.True(each.chapters.Count >= 5, each.areaId);
+            Assert.Equal(Enumerable.Range(0, each.chapters.Count).Select(i => $"{each.areaId}_{i}"), each.chapters.Select(c => c.chapterId));
+            Assert.Equal(
+                [ChapterMode.Survive, ChapterMode.Destroy, ChapterMode.Kill, ChapterMode.Gather],
+                each.chapters.Select(c => c.chapterMode).Distinct().Order());
+        }
         // Every chapter's talent gate names a real chapter.
         Assert.All(talents.talentData, t => Assert.Contains(area.chapters, c => c.chapterId == t.chapterDataRequirement));
     }
@@ -61,8 +68,7 @@ public sealed class ShippedContentTests
     [Fact]
     public void Chapters_spawn_known_enemies_over_several_placements_on_an_endless_map()
     {
-        var area = Boot().Assets.LoadAll<AreaData>(AreaLoader.AREA_FOLDER).Single(a => a.areaId == "area_rockyland");
-        foreach (var chapter in area.chapters)
+        foreach (var chapter in Boot().Assets.LoadAll<AreaData>(AreaLoader.AREA_FOLDER).SelectMany(a => a.chapters))
         {
             var events = chapter.mobSpawnEvents.Concat(chapter.bigMobEvents).ToList();
             Assert.All(events, e => Assert.True(e.spawnMethod != null && e.spawnEnemies.Count > 0 && e.spawnEnemies.All(x => x != null)));

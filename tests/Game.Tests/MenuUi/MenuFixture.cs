@@ -22,10 +22,11 @@ namespace Game.Tests.MenuUi;
 /// A headless menu: two areas of chapters (Rocklands with three, Mirewood with two), the game's
 /// save files, the window stack on its own canvas and the menu scene built as the game builds it.
 /// Progress can be planted with <see cref="Win"/> and <see cref="UnlockId"/> before <see cref="EnterMenu"/>.
+/// With <paramref name="shippedContent"/> the areas are the game's own, booted as the start-up boots them.
 /// </summary>
 public sealed class MenuFixture : IDisposable
 {
-    public MenuFixture()
+    public MenuFixture(bool shippedContent = false)
     {
         F = new FrameworkFixture();
         WindowsController.ResetForTests();
@@ -35,7 +36,8 @@ public sealed class MenuFixture : IDisposable
         GameCoreModules.ResetForTests();
         const string survive = "\"surviveTimeSeconds\": 300, \"chapterRewards\": [{ \"rewardId\": \"coin\", \"rewardIconName\": \"icon_coin\", \"amount\": 500 }]";
         const string kill = "\"chapterMode\": \"Kill\"";
-        ChaptersFixture.Load(
+        if (shippedContent) Talvio.GameBoot.RegisterAssets(World, Path.Combine(AppContext.BaseDirectory, "content"));
+        else ChaptersFixture.Load(
             ("Talvio/Area/Rocklands", ChaptersFixture.Area(0, "area_rockyland", "Talvio/Chapters/R0", "Talvio/Chapters/R1", "Talvio/Chapters/R2")),
             ("Talvio/Area/Mirewood", ChaptersFixture.Area(1, "area_mirewood", "Talvio/Chapters/M0", "Talvio/Chapters/M1")),
             ("Talvio/Chapters/R0", ChaptersFixture.Chapter(survive)),

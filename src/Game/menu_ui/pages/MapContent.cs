@@ -141,8 +141,10 @@ public sealed class MapContent : MenuCenterContent
     {
         var active = Progression.GetCurrentActiveArea();
         if (active == null) return null;
-        if (active.areaNo >= 0 && active.areaNo < areaData.Length) return active.areaNo;
-        Log.Warning("[Map Content] Area \"" + active.areaId + "\" has number " + active.areaNo + ", beyond the " + areaData.Length + " areas of the map");
+        // By place in the carousel, not by number: the numbers may leave a gap where an area is not shipped.
+        var index = Array.FindIndex(areaData, a => a.areaId == active.areaId);
+        if (index >= 0) return index;
+        Log.Warning("[Map Content] Area \"" + active.areaId + "\" (number " + active.areaNo + ") is not among the " + areaData.Length + " areas of the map");
         return null;
     }
 

@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.UI;
 using Engine.Core;
+using Kestrune.Utilities.Languages;
 using Tindral.MainlineSDK.Managers;
 
 namespace Talvio.RunUI.Hud;
@@ -24,7 +25,8 @@ public sealed class InGameAnnouncement : Component
             World.Destroy(banner);
             return;
         }
-        style.ShowAnnouncement(data.announcementText);
+        // The text is a localisation key where one is written, else the words themselves.
+        style.ShowAnnouncement(Translate.GetTranslationText(data.announcementText, data.announcementText));
         if (data.announcementSFX != null) AudioManager.Instance?.PlayOneShot(data.announcementSFX);
     }
 

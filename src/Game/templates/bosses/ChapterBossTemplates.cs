@@ -82,10 +82,13 @@ public static class ChapterBossTemplates
         boss.club = HeavyClub;
     }
 
-    private static void BuildGoblinBrawler(SceneObject root)
+    private static void BuildGoblinBrawler(SceneObject root) => BuildBrawler(root, "boss_goblin_brawler", 1.2f, 2f);
+
+    /// <summary>A boss that shakes, then rushes along a line and slams: the goblin brawler's body under any art.</summary>
+    internal static void BuildBrawler(SceneObject root, string art, float radius, float barHeight)
     {
         var boss = root.AddComponent<BossGoblinBrawler>();
-        BossTemplateParts.BossBody(root, boss, "boss_goblin_brawler", 1.2f, 2f);
+        BossTemplateParts.BossBody(root, boss, art, radius, barHeight);
         boss.attackIndicator = BossTemplateParts.AttackIndicator(root);
         var slam = new SceneObject("Slam", root.Transform);
         var hit = slam.AddComponent<CircleCollider>();

@@ -108,10 +108,13 @@ public static class MiniBossTemplates
         g.barrierDestroyParticleGO = BarrierShards;
     }
 
-    private static void Boldie(SceneObject root)
+    private static void Boldie(SceneObject root) => Shouter(root, "boldie");
+
+    /// <summary>A mini boss that stops to send swinging waves: the boldie's body under any art.</summary>
+    internal static void Shouter(SceneObject root, string art)
     {
         var b = root.AddComponent<MiniBossBoldie>();
-        Body(root, b, "boldie");
+        Body(root, b, art);
         b.soundObject = SoundWave;
     }
 
