@@ -44,8 +44,12 @@ public sealed class RunChapterOptionTests : IDisposable
     public void A_trial_in_the_window_draws_its_run()
     {
         var shot = Path.Combine(_folder, "trial.png");
-        var (code, output) = AppProcess.Run(TimeSpan.FromSeconds(90), null,
-            "--bot", "--chapter", "trial_knight", "--screenshot", shot, "--screenshot-at", "8", "--seconds", "9", "--data-dir", _folder);
+        using var game = GameProcess.StartGame(null, "--bot", "--chapter", "trial_knight", "--commands", "--data-dir", _folder);
+        // The shot waits for the scarecrows to stand in the run, however slow the machine is to get there.
+        game.WaitFor("[Boss] trial_scarecrow enters the fight");
+        game.Screenshot(shot);
+        var code = game.Quit();
+        var output = game.Output;
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.Contains("[App] Starting chapter \"trial_knight\"", output);
