@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Logging;
 using Engine.Scenes;
+using Kestrune.UI;
 using Talvio.Run.Chapters;
 using Talvio.Shell;
 
@@ -68,6 +69,14 @@ internal sealed class ChapterLaunch : INewPlayerRun
         // A new player's first run was this chapter already; its end leads to the menu as usual.
         if (_done || !Prepare()) return;
         // Loaded on the next frame's posted work, not inside the menu's own load.
-        _world.MainThread.Post(static state => ((World)state!).Scenes.LoadScene((int)SceneID.GameScene), _world);
+        _world.MainThread.Post(static state => LoadRun((World)state!), _world);
+    }
+
+    private static void LoadRun(World world)
+    {
+        // As the menu's own play would: what the menu opened (a login gift, a news window) closes, and the run's music plays.
+        WindowsController.CloseAllWindows(false, true);
+        world.FindComponent<MenuSceneController>()?.SwitchToRunMusic();
+        world.Scenes.LoadScene((int)SceneID.GameScene);
     }
 }

@@ -1,3 +1,5 @@
+using Kestrune.Save;
+using Talvio.Progression.SaveData;
 namespace EndToEnd;
 
 public sealed class RunChapterOptionTests : IDisposable
@@ -38,6 +40,26 @@ public sealed class RunChapterOptionTests : IDisposable
         Assert.True(line.Success, "the bot's trial is not reported:\n" + output);
         Assert.True(int.Parse(line.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) > 2, "the scarecrows' drops raise the hero's level:\n" + line.Value);
         Assert.DoesNotContain("error:", output);
+    }
+
+    [Fact]
+    public void A_chapter_started_over_the_menus_welcome_gifts_closes_them_before_the_run()
+    {
+        // A returning player whose welcome gift of the day is not yet claimed: the menu opens its window first.
+        var service = SeedBoot.Start(_folder);
+        SaveManager.SetValue<PlayerState>(PlayerState.TOTAL_GAME_COMPLETED, 3);
+        SaveManager.SetValue<PlayerState>(PlayerState.TOTAL_GAME_PLAYED, 3);
+        service.ForceSaveGame(false);
+
+        var (code, output) = AppProcess.Run(TimeSpan.FromSeconds(90), null,
+            "--headless", "--bot", "--chapter", "area_rockyland_0", "--seconds", "3", "--data-dir", _folder);
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var opened = output.IndexOf("[Windows Controller] MenuScene/WNewPlayerLogin has created", StringComparison.Ordinal);
+        Assert.True(opened >= 0, "the menu opens the welcome gifts:\n" + output);
+        var closed = output.IndexOf("[Window Base] WNewPlayerLogin is closed", opened, StringComparison.Ordinal);
+        var ready = output.IndexOf("[Game Scene Controller] The game scene is ready", StringComparison.Ordinal);
+        Assert.True(closed >= 0 && closed < ready, "the welcome gifts close before the run is drawn:\n" + output);
     }
 
     [DisplayFact]

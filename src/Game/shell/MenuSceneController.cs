@@ -501,6 +501,14 @@ public sealed class MenuSceneController : TalvioSceneController
 
     protected override IEnumerator LoadNextSceneRequirementCor(int nextSceneIdx, Action<bool> reqCompleted)
     {
+        SwitchToRunMusic();
+        yield return null;
+        reqCompleted(true);
+    }
+
+    /// <summary>Cross-fades to the music of the run the scene data holds: the area's run or boss track, or the dungeon's.</summary>
+    public void SwitchToRunMusic()
+    {
         string? clip = null;
         if (GameSceneData.playData is ChapterData chapter)
         {
@@ -513,8 +521,6 @@ public sealed class MenuSceneController : TalvioSceneController
             clip = "BGM_boss_level_0_2";
         }
         if (clip != null) SwitchMusic(clip, 1f);
-        yield return null;
-        reqCompleted(true);
     }
 
     public override void OnButtonClicked(string buttonName)
