@@ -65,6 +65,7 @@ public static class GameBoot
     {
         ShellTemplates.Register(world);
         RockylandCellTemplates.Register(world.Assets);
+        MirewoodCellTemplates.Register(world.Assets);
         var art = ArtLibrary.Build();
         ArtRegistration.RegisterAll(art, world.Assets);
         Kestrune.UI.TextSprites.Use(world);

@@ -496,7 +496,10 @@ public sealed class MenuSceneController : TalvioSceneController
         string? clip = null;
         if (GameSceneData.playData is ChapterData chapter)
         {
-            clip = chapter.IsKillMode() && chapter.bossSpawnEvents.Exists(static e => e.HasBossSpawnEvent()) ? "BGM_boss_level_0_1" : "BGM_2";
+            var areaId = GameSceneData.areaData?.areaId;
+            clip = chapter.IsKillMode() && chapter.bossSpawnEvents.Exists(static e => e.HasBossSpawnEvent())
+                ? Talvio.Sound.AreaMusic.ChapterBossTrack(areaId)
+                : Talvio.Sound.AreaMusic.RunTrack(areaId);
         }
         else if (GameSceneData.playData is not (null or TrialData))
         {

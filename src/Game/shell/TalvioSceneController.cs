@@ -117,7 +117,7 @@ public abstract class TalvioSceneController : SceneController
         var from = (SceneID)(World.Scenes.ActiveScene?.BuildIndex ?? -1);
         try
         {
-            if ((SceneID)nextSceneIdx == SceneID.GameScene && from == SceneID.InitScene) SwitchMusic("BGM_2");
+            if ((SceneID)nextSceneIdx == SceneID.GameScene && from == SceneID.InitScene) SwitchMusic(Talvio.Sound.AreaMusic.RunTrack(GameSceneData.areaData?.areaId));
             else if ((SceneID)nextSceneIdx == SceneID.MenuScene && from == SceneID.GameScene) SwitchMusic("BGM_1");
         }
         catch (Exception e)

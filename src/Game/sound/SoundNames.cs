@@ -82,7 +82,11 @@ public static class SoundNames
     public const string EnemyBlast = "enemy_blast";
     public const string EnemyHazard = "enemy_hazard";
 
-    public static readonly IReadOnlyList<string> Music = [MenuMusic, RunMusic, ChapterBossMusic, DungeonBossMusic];
+    public static readonly IReadOnlyList<string> Music =
+    [
+        MenuMusic, RunMusic, ChapterBossMusic, DungeonBossMusic,
+        MirewoodMusic.Run, MirewoodMusic.Boss,
+    ];
 
     public static readonly IReadOnlyList<string> Effects =
     [

@@ -157,7 +157,7 @@ public partial class NormalGameModeController
             var head = bossAndMiniBossSpawnEvents[0];
             if (head.isEnabled)
             {
-                if (bossAndMiniBossSpawnEvents.Count == 1) RunSounds.CrossFadeMusic("BGM_boss_level_0_2", 1f);
+                if (bossAndMiniBossSpawnEvents.Count == 1) RunSounds.CrossFadeMusic(Talvio.Sound.AreaMusic.LastBossTrack(GameSceneData.areaData?.areaId), 1f);
                 enemiesController?.SpawnBossAndMiniBossEvent(head);
             }
             bossAndMiniBossSpawnEvents.RemoveAt(0);

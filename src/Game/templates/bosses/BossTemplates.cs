@@ -11,6 +11,7 @@ public static class BossTemplates
         ChapterBossTemplates.Register(store);
         RaiderBossTemplates.Register(store);
         MiniBossTemplates.Register(store);
+        MirewoodBossTemplates.Register(store);
         TrialScarecrowTemplate.Register(store);
         SigmaGolemTemplate.Register(store);
         GolemHazardTemplates.Register(store);
