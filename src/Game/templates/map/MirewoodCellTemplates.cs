@@ -74,7 +74,9 @@ public static class MirewoodCellTemplates
         for (var y = 0; y < tiles; y++)
             for (var x = 0; x < tiles; x++)
             {
-                var variant = (x * 3 + y * 5 + cell) % 4;
+                // Puddles are rare and scattered; a regular lattice of them would read as a pattern.
+                var h = (x * 73 + y * 151 + cell * 37 + x * y * 11) % 16;
+                var variant = h == 0 ? 2 : h % 3 == 0 ? 3 : h % 2;
                 var tile = Place(root, store, "tile_mirewood_" + variant, start + x * TileScale, start + y * TileScale, -1000);
                 tile.Transform.LocalScale = new Vector3(TileScale, TileScale, 1f);
             }
