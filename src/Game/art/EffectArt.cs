@@ -33,6 +33,7 @@ internal static class EffectArt
         for (var f = 0; f < 2; f++) sheet.Add($"fx_cyclone_fade_{f}", Cyclone(f, f == 0 ? 0.6f : 0.3f), ArtKind.Effect);
         for (var f = 0; f < 3; f++) sheet.Add($"fx_stomp_{f}", Stomp(f), ArtKind.Effect);
         sheet.Add("fx_static", StaticShock(), ArtKind.Effect);
+        for (var f = 0; f < 3; f++) sheet.Add($"fx_poison_mushroom_{f}", PoisonMushroom(f), ArtKind.Effect);
         ArcaneAndFireArt.DrawEffects(sheet);
     }
 
@@ -289,6 +290,28 @@ internal static class EffectArt
             for (var x = 4; x <= 19; x += 3) c.Line(x, 9, x + 1, 14, s.Highlight);
             if (f == 2) c.Dither(3, 10, 18, 4, ArtColors.Outline, 2);
         }
+        c.Outline(ArtColors.Outline);
+        return c;
+    }
+
+    /// <summary>A spotted toadstool: standing, then swelling (1) and bulging pale (2) as it bursts.</summary>
+    private static PixelCanvas PoisonMushroom(int f)
+    {
+        var c = new PixelCanvas(16, 16);
+        var cap = Ramp.Of(0x8E3FC8);
+        var stem = Ramp.Of(0xE8DCC0);
+        c.Ellipse(8f, 14f, 5f, 1.5f, Shade.WithAlpha(ArtColors.Outline, 90));
+        c.Rect(6, 9, 4, 5, stem.Mid);
+        c.Rect(6, 9, 1, 5, stem.Light);
+        c.Rect(9, 9, 1, 5, stem.Dark);
+        var rx = 5.5f + f * 0.7f;
+        var ry = 3.5f + f * 0.4f;
+        c.ShadedEllipse(8f, 5.5f - f * 0.4f, rx, ry, f == 2 ? Ramp.Of(0xB070E8) : cap);
+        c.Rect(4, 8, 8, 1, cap.Dark);
+        c.Rect(5, 3, 2, 2, ArtColors.Heal.Light);
+        c.Rect(9, 4, 2, 2, ArtColors.Heal.Light);
+        c.Rect(7, 6, 1, 1, ArtColors.Heal.Highlight);
+        if (f == 2) c.Dither(2, 1, 12, 7, ArtColors.Heal.Highlight, 2);
         c.Outline(ArtColors.Outline);
         return c;
     }

@@ -174,4 +174,44 @@ public sealed class BotBattleTests
         Assert.InRange(dungeon.GetCurrentTotalDamage(), (long)Math.Floor(damageWhileRunning), (long)Math.Floor(damage));
         Assert.Equal(MenuSceneController.DUNGEON_PAGE_INDEX, MenuStartPage(f));
     }
+
+    [Fact]
+    public void In_a_dungeon_fight_the_golem_closes_its_cage_round_the_hero_and_lobs_its_bursting_rocks()
+    {
+        using var f = new BotGameFixture();
+        var menu = ToMenu(f);
+        var dungeon = (DungeonManager)GameCoreModules.DungeonManager.Instance!;
+        // Rank D meets both early; the hero is kept alive so the fight lasts until both have been cast.
+        var fight = FightOf(dungeon.GolemTrialData!, 200);
+        fight.useForceDungeonRank = true;
+        fight.forceDungeonRank = DungeonRank.D;
+        dungeon.SetDebugGolemTrialData(fight);
+        menu.PlayMission(dungeon.GolemTrialData!, FirstArea());
+        BotBackInTheGameScene(f);
+
+        Assert.True(f.RunUntil(() => f.Game?.GameMode is DungeonGameModeController { Golem: not null } && f.Game.IsGameRunning, 30), "the fight against the golem does not start:\n" + Tail(f));
+        var game = f.Game!;
+        var golem = Assert.IsType<SigmaGolem>(((DungeonGameModeController)game.GameMode!).Golem);
+        Assert.Equal(DungeonRank.D, golem.DungeonRank);
+        var cast = new HashSet<Type>();
+        var cages = 0;
+        var shards = 0;
+        var parent = golem.GetEnemiesController().projectileParent!;
+        Assert.True(f.RunUntil(() => cast.Contains(typeof(SigmaGolemSpawnCageProjectiles)) && cast.Contains(typeof(SigmaGolemThrowDestructiveProjectiles)) && cages > 0 && shards > 0, 190, () =>
+        {
+            if (game.IsDestroyed) return;
+            game.player!.CurrentHealth = game.player.MaxHealth;
+            foreach (var status in golem.skillController!.currentSkills)
+            {
+                if (status.isUsing) cast.Add(status.skillData.GetType());
+            }
+            for (var i = 0; i < parent.ChildCount; i++)
+            {
+                var child = parent.GetChild(i).Owner;
+                if (!child.ActiveSelf) continue;
+                if (child.Name.StartsWith("Cage", StringComparison.Ordinal) && !child.Name.StartsWith("Cage Orb", StringComparison.Ordinal) && child.Transform.ChildCount > 0) cages++;
+                if (child.Name.StartsWith("Shard", StringComparison.Ordinal)) shards++;
+            }
+        }), $"the golem did not cast both (cast: {string.Join(", ", cast.Select(static t => t.Name))}; cage frames {cages}, shard frames {shards}):\n" + Tail(f));
+    }
 }

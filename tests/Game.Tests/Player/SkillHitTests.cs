@@ -55,6 +55,8 @@ public sealed class SkillHitTests : IDisposable
         Assert.All(hits, h => Assert.Equal((skillId, 10f, DamageType.Physical), h));
         Assert.Contains(_f.Enemy.DealtStatusEffects, e => e.statusEffect is StatusEffectPoison);
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
+        // Every cue a skill gives its effect's animator exists in that animator.
+        Assert.DoesNotContain(log.Messages, m => m.Contains("[Animator]"));
     }
 
     [Fact]

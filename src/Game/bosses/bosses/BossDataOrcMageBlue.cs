@@ -5,14 +5,8 @@ namespace Talvio.Bosses.Bosses;
 
 /// <summary>The blue orc mage: stands, teleports inside its square and fires patterns of ice shards.</summary>
 [DataType("boss_data_orc_mage_blue")]
-public sealed class BossDataOrcMageBlue : BossData
+public sealed class BossDataOrcMageBlue : OrcMageBossData
 {
-    /// <summary>Delay before the first skill, armed again after every skill.</summary>
-    [NotNegative] public float skillCooldown = 5f;
-    [NotNegative] public float teleportationCooldown = 10f;
-
-    /// <summary>Time the shadow takes to glide to the teleport target.</summary>
-    [NotNegative] public float teleportationMoveDuration = 3f;
     [NotNegative] public float iceProjectileCooldown = 10f;
     [NotNegative] public float iceProjectileDamage = 50f;
     public DamageType iceProjectileDamageType = DamageType.Physical;

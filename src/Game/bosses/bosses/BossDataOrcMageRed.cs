@@ -5,11 +5,8 @@ namespace Talvio.Bosses.Bosses;
 
 /// <summary>The red orc mage: stands, teleports, marks fire explosions on the hero and keeps flame patches burning.</summary>
 [DataType("boss_data_orc_mage_red")]
-public sealed class BossDataOrcMageRed : BossData
+public sealed class BossDataOrcMageRed : OrcMageBossData
 {
-    [NotNegative] public float skillCooldown = 5f;
-    [NotNegative] public float teleportationCooldown = 10f;
-    [NotNegative] public float teleportationMoveDuration = 3f;
     [NotNegative] public float fireExplosionCooldown = 10f;
     [NotNegative] public float fireExplosionDamage = 50f;
 

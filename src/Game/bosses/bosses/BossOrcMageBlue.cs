@@ -13,101 +13,57 @@ namespace Talvio.Bosses.Bosses;
 /// where the hero stood as it came, and fires one of three patterns of ice shards: rotating rings,
 /// a spiral, or a turning star. The attack wins when both are ready.
 /// </summary>
-public sealed class BossOrcMageBlue : Boss
+public sealed class BossOrcMageBlue : OrcMageBoss
 {
     public const string ErrorLabel = "[Boss Orc Mage Blue]";
-    public const float SKILL_SPAWN_DELAY = 0.5f;
     public const float ProjectileLifeSeconds = 5f;
-
-    /// <summary>Half the side of the square the mage teleports in, around the hero's first position.</summary>
-    public const float AreaHalfSize = 7.5f;
 
     public Template? iceProjectileObject;
     public Transform? skillSpawnPosition;
-    public Template? teleportationShadowObject;
     public ParticleEmitter? iceAura;
     public BossDataOrcMageBlue? orcMageBlueData;
     public OrcMageBlueBehaviour behaviour;
-    public float skillCooldown = 5f;
-    public float teleportationCooldown;
     public float iceProjectileCooldown;
-    public Vector2 minAvailableArea;
-    public Vector2 maxAvailableArea;
 
-    private readonly WaitForSeconds _castDelay = new(SKILL_SPAWN_DELAY);
     private readonly WaitForSeconds _ringGap = new(0.5f);
     private readonly WaitForSeconds _spiralGap = new(0.01f);
     private readonly WaitForSeconds _starGap = new(0.15f);
-    private OrcMageTeleport? _teleport;
     private Action<SceneObject, EnemySkillObject>? _onIceHit;
     private Action<EnemySkillObject>? _giveBack;
-    private Action? _teleportEnded;
 
     /// <summary>The pattern the last ice attack drew (0 to 2), and the shards it threw.</summary>
     public int LastPattern { get; private set; } = -1;
 
     public int ShardsThrown { get; private set; }
 
-    public bool IsTeleporting => _teleport?.IsRunning ?? false;
-
-    public SceneObject? TeleportShadow => _teleport?.Shadow;
-
     public override void Init()
     {
         if (!TryInitKind<BossDataOrcMageBlue>(ErrorLabel, out var data)) return;
         orcMageBlueData = data;
-        _teleport ??= new OrcMageTeleport(this);
         _onIceHit ??= OnIceProjectileHit;
         _giveBack ??= GiveBack;
-        _teleportEnded ??= TeleportEnded;
-        iceAura?.Owner.SetActive(false);
-        StandardEntrance(measureCentre: false);
-        // The mages measure on the shrunk body.
-        MeasureCentre();
-        skillCooldown = data.skillCooldown;
-        var hero = HeroCenter;
-        minAvailableArea = new Vector2(hero.X - AreaHalfSize, hero.Y - AreaHalfSize);
-        maxAvailableArea = new Vector2(hero.X + AreaHalfSize, hero.Y + AreaHalfSize);
+        InitMage(data, iceAura);
     }
 
-    protected override void CheckBehaviour()
+    // The behaviour's values are the shared steps' own: Idle 0, the attack 1, Teleportation 2.
+    protected override MageStep Step
     {
-        var dt = Time.DeltaTime;
-        skillCooldown = CountDown(skillCooldown, dt);
-        teleportationCooldown = CountDown(teleportationCooldown, dt);
-        iceProjectileCooldown = CountDown(iceProjectileCooldown, dt);
-        switch (behaviour)
-        {
-            case OrcMageBlueBehaviour.Teleportation:
-                if (!isUsingSkill) StartSkill(TeleportationCor());
-                return;
-            case OrcMageBlueBehaviour.ShootIceProjectiles:
-                if (!isUsingSkill) StartSkill(ShootIceProjectilesCor());
-                return;
-        }
-        if (skillCooldown <= 0f && (iceProjectileCooldown <= 0f || teleportationCooldown <= 0f))
-            behaviour = iceProjectileCooldown <= 0f ? OrcMageBlueBehaviour.ShootIceProjectiles : OrcMageBlueBehaviour.Teleportation;
-        UpdateFaceDirection();
+        get => (MageStep)behaviour;
+        set => behaviour = (OrcMageBlueBehaviour)value;
     }
 
-    private IEnumerator TeleportationCor()
+    protected override float AttackCooldown
     {
-        var data = orcMageBlueData!;
-        return _teleport!.Run(teleportationShadowObject, minAvailableArea, maxAvailableArea, data.teleportationMoveDuration, _teleportEnded!);
+        get => iceProjectileCooldown;
+        set => iceProjectileCooldown = value;
     }
 
-    private void TeleportEnded()
-    {
-        var data = orcMageBlueData!;
-        isUsingSkill = false;
-        behaviour = OrcMageBlueBehaviour.Idle;
-        teleportationCooldown = data.teleportationCooldown;
-        skillCooldown = data.skillCooldown;
-    }
+    protected override float AttackCooldownOfData => orcMageBlueData!.iceProjectileCooldown;
+
+    protected override IEnumerator AttackCor() => ShootIceProjectilesCor();
 
     private IEnumerator ShootIceProjectilesCor()
     {
-        var data = orcMageBlueData!;
         SetMoving(false);
         animator?.SetBool(IsAttackingParameter, true);
         if (iceAura != null)
@@ -115,7 +71,7 @@ public sealed class BossOrcMageBlue : Boss
             iceAura.Owner.SetActive(true);
             iceAura.Play();
         }
-        yield return _castDelay;
+        yield return castDelay;
         LastPattern = World.Random.Range(0, 3);
         yield return LastPattern switch
         {
@@ -125,11 +81,8 @@ public sealed class BossOrcMageBlue : Boss
         };
         iceAura?.Owner.SetActive(false);
         animator?.SetBool(IsAttackingParameter, false);
-        yield return _castDelay;
-        isUsingSkill = false;
-        skillCooldown = data.skillCooldown;
-        behaviour = OrcMageBlueBehaviour.Idle;
-        iceProjectileCooldown = data.iceProjectileCooldown;
+        yield return castDelay;
+        EndAttack();
     }
 
     /// <summary>Five rings of 18 shards, each turned 10 degrees from the last, half a second apart.</summary>
@@ -205,7 +158,7 @@ public sealed class BossOrcMageBlue : Boss
 
     protected override void HideKindEffects()
     {
-        _teleport?.Finish();
+        FinishTeleport();
         iceAura?.Owner.SetActive(false);
         animator?.SetBool(IsAttackingParameter, false);
     }

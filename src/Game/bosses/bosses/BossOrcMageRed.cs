@@ -16,96 +16,58 @@ namespace Talvio.Bosses.Bosses;
 /// explosions where the hero stands, and keeps a limited number of flame patches burning at random
 /// spots of its square, each warned by a growing marker.
 /// </summary>
-public sealed class BossOrcMageRed : Boss
+public sealed class BossOrcMageRed : OrcMageBoss
 {
     public const string ErrorLabel = "[Boss Orc Mage Red]";
-    public const float SKILL_SPAWN_DELAY = 0.5f;
     public const float ExplosionWarningSeconds = 1f;
     public const float ExplosionSeconds = 1.5f;
-    public const float AreaHalfSize = 7.5f;
 
     public Template? fireExplosionObject;
     public Template? fireExplosionTarget;
     public Template? flameObject;
     public Template? flameTarget;
     public ParticleEmitter? flameAura;
-    public Template? teleportationShadowObject;
     public BossDataOrcMageRed? orcMageRedData;
     public OrcMageRedBehaviour behaviour;
-    public float skillCooldown = 5f;
-    public float teleportationCooldown;
     public float fireExplosionCooldown;
-    public Vector2 minAvailableArea;
-    public Vector2 maxAvailableArea;
 
     /// <summary>Flame patches in progress, warning or burning.</summary>
     public int totalFlameSpawned;
 
-    private readonly WaitForSeconds _castDelay = new(SKILL_SPAWN_DELAY);
     private readonly WaitForSeconds _explosionWarning = new(ExplosionWarningSeconds);
     private readonly WaitForSeconds _explosionLife = new(ExplosionSeconds);
-    private OrcMageTeleport? _teleport;
     private Action<SceneObject, EnemySkillObject>? _onExplosionHit;
     private Action<SceneObject, EnemySkillObject>? _onFlameHit;
-    private Action? _teleportEnded;
 
     /// <summary>Spots marked by fire attacks so far, in order.</summary>
     public List<Vector2> MarkedSpots { get; } = [];
-
-    public bool IsTeleporting => _teleport?.IsRunning ?? false;
 
     public override void Init()
     {
         if (!TryInitKind<BossDataOrcMageRed>(ErrorLabel, out var data)) return;
         orcMageRedData = data;
-        _teleport ??= new OrcMageTeleport(this);
         _onExplosionHit ??= OnFireExplosionHit;
         _onFlameHit ??= OnFlameHit;
-        _teleportEnded ??= TeleportEnded;
-        flameAura?.Owner.SetActive(false);
-        StandardEntrance(measureCentre: false);
-        MeasureCentre();
-        skillCooldown = data.skillCooldown;
-        var hero = HeroCenter;
-        minAvailableArea = new Vector2(hero.X - AreaHalfSize, hero.Y - AreaHalfSize);
-        maxAvailableArea = new Vector2(hero.X + AreaHalfSize, hero.Y + AreaHalfSize);
+        InitMage(data, flameAura);
         StartRoutine(SpawnFlames());
     }
 
-    protected override void CheckBehaviour()
+    // The behaviour's values are the shared steps' own: Idle 0, the attack 1, Teleportation 2.
+    protected override MageStep Step
     {
-        var dt = Time.DeltaTime;
-        skillCooldown = CountDown(skillCooldown, dt);
-        teleportationCooldown = CountDown(teleportationCooldown, dt);
-        fireExplosionCooldown = CountDown(fireExplosionCooldown, dt);
-        switch (behaviour)
-        {
-            case OrcMageRedBehaviour.Teleportation:
-                if (!isUsingSkill) StartSkill(TeleportationCor());
-                return;
-            case OrcMageRedBehaviour.ShootFireExplosion:
-                if (!isUsingSkill) StartSkill(ShootFireExplosionCor());
-                return;
-        }
-        if (skillCooldown <= 0f && (fireExplosionCooldown <= 0f || teleportationCooldown <= 0f))
-            behaviour = fireExplosionCooldown <= 0f ? OrcMageRedBehaviour.ShootFireExplosion : OrcMageRedBehaviour.Teleportation;
-        UpdateFaceDirection();
+        get => (MageStep)behaviour;
+        set => behaviour = (OrcMageRedBehaviour)value;
     }
 
-    private IEnumerator TeleportationCor()
+    protected override float AttackCooldown
     {
-        var data = orcMageRedData!;
-        return _teleport!.Run(teleportationShadowObject, minAvailableArea, maxAvailableArea, data.teleportationMoveDuration, _teleportEnded!);
+        get => fireExplosionCooldown;
+        set => fireExplosionCooldown = value;
     }
 
-    private void TeleportEnded()
-    {
-        var data = orcMageRedData!;
-        isUsingSkill = false;
-        behaviour = OrcMageRedBehaviour.Idle;
-        teleportationCooldown = data.teleportationCooldown;
-        skillCooldown = data.skillCooldown;
-    }
+    protected override float AttackCooldownOfData => orcMageRedData!.fireExplosionCooldown;
+
+    protected override IEnumerator AttackCor() => ShootFireExplosionCor();
 
     private IEnumerator ShootFireExplosionCor()
     {
@@ -117,7 +79,7 @@ public sealed class BossOrcMageRed : Boss
         }
         SetMoving(false);
         animator?.SetBool(IsAttackingParameter, true);
-        yield return _castDelay;
+        yield return castDelay;
         var gap = new WaitForSeconds(data.fireExplosionDelayPerRepeat);
         var c = Controller;
         for (var i = 0; i < data.fireExplosionRepeat; i++)
@@ -128,11 +90,8 @@ public sealed class BossOrcMageRed : Boss
         }
         flameAura?.Owner.SetActive(false);
         animator?.SetBool(IsAttackingParameter, false);
-        yield return _castDelay;
-        isUsingSkill = false;
-        skillCooldown = data.skillCooldown;
-        behaviour = OrcMageRedBehaviour.Idle;
-        fireExplosionCooldown = data.fireExplosionCooldown;
+        yield return castDelay;
+        EndAttack();
     }
 
     /// <summary>A marker where the hero stood, then the explosion half a unit above it; on the controller, so it finishes after a death.</summary>
@@ -260,7 +219,7 @@ public sealed class BossOrcMageRed : Boss
 
     protected override void HideKindEffects()
     {
-        _teleport?.Finish();
+        FinishTeleport();
         flameAura?.Owner.SetActive(false);
         animator?.SetBool(IsAttackingParameter, false);
     }

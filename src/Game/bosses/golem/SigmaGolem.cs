@@ -258,18 +258,8 @@ public sealed class SigmaGolem : Boss, IDungeonGolem
     /// <summary>Regain when at rest; rooted: heavy and still; free: chase the hero at the phase's speed.</summary>
     public override void Move()
     {
-        if (IsKnockbackHit && (rb == null || rb.Velocity.LengthSquared() < BigEnemySteps.StillSpeedSquared)) Regain();
         var tuning = Controller.Tuning;
-        if (BigEnemySteps.IsRooted(this))
-        {
-            if (rb != null)
-            {
-                rb.Mass = tuning.DefaultRootedMass;
-                rb.Velocity = Vector2.Zero;
-            }
-            SetMoving(false);
-            return;
-        }
+        if (RegainOrRoot(tuning)) return;
         // A golem without a table for the rank stands where it landed.
         if (!CanMove || IsKnockbackHit || isUsingSkill || statusController?.attribute == null)
         {

@@ -88,29 +88,7 @@ public class MiniBossSkeletonQuartermaster : MiniBoss
     protected static float PlanarDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Y - b.Y).Length();
 
     /// <summary>The chase reversed: it backs away from the hero while still facing them.</summary>
-    public void Fallback()
-    {
-        if (IsKnockbackHit && (rb == null || rb.Velocity.LengthSquared() < BigEnemySteps.StillSpeedSquared)) Regain();
-        var tuning = Controller.Tuning;
-        if (BigEnemySteps.IsRooted(this))
-        {
-            if (rb != null)
-            {
-                rb.Mass = tuning.DefaultRootedMass;
-                rb.Velocity = Vector2.Zero;
-            }
-            SetMoving(false);
-            return;
-        }
-        if (!CanMove || IsKnockbackHit) return;
-        UpdateFaceDirection();
-        if (rb != null)
-        {
-            rb.Mass = tuning.DefaultMiniBossMass;
-            rb.Velocity = -FaceVector * Speed;
-        }
-        SetMoving(true);
-    }
+    public void Fallback() => StandardMove(-1f);
 
     /// <summary>Sends both axes, the second only once the first is back; the quartermaster walks on meanwhile.</summary>
     public virtual void ThrowAxes()

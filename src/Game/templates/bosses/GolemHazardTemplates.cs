@@ -34,19 +34,27 @@ public static class GolemHazardTemplates
     public static readonly Template LaserBeam = new(Folder + "Laser Beam", BuildLaserBeam);
     public static readonly Template ShockwaveTell = new(Folder + "Shockwave Tell", static root => Ground(root, "fx_golem_shockwave_tell", 2.4f, GroundOrder + 8));
     public static readonly Template Shockwave = new(Folder + "Shockwave", BuildShockwave);
+    public static readonly Template Cage = new(Folder + "Cage", BuildCage);
+    public static readonly Template CageOrb = new(Folder + "Cage Orb", BuildCageOrb);
+    public static readonly Template Rock = new(Folder + "Rock", BuildRock);
+    public static readonly Template RockMark = new(Folder + "Rock Mark", static root => Ground(root, "fx_golem_rock_mark", 2f, GroundOrder + 7));
+    public static readonly Template Shard = new(Folder + "Shard", BuildShard);
 
     public static void Register(AssetStore store)
     {
-        foreach (var t in new[] { Orb, Seeker, Boulder, BoulderMark, BoulderImpact, LaserCarrier, LaserTell, LaserBeam, ShockwaveTell, Shockwave }) store.Register(t.Path, t);
+        foreach (var t in new[] { Orb, Seeker, Boulder, BoulderMark, BoulderImpact, LaserCarrier, LaserTell, LaserBeam, ShockwaveTell, Shockwave, Cage, CageOrb, Rock, RockMark, Shard }) store.Register(t.Path, t);
         if (!store.Contains(ChapterBossTemplates.SpawnZone.Path)) store.Register(ChapterBossTemplates.SpawnZone.Path, ChapterBossTemplates.SpawnZone);
     }
 
-    private static void BuildOrb(SceneObject root)
+    private static void BuildOrb(SceneObject root) => BurstingOrb(root, "fx_golem_orb", 0.28f, 2.4f);
+
+    /// <summary>An orb with its look, its animator and its trigger on the object itself: "idle" flies, "hit" bursts.</summary>
+    private static void BurstingOrb(SceneObject root, string sprite, float radius, float scale)
     {
-        BossAttackParts.Attack(root, 0.28f);
-        var look = BossAttackParts.Look(root, "fx_golem_orb", AirOrder, 2.4f);
+        BossAttackParts.Attack(root, radius);
+        var look = BossAttackParts.Look(root, sprite, AirOrder, scale);
         var assets = root.World.Assets;
-        assets.TryLoad<Sprite>("Sprites/fx_golem_orb", out var flying);
+        assets.TryLoad<Sprite>("Sprites/" + sprite, out var flying);
         assets.TryLoad<Sprite>("Sprites/fx_golem_orb_hit", out var burst);
         var graph = new AnimatorController("Golem Orb");
         graph.AddParameter(SigmaGolemShootPatternProjectiles.IdleTrigger, AnimatorParameterType.Trigger);
@@ -124,6 +132,36 @@ public static class GolemHazardTemplates
     {
         BossAttackParts.Attack(root, 1.1f);
         Ground(root, "fx_golem_shockwave", 2.4f, GroundOrder + 10);
+    }
+
+    /// <summary>
+    /// The cage that follows the hero: a body that carries its orbs, with its ring drawn on the object
+    /// itself at scale 1, so the orbs' radii are world units and the cage holds no child but its orbs.
+    /// </summary>
+    private static void BuildCage(SceneObject root)
+    {
+        var body = root.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
+        root.AddComponent<PhysicsBodyAdapter>();
+        var ring = root.AddComponent<SpriteRenderer>();
+        ring.SortingOrder = GroundOrder + 7;
+        if (root.World.Assets.TryLoad<Sprite>("Sprites/fx_golem_cage", out var look)) ring.Sprite = look;
+    }
+
+    private static void BuildCageOrb(SceneObject root) => BurstingOrb(root, "fx_golem_cage_orb", 0.26f, 1.8f);
+
+    /// <summary>A lobbed rock: no trigger (it cannot hurt in the air), its look on the "Sprite" child that spins.</summary>
+    private static void BuildRock(SceneObject root)
+    {
+        var look = new SceneObject(SigmaGolemThrowDestructiveProjectiles.SpriteName, root.Transform);
+        BossAttackParts.Look(look, "fx_golem_rock", AirOrder + 2, 1.6f);
+    }
+
+    private static void BuildShard(SceneObject root)
+    {
+        BossAttackParts.Attack(root, 0.2f);
+        var look = new SceneObject(SigmaGolemThrowDestructiveProjectiles.SpriteName, root.Transform);
+        BossAttackParts.Look(look, "fx_golem_shard", AirOrder, 1.6f);
     }
 
     private static void Ground(SceneObject root, string sprite, float size, int order)

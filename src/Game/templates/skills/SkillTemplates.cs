@@ -72,7 +72,17 @@ public static class SkillTemplates
             o.AddComponent<SkillxOrbCirculation>().orbInstance = orb;
         });
 
-        var mushroom = Fx(assets, "poison_mushroom", o => SkillFx.HitObject(o, ["pickup_gem_medium"], 1f, true, SkillFx.Rgb(0xA6D83A), 0.5f, SkillFx.GROUND_ORDER), scale: 0.8f);
+        var mushroom = Fx(assets, "poison_mushroom", o =>
+        {
+            var renderer = o.AddComponent<SpriteRenderer>();
+            renderer.SortingOrder = SkillFx.GROUND_ORDER;
+            // It swells when set off, then the smoke takes its place.
+            SkillFx.States(o, renderer, "poison_mushroom",
+                [("idle", ["fx_poison_mushroom_0"], 1f, true), ("burst", ["fx_poison_mushroom_1", "fx_poison_mushroom_2"], 4f, false)],
+                [("Explode", "burst")], []);
+            SkillFx.Trigger(o, 0.5f);
+            o.AddComponent<SkillInstance>();
+        }, scale: 1.3f);
         var smoke = Fx(assets, "poison_smoke", o => SkillFx.HitObject(o, Explosion, 6f, true, SkillFx.Rgb(0x9BD04A, 0.7f), 1.2f, SkillFx.GROUND_ORDER), scale: 1f);
         Register(assets, "skill_poison_mushroom", o =>
         {

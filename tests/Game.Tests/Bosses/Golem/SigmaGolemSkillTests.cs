@@ -210,4 +210,34 @@ public sealed class SigmaGolemSkillTests : IDisposable
         _f.Run(3.1);
         Assert.DoesNotContain(Active(_f.Boss.Controller.projectileParent!), static o => o.Name.StartsWith("Spawn Zone", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Calling_up_no_groups_completes_at_once_and_a_group_that_brings_nobody_is_marked_at_the_golem()
+    {
+        var golem = StillGolem();
+        var done = 0;
+        new SigmaGolemSpawnEnemies { id = "none", spawnEnemiesInfo = [] }.CreateProduct(golem, () => done++);
+        Assert.Equal(1, done);
+        Assert.False(golem.IsUsingSkill());
+
+        var empty = new SigmaGolemSpawnEnemies
+        {
+            id = "nobody",
+            spawnEnemiesInfo =
+            [
+                new SigmaGolemSpawnEnemiesInfo
+                {
+                    spawnZone = ChapterBossTemplates.SpawnZone, spawnEnemiesRepeat = 1,
+                    spawnEvent = new Talvio.Run.Chapters.EnemySpawnEvent { name = "nobody", enemiesPerSpawn = 1 },
+                },
+            ],
+        };
+        empty.CreateProduct(golem, () => done++);
+        _f.Run(0.2);
+        Assert.Equal(2, done);
+        Assert.Empty(_f.Boss.Controller.mobList);
+        var zone = Assert.Single(Active(_f.Boss.Controller.projectileParent!), static o => o.Name.StartsWith("Spawn Zone", StringComparison.Ordinal));
+        Assert.Equal(golem.CenterPosition.X, zone.Transform.Position.X, 3);
+        Assert.Equal(golem.CenterPosition.Y, zone.Transform.Position.Y, 3);
+    }
 }

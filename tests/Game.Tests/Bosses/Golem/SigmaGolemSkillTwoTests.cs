@@ -73,6 +73,29 @@ public sealed class SigmaGolemSkillTwoTests : IDisposable
     }
 
     [Fact]
+    public void An_ember_put_away_after_its_fade_leaves_another_embers_flash_to_finish()
+    {
+        var golem = StillGolem();
+        var fragile = new SigmaGolemProjetileInfo { projectile = GolemHazardTemplates.Seeker, damage = 10f, projectileSpeed = 0.5f, projectileHealth = 1 };
+        new SigmaGolemShootSeekingProjectiles { id = "seek", totalThrows = 1, projectiles = [fragile] }.CreateProduct(golem, null);
+        _f.Run(0.1);
+        var first = Active("Seeker")[0].GetComponent<EnemySkillObject>()!;
+        new SigmaGolemShootSeekingProjectiles { id = "seek", totalThrows = 1, projectiles = [Ember] }.CreateProduct(golem, null);
+        _f.Run(0.5);
+        var second = Active("Seeker").Select(static o => o.GetComponent<EnemySkillObject>()!).Single(e => e != first);
+        var skill = HeroSkill(_f.Boss.World);
+        first.OnTriggerEnter(skill);
+        _f.Run(0.44);
+        // The second's flash is under way when the first's fade ends and puts it away.
+        second.OnTriggerEnter(skill);
+        _f.Run(0.1);
+        Assert.False(first.Owner.ActiveSelf, "the faded ember was not put away");
+        _f.Run(0.1);
+        var blend = SigmaGolemShootSeekingProjectiles.BodyRenderers(second)[0].Material.GetFloat(Material.PropertyToId(MaterialFloats.HitEffectBlend));
+        Assert.Equal(0f, blend, 3);
+    }
+
+    [Fact]
     public void An_ember_that_touches_nothing_is_put_away_when_its_hunt_ends()
     {
         var golem = StillGolem();

@@ -86,6 +86,38 @@ internal static class GolemSkillSteps
 
     public static Vector3 HeroCenter(SigmaGolem golem) => golem.controller?.Target?.CenterPosition ?? golem.CenterPosition;
 
+    public const float ImpactSeconds = 0.5f;
+
+    /// <summary>
+    /// The strike where something lands: made anew at <paramref name="at"/> from <paramref name="info"/>'s
+    /// template (not pooled), it hurts the hero on each entry for half a second and is then destroyed.
+    /// </summary>
+    public static void SpawnImpact(SigmaGolem golem, SigmaGolemProjetileInfo info, Vector2 at, Action<SceneObject, EnemySkillObject> onHit)
+    {
+        if (info.projectile == null) return;
+        var strike = golem.World.Instantiate(info.projectile, golem.GetEnemiesController().ProjectileParent);
+        strike.Transform.Position = new Vector3(at, 0f);
+        var skill = strike.GetComponent<EnemySkillObject>();
+        if (skill == null) return;
+        skill.SetData(new SigmaGolemProjectileData(info, golem));
+        skill.Enable();
+        skill.RemoveActions();
+        skill.SetOnTrigger(onHit);
+        skill.StartRoutine(SpawnImpactCor(skill));
+    }
+
+    private static System.Collections.IEnumerator SpawnImpactCor(EnemySkillObject strike)
+    {
+        yield return new Engine.Routines.WaitForSeconds(ImpactSeconds);
+        if (!strike.Owner.IsDestroyed) strike.World.Destroy(strike.Owner);
+    }
+
+    /// <summary>The impact's hit: the hero's hit with the impact's own record.</summary>
+    public static void OnImpactHit(SceneObject other, EnemySkillObject strike)
+    {
+        if (strike.Data is SigmaGolemProjectileData data) PlayerHit(other, strike, data);
+    }
+
     /// <summary>
     /// A shot that stops on the hero: only a "Player" contact spends it; it hurts the hero, shows its
     /// burst, stops, and goes back to the pool half a second later in real time, so a stopped game

@@ -20,7 +20,6 @@ public sealed class SigmaGolemSpawnObstacles : SigmaGolemSkillData, ISigmaGolemS
     public const string SlamTrigger = "slam";
     public const float SlamSeconds = 0.75f;
     public const float DropHeight = 5f;
-    public const float ImpactSeconds = 0.5f;
     public const float CrumbleSeconds = 0.5f;
 
     public Vector2 distanceX;
@@ -88,7 +87,7 @@ public sealed class SigmaGolemSpawnObstacles : SigmaGolemSkillData, ISigmaGolemS
         rock.Transform.ScaleTo(Vector3.One, dropDuration);
         yield return rock.Transform.MoveYTo(t.Y, dropDuration);
         if (mark != null && !mark.IsDestroyed) golem.World.Destroy(mark);
-        SpawnImpact(t, golem);
+        GolemSkillSteps.SpawnImpact(golem, impact, t, _onHit ??= GolemSkillSteps.OnImpactHit);
         golem.StartRoutine(WaitUntilObstacleRemove(rock, golem));
     }
 
@@ -105,30 +104,5 @@ public sealed class SigmaGolemSpawnObstacles : SigmaGolemSkillData, ISigmaGolemS
         foreach (var sprite in Sprites) last = sprite.FadeTo(0f, CrumbleSeconds);
         if (last != null) yield return last;
         GolemSkillSteps.Return(golem, rock);
-    }
-
-    private void SpawnImpact(Vector2 t, SigmaGolem golem)
-    {
-        if (impact.projectile == null) return;
-        var strike = golem.World.Instantiate(impact.projectile, golem.GetEnemiesController().ProjectileParent);
-        strike.Transform.Position = new Vector3(t, 0f);
-        var skill = strike.GetComponent<EnemySkillObject>();
-        if (skill == null) return;
-        skill.SetData(new SigmaGolemProjectileData(impact, golem));
-        skill.Enable();
-        skill.RemoveActions();
-        skill.SetOnTrigger(_onHit ??= OnImpactHit);
-        skill.StartRoutine(SpawnImpactCor(skill));
-    }
-
-    private static IEnumerator SpawnImpactCor(EnemySkillObject strike)
-    {
-        yield return new WaitForSeconds(ImpactSeconds);
-        if (!strike.Owner.IsDestroyed) strike.World.Destroy(strike.Owner);
-    }
-
-    private static void OnImpactHit(SceneObject other, EnemySkillObject strike)
-    {
-        if (strike.Data is SigmaGolemProjectileData data) GolemSkillSteps.PlayerHit(other, strike, data);
     }
 }
