@@ -53,6 +53,9 @@ public static class SaveSeed
             unlocked.Add(chapter.chapterId);
             triggers[chapter.chapterId] = new PlayerData.ChapterTriggerUnlockStatus { hasShownChapterFinishAnim = true, hasShownUnlockChapterAnim = true };
         }
+        // Clearing the area opened the next one's first chapter.
+        var next = world.Assets.LoadAll<Talvio.Run.Chapters.AreaData>(Talvio.Run.Chapters.AreaLoader.AREA_FOLDER).FirstOrDefault(a => a.areaNo == 1);
+        if (next is { chapters.Count: > 0 }) unlocked.Add(next.chapters[0].chapterId);
         SaveManager.SetValue<PlayerData>(PlayerData.CHAPTER_PROGRESSION, records);
         SaveManager.SetValue<PlayerData>(PlayerData.CHAPTER_UNLOCKED, unlocked);
         SaveManager.SetValue<PlayerData>(PlayerData.CHAPTER_TRIGGER_UNLOCK, triggers);
