@@ -102,6 +102,8 @@ public sealed class RunBenchmark : IBenchmark
         new SceneObject("Main Camera").AddComponent<Engine.Rendering.Camera>().OrthographicSize = 10f;
         var scene = GameSceneLayout.Build<BenchSceneController>(world);
         scene.playData = chapter;
+        // The measured frames are the fight's, not a lesson's that holds game time.
+        scene.tutorialPlayer = null;
         // The clips the skills ask for by name, as the game's start-up loads them.
         Tindral.MainlineSDK.Managers.AudioManager.Instance?.LoadPlaylist("Sounds", false);
         step();

@@ -8,7 +8,7 @@ namespace Talvio.App;
 
 /// <summary>
 /// Starts the game scene straight into one chapter (or a trial, or the dungeon) once the start-up is through: the first time
-/// the menu (or the first run of a new player) would open, that run opens instead.
+/// the menu (or the first run of a new player) would open, that run opens instead, with the tutorial switched off.
 /// </summary>
 internal sealed class ChapterLaunch : INewPlayerRun
 {
@@ -55,6 +55,8 @@ internal sealed class ChapterLaunch : INewPlayerRun
         GameSceneData.blessingEffect = null;
         MenuSceneController.IsFromMenu = true;
         MenuSceneController.UsePreviousGameState = false;
+        // A run picked on the command line is played as it is: no lesson holds its first seconds.
+        Talvio.Shell.Dev.DebugWindow.IsEnableTutorial = false;
         Log.Info($"[App] Starting chapter \"{_chapterId}\"");
         return true;
     }

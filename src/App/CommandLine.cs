@@ -14,7 +14,7 @@ internal sealed record CommandLine
           --screenshot-at S    when to take the screenshot, in seconds since start (default 1)
           --data-dir DIR       keep saves, settings and the log in DIR
           --seed N             seed the game's random numbers
-          --chapter ID         start straight into the run of chapter, trial or dungeon ID (for headless runs and bots)
+          --chapter ID         start straight into the run of chapter, trial or dungeon ID (for headless runs and bots; no tutorial)
           --skills ID,ID       give the hero these skills as each run starts (to watch skills in play)
           --bot                let the bot play (in the window or with --headless; --seed repeats it)
           --commands           take commands on standard input, one a line: "screenshot PATH", "quit"

@@ -20,6 +20,7 @@ internal sealed class RaylibInput(Letterbox letterbox) : IInputSource
 
     private readonly bool[] _keysDown = new bool[KeyMap.Length];
     private bool _pointerDown;
+    private Vector2 _pointerAt;
 
     public void Poll(InputState state)
     {
@@ -36,7 +37,10 @@ internal sealed class RaylibInput(Letterbox letterbox) : IInputSource
         var pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.SetPointer(pointer, pressed);
         if (pressed != _pointerDown && logging) Log.Debug($"[Input] pointer {(pressed ? "down" : "up")} at {pointer.X:0},{pointer.Y:0}");
+        // A drag's steps, so a script can move on once the game has seen each one.
+        else if (pressed && pointer != _pointerAt && logging) Log.Debug($"[Input] pointer held at {pointer.X:0},{pointer.Y:0}");
         _pointerDown = pressed;
+        _pointerAt = pointer;
         state.ScrollDelta = Raylib.GetMouseWheelMove();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) state.AddTypedText(char.ConvertFromUtf32(c));
         var pad = Raylib.IsGamepadAvailable(0);

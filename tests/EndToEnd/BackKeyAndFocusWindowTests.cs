@@ -32,8 +32,9 @@ public sealed class BackKeyAndFocusWindowTests : IDisposable
         var folder = Directory.CreateTempSubdirectory("talvio-keys-e2e-player-").FullName;
         using (var seed = RunningGame.Start(folder, "--headless", "--bot", "--seconds", "600"))
             seed.WaitFor("[Menu Scene Controller] The menu is ready");
-        // Today's login gifts taken, so no pop-up covers the menu.
+        // Today's login gifts taken and the lessons given, so no pop-up or lesson covers the menu.
         LoginCalendarsSeed.ClaimedToday(folder);
+        TutorialSeed.AllShown(folder);
         return folder;
     }
 

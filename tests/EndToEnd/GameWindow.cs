@@ -59,6 +59,24 @@ public sealed class GameWindow
         _game.WaitFor("[Input] pointer up", mark);
     }
 
+    /// <summary>A press, a move in steps and a release of the left button, from one point of the 540×960 window to another.</summary>
+    public void Drag(int fromX, int fromY, int toX, int toY, int steps = 8)
+    {
+        MoveTo(fromX, fromY);
+        var mark = _game.Mark;
+        Run("mousedown", "1");
+        _game.WaitFor("[Input] pointer down", mark);
+        for (var i = 1; i <= steps; i++)
+        {
+            mark = _game.Mark;
+            MoveTo(fromX + (toX - fromX) * i / steps, fromY + (toY - fromY) * i / steps);
+            _game.WaitFor("[Input] pointer held", mark);
+        }
+        mark = _game.Mark;
+        Run("mouseup", "1");
+        _game.WaitFor("[Input] pointer up", mark);
+    }
+
     /// <summary>A press and release of a key, named as xdotool names it ("i", "d", "Escape").</summary>
     public void Key(string key)
     {

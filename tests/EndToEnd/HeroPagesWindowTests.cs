@@ -17,7 +17,12 @@ public sealed class HeroPagesWindowTests : IDisposable
     private static readonly (int X, int Y) TalentsButton = (756, 1795);
     private static readonly (int X, int Y) HeroesButton = (920, 250);
 
-    private PngImage Shot(string name, (int X, int Y)? first, (int X, int Y) then, string logs)
+    // On the hero class screen: the arrow to the next hero, and a point on the information pages.
+    private static readonly (int X, int Y) NextHeroArrow = (990, 470);
+    private static readonly (int X, int Y) InformationPages = (540, 970);
+    private static readonly (int X, int Y) HeroCarousel = (540, 470);
+
+    private PngImage Shot(string name, (int X, int Y)? first, (int X, int Y) then, string logs, Action<GameProcess, GameWindow, int>? more = null)
     {
         var shot = Path.Combine(AppContext.BaseDirectory, "heroes-" + name + ".png");
         var (game, window) = GameWindow.Start(null, "--data-dir", _folder, "--seed", "1");
@@ -33,6 +38,7 @@ public sealed class HeroPagesWindowTests : IDisposable
                 if (game.TryWaitFor(logs, mark, TimeSpan.FromSeconds(2)) >= 0) break;
                 Assert.True(tries < 10, $"no \"{logs}\" after {tries + 1} clicks:\n{game.Tail()}");
             }
+            more?.Invoke(game, window, game.Mark);
             // The page fades in after its log line; the screenshot is taken on a later frame.
             game.Screenshot(shot);
             var code = game.Quit();
@@ -50,5 +56,18 @@ public sealed class HeroPagesWindowTests : IDisposable
 
         var heroes = Shot("hero-screen", ArmoryButton, HeroesButton, "[Player Class Screen] Showing knight");
         Assert.True(heroes.DistinctColours() > 30, "the hero class screen shows the hero, portraits, stats and traits");
+
+        // The arrow and then a swipe move the hero carousel on; a sideways drag on the pages turns to the traits.
+        var browsed = Shot("hero-screen-browsed", ArmoryButton, HeroesButton, "[Player Class Screen] Showing knight", (game, window, mark) =>
+        {
+            window.Click(NextHeroArrow.X / 2, NextHeroArrow.Y / 2);
+            mark = game.WaitFor("[Player Class Screen] Showing ranger", mark);
+            // A swipe to the left brings the next hero on.
+            window.Drag(HeroCarousel.X / 2 + 80, HeroCarousel.Y / 2, HeroCarousel.X / 2 - 80, HeroCarousel.Y / 2);
+            mark = game.WaitFor("[Player Class Screen] Showing mage", mark);
+            window.Drag(InformationPages.X / 2 + 150, InformationPages.Y / 2, InformationPages.X / 2 - 150, InformationPages.Y / 2);
+            game.WaitFor("[Hero Information] Page 1 is shown", mark);
+        });
+        Assert.True(browsed.DistinctColours() > 30, "the screen shows the next hero and its traits");
     }
 }

@@ -19,6 +19,8 @@ public sealed class ShopWindowTests : IDisposable
     private static readonly (int X, int Y) ShopTab = (108, 1785);
     private static readonly (int X, int Y) FirstChest = (285, 1110);
     private static readonly (int X, int Y) Purchase = (540, 1210);
+    private static readonly (int X, int Y) ChestsQuestionMark = (790, 848);
+    private static readonly (int X, int Y) AboveTheWindow = (540, 250);
 
     private const int StartGems = 1000;
     private const int BronzeChestGems = 150;
@@ -61,6 +63,7 @@ public sealed class ShopWindowTests : IDisposable
         var (_, kindsBefore) = ReadSave();
         var shopShot = Path.Combine(AppContext.BaseDirectory, "shop-page.png");
         var chestShot = Path.Combine(AppContext.BaseDirectory, "shop-chest.png");
+        var openShot = Path.Combine(AppContext.BaseDirectory, "shop-chest-open.png");
         var (game, window) = GameWindow.Start(null, "--data-dir", _folder, "--seed", "1");
         using (game)
         {
@@ -74,16 +77,42 @@ public sealed class ShopWindowTests : IDisposable
             mark = game.WaitFor("[Window Base] WShopInfo is open", mark);
             window.Click(Purchase.X / 2, Purchase.Y / 2);
             mark = game.WaitFor("[Shop] Opened bronze_chest", mark);
+            mark = game.WaitFor("[Shop] The chest bursts open", mark);
+            game.Screenshot(openShot);
             mark = game.WaitFor("[Shop] The chest's rewards are shown", mark);
             game.Screenshot(chestShot);
             var code = game.Quit();
             Assert.True(code == 0, $"exit code {code}:\n{game.Tail()}");
             Assert.DoesNotContain("Exception", game.Output);
         }
+        Assert.True(PngImage.Load(openShot).DistinctColours() > 20, "the chest opens in a burst");
         var page = PngImage.Load(shopShot);
         Assert.True(page.DistinctColours() > 30, "the shop page shows its cards");
         var (gems, kinds) = ReadSave();
         Assert.Equal(StartGems - BronzeChestGems, gems);
         Assert.True(kinds > kindsBefore, $"the chest's relics are saved (kinds {kindsBefore} -> {kinds})");
+    }
+
+    [WindowToolFact]
+    public void The_chests_question_mark_shows_what_each_chest_holds_and_a_tap_beside_it_closes_it()
+    {
+        Seed();
+        var shot = Path.Combine(AppContext.BaseDirectory, "shop-chest-info.png");
+        var (game, window) = GameWindow.Start(null, "--data-dir", _folder, "--seed", "1");
+        using (game)
+        {
+            var mark = game.WaitFor("[Menu Scene Controller] The menu is ready");
+            window.Click(ShopTab.X / 2, ShopTab.Y / 2);
+            mark = game.WaitFor("[Shop] The shop page is shown", mark);
+            window.Click(ChestsQuestionMark.X / 2, ChestsQuestionMark.Y / 2);
+            mark = game.WaitFor("[Window Base] WChestInfo is open", mark);
+            game.Screenshot(shot);
+            window.Click(AboveTheWindow.X / 2, AboveTheWindow.Y / 2);
+            game.WaitFor("[Window Base] WChestInfo is closed", mark);
+            var code = game.Quit();
+            Assert.True(code == 0, $"exit code {code}:\n{game.Tail()}");
+            Assert.DoesNotContain("Exception", game.Output);
+        }
+        Assert.True(PngImage.Load(shot).DistinctColours() > 30, "the window shows the four chests and what they hold");
     }
 }

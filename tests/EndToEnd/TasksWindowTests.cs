@@ -22,6 +22,7 @@ public sealed class TasksWindowTests : IDisposable
     private static readonly (int X, int Y) TasksButton = (90, 1210);
     private static readonly (int X, int Y) CampButton = (90, 1510);
     private static readonly (int X, int Y) MilestonesTab = (780, 280);
+    private static readonly (int X, int Y) FirstRowClaim = (900, 702);
 
     /// <summary>Three finished runs (so the blessing is offered), coins for its fee and today's login gifts taken.</summary>
     private static void SeedReturningPlayer(string folder)
@@ -69,6 +70,9 @@ public sealed class TasksWindowTests : IDisposable
         Assert.True(daily.DistinctColours() > 30, "the daily tab shows its bar, chests and rows");
         var milestones = Shot("milestones", (TasksButton, "WTasks"), (MilestonesTab, "[WTasks] Tab 1 is shown"));
         Assert.True(milestones.DistinctColours() > 30, "the milestones tab shows its rows");
+        // Today's login row is done: its claim sends its points flying into the bar.
+        var claim = Shot("claim", (TasksButton, "WTasks"), (FirstRowClaim, "[Daily Tasks Tab] d_task_connect_to_game_1 is claimed: 5 points fly to the bar"));
+        Assert.True(claim.DistinctColours() > 30, "the daily tab shows its rows and the flying points");
         var camp = Shot("camp", (CampButton, "[Idle Reward Screen] The camp is shown"));
         Assert.True(camp.DistinctColours() > 20, "the camp shows its panel");
     }

@@ -23,6 +23,7 @@ internal static class ContentIconArt
 
         Tile(sheet, "icon_iron_heart", 0xD8383C, Symbol.Heart);
         Tile(sheet, "icon_ember_blade", 0xF07A22, Symbol.Blade);
+        Tile(sheet, "icon_relic_double_sword", 0xC8CED8, Symbol.Blade);
         Tile(sheet, "icon_star_prism", 0xB04DFF, Symbol.Star);
         Tile(sheet, "icon_stone_aegis", 0x8A94A8, Symbol.Shield);
         Tile(sheet, "icon_hawk_feather", 0xE0A050, Symbol.Eye);
@@ -45,6 +46,10 @@ internal static class ContentIconArt
         Chest(sheet, "icon_bronze_chest", 0xB06A34, 0xC8803C);
         Chest(sheet, "icon_silver_chest", 0x6A5AA0, 0xC8D0DC);
         Chest(sheet, "icon_golden_chest", 0x8A3A4A, 0xFFC52E);
+        OpenChest(sheet, "icon_wooden_chest_open", 0xA0703A, 0x6A6A78);
+        OpenChest(sheet, "icon_bronze_chest_open", 0xB06A34, 0xC8803C);
+        OpenChest(sheet, "icon_silver_chest_open", 0x6A5AA0, 0xC8D0DC);
+        OpenChest(sheet, "icon_golden_chest_open", 0x8A3A4A, 0xFFC52E);
         Tile(sheet, "icon_coins_small", 0xFFC52E, Symbol.Coin);
         Tile(sheet, "icon_coins_medium", 0xFFC52E, Symbol.Coin);
         Tile(sheet, "icon_coins_large", 0xFFC52E, Symbol.Crown);
@@ -95,6 +100,27 @@ internal static class ContentIconArt
         c.Rect(11, 4, 1, 10, metal.Mid);
         c.Rect(7, 6, 2, 4, metal.Light);
         c.Set(7, 6, metal.Highlight);
+        c.Outline(ArtColors.Outline);
+        sheet.Add(name, c, ArtKind.Icon);
+    }
+
+    // The same chest with its lid thrown back and light spilling out: the shop's chest opening shows it.
+    private static void OpenChest(ArtSheet sheet, string name, uint bodyHex, uint metalHex)
+    {
+        var body = Ramp.Of(bodyHex);
+        var metal = Ramp.Of(metalHex);
+        var c = new PixelCanvas(16, 16);
+        c.Rect(3, 1, 10, 3, body.Dark);
+        c.Rect(3, 1, 10, 1, body.Light);
+        c.Rect(4, 1, 1, 3, metal.Mid);
+        c.Rect(11, 1, 1, 3, metal.Mid);
+        c.Rect(3, 5, 10, 3, ArtColors.Gold.Highlight);
+        c.Rect(4, 6, 8, 2, ArtColors.Gold.Light);
+        c.Rect(2, 8, 12, 6, body.Mid);
+        c.Rect(2, 13, 12, 1, body.Dark);
+        c.Rect(2, 8, 12, 1, metal.Dark);
+        c.Rect(4, 8, 1, 6, metal.Mid);
+        c.Rect(11, 8, 1, 6, metal.Mid);
         c.Outline(ArtColors.Outline);
         sheet.Add(name, c, ArtKind.Icon);
     }

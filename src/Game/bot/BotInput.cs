@@ -10,6 +10,7 @@ using Talvio.Enemies.Base;
 using Talvio.Enemies.Mobs;
 using Talvio.Enemies.Spawning;
 using Talvio.MenuUI.Pages;
+using Talvio.MenuUI.Tutorial;
 using Talvio.MenuUI.Windows;
 using Talvio.Progression.Chapters;
 using Talvio.Run.Chapters;
@@ -47,6 +48,7 @@ public sealed class BotInput : IInputSource
 
     private GameSceneController? _game;
     private MenuSceneController? _menu;
+    private TutorialPlayer? _tutorial;
     private long _polls;
     private Vector2 _wander;
     private float _wanderUntil;
@@ -107,6 +109,7 @@ public sealed class BotInput : IInputSource
         _game = _world.FindComponent<GameSceneController>();
         _stayInTrial = false;
         _menu = _game == null ? _world.FindComponent<MenuSceneController>() : null;
+        _tutorial = _game != null || _menu != null ? _world.FindComponent<TutorialPlayer>() : null;
         _leavingMenu = false;
     }
 
@@ -122,6 +125,7 @@ public sealed class BotInput : IInputSource
         var leaving = game.GameMode is TrialGameModeController && game.GetGameElapsedTimeInSeconds() >= TrialSeconds && !_stayInTrial;
         if (leaving && windows != null && LeaveTrial(state, windows)) return;
         if (leaving && windows != null && windows.Pause.IsActive) _stayInTrial = true;
+        if (AnswerTutorial(state)) return;
         if (windows != null && AnswerRunWindow(state, windows)) return;
         Steer(game);
     }
@@ -333,6 +337,27 @@ public sealed class BotInput : IInputSource
         }
     }
 
+    /// <summary>
+    /// A lesson on screen takes the taps: the bot taps the framed control or the talking panel, as
+    /// a new player does; true while a step shows something to answer or works behind its blocker.
+    /// </summary>
+    private bool AnswerTutorial(InputState state)
+    {
+        if (_tutorial == null || _tutorial.IsDestroyed || _tutorial.currentRunningTutorial is not { } step || !step.Owner.ActiveInHierarchy) return false;
+        if (_pointer.Busy) return true;
+        if (step.forceClickPart is { ActiveInHierarchy: true } && step.clickRT?.Owner.GetComponent<Button>() is { } tap)
+        {
+            _pointer.TryPress(_world, state, tap);
+            return true;
+        }
+        if (step.dialoguePart is { ActiveInHierarchy: true } dialogue && dialogue.GetComponent<Button>() is { } next)
+        {
+            _pointer.TryPress(_world, state, next);
+            return true;
+        }
+        return step.blockClickBG is { ActiveInHierarchy: true };
+    }
+
     // ---- The menu ----
 
     private void PlayMenu(InputState state)
@@ -342,6 +367,7 @@ public sealed class BotInput : IInputSource
         if (_leavingMenu && _polls - _leftMenuAt < LeaveMenuPatience) return;
         _leavingMenu = false;
         if (_pointer.Busy) return;
+        if (AnswerTutorial(state)) return;
         var open = WindowsController.GetCurrentActiveWindows();
         if (open.Count > 0)
         {

@@ -69,6 +69,7 @@ public sealed class MenuSceneController : TalvioSceneController
     public MenuCurrencyPanel? gemPanel;
     public SceneObject? blockBG;
     public MissionComplete? missionComplete;
+    public Talvio.MenuUI.Tutorial.TutorialPlayer? tutorialPlayer;
 
     private Routine? onPageChangedCor;
 
@@ -244,6 +245,7 @@ public sealed class MenuSceneController : TalvioSceneController
         if (progression == null || progression.chapterTriggerUnlock.Count == 0)
         {
             DisableBlockBG();
+            tutorialPlayer?.CheckTutorial();
         }
         else
         {
@@ -274,7 +276,11 @@ public sealed class MenuSceneController : TalvioSceneController
             map?.Show();
             SaveManager.SetValue<PlayerData>(PlayerData.CHAPTER_TRIGGER_UNLOCK, JObject.FromObject(m));
             DisableBlockBG();
+            tutorialPlayer?.CheckTutorial();
         }
+
+        // Badges and pop-ups wait for the lessons, so nothing pops up over a guided step.
+        while (tutorialPlayer is { IsTutorialRunning: true }) yield return null;
 
         if (uiNotificationController != null) StartRoutine(PollBadges(new UINotificationPoller(uiNotificationController)));
         while (WindowsController.GetCurrentActiveWindows().Count > 0) yield return null;

@@ -25,9 +25,11 @@ public sealed class BotGameFixture : IDisposable
     public const float FrameTime = 1f / 30f;
 
     /// <param name="prepareDataFolder">Plants files (saves, settings) in the data folder before the game starts.</param>
-    public BotGameFixture(int seed = 3, Action<string>? prepareDataFolder = null)
+    /// <param name="tutorial">The developer switch for the tutorial; off where a test drives the pointer itself.</param>
+    public BotGameFixture(int seed = 3, Action<string>? prepareDataFolder = null, bool tutorial = true)
     {
         ResetStatics();
+        Talvio.Shell.Dev.DebugWindow.IsEnableTutorial = tutorial;
         DataFolder = Path.Combine(Path.GetTempPath(), "talvio-bot-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         prepareDataFolder?.Invoke(DataFolder);
@@ -88,6 +90,7 @@ public sealed class BotGameFixture : IDisposable
         TooltipsController.ResetForTests();
         MenuSceneController.IsFromMenu = false;
         MenuSceneController.UsePreviousGameState = false;
+        Talvio.Shell.Dev.DebugWindow.IsEnableTutorial = true;
         GameSceneData.playData = null;
         GameSceneData.areaData = null;
         Translate.Source = null;

@@ -86,9 +86,12 @@ public sealed class HeroScreenTests : IDisposable
     private PlayerClassScreen Open(int index = -1)
     {
         _f.EnterMenu();
-        var screen = _f.Hub.menuCenterContentList[MenuSceneController.ARMORY_PAGE_INDEX].GetComponentInChildren<PlayerClassScreen>(includeInactive: true)
+        var armory = (Talvio.MenuUI.Armory.ArmoryContent)_f.Hub.menuCenterContentList[MenuSceneController.ARMORY_PAGE_INDEX];
+        var screen = armory.GetComponentInChildren<PlayerClassScreen>(includeInactive: true)
             ?? throw new InvalidOperationException("The armory page holds no hero class screen.");
-        screen.Init(index);
+        _f.Bar.ClickPageButton(MenuSceneController.ARMORY_PAGE_INDEX);
+        _f.RunSeconds(0.3);
+        armory.ShowPlayerClass(index);
         _f.Step();
         return screen;
     }
@@ -148,6 +151,83 @@ public sealed class HeroScreenTests : IDisposable
         Assert.False(screen.heroPortraitController.heroPortraits[0].isSelected);
         screen.ShowNeighbour(1);
         Assert.Equal(2, screen.currentSelectedClassIdx);
+    }
+
+    [Fact]
+    public void The_hero_carousel_holds_every_class_a_swipe_shows_the_class_it_settles_on_and_a_portrait_scrolls_it()
+    {
+        Start();
+        var screen = Open();
+        var carousel = screen.heroViewScrollView!;
+        Assert.Equal(["knight", "ranger", "mage"], carousel.Items.Select(c => c.classId));
+        Assert.Equal(0, carousel.GetCurrentCellIndex());
+
+        // A swipe that comes to rest on the mage, as the scroller reports it.
+        carousel.Scroller.ScrollTo(2, 0.3f);
+        _f.RunSeconds(0.4);
+        Assert.Equal((2, "Mage"), (screen.currentSelectedClassIdx, screen.heroNameTMP!.Text));
+        Assert.True(screen.heroPortraitController!.heroPortraits[2].isSelected);
+
+        // The selected index again, or one outside the classes: nothing moves.
+        carousel.SelectCell(2);
+        carousel.SelectCell(3);
+        Assert.Equal(2, carousel.GetCurrentCellIndex());
+
+        screen.heroPortraitController.heroPortraits[1].Click();
+        _f.RunSeconds(0.6);
+        Assert.Equal(1, carousel.GetCurrentCellIndex());
+        Assert.Equal(1f, carousel.Scroller.Position, 2);
+        Assert.Equal("Ranger", screen.heroNameTMP.Text);
+    }
+
+    [Fact]
+    public void The_information_carousel_pages_between_status_and_traits_and_its_dots_follow_made_once()
+    {
+        Start();
+        var screen = Open();
+        var info = screen.selectHeroInformationScrollView!;
+        var dots = info.selectionController!;
+        Assert.Equal(["status", "extra_skill"], info.Items.Select(p => p.informationType));
+        Assert.Equal([HeroInformationSelection.EXPANDED_SIZE, HeroInformationSelection.SHRUNK_SIZE], dots.selections.Select(d => d.selectionImageRT!.SizeDelta));
+        Assert.True(screen.heroStatsContent!.Owner.ActiveInHierarchy, "the status page is on show");
+
+        info.SelectCell(1);
+        _f.RunSeconds(0.6);
+        Assert.True(screen.heroExtraSkillContent!.Owner.ActiveInHierarchy, "the trait page is on show");
+        Assert.Equal([HeroInformationSelection.SHRUNK_SIZE, HeroInformationSelection.EXPANDED_SIZE], dots.selections.Select(d => d.selectionImageRT!.SizeDelta));
+        // Sideways drags on the trait list go to the carousel.
+        Assert.Same(info.Scroller, screen.heroExtraSkillContent.scrollRectNested!.parentScrollRect);
+
+        // Shown again, the screen starts on the status page with one dot per page still.
+        screen.Init(-1);
+        _f.Step(2);
+        Assert.Equal(0, info.GetCurrentCellIndex());
+        Assert.True(screen.heroStatsContent.Owner.ActiveInHierarchy);
+        Assert.Equal([HeroInformationSelection.EXPANDED_SIZE, HeroInformationSelection.SHRUNK_SIZE], dots.selections.Select(d => d.selectionImageRT!.SizeDelta));
+        Assert.Equal(2, dots.selections.Count);
+        Assert.Equal(2, dots.heroInformationSelectionParent!.ChildCount);
+    }
+
+    [Fact]
+    public void The_summary_card_shows_whole_stats_at_the_owned_level_and_opens_the_class_info()
+    {
+        var (classes, _) = Start();
+        classes.GetPlayerClassData(0).luck = 3.9f;
+        Shards("knight", 3);
+        classes.IncreasePlayerClassLevel("knight");
+        var screen = Open();
+        var card = screen.selectPlayerClassAttributeUI!;
+        Assert.Equal(("Knight", "110", "10", "0", "3"), (card.playerClassNameTMP!.Text, card.healthStatusTMP!.Text,
+            card.physicalAttackStatusTMP!.Text, card.magicalAttackStatusTMP!.Text, card.luckStatusTMP!.Text));
+        Assert.Equal("knight skill", card.skillNameTMP!.Text);
+
+        // A class not owned stands at its base.
+        screen.SelectHeroByPortrait(1);
+        Assert.Equal(("Ranger", "100"), (card.playerClassNameTMP.Text, card.healthStatusTMP.Text));
+
+        card.OnButtonClicked("info");
+        _f.Step(2);
+        Assert.Same(classes.GetPlayerClassData(1), Window<WPlayerClassInfo>()?.playerClassData);
     }
 
     [Fact]

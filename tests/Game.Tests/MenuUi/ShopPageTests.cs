@@ -270,10 +270,40 @@ public sealed class ShopPageTests : IDisposable
         Assert.True(window.IsAnimatingChest);
         Assert.Equal([false, true, false, false], window.chestList.ConvertAll(static c => c.ActiveSelf));
         Assert.Equal(2, window.rewardItemList.Count);
-        _s.M.RunSeconds(5);
+        var chest = window.chestUseAnimator!;
+        Assert.Same(window.chestAnimatorList[1], chest);
+        Assert.False(chest.IsOpen, "the chest drops in closed");
+        Assert.Same(chest.closedSprite, chest.chestImage!.Sprite);
+
+        // Dropped and shaken, it opens: the lid goes back and sparkles and coins burst out.
+        _s.M.RunSeconds(1.4);
+        Assert.True(chest.IsOpen);
+        Assert.Same(chest.openSprite, chest.chestImage.Sprite);
+        Assert.True(window.chestRewardParticle!.IsPlaying && window.coinRewardParticle!.IsPlaying);
+        Assert.Equal(window.chestRewardParticle.count, window.chestRewardParticle.ActivePieces);
+
+        _s.M.RunSeconds(4);
         Assert.False(window.IsAnimatingChest);
         Assert.True(window.tapAreaGO!.ActiveSelf);
+        Assert.Equal(0, window.chestRewardParticle.ActivePieces);
         Press(window, "claim");
         Assert.False(ChestWindowOpen());
+    }
+
+    [Fact]
+    public void The_chests_question_mark_opens_what_each_chest_holds_and_a_tap_beside_it_closes_it()
+    {
+        var shop = _s.OpenShop();
+        shop.OnButtonClicked("chest_info");
+        _s.M.RunSeconds(0.4);
+        var info = Assert.Single(MenuFixture.OpenWindows.OfType<WChestInfo>());
+        var labels = new List<TextLabel>();
+        info.Owner.GetComponentsInChildren(labels);
+        var names = labels.Where(static l => l.Owner.Name == "Name").Select(static l => l.Text).ToList();
+        Assert.Equal(["Wooden Chest", "Bronze Chest"], names.Take(2));
+
+        WindowsController.OnBlackBGClicked();
+        _s.M.RunSeconds(0.4);
+        Assert.DoesNotContain(MenuFixture.OpenWindows, static w => w is WChestInfo);
     }
 }

@@ -100,7 +100,8 @@ public sealed class TasksHubTests : IDisposable
         Click(row.claimButton!);
         Assert.Equal(15, _daily.GetEarnedBattlePoints());
         Assert.True(_daily.CheckIfDailyTaskBattlePointsIsClaimed("d_task_win_game_1"));
-        _f.RunSeconds(0.5);
+        // Its five point icons have landed and the bar has stopped.
+        _f.RunSeconds(2);
         Assert.False(tab.isAnimating);
     }
 
@@ -137,7 +138,7 @@ public sealed class TasksHubTests : IDisposable
         _f.RunSeconds(2.5);
         Assert.Equal(before - 100, coins.GetCurrencyAmount("coin"));
         choice = Assert.Single(MenuFixture.OpenWindows.OfType<WBlessingOverlay>());
-        choice.OnButtonClicked("cell_2");
+        choice.scrollView!.SelectCell(2);
         var picked = choice.blessingList[2];
         choice.OnButtonClicked("select");
         Assert.Same(picked, GameSceneData.blessingEffect);
@@ -154,6 +155,55 @@ public sealed class TasksHubTests : IDisposable
         var list = Assert.Single(MenuFixture.OpenWindows.OfType<WBlessingList>());
         Assert.Equal(choice.blessingList.Select(b => b.blessingName), list.entries.Select(e => e.blessingName!.Text));
         Assert.Equal(before - 100, coins.GetCurrencyAmount("coin"));
+    }
+
+    [Fact]
+    public void The_choice_offers_its_blessings_on_a_carousel_a_tapped_cell_is_selected_and_choosing_hides_the_cells()
+    {
+        new Kestrune.Data.RegularData("300 coin").Consume();
+        _f.Map.ShowBlessingInfo(true);
+        _f.RunSeconds(2.5);
+        var choice = Assert.Single(MenuFixture.OpenWindows.OfType<WBlessingOverlay>());
+        var view = choice.scrollView!;
+        Assert.Equal(choice.blessingList.Take(3), view.Items);
+        Assert.Equal(3, view.Scroller.VisibleCellCount);
+        Assert.Equal(1, view.GetCurrentCellIndex());
+
+        // A tap on the left cell selects its blessing and frames it alone.
+        var left = view.Scroller.CellShowing(0)!;
+        Click(left.Owner);
+        _f.RunSeconds(0.6);
+        Assert.Equal(0, view.GetCurrentCellIndex());
+        Assert.Equal(choice.blessingList[0].blessingName, choice.blessingName!.Text);
+        Assert.True(((SelectBlessingCell)left).selectedFrame!.ActiveSelf);
+        Assert.False(((SelectBlessingCell)view.Scroller.CellShowing(1)!).selectedFrame!.ActiveSelf);
+
+        // Outside the offer, or the selected one again: nothing moves.
+        view.SelectCell(3);
+        view.SelectCell(0);
+        Assert.Equal(0, view.GetCurrentCellIndex());
+
+        choice.OnButtonClicked("select");
+        _f.RunSeconds(0.6);
+        Assert.Equal(0f, view.contentCG!.Alpha, 3);
+    }
+
+    [Fact]
+    public void The_blessing_carousel_builds_only_the_cells_in_view_and_reuses_them_as_it_scrolls()
+    {
+        var window = WindowsController.ShowWindow(WBlessingOverlay.WINDOW_PATH, Vector2.Zero, false)!;
+        var view = window.GetComponent<WBlessingOverlay>()!.scrollView!;
+        var many = Enumerable.Range(0, 12).Select(i => (BlessingEffect)new BlessingSword { blessingID = "blessing_sword", blessingName = "Sword " + i }).ToList();
+        view.UpdateData(many);
+        view.SelectCellImmediately(0);
+        _f.Step(2);
+        var built = view.Scroller.CreatedCellCount;
+        Assert.InRange(built, 2, 5);
+        view.SelectCellImmediately(11);
+        _f.Step(2);
+        Assert.Equal(built, view.Scroller.CreatedCellCount);
+        Assert.NotNull(view.Scroller.CellShowing(11));
+        Assert.Null(view.Scroller.CellShowing(0));
     }
 
     [Fact]

@@ -123,8 +123,16 @@ public sealed class TasksWindowsTests : IDisposable
         window.OnTabButtonClicked(1);
         Assert.Equal(0, window.ShownTab);
 
+        // Thirty points fly as ten icons, 0.05 s apart; the bar moves once the first has landed.
         _w.Framework.Host.RunSeconds(0.5);
+        Assert.Equal(10, tab.battlePointsAnimGOParent!.ChildCount);
+        Assert.Equal(0.2f, bar.Fill, 3);
+        _w.Framework.Host.RunSeconds(0.6);
+        Assert.True(bar.Fill > 0.2f, "the first icon has landed");
+        Assert.True(tab.isAnimating, "the last icons are still flying");
+        _w.Framework.Host.RunSeconds(1.5);
         Assert.False(tab.isAnimating, "the fill is over");
+        Assert.Equal(0, tab.battlePointsAnimGOParent.ChildCount);
         Assert.Equal(0.35f, bar.Fill, 3);
         Assert.Equal(DailyTaskRewardStatus.CAN_CLAIM, bar.dailyTaskRewardProgressBarItemList[0].currentStatus);
         Assert.Equal(DailyTaskRewardStatus.LOCKED, bar.dailyTaskRewardProgressBarItemList[1].currentStatus);
@@ -134,6 +142,15 @@ public sealed class TasksWindowsTests : IDisposable
         claimed.OnButtonClicked("claim");
         Assert.Equal(70, Daily.GetEarnedBattlePoints());
     }
+
+    [Theory]
+    [InlineData(15, 5)]
+    [InlineData(20, 6)]
+    [InlineData(30, 10)]
+    [InlineData(100, 10)]
+    [InlineData(2, 0)]
+    public void A_claim_flies_one_point_icon_per_three_points_and_at_most_ten(int points, int icons) =>
+        Assert.Equal(icons, DailyTasksTab.PointIconCount(points));
 
     [Fact]
     public void The_bar_places_the_chests_at_their_points_and_shows_each_tiers_state()

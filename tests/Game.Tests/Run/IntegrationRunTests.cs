@@ -155,6 +155,8 @@ public sealed class IntegrationRunTests : IDisposable
         GameSceneData.playData = chapter;
         var scene = GameSceneLayout.Build<TestGameSceneController>(_f.World);
         scene.playData = chapter;
+        // A first-ever run would open with the lesson that holds game time; this run is about the fight.
+        scene.tutorialPlayer = null;
         return scene;
     }
 

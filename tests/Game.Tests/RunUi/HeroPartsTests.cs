@@ -18,7 +18,8 @@ namespace Game.Tests.RunUi;
 /// <summary>The hero's own looks in the real game, booted as the app boots it, in the new player's first run.</summary>
 public sealed class HeroPartsTests : IDisposable
 {
-    private readonly BotGameFixture _f = new();
+    // The tests' own mouse outweighs the bot's taps, so the first run's lesson is switched off.
+    private readonly BotGameFixture _f = new(tutorial: false);
 
     public HeroPartsTests() =>
         Assert.True(_f.RunUntil(() => _f.Game?.IsGameRunning ?? false, 30), "the first run does not start:\n" + string.Join("\n", _f.Log.Messages.TakeLast(20)));

@@ -14,7 +14,8 @@ public sealed class EconomyStartupTests
     [Fact]
     public void The_start_up_builds_the_economy_managers_whose_tasks_count_the_first_run_and_menu_start()
     {
-        using var f = new BotGameFixture();
+        // With the lessons on, the first menu's last lesson starts the second run before any pop-up.
+        using var f = new BotGameFixture(tutorial: false);
         Assert.True(f.RunUntil(() => f.Game?.IsGameRunning ?? false, 30), "a new player's first run does not start");
         f.Game!.player!.Kill();
         Assert.True(f.RunUntil(() => Lines(f, "[Menu Scene Controller] The menu is ready") == 1, 60), "the first run does not lead to the menu");

@@ -29,6 +29,7 @@ public sealed class StartupCheckTests
         ["CameraFollow.uiCamera"] = "screen canvases draw on the reference screen without a camera of their own",
         ["Joystick.uiCamera"] = "screen canvases draw on the reference screen without a camera of their own",
         ["MissionProgressUI.uiCamera"] = "screen canvases draw on the reference screen without a camera of their own",
+        ["HeroExtraSkillContent.scrollRectNested"] = "the level-up panel's trait list sits in no carousel, so it hands its drags to nothing",
         ["GameChestWindow.chestUseGO"] = "picked from the advert or monster chest each time the window opens",
         ["GameChestWindow.chestUseAnimator"] = "picked from the advert or monster chest each time the window opens",
         ["PlayerKilledWindow.rewardParentGO"] = "picked by the loot count when the end face opens",
@@ -47,8 +48,7 @@ public sealed class StartupCheckTests
         ["PageButton.pageLock"] = "only the dungeon's page button has a lock",
         ["WRewardOverlayRewardItem.sparkle"] = "the engine's particles draw in the world, not over the interface, so reward cards have no sparkle",
         ["DungeonBarUI.bloodlustParticle"] = "the engine's particles draw in the world, not over the interface",
-        ["GameSceneController.tutorialPlayer"] = "the in-run tutorial steps are not in this build",
-        ["GameModeController.tutorialPlayer"] = "the in-run tutorial steps are not in this build",
+        ["TutorialPlayer.currentRunningTutorial"] = "the step running, set while one runs",
         ["EnemiesController.totalSpawnedTMP"] = "a developer label, shown only with the developer switch",
         ["EnemiesController.totalDealtDamageTMP"] = "a developer label, shown only with the developer switch",
     };

@@ -66,7 +66,11 @@ public abstract class WindowBase : Component
     {
         OnCloseWindowAnimationStarted();
         if (useCloseAnim) StartRoutine(Animate(AnimationKind.Close));
-        else OnWindowDisabled();
+        else
+        {
+            Log.Info("[Window Base] " + windowName + " is closed");
+            OnWindowDisabled();
+        }
     }
 
     public virtual void Hide(bool useHideAnim)
@@ -141,6 +145,7 @@ public abstract class WindowBase : Component
                 OnOpenWindowAnimationFinished();
                 break;
             case AnimationKind.Close:
+                Log.Info("[Window Base] " + windowName + " is closed");
                 OnWindowDisabled();
                 break;
             case AnimationKind.Hide:

@@ -23,15 +23,13 @@ public sealed class WBlessingOverlay : TalvioWindowBase, IBlessingChoiceSeam
     public const string WINDOW_PATH = MapContent.BLESSING_OVERLAY_WINDOW;
     public const int OFFERED = 3;
 
-    /// <summary>The offered cells, each with its icon and a highlight shown while selected.</summary>
-    public readonly List<(Image Icon, SceneObject Highlight)> cells = [];
+    public SelectBlessingScrollView? scrollView;
     public TextLabel? blessingName;
     public TextLabel? blessingDesc;
     public Image? whiteBg;
     public CanvasGroup? selectedBlessingCG;
     public Image? selectedBlessingImage;
     public SceneObject? selectedBlessingParticle;
-    public SceneObject? cellsRoot;
 
     public BlessingEffect? selectedBlessing;
     public List<BlessingEffect> blessingList = [];
@@ -46,13 +44,11 @@ public sealed class WBlessingOverlay : TalvioWindowBase, IBlessingChoiceSeam
             ?? throw new InvalidOperationException("The blessing choice needs the BlessingLoader.");
         // The shared list keeps the new order, so the list window shows the last shuffle.
         blessingList = KAlgorithm.ShuffleList(loader.blessingEffectList);
-        for (var i = 0; i < cells.Count; i++)
-        {
-            var offered = i < blessingList.Count && i < OFFERED;
-            cells[i].Icon.Owner.SetActive(offered);
-            if (offered) cells[i].Icon.Sprite = SpriteAtlasLoader.GetSprite("icon_" + blessingList[i].blessingID);
-        }
-        UpdateBlessingSelection(Math.Min(1, blessingList.Count - 1));
+        var view = scrollView ?? throw new InvalidOperationException("The blessing choice has no carousel.");
+        view.UpdateData(blessingList.GetRange(0, Math.Min(OFFERED, blessingList.Count)));
+        view.OnBlessingUpdateSelection -= UpdateBlessingSelection;
+        view.OnBlessingUpdateSelection += UpdateBlessingSelection;
+        view.SelectCellImmediately(Math.Min(1, blessingList.Count - 1));
         if (selectedBlessingCG != null) selectedBlessingCG.Alpha = 0f;
         if (whiteBg != null) whiteBg.Color = whiteBg.Color with { A = 0f };
         selectedBlessingParticle?.SetActive(false);
@@ -63,18 +59,12 @@ public sealed class WBlessingOverlay : TalvioWindowBase, IBlessingChoiceSeam
         if (chosen || index < 0 || index >= blessingList.Count || index >= OFFERED) return;
         selectedIndex = index;
         selectedBlessing = blessingList[index];
-        for (var i = 0; i < cells.Count; i++) cells[i].Highlight.SetActive(i == index);
         if (blessingName != null) blessingName.Text = Translate.GetTranslationText(selectedBlessing.blessingID, selectedBlessing.blessingName);
         if (blessingDesc != null) blessingDesc.Text = selectedBlessing.GetTranslatedBlessingDescription();
     }
 
     public override void OnButtonClicked(string buttonName)
     {
-        if (buttonName.StartsWith("cell_", StringComparison.Ordinal) && int.TryParse(buttonName.AsSpan(5), out var cell))
-        {
-            UpdateBlessingSelection(cell);
-            return;
-        }
         if (buttonName != "select" || chosen || selectedBlessing == null) return;
         PlayClickSound();
         chosen = true;
@@ -88,7 +78,7 @@ public sealed class WBlessingOverlay : TalvioWindowBase, IBlessingChoiceSeam
         {
             selectedBlessingImage.Sprite = blessing.blessingIcon ?? SpriteAtlasLoader.GetSprite("icon_" + blessing.blessingID);
             if (selectedBlessingCG != null) selectedBlessingCG.Alpha = 1f;
-            cellsRoot?.SetActive(false);
+            scrollView?.HideContent();
             yield return selectedBlessingImage.Transform.ScaleTo(1.5f, 1.5f);
         }
         selectedBlessingParticle?.SetActive(true);
@@ -97,8 +87,10 @@ public sealed class WBlessingOverlay : TalvioWindowBase, IBlessingChoiceSeam
         Close(true);
     }
 
+    // Only a fade: the base's pop would leave the window at its starting size.
     public override IEnumerator OpenWindowAnimation()
     {
+        rt.LocalScale = new System.Numerics.Vector3(1f, 1f, 0f);
         cg.Alpha = 0f;
         yield return cg.FadeTo(1f, 2f);
         yield return null;

@@ -17,6 +17,10 @@ public sealed class HeroExtraSkillContent : Component
     public readonly List<HeroExtraSkillData> extraSkillDataList = [];
     public readonly List<HeroExtraSkillCell> extraSkillCells = [];
     public List<(int level, ClassTrait trait)> classTraits = [];
+    /// <summary>The page's scrolled list, which hands sideways drags to the information carousel.</summary>
+    public Effects.ScrollRectNested? scrollRectNested;
+
+    public void AttachScroller(SnapScroller scroller) => scrollRectNested?.SetParentScrollRect(scroller);
 
     /// <summary>Lines are locked while <paramref name="currentLevel"/> is below their level; −1 (not owned) locks all.</summary>
     public void UpdateExtraSkills(int currentLevel, PlayerClassGrowth growth)

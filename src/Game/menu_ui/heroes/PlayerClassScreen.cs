@@ -20,11 +20,17 @@ namespace Talvio.MenuUI.Heroes;
 public sealed class PlayerClassScreen : Component
 {
     public const float FADE_DURATION = 0.2f;
+    /// <summary>The top area's height at which the hero carousel stands at its own size.</summary>
+    public const float HERO_VIEW_REFERENCE_HEIGHT = 233.93939f;
 
     public MenuSceneController? menuSceneController;
     public HeroPortraitController? heroPortraitController;
-    public Image? heroImage;
+    public HeroViewScrollView? heroViewScrollView;
     public CanvasGroup? heroViewScrollViewCG;
+    /// <summary>The top area the hero carousel is scaled to fit.</summary>
+    public RectTransform? topRT;
+    public SelectHeroInformationScrollView? selectHeroInformationScrollView;
+    public SelectPlayerClassAttributeUI? selectPlayerClassAttributeUI;
     public CanvasGroup? buttonsCG;
     public HeroStatusContent? heroStatsContent;
     public HeroExtraSkillContent? heroExtraSkillContent;
@@ -58,15 +64,39 @@ public sealed class PlayerClassScreen : Component
         if (forceIndex == -1) forceIndex = Classes.GetCurrentUsingClassData()?.classIndex ?? 0;
         currentSelectedClassIdx = forceIndex;
         var all = Classes.GetAllPlayerClassData();
+        if (heroViewScrollView != null)
+        {
+            heroViewScrollView.UpdateData(all);
+            heroViewScrollView.SelectCellImmediately(currentSelectedClassIdx);
+            // Subscribed after the jump, so showing the screen on a class is not taken for a swipe.
+            heroViewScrollView.OnHeroViewScrollUpdated -= SelectHeroByGesture;
+            heroViewScrollView.OnHeroViewScrollUpdated += SelectHeroByGesture;
+            if (topRT != null)
+            {
+                var scale = topRT.Size.Y / HERO_VIEW_REFERENCE_HEIGHT;
+                heroViewScrollView.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+            }
+        }
         if (heroPortraitController != null)
         {
             heroPortraitController.Init(all, Classes);
             heroPortraitController.OnPortraitClick -= SelectHeroByPortrait;
             heroPortraitController.OnPortraitClick += SelectHeroByPortrait;
         }
+        if (selectHeroInformationScrollView != null)
+        {
+            selectHeroInformationScrollView.UpdateData(InformationPages);
+            heroExtraSkillContent?.AttachScroller(selectHeroInformationScrollView.Scroller);
+        }
         RefreshHeroInformation();
         Log.Info("[Player Class Screen] Showing " + SelectedClass.classId);
     }
+
+    private static readonly SelectHeroInformationData[] InformationPages =
+    [
+        new() { informationType = "status" },
+        new() { informationType = "extra_skill" },
+    ];
 
     public void SetOnSelectAction(Action action) => onSelectAction = action;
 
@@ -76,8 +106,8 @@ public sealed class PlayerClassScreen : Component
         var owned = Classes.GetOwnedPlayerClass(data.classId);
         if (heroNameTMP != null) heroNameTMP.Text = Translate.GetTranslationText(data.classId, data.className);
         if (heroLevelTMP != null) heroLevelTMP.Text = owned == null ? "Locked" : "Lv " + owned.level;
-        if (heroImage != null && data.portrait.heroPortrait != null) heroImage.Sprite = data.portrait.heroPortrait;
         ChangeSelectedClass(data, owned);
+        selectPlayerClassAttributeUI?.Init(data);
         heroPortraitController?.RefreshPortraitStatus(Classes.GetAllPlayerClassData(), Classes);
         heroPortraitController?.UpdatePortraits(currentSelectedClassIdx);
     }
@@ -217,19 +247,27 @@ public sealed class PlayerClassScreen : Component
         WindowsController.ShowWindow(WPlayerClassInfo.WINDOW_PATH, System.Numerics.Vector2.Zero, true, false, SelectedClass, true);
     }
 
-    /// <summary>A sideways swipe or an arrow beside the hero: the neighbouring class, if there is one.</summary>
+    /// <summary>The hero carousel settled on a class, by a swipe, a tap or an arrow.</summary>
     public void SelectHeroByGesture(int index)
     {
-        if (index < 0 || index >= Classes.GetAllPlayerClassData().Count || index == currentSelectedClassIdx) return;
         currentSelectedClassIdx = index;
         RefreshHeroInformation();
+        Log.Info("[Player Class Screen] Showing " + SelectedClass.classId);
     }
 
-    public void ShowNeighbour(int step) => SelectHeroByGesture(currentSelectedClassIdx + step);
+    /// <summary>An arrow beside the hero: the carousel glides to the neighbouring class, if there is one.</summary>
+    public void ShowNeighbour(int step)
+    {
+        var index = currentSelectedClassIdx + step;
+        if (index < 0 || index >= Classes.GetAllPlayerClassData().Count) return;
+        if (heroViewScrollView != null) heroViewScrollView.SelectCell(index);
+        else SelectHeroByGesture(index);
+    }
 
     public void SelectHeroByPortrait(int index)
     {
         currentSelectedClassIdx = index;
         RefreshHeroInformation();
+        heroViewScrollView?.SelectCell(index);
     }
 }

@@ -216,6 +216,7 @@ public sealed class MapContent : MenuCenterContent
             var price = new RegularData(string.Format(System.Globalization.CultureInfo.InvariantCulture, "-{0} coin", BLESSING_PRICE));
             if (!price.CanBeConsumedBy<CurrencyManager>())
             {
+                Log.Info("[Map Content] Too few coins for a blessing: the shop opens at its coins");
                 menuSceneController?.OnButtonClicked("shop_coin");
                 return;
             }
@@ -228,6 +229,7 @@ public sealed class MapContent : MenuCenterContent
             menuSceneController?.coinPanel?.AddValue(-BLESSING_PRICE, true);
             price.Consume();
             hasPaidBlessingChoice = true;
+            Log.Info("[Map Content] The blessing fee of " + BLESSING_PRICE + " coins is paid");
         }
         if (OpenIfPresent(BLESSING_OVERLAY_WINDOW)?.GetComponent<IBlessingChoiceSeam>() is { } choice)
         {
@@ -251,5 +253,6 @@ public sealed class MapContent : MenuCenterContent
         if (blessingIcon != null) blessingIcon.Sprite = blessing.blessingIcon;
         blessingPriceText?.Owner.SetActive(false);
         hasPaidBlessingFee = true;
+        Log.Info("[Map Content] " + blessing.blessingID + " is chosen for the next run");
     }
 }

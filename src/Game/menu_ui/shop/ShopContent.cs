@@ -390,6 +390,14 @@ public sealed class ShopContent : MenuCenterContent
         TalvioTask.TaskManager?.GetCurrentActiveTaskListOf<T>() ?? [];
 
     /// <summary>Scrolls the page to a section (0 deals, 1 chests, 2 gems, 3 coins) a moment after the call.</summary>
+    /// <summary>The chests section's "?": what each chest holds.</summary>
+    public void OnButtonClicked(string buttonName)
+    {
+        Tindral.MainlineSDK.Managers.AudioManager.Instance?.PlayOneShotFromPlaylist(Sound.SoundNames.ButtonClick);
+        if (buttonName == "chest_info")
+            WindowsController.ShowWindow(WChestInfo.WINDOW_PATH, System.Numerics.Vector2.Zero, true, false, null, true);
+    }
+
     public void ForceScroll(int index)
     {
         if (forceScrollCoroutine != null)

@@ -24,12 +24,16 @@ public sealed class WShopChestShowReward : TalvioWindowBase
 
     public RectTransform? chestAnimateGO;
     public readonly List<SceneObject> chestList = [];
+    public readonly List<ChestAnimator> chestAnimatorList = [];
+    public Effects.UiParticleBurst? chestRewardParticle;
+    public Effects.UiParticleBurst? coinRewardParticle;
     public Image? flashImage;
     public SceneObject? tapAreaGO;
     public Template? rewardTemplate;
     public Transform? rewardContent;
     public readonly List<WRewardOverlayRewardItem> rewardItemList = [];
 
+    public ChestAnimator? chestUseAnimator;
     private WShopChestShowRewardData? chestRewardData;
     private bool claimed;
 
@@ -38,7 +42,14 @@ public sealed class WShopChestShowReward : TalvioWindowBase
     public override void SetDefaultUI()
     {
         chestRewardData = data as WShopChestShowRewardData ?? throw new InvalidOperationException("WShopChestShowReward was opened without its data.");
-        for (var i = 0; i < chestList.Count; i++) chestList[i].SetActive(i == (int)chestRewardData.chestType);
+        var type = (int)chestRewardData.chestType;
+        for (var i = 0; i < chestAnimatorList.Count && i < chestList.Count; i++)
+        {
+            chestList[i].SetActive(i == type);
+            if (i != type) continue;
+            chestUseAnimator = chestAnimatorList[i];
+            chestUseAnimator.Rebind();
+        }
         if (chestAnimateGO != null) chestAnimateGO.AnchoredPosition = ChestStart;
         tapAreaGO?.SetActive(false);
         if (flashImage != null) flashImage.Alpha = 0f;
@@ -76,9 +87,12 @@ public sealed class WShopChestShowReward : TalvioWindowBase
             yield return new WaitForSecondsRealtime(0.2f);
             foreach (var (x, seconds) in Shake)
                 yield return chest.AnchoredMoveTo(new Vector2(x, ChestRest.Y), seconds).SetUnscaled();
-            chest.PunchScale(new Vector3(0.25f, 0.25f, 0f), 0.28333333f, 1, 1f).SetUnscaled();
         }
+        chestUseAnimator?.SetTrigger(ChestAnimator.OPEN_TRIGGER);
         yield return new WaitForSecondsRealtime(0.28333333f);
+        chestRewardParticle?.Play();
+        coinRewardParticle?.Play();
+        Engine.Logging.Log.Info("[Shop] The chest bursts open");
         if (flashImage != null)
         {
             yield return flashImage.FadeTo(0.6f, 0.1f).SetUnscaled();

@@ -2,6 +2,9 @@ using System.Collections;
 using System.Globalization;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Logging;
+using Engine.Routines;
+using Engine.Tweening;
 using Engine.UI;
 using Kestrune.Data;
 using Kestrune.Utilities.Languages;
@@ -25,6 +28,16 @@ public sealed class DailyTasksTab : TasksTab
     public Transform? dailyTasksParent;
     public Template? dailyTaskItemTemplate;
     public DailyTasksRewardProgressBar? progressBar;
+    public Template? battlePointsAnimGOTemp;
+    public RectTransform? battlePointsAnimGOParent;
+    public RectTransform? battlePointsAnimTarget;
+
+    public const int POINTS_PER_ICON = 3;
+    public const int MAX_POINT_ICONS = 10;
+    public const int ICON_SCATTER = 75;
+    public const float ICON_GROW_DURATION = 0.3f;
+    public const float ICON_FLY_DURATION = 0.5f;
+    public const float ICON_INTERVAL = 0.05f;
 
     public DailyTasksController? dailyTasksController;
     public readonly List<DailyTasksTaskItemUI> dailyTaskItemUIList = [];
@@ -87,25 +100,65 @@ public sealed class DailyTasksTab : TasksTab
     {
         var controller = dailyTasksController ?? throw new InvalidOperationException("The daily tasks tab has no controller.");
         if (!controller.ClaimDailyTaskBattlePoints(row.DailyTaskId)) return;
-        StartRoutine(PointsFlightCor());
+        Log.Info("[Daily Tasks Tab] " + row.DailyTaskId + " is claimed: " + PointIconCount(row.RewardedBp) + " points fly to the bar");
+        StartRoutine(PointsFlightCor(row.RewardedBp));
         RefreshContent();
     }
 
-    // The bar fills from the credited points; the tab buttons wait until it has stopped.
-    private IEnumerator PointsFlightCor()
+    /// <summary>Point icons for a claim: one per three points, at most ten.</summary>
+    public static int PointIconCount(int points) => Math.Min(MAX_POINT_ICONS, points / POINTS_PER_ICON);
+
+    // Icons burst out and fly into the bar's star; each one landing tops the bar up. The tab's
+    // buttons wait until the last flight has landed and the bar has stopped.
+    private IEnumerator PointsFlightCor(int points)
     {
         isAnimating = true;
         totalAnimCorPlaying++;
-        progressBar?.AddProgress();
-        var mine = totalAnimCorPlaying;
-        yield return null;
+        var started = flightsStarted++;
+        var icons = PointIconCount(points);
+        for (var i = 0; i < icons; i++)
+        {
+            LaunchPointIcon();
+            if (i < icons - 1) yield return new WaitForSeconds(ICON_INTERVAL);
+        }
+        // Nothing flies (a claim worth under three points, or no icon template): the bar fills at once.
+        if (icons == 0 || battlePointsAnimGOTemp == null) progressBar?.AddProgress();
+        yield return new WaitForSeconds(ICON_GROW_DURATION + ICON_FLY_DURATION - ICON_INTERVAL);
+        totalAnimCorPlaying--;
+        if (totalAnimCorPlaying > 0) yield break;
         while (progressBar is { IsAnimating: true })
         {
-            if (totalAnimCorPlaying != mine) yield break;
+            if (flightsStarted != started + 1) yield break;
             yield return null;
         }
-        totalAnimCorPlaying = 0;
         isAnimating = false;
+    }
+
+    private int flightsStarted;
+
+    private void LaunchPointIcon()
+    {
+        if (battlePointsAnimGOTemp == null || battlePointsAnimGOParent == null || battlePointsAnimTarget == null) return;
+        var icon = World.Ui.Instantiate(battlePointsAnimGOTemp, battlePointsAnimGOParent);
+        icon.SetActive(true);
+        if (icon.Transform is not RectTransform rt)
+        {
+            World.Destroy(icon);
+            return;
+        }
+        rt.SizeDelta = System.Numerics.Vector2.Zero;
+        rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+        var scatter = new System.Numerics.Vector2(World.Random.Range(-ICON_SCATTER, ICON_SCATTER), World.Random.Range(-ICON_SCATTER, ICON_SCATTER));
+        var target = battlePointsAnimTarget.Position;
+        World.Tweens.NewSequence()
+            .Append(rt.SizeTo(battlePointsAnimTarget.Size, ICON_GROW_DURATION))
+            .Join(rt.AnchoredMoveTo(scatter, ICON_GROW_DURATION))
+            .Append(rt.MoveTo(target, ICON_FLY_DURATION))
+            .OnComplete(() =>
+            {
+                progressBar?.AddProgress();
+                World.Destroy(icon);
+            });
     }
 
     public void OnDirectScreen(string taskId)

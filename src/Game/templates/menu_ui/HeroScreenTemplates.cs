@@ -74,26 +74,31 @@ public static class HeroScreenTemplates
         var s = o.AddComponent<PlayerClassScreen>();
 
         s.heroNameTMP = Text("Name", rt, Top, new Vector2(0f, -60f), new Vector2(900f, 90f), "", 72f, Look, color: Look.Highlight);
-        s.heroLevelTMP = Text("Level", rt, Top, new Vector2(0f, -135f), new Vector2(600f, 60f), "", 46f, Look);
-        Button("info", rt, TopRight, new Vector2(-90f, -80f), new Vector2(120f, 100f), "Info", _ => s.ShowClassInfo(), Look, fontSize: 36f);
-        var hero = Box("Hero", rt, Top, new Vector2(0f, -330f), new Vector2(320f, 320f));
-        s.heroViewScrollViewCG = hero.Owner.AddComponent<CanvasGroup>();
-        Image(Box("Shadow", hero, Bottom, new Vector2(0f, 10f), new Vector2(220f, 40f)), "ui_circle", new Color(0f, 0f, 0f, 0.4f));
-        s.heroImage = Image(Stretch("Image", hero), null, Color.White);
-        var previous = Button("previous", rt, Top, new Vector2(-330f, -330f), new Vector2(110f, 140f), "", _ => s.ShowNeighbour(-1), Look);
+        s.heroLevelTMP = Text("Level", rt, Top, new Vector2(0f, -130f), new Vector2(600f, 60f), "", 46f, Look);
+        var top = Box("Top", rt, Top, new Vector2(0f, -300f), new Vector2(1080f, 240f));
+        s.topRT = top;
+        s.heroViewScrollView = BuildHeroCarousel(top);
+        s.heroViewScrollViewCG = s.heroViewScrollView.Owner.AddComponent<CanvasGroup>();
+        var previous = Button("previous", rt, Top, new Vector2(-450f, -300f), new Vector2(110f, 140f), "", _ => s.ShowNeighbour(-1), Look);
         Image(Box("Arrow", previous.Transform, Middle, Vector2.Zero, new Vector2(56f, 56f)), "ui_arrow", Color.White).Transform.LocalRotation = 180f;
-        var next = Button("next", rt, Top, new Vector2(330f, -330f), new Vector2(110f, 140f), "", _ => s.ShowNeighbour(1), Look);
+        var next = Button("next", rt, Top, new Vector2(450f, -300f), new Vector2(110f, 140f), "", _ => s.ShowNeighbour(1), Look);
         Image(Box("Arrow", next.Transform, Middle, Vector2.Zero, new Vector2(56f, 56f)), "ui_arrow", Color.White);
 
-        var row = Box("Portraits", rt, Top, new Vector2(0f, -600f), new Vector2(1000f, PortraitSize));
+        var row = Box("Portraits", rt, Top, new Vector2(0f, -520f), new Vector2(1000f, PortraitSize));
         Row(row, 24f);
         var portraits = rt.Owner.AddComponent<HeroPortraitController>();
         portraits.heroPortraitParent = row;
         portraits.heroPortraitTemplate = Portrait;
         s.heroPortraitController = portraits;
 
-        s.heroStatsContent = BuildStatus(rt);
-        s.heroExtraSkillContent = BuildTraits(Box("Traits", rt, Top, new Vector2(0f, -1150f), new Vector2(960f, 340f)), "Traits");
+        // The status and trait pages are made once and lent to whichever information cell shows them.
+        var pages = Box("Pages", rt, Middle, Vector2.Zero, Vector2.Zero);
+        pages.Owner.SetActive(false);
+        s.heroStatsContent = BuildStatus(pages);
+        s.heroExtraSkillContent = BuildTraits(Box("Traits", pages, Middle, Vector2.Zero, new Vector2(960f, 330f)), "Traits", inCarousel: true);
+        s.selectHeroInformationScrollView = BuildInformationCarousel(rt, s.heroStatsContent.Owner, s.heroExtraSkillContent.Owner);
+        s.heroExtraSkillContent.AttachScroller(s.selectHeroInformationScrollView.Scroller);
+        s.selectPlayerClassAttributeUI = BuildSummaryCard(rt);
 
         Button("back", rt, BottomLeft, new Vector2(120f, 90f), new Vector2(200f, 120f), "Back", s.ClickButton, Look);
         var buttons = Box("Buttons", rt, Bottom, new Vector2(110f, 90f), new Vector2(800f, 130f));
@@ -111,7 +116,7 @@ public static class HeroScreenTemplates
 
     private static HeroStatusContent BuildStatus(RectTransform screen)
     {
-        var rt = Box("Status", screen, Top, new Vector2(0f, -830f), new Vector2(960f, 260f));
+        var rt = Box("Status", screen, Middle, Vector2.Zero, new Vector2(960f, 330f));
         Panel(rt, Look);
         var status = rt.Owner.AddComponent<HeroStatusContent>();
         status.skillIcon = Image(Box("Skill Icon", rt, TopLeft, new Vector2(80f, -70f), new Vector2(96f, 96f)), null, Color.White);
@@ -121,7 +126,7 @@ public static class HeroScreenTemplates
         string[] icons = ["icon_recovery", "icon_physical_attack", "icon_magical_attack", "icon_skill_shield"];
         for (var i = 0; i < 4; i++)
         {
-            var cell = Box(names[i], rt, Bottom, new Vector2(-360f + 240f * i, 60f), new Vector2(220f, 80f));
+            var cell = Box(names[i], rt, Bottom, new Vector2(-360f + 240f * i, 80f), new Vector2(220f, 80f));
             Icon("Icon", cell, Left, new Vector2(30f, 0f), 56f, icons[i]);
             Text("Name", cell, Left, new Vector2(120f, 20f), new Vector2(120f, 36f), names[i], 26f, Look, color: Look.TextDim);
             status.attributeAmount[i] = Text("Amount", cell, Left, new Vector2(130f, -16f), new Vector2(140f, 44f), "", 38f, Look);
@@ -130,7 +135,7 @@ public static class HeroScreenTemplates
     }
 
     /// <summary>A titled, scrolled list of trait lines filling <paramref name="rt"/>.</summary>
-    private static HeroExtraSkillContent BuildTraits(RectTransform rt, string title)
+    private static HeroExtraSkillContent BuildTraits(RectTransform rt, string title, bool inCarousel = false)
     {
         Text("Title", rt, Top, new Vector2(0f, -24f), new Vector2(900f, 48f), title, 38f, Look, color: Look.TextDim);
         var view = Stretch("Lines View", rt);
@@ -149,9 +154,112 @@ public static class HeroScreenTemplates
         scroll.Viewport = view;
         scroll.Content = list;
         var traits = rt.Owner.AddComponent<HeroExtraSkillContent>();
+        if (inCarousel)
+        {
+            var nested = view.Owner.AddComponent<Talvio.MenuUI.Effects.ScrollRectNested>();
+            nested.scrollRect = scroll;
+            traits.scrollRectNested = nested;
+        }
         traits.extraSkillsParent = list;
         traits.extraSkillCellTemplate = TraitLine;
         return traits;
+    }
+
+    /// <summary>The carousel of heroes in the top area, at the reference height the screen scales from.</summary>
+    private static HeroViewScrollView BuildHeroCarousel(RectTransform top)
+    {
+        var box = Box("Hero Carousel", top, Middle, Vector2.Zero, new Vector2(1080f, PlayerClassScreen.HERO_VIEW_REFERENCE_HEIGHT));
+        Image(box, null, new Color(0f, 0f, 0f, 0f)).RaycastTarget = true;
+        var scroller = box.Owner.AddComponent<SnapScroller>();
+        scroller.CellInterval = 0.3f;
+        scroller.ScaleCurve = new UiCurve(0f, 0.55f, 0.5f, 1f, 1f, 0.55f);
+        scroller.AlphaCurve = new UiCurve(0f, 0.25f, 0.5f, 1f, 1f, 0.25f);
+        var view = box.Owner.AddComponent<HeroViewScrollView>();
+        view.scroller = scroller;
+        view.cellPrefab = HeroCell;
+        return view;
+    }
+
+    public static readonly Template HeroCell = new("Menu/Hero Cell", static o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(Middle, Middle, Middle, Vector2.Zero, new Vector2(220f, 220f));
+        o.AddComponent<CanvasGroup>();
+        var cell = o.AddComponent<HeroViewCell>();
+        Image(Box("Shadow", rt, Bottom, new Vector2(0f, 4f), new Vector2(160f, 30f)), "ui_circle", new Color(0f, 0f, 0f, 0.4f));
+        var hero = Stretch("Hero", rt);
+        cell.heroGameObject = hero.Owner;
+        cell.heroImage = Image(hero, null, Color.White);
+        cell.heroImage.RaycastTarget = true;
+        o.AddComponent<Button>().OnClick.AddListener(cell.OnButtonClicked);
+    }, NewRect);
+
+    /// <summary>The two-page carousel of the status and trait pages, clipped to its box, with its page dots under it.</summary>
+    private static SelectHeroInformationScrollView BuildInformationCarousel(RectTransform screen, SceneObject status, SceneObject traits)
+    {
+        var box = Box("Information", screen, Top, new Vector2(0f, -800f), new Vector2(1000f, 340f));
+        box.Owner.AddComponent<RectMask>();
+        Image(box, null, new Color(0f, 0f, 0f, 0f)).RaycastTarget = true;
+        // A page either side sits one box width away, so a page is built as soon as it starts to slide in.
+        var scroller = box.Owner.AddComponent<SnapScroller>();
+        scroller.CellInterval = 0.5f;
+        scroller.PositionCurve = UiCurve.Linear(-1f, 1f);
+        var view = box.Owner.AddComponent<SelectHeroInformationScrollView>();
+        view.scroller = scroller;
+        view.cellPrefab = InformationCell(status, traits);
+        var dots = Box("Page Dots", screen, Top, new Vector2(0f, -990f), new Vector2(200f, 20f));
+        Row(dots, 14f).ChildAlignment = UiAlignment.MiddleCenter;
+        var controller = dots.Owner.AddComponent<HeroInformationSelectionController>();
+        controller.heroInformationSelectionParent = dots;
+        controller.heroInformationSelectionTemplate = PageDot;
+        view.selectionController = controller;
+        return view;
+    }
+
+    // Built per screen: each cell knows the screen's own two page objects.
+    private static Template InformationCell(SceneObject status, SceneObject traits) => new("Menu/Hero Information Cell", o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(Middle, Middle, Middle, Vector2.Zero, new Vector2(1000f, 340f));
+        var cell = o.AddComponent<SelectHeroInformationCell>();
+        cell.cellParent = Stretch("Page", rt);
+        cell.heroStatus = status;
+        cell.heroExtraSkills = traits;
+    }, NewRect);
+
+    public static readonly Template PageDot = new("Menu/Hero Page Dot", static o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(Middle, Middle, Middle, Vector2.Zero, HeroInformationSelection.EXPANDED_SIZE);
+        var element = o.AddComponent<LayoutElement>();
+        element.PreferredWidth = HeroInformationSelection.EXPANDED_SIZE.X;
+        element.PreferredHeight = HeroInformationSelection.EXPANDED_SIZE.Y;
+        var dot = o.AddComponent<HeroInformationSelection>();
+        dot.selectionImageRT = Box("Dot", rt, Middle, Vector2.Zero, HeroInformationSelection.SHRUNK_SIZE);
+        Fill(dot.selectionImageRT, Look.Highlight);
+    }, NewRect);
+
+    /// <summary>The shown hero's card: name, main skill, four whole-number stats and the way to its info window.</summary>
+    private static SelectPlayerClassAttributeUI BuildSummaryCard(RectTransform screen)
+    {
+        var rt = Box("Summary", screen, Top, new Vector2(0f, -1130f), new Vector2(960f, 220f));
+        Panel(rt, Look);
+        var card = rt.Owner.AddComponent<SelectPlayerClassAttributeUI>();
+        card.playerClassNameTMP = Text("Name", rt, TopLeft, new Vector2(170f, -48f), new Vector2(300f, 56f), "", 40f, Look, UiAlignment.MiddleLeft, Look.Highlight);
+        card.skillImage = Image(Box("Skill Icon", rt, TopLeft, new Vector2(370f, -50f), new Vector2(64f, 64f)), null, Color.White);
+        card.skillNameTMP = Text("Skill", rt, TopLeft, new Vector2(580f, -48f), new Vector2(340f, 44f), "", 32f, Look, UiAlignment.MiddleLeft);
+        card.skillDescriptionTMP = Text("Skill Text", rt, Top, new Vector2(0f, -108f), new Vector2(880f, 56f), "", 24f, Look, UiAlignment.MiddleLeft, Look.TextDim, wrap: true);
+        Button("info", rt, TopRight, new Vector2(-95f, -50f), new Vector2(150f, 76f), "Info", card.OnButtonClicked, Look, fontSize: 32f);
+        string[] names = ["HP", "ATK", "M.ATK", "LUCK"];
+        var labels = new TextLabel[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var cell = Box(names[i], rt, Bottom, new Vector2(-360f + 240f * i, 50f), new Vector2(220f, 60f));
+            Text("Name", cell, Left, new Vector2(50f, 0f), new Vector2(100f, 50f), names[i], 26f, Look, color: Look.TextDim);
+            labels[i] = Text("Amount", cell, Left, new Vector2(150f, 0f), new Vector2(120f, 50f), "", 36f, Look);
+        }
+        (card.healthStatusTMP, card.physicalAttackStatusTMP, card.magicalAttackStatusTMP, card.luckStatusTMP) = (labels[0], labels[1], labels[2], labels[3]);
+        return card;
     }
 
     private static HeroUpgradeContent BuildUpgradePanel(RectTransform screen)

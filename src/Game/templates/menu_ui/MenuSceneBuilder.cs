@@ -80,6 +80,7 @@ public static class MenuSceneBuilder
         Image(block, null, new Color(0f, 0f, 0f, 0f)).RaycastTarget = true;
         block.Owner.SetActive(false);
         controller.blockBG = block.Owner;
+        controller.tutorialPlayer = Tutorial.TutorialTemplates.BuildMenuPlayer(world);
         return controller;
     }
 

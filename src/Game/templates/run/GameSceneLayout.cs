@@ -156,6 +156,7 @@ public static class GameSceneLayout
         controller.inGameAnnouncement = announcements;
         controller.blackBGImage = windows.Set.BlackBG.Owner;
         controller.reservedGameObjectParent = reserved;
+        controller.tutorialPlayer = Tutorial.TutorialTemplates.BuildRunPlayer(world);
         controller.gameToMenuSceneLoaderPrefab = world.Assets.Load<Template>(ShellTemplates.SimpleSceneLoaderPath);
         pauseButton.OnClick.AddListener(() => controller.OnButtonClicked("pause"));
         // Every mode is wired to the scene's systems, so whichever the play data picks finds them in place.
@@ -163,7 +164,7 @@ public static class GameSceneLayout
         {
             each.SetCamera(rig, spotlight);
             each.SetPlayer(player);
-            each.SetSystems(map, controller.enemiesController, drops, damageNumbers, null);
+            each.SetSystems(map, controller.enemiesController, drops, damageNumbers, controller.tutorialPlayer);
         }
         controllerObject.SetActive(true);
         return controller;

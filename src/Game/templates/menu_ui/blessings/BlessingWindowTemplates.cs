@@ -22,16 +22,16 @@ public static class BlessingWindowTemplates
         Image(Stretch("Shade", rt), null, new Color(0.03f, 0.04f, 0.08f, 0.9f)).RaycastTarget = true;
         Text("Title", rt, Middle, new Vector2(0f, 560f), new Vector2(900f, 120f), "Choose a Blessing", 80f, Look, color: Look.Highlight);
         var cells = Box("Cells", rt, Middle, new Vector2(0f, 220f), new Vector2(1000f, 320f));
-        for (var i = 0; i < Talvio.MenuUI.Blessings.WBlessingOverlay.OFFERED; i++)
-        {
-            var button = Button("cell_" + i, cells, Middle, new Vector2(-320f + 320f * i, 0f), new Vector2(280f, 280f), "", w.OnButtonClicked, Look);
-            var highlight = Box("Selected", button.Transform, Middle, Vector2.Zero, new Vector2(300f, 300f));
-            Sliced(highlight, "ui_panel", Look.Accent, Look);
-            highlight.Owner.SetActive(false);
-            var icon = Image(Box("Icon", button.Transform, Middle, Vector2.Zero, new Vector2(180f, 180f)), null, Color.White);
-            w.cells.Add((icon, highlight.Owner));
-        }
-        w.cellsRoot = cells.Owner;
+        // Clear but hit by the pointer, so a swipe between the cells still drags the carousel.
+        Image(cells, null, new Color(0f, 0f, 0f, 0f)).RaycastTarget = true;
+        var scroller = cells.Owner.AddComponent<SnapScroller>();
+        scroller.CellInterval = 0.32f;
+        scroller.ScaleCurve = new UiCurve(0f, 0.8f, 0.5f, 1f, 1f, 0.8f);
+        var view = cells.Owner.AddComponent<SelectBlessingScrollView>();
+        view.scroller = scroller;
+        view.cellPrefab = Cell;
+        view.contentCG = cells.Owner.AddComponent<CanvasGroup>();
+        w.scrollView = view;
         w.blessingName = Text("Name", rt, Middle, new Vector2(0f, -20f), new Vector2(900f, 90f), "", 64f, Look, color: Look.Highlight);
         w.blessingDesc = Text("Description", rt, Middle, new Vector2(0f, -150f), new Vector2(880f, 160f), "", 46f, Look, wrap: true);
         Button("select", rt, Middle, new Vector2(0f, -420f), new Vector2(480f, 150f), "Select", w.OnButtonClicked, Look, accent: true, fontSize: 60f);
@@ -44,6 +44,20 @@ public static class BlessingWindowTemplates
         w.selectedBlessingParticle = burst.Owner;
         burst.Owner.SetActive(false);
         w.whiteBg = Image(Stretch("White", rt), null, new Color(1f, 1f, 1f, 0f));
+    }, NewRect);
+
+    /// <summary>One offered blessing of the choice.</summary>
+    public static readonly Template Cell = new("Menu/Blessing Cell", static o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(Middle, Middle, Middle, Vector2.Zero, new Vector2(280f, 280f));
+        var cell = o.AddComponent<SelectBlessingCell>();
+        var frame = Stretch("Selected", rt, -10f);
+        Sliced(frame, "ui_panel", Look.Accent, Look);
+        cell.selectedFrame = frame.Owner;
+        Sliced(Stretch("Backing", rt), "ui_button", Look.Quiet, Look).RaycastTarget = true;
+        cell.blessingImage = Image(Box("Icon", rt, Middle, Vector2.Zero, new Vector2(180f, 180f)), null, Color.White);
+        o.AddComponent<Button>().OnClick.AddListener(cell.OnButtonClicked);
     }, NewRect);
 
     public static readonly Template WBlessingInfo = new(Talvio.MenuUI.Blessings.WBlessingInfo.WINDOW_PATH, static o =>

@@ -3,8 +3,11 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Kestrune.DataManagement;
+using Talvio.MenuUI.Effects;
 using Talvio.MenuUI.Shop;
 using Talvio.Progression.Economy;
+using Talvio.Shell;
 using static Talvio.Templates.UiKit;
 
 namespace Talvio.Templates.MenuUI.Shop;
@@ -111,7 +114,19 @@ public static class ShopPageTemplates
         Image(Stretch("Shade", rt), null, new Color(0f, 0f, 0f, 0.75f)).RaycastTarget = true;
         var holder = Box("Chest", rt, Middle, Talvio.MenuUI.Shop.WShopChestShowReward.ChestStart, new Vector2(420f, 420f));
         w.chestAnimateGO = holder;
-        foreach (var sprite in ChestSprites) w.chestList.Add(Image(Stretch(sprite, holder), sprite, Color.White).Owner);
+        foreach (var sprite in ChestSprites)
+        {
+            var chest = Stretch(sprite, holder);
+            var animator = chest.Owner.AddComponent<ChestAnimator>();
+            animator.glow = Image(Box("Glow", chest, Middle, new Vector2(0f, 40f), new Vector2(560f, 560f)), "ui_star", new Color(1f, 0.9f, 0.5f, 0f));
+            animator.chestImage = Image(Stretch("Picture", chest), sprite, Color.White);
+            animator.closedSprite = SpriteAtlasLoader.GetSprite(sprite);
+            animator.openSprite = SpriteAtlasLoader.GetSprite(sprite + "_open");
+            w.chestList.Add(chest.Owner);
+            w.chestAnimatorList.Add(animator);
+        }
+        w.chestRewardParticle = Burst(holder, "Sparkles", "ui_star", new Color(1f, 0.92f, 0.55f, 1f), 18, 44f);
+        w.coinRewardParticle = Burst(holder, "Coins", "icon_coin", Color.White, 12, 56f);
         var content = Box("Rewards", rt, Middle, new Vector2(0f, 300f), new Vector2(1040f, 280f));
         Row(content, 20f);
         w.rewardContent = content;
@@ -125,9 +140,43 @@ public static class ShopPageTemplates
         w.tapAreaGO = tap.Owner;
     }, NewRect);
 
+    private static UiParticleBurst Burst(RectTransform holder, string name, string sprite, Color tint, int count, float size)
+    {
+        var burst = Box(name, holder, Middle, new Vector2(0f, 60f), Vector2.Zero).Owner.AddComponent<UiParticleBurst>();
+        burst.sprite = SpriteAtlasLoader.GetSprite(sprite);
+        burst.tint = tint;
+        burst.count = count;
+        burst.pieceSize = size;
+        return burst;
+    }
+
+    /// <summary>What each chest holds, from the shop's own descriptions; closed by the back key or a tap beside it.</summary>
+    public static readonly Template WChestInfo = new(Talvio.MenuUI.Shop.WChestInfo.WINDOW_PATH, static o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(Middle, Middle, Middle, Vector2.Zero, new Vector2(940f, 1100f));
+        o.AddComponent<CanvasGroup>();
+        var w = o.AddComponent<WChestInfo>();
+        w.pressBackBtnToClose = true;
+        w.pressBlackBGToClose = true;
+        Image(Stretch("Backing", rt, 8f), null, new Color(0.07f, 0.08f, 0.11f, 0.94f));
+        Panel(Stretch("Panel", rt), Look).RaycastTarget = true;
+        Text("Title", rt, Top, new Vector2(0f, -80f), new Vector2(800f, 90f), "Chests", 68f, Look, color: Look.Highlight);
+        var chests = (GameCoreModules.ShopManager.Instance as ShopManager)?.GetShopDataList().Where(static d => d.IsChest).ToList() ?? [];
+        for (var i = 0; i < ChestSprites.Length; i++)
+        {
+            var row = Box("Chest " + i, rt, Top, new Vector2(0f, -230f - 200f * i), new Vector2(860f, 180f));
+            Image(Box("Icon", row, Left, new Vector2(80f, 0f), new Vector2(140f, 140f)), ChestSprites[i], Color.White);
+            var data = chests.FirstOrDefault(d => (int)d.chestType == i);
+            Text("Name", row, Left, new Vector2(500f, 36f), new Vector2(620f, 56f), data?.itemName ?? "", 42f, Look, UiAlignment.MiddleLeft, Look.Highlight);
+            Text("Holds", row, Left, new Vector2(500f, -30f), new Vector2(620f, 80f), data?.description ?? "", 32f, Look, UiAlignment.MiddleLeft, Look.TextDim, wrap: true);
+        }
+        Text("Hint", rt, Bottom, new Vector2(0f, 60f), new Vector2(800f, 50f), "Tap outside to close", 32f, Look, color: Look.TextDim);
+    }, NewRect);
+
     public static void Register(World world)
     {
-        foreach (var template in new[] { WShopInfo, WShopChestShowReward })
+        foreach (var template in new[] { WShopInfo, WShopChestShowReward, WChestInfo })
             world.Assets.Register(MenuWindowTemplates.WindowsFolder + template.Path, template);
     }
 
@@ -164,6 +213,8 @@ public static class ShopPageTemplates
         var height = 90f;
         page.relicCardParent = Section(content, "Daily Deals", "Today's Deals", 460f, 3, new Vector2(320f, 440f), ref height);
         page.chestCardParent = Section(content, "Chests", "Chests", 2 * 420f + 30f, 2, new Vector2(480f, 420f), ref height);
+        var chestInfo = Button("chest_info", page.chestCardParent.Parent!, Top, new Vector2(250f, -TitleHeight / 2f), new Vector2(90f, 90f), "?", page.OnButtonClicked, Look, fontSize: 52f);
+        chestInfo.Owner.Name = "chest_info";
         page.gemCardParent = Section(content, "Gems", "Gems", 200f, 1, new Vector2(960f, 200f), ref height);
         var note = Box("Note", page.gemCardParent, Middle, Vector2.Zero, new Vector2(960f, 200f));
         Panel(note, Look);

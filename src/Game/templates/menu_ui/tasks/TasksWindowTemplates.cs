@@ -67,7 +67,8 @@ public static class TasksWindowTemplates
         tab.dailyTasksCooldownTMP = Text("Countdown", root, Top, new Vector2(0f, -30f), new Vector2(900f, 56f), "", 38f, Look, color: Look.TextDim);
 
         var barArea = Box("Battle Points", root, Top, new Vector2(0f, -130f), new Vector2(960f, 160f));
-        Icon("Points Icon", barArea, Left, new Vector2(60f, -8f), 72f, "ui_star").Color = BarTint;
+        var pointsIcon = Icon("Points Icon", barArea, Left, new Vector2(60f, -8f), 72f, "ui_star");
+        pointsIcon.Color = BarTint;
         var bar = Box("Bar", barArea, Left, new Vector2(130f + BarWidth / 2f, -8f), new Vector2(BarWidth, 34f));
         Sliced(bar, "ui_bar_bg", Color.White, Look);
         var fill = Sliced(Stretch("Fill", bar, 4f), "ui_bar_fill", BarTint, Look);
@@ -87,6 +88,10 @@ public static class TasksWindowTemplates
 
         tab.dailyTasksParent = RowList(root);
         tab.dailyTaskItemTemplate = DailyRow;
+        // Claimed points burst from the middle of the rows, above them, and fly into the bar's star.
+        tab.battlePointsAnimGOParent = Box("Point Flights", root, Middle, new Vector2(0f, -200f), Vector2.Zero);
+        tab.battlePointsAnimGOTemp = PointIcon;
+        tab.battlePointsAnimTarget = (RectTransform)pointsIcon.Transform;
         return tab;
     }
 
@@ -109,6 +114,14 @@ public static class TasksWindowTemplates
         layout.ChildForceExpandHeight = false;
         return list;
     }
+
+    /// <summary>One flying battle point.</summary>
+    public static readonly Template PointIcon = new("Menu/Tasks/Point Icon", static o =>
+    {
+        var rt = (RectTransform)o.Transform;
+        rt.Set(Middle, Middle, Middle, Vector2.Zero, Vector2.Zero);
+        Image(Stretch("Icon", rt), "ui_star", BarTint);
+    }, NewRect);
 
     /// <summary>One chest on the bar, hung from the bar's left end at its points.</summary>
     public static readonly Template Chest = new("Menu/Tasks/Chest", static o =>

@@ -1,0 +1,72 @@
+using System.Collections;
+using Engine.Routines;
+using Engine.UI;
+using Talvio.MenuUI.Armory;
+using Talvio.MenuUI.Hub;
+
+namespace Talvio.MenuUI.Tutorial;
+
+/// <summary>What the menu's guided steps share: the page bar's tabs and the armory's relic cells.</summary>
+public abstract class MenuTutorialItem : TutorialItem
+{
+    public const string ShopTab = "Page Buttons/Shop Button/Icon";
+    public const string ArmoryTab = "Page Buttons/Armory Button/Icon";
+    public const string MapTab = "Page Buttons/Map Button/Icon";
+    public const string RelicCells = "Armory Page/Relics/Viewport/Content/Owned";
+    public const string TaughtRelic = "relic_double_sword";
+
+    protected static IEnumerator Pause(float seconds) { yield return new WaitForSeconds(seconds); }
+
+    protected MenuPageButtonsController? PageBar => World.FindComponent<MenuPageButtonsController>();
+
+    /// <summary>
+    /// The owned relic cell the armory lessons point at: the relic the tutorial granted, else the
+    /// second cell, as the cells are laid out.
+    /// </summary>
+    protected RelicUICell? TaughtRelicCell()
+    {
+        var grid = FindControl(RelicCells);
+        if (grid == null) return null;
+        for (var i = 0; i < grid.ChildCount; i++)
+        {
+            var cell = grid.GetChild(i).Owner.GetComponent<RelicUICell>();
+            if (cell != null && cell.Owner.ActiveSelf && cell.RelicData?.relicId == TaughtRelic) return cell;
+        }
+        return grid.ChildCount > 1 ? grid.GetChild(1).Owner.GetComponent<RelicUICell>() : null;
+    }
+
+    /// <summary>Frames a page tab and, on the tap, opens its page; false when the tab is missing.</summary>
+    protected IEnumerator OpenPage(string tab, int page, Action<bool> done)
+    {
+        yield return Await(() => FindControl(tab));
+        if (found is not { } control || PageBar is not { } bar)
+        {
+            GiveUp(tab);
+            done(false);
+            yield break;
+        }
+        yield return FrameControl(control, 100f, 100f);
+        bar.ClickPageButton(page);
+        done(true);
+    }
+
+    /// <summary>Frames the taught relic's cell and, on the tap, selects it; false when it is missing.</summary>
+    protected IEnumerator SelectTaughtRelic(Action<bool> done)
+    {
+        yield return Await(() => TaughtRelicCell()?.Transform as RectTransform);
+        var cell = found?.Owner.GetComponent<RelicUICell>();
+        if (cell == null || found is not { } rt)
+        {
+            GiveUp(RelicCells + "/" + TaughtRelic);
+            done(false);
+            yield break;
+        }
+        yield return FrameControl(rt, 130f, 170f);
+        cell.OnButtonClicked("select");
+        done(true);
+    }
+
+    /// <summary>A button of an open window, by name, once the window has finished opening.</summary>
+    protected static RectTransform? WindowButton(Engine.Core.Component? window, string name) =>
+        window?.Transform.FindDeep(name) as RectTransform;
+}
