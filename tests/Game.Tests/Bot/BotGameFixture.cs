@@ -94,7 +94,5 @@ public sealed class BotGameFixture : IDisposable
         GameSceneData.playData = null;
         GameSceneData.areaData = null;
         Translate.Source = null;
-        // The sprite names of the last game's atlases, which the next boot would report as taken twice.
-        Kestrune.DataManagement.SpriteAtlasLoader.ResetForTests();
     }
 }
