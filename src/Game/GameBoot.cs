@@ -66,6 +66,7 @@ public static class GameBoot
         ShellTemplates.Register(world);
         RockylandCellTemplates.Register(world.Assets);
         FrostvaleCellTemplates.Register(world.Assets);
+        MirewoodCellTemplates.Register(world.Assets);
         var art = ArtLibrary.Build();
         ArtRegistration.RegisterAll(art, world.Assets);
         Kestrune.UI.TextSprites.Use(world);

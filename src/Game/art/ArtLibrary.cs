@@ -79,6 +79,7 @@ public static class ArtLibrary
         MiniBossArt.Draw(sheet);
         RaiderAttackArt.Draw(sheet);
         ChapterFoeArt.Draw(sheet);
+        MirewoodArt.Draw(sheet);
         PickupArt.Draw(sheet);
         TileArt.Draw(sheet);
         PropArt.Draw(sheet);

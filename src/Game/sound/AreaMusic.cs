@@ -12,6 +12,7 @@ public static class AreaMusic
 
     private static readonly Dictionary<string, Tracks> ByArea = new(StringComparer.Ordinal)
     {
+        ["area_mirewood"] = new(MirewoodMusic.Run, MirewoodMusic.Boss, MirewoodMusic.Boss),
         // The highland keeps its climbing track until the boss shows, then its own boss track.
         ["area_frostvale"] = new(SoundNames.FrostvaleRunMusic, SoundNames.FrostvaleRunMusic, SoundNames.FrostvaleBossMusic),
     };

@@ -9,7 +9,12 @@ public static partial class MusicTracks
     // Declared before All: static fields initialise in order.
     private static readonly int[] EightBars = [0, 1, 2, 3, 4, 5, 6, 7];
 
-    public static IReadOnlyList<MusicTrack> All { get; } = [Menu(), Run(), ChapterBoss(), DungeonBoss(), FrostvaleRun(), FrostvaleBoss()];
+    public static IReadOnlyList<MusicTrack> All { get; } =
+    [
+        Menu(), Run(), ChapterBoss(), DungeonBoss(),
+        MirewoodMusic.RunTrack(), MirewoodMusic.BossTrack(),
+        FrostvaleRun(), FrostvaleBoss(),
+    ];
 
     // A drifting A-minor loop: pad, plucked arpeggio, a bell tune and a soft shaker.
     private static MusicTrack Menu()

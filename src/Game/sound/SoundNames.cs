@@ -84,7 +84,12 @@ public static class SoundNames
     public const string EnemyBlast = "enemy_blast";
     public const string EnemyHazard = "enemy_hazard";
 
-    public static readonly IReadOnlyList<string> Music = [MenuMusic, RunMusic, ChapterBossMusic, DungeonBossMusic, FrostvaleRunMusic, FrostvaleBossMusic];
+    public static readonly IReadOnlyList<string> Music =
+    [
+        MenuMusic, RunMusic, ChapterBossMusic, DungeonBossMusic,
+        MirewoodMusic.Run, MirewoodMusic.Boss,
+        FrostvaleRunMusic, FrostvaleBossMusic,
+    ];
 
     public static readonly IReadOnlyList<string> Effects =
     [

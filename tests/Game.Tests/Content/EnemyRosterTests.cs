@@ -62,7 +62,12 @@ public sealed class EnemyRosterTests
             Assert.True(shipped.Any(m => m.GetType() == kind), $"no shipped mob is a {kind.Name}");
             Assert.True(placed.Any(m => m.GetType() == kind), $"no chapter of the area spawns a {kind.Name}");
         }
-        var unplaced = shipped.Where(m => !placed.Contains(m)).Select(m => m.enemyId).ToList();
+        // A mob of a later area is placed by that area's chapters (or split from one of them).
+        var anywhere = Shipped.Value.Assets.LoadAll<AreaData>(AreaLoader.AREA_FOLDER).SelectMany(a => a.chapters)
+            .SelectMany(c => c.mobSpawnEvents.Concat(c.bigMobEvents)).SelectMany(e => e.spawnEnemies).OfType<MobData>()
+            .SelectMany(m => m is MobDataKillSplit { splitMobSpawnEvent: { } split } ? split.spawnEnemies.OfType<MobData>().Append(m) : [m])
+            .ToHashSet();
+        var unplaced = shipped.Where(m => !placed.Contains(m) && !anywhere.Contains(m)).Select(m => m.enemyId).ToList();
         Assert.True(unplaced.Count == 0, $"shipped mobs no chapter spawns: {string.Join(", ", unplaced)}");
         // Each area mixes its chasers with shooters, chargers, exploders, hazard-layers and splitters.
         foreach (var area in Areas())

@@ -106,6 +106,7 @@ public sealed class StartupFixture : IDisposable
         // The data files name sprites, clips, map cells and skill templates, which the start-up makes before content.
         Talvio.Templates.Map.RockylandCellTemplates.Register(World.Assets);
         Talvio.Templates.Map.FrostvaleCellTemplates.Register(World.Assets);
+        Talvio.Templates.Map.MirewoodCellTemplates.Register(World.Assets);
         Talvio.Art.ArtRegistration.RegisterAll(Art.Value, World.Assets);
         Talvio.Templates.Enemies.MobAnimators.Register(World.Assets, Art.Value.Names);
         Talvio.Templates.Enemies.EnemyAttackTemplates.Register(World.Assets);

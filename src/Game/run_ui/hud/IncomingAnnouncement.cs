@@ -26,7 +26,8 @@ public abstract class IncomingAnnouncement : AnnouncementTemplate
 
     public override void ShowAnnouncement(string announcementText)
     {
-        description = announcementText;
+        // Chapters name their announcements by text key; a plain sentence shows as it is.
+        description = Translate.GetTranslationText(announcementText, announcementText);
         if (messageTMP != null)
         {
             messageTMP.Text = Translate.GetTranslationText("announcement_incoming_threat", "Incoming Threat!");

@@ -12,6 +12,7 @@ public static class BossTemplates
         RaiderBossTemplates.Register(store);
         MiniBossTemplates.Register(store);
         FrostvaleBossTemplates.Register(store);
+        MirewoodBossTemplates.Register(store);
         TrialScarecrowTemplate.Register(store);
         SigmaGolemTemplate.Register(store);
         GolemHazardTemplates.Register(store);
