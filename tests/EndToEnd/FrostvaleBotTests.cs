@@ -30,7 +30,7 @@ public sealed partial class FrostvaleBotTests : IDisposable
     [InlineData(5, 250)]
     public void Each_chapter_starts_and_plays_under_the_bot_with_a_clean_log(int chapter, int seconds)
     {
-        ProgressedSave.Write(_folder, "area_frostvale");
+        SaveSeed.WriteProgressed(_folder, "area_frostvale");
         var id = $"area_frostvale_{chapter}";
         var (code, output) = AppProcess.Run(TimeSpan.FromMinutes(5), null,
             "--headless", "--bot", "--seed", "3", "--chapter", id, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", _folder);
