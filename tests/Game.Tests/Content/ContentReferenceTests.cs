@@ -89,6 +89,18 @@ public sealed partial class ContentReferenceTests
     }
 
     [Fact]
+    public void Every_boss_and_mini_boss_a_chapter_brings_has_the_picture_its_banner_shows()
+    {
+        var world = Boot();
+        var pictured = world.Assets.LoadAll<Talvio.Run.Chapters.AreaData>(Talvio.Run.Chapters.AreaLoader.AREA_FOLDER)
+            .SelectMany(a => a.chapters).SelectMany(c => c.bossSpawnEvents).SelectMany(e => e.spawnEnemies)
+            .OfType<Talvio.Enemies.Base.EnemyData>().Where(e => e is Talvio.Bosses.Bosses.BossData or Talvio.Bosses.Bosses.MiniBossData)
+            .Select(e => e.enemyId).Distinct().ToList();
+        Assert.NotEmpty(pictured);
+        Assert.All(pictured, id => Assert.True(world.Assets.Contains("Sprites/" + id + "_walk_0"), $"no picture \"{id}_walk_0\" for the banner"));
+    }
+
+    [Fact]
     public void Every_clip_the_code_plays_is_in_the_sound_library()
     {
         var known = SoundNames.All.ToHashSet(StringComparer.Ordinal);

@@ -56,6 +56,27 @@ public class HudAnnouncementTests
         Assert.Equal("Incoming Threat!", banner.messageTMP!.Text);
     }
 
+    [Theory]
+    [InlineData("area_rockyland_10", "boss_necromancer_walk_0")]
+    [InlineData(null, "boss_golem_walk_0")]
+    public void A_boss_banner_shows_the_chapters_own_boss_or_its_styles_picture_outside_a_chapter(string? chapterId, string picture)
+    {
+        var hud = new HudFixture();
+        hud.World.MakeCurrent();
+        Talvio.GameBoot.RegisterAssets(hud.World, Talvio.GameBoot.ContentFolder);
+        try
+        {
+            Talvio.Shell.GameSceneData.playData = chapterId == null ? null
+                : hud.World.Assets.LoadAll<Talvio.Run.Chapters.ChapterData>("Talvio/Area").Single(c => c.chapterId == chapterId);
+            var banner = Show(hud, AnnouncementStyles.BossFinal, "It comes");
+            Assert.Equal(hud.World.Assets.Load<Engine.Rendering.Sprite>("Sprites/" + picture), banner.announcementIcon!.Sprite);
+        }
+        finally
+        {
+            Talvio.Shell.GameSceneData.playData = null;
+        }
+    }
+
     [Fact]
     public void An_announcement_without_a_style_shows_nothing()
     {

@@ -11,6 +11,8 @@ public sealed class BossFinalAnnouncement : IncomingAnnouncement
 
     public CanvasGroup? bossIncomingBorder;
 
+    protected override Talvio.Enemies.Base.EnemyData? AnnouncedEnemy() => ChapterBossEventEnemy<Talvio.Bosses.Bosses.BossData>(fromLast: true);
+
     protected override IEnumerator Sequence()
     {
         IsShowingAnnouncement = true;

@@ -5,6 +5,9 @@ using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
 using Kestrune.Utilities.Languages;
+using Talvio.Enemies.Base;
+using Talvio.Run.Chapters;
+using Talvio.Shell;
 
 namespace Talvio.RunUI.Hud;
 
@@ -35,7 +38,28 @@ public abstract class IncomingAnnouncement : AnnouncementTemplate
         }
         SetScaleX(topPart, 0f);
         SetScaleX(bottomPart, 0f);
+        // The banner shows who is coming when the chapter says; otherwise its style's own picture stays.
+        if (announcementIcon != null && AnnouncedEnemy() is { } enemy
+            && World.Assets.TryLoad<Sprite>("Sprites/" + enemy.enemyId + "_walk_0", out var picture))
+            announcementIcon.Sprite = picture;
         StartRoutine(Sequence());
+    }
+
+    /// <summary>The enemy this banner announces in the chapter being played, if it is one kind.</summary>
+    protected virtual EnemyData? AnnouncedEnemy() => null;
+
+    /// <summary>The first enemy of the given kind among the chapter's boss events, from the last event back or the first forward.</summary>
+    protected static T? ChapterBossEventEnemy<T>(bool fromLast) where T : EnemyData
+    {
+        if (GameSceneData.playData is not ChapterData chapter) return null;
+        var events = chapter.bossSpawnEvents;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[fromLast ? events.Count - 1 - i : i];
+            foreach (var enemy in e.spawnEnemies)
+                if (enemy is T found) return found;
+        }
+        return null;
     }
 
     public void Hide()

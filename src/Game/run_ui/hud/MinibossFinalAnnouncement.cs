@@ -10,6 +10,8 @@ public sealed class MinibossFinalAnnouncement : IncomingAnnouncement
 
     public CanvasGroup? minibossIncomingBorder;
 
+    protected override Talvio.Enemies.Base.EnemyData? AnnouncedEnemy() => ChapterBossEventEnemy<Talvio.Bosses.Bosses.MiniBossData>(fromLast: false);
+
     protected override IEnumerator Sequence()
     {
         IsShowingAnnouncement = true;
