@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Rendering;
+using Kind = Talvio.Templates.Map.CellItemKind;
 
 namespace Talvio.Templates.Map;
 
@@ -13,10 +11,6 @@ namespace Talvio.Templates.Map;
 public static class FrostvaleCellTemplates
 {
     public const string Folder = "Templates/Map/Frostvale/";
-    public const int CellCount = 4;
-    private const int CellUnits = 12;
-    private const float TileScale = 2f;
-    private const float Spread = CellUnits / 8f;
 
     private static readonly (string Sprite, float X, float Y)[][] Props =
     [
@@ -25,8 +19,6 @@ public static class FrostvaleCellTemplates
         [("prop_frostvale_pine", 1.5f, 2f), ("prop_frostvale_pine", 2.8f, 1.2f), ("prop_frostvale_rock", -2f, -1.5f)],
         [("prop_frostvale_ice_spire", -1.5f, 2.5f), ("prop_frostvale_rock", 2.5f, 0.5f), ("prop_frostvale_pine", 0f, -2.5f)],
     ];
-
-    private enum Kind { Destroyable, Collectable }
 
     private static readonly (Kind Kind, string Name, string Sprite, float X, float Y, float Size)[][] Items =
     [
@@ -54,17 +46,10 @@ public static class FrostvaleCellTemplates
         ],
     ];
 
-    public static string PathOf(int cell) => Folder + "cell_" + cell;
+    public static string PathOf(int cell) => AreaCells.PathOf(Folder, cell);
 
-    /// <summary>Registers every cell template; sprites are looked up when a cell is built.</summary>
-    public static void Register(AssetStore store)
-    {
-        for (var i = 0; i < CellCount; i++)
-        {
-            var cell = i;
-            store.Register(PathOf(i), new Template(PathOf(i), root => Build(root, store, cell)));
-        }
-    }
+    /// <summary>Registers every cell template.</summary>
+    public static void Register(AssetStore store) => AreaCells.Register(store, Folder, "tile_frostvale_", Variant, Props, Items);
 
     /// <summary>Mostly plain snow; the ice, the cracks and the tufts scattered without a pattern the eye can find.</summary>
     private static int Variant(int x, int y, int cell)
@@ -75,29 +60,5 @@ public static class FrostvaleCellTemplates
         h ^= h >> 15;
         var roll = h % 8;
         return roll < 5 ? 0 : (int)roll - 4;
-    }
-
-    private static void Build(SceneObject root, AssetStore store, int cell)
-    {
-        var tiles = (int)(CellUnits / TileScale);
-        var start = -CellUnits / 2f + TileScale / 2f;
-        for (var y = 0; y < tiles; y++)
-            for (var x = 0; x < tiles; x++)
-            {
-                var variant = Variant(x, y, cell);
-                var tile = new SceneObject("tile_frostvale_" + variant, root.Transform);
-                tile.Transform.LocalPosition = new Vector3(start + x * TileScale, start + y * TileScale, 0f);
-                tile.Transform.LocalScale = new Vector3(TileScale, TileScale, 1f);
-                var renderer = tile.AddComponent<SpriteRenderer>();
-                renderer.SortingOrder = -1000;
-                if (store.TryLoad<Sprite>("Sprites/tile_frostvale_" + variant, out var found)) renderer.Sprite = found;
-            }
-        var items = new MapCellBuilder(root);
-        foreach (var (sprite, px, py) in Props[cell]) items.Prop(sprite, sprite, px * Spread, py * Spread).GetComponent<SpriteRenderer>()!.SortingOrder = -900;
-        foreach (var (kind, name, sprite, x, y, size) in Items[cell])
-        {
-            var item = kind == Kind.Destroyable ? items.Destroyable(name, sprite, x * Spread, y * Spread, size) : items.Collectable(name, sprite, x * Spread, y * Spread, size);
-            item.GetComponent<SpriteRenderer>()!.SortingOrder = -800;
-        }
     }
 }

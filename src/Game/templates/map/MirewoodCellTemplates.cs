@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Rendering;
+using Kind = Talvio.Templates.Map.CellItemKind;
 
 namespace Talvio.Templates.Map;
 
@@ -14,10 +12,6 @@ namespace Talvio.Templates.Map;
 public static class MirewoodCellTemplates
 {
     public const string Folder = "Templates/Map/Mirewood/";
-    public const int CellCount = 4;
-    private const int CellUnits = 12;
-    private const float TileScale = 2f;
-    private const float Spread = CellUnits / 8f;
 
     private static readonly (string Sprite, float X, float Y)[][] Props =
     [
@@ -26,8 +20,6 @@ public static class MirewoodCellTemplates
         [("prop_mirewood_tree", 2f, 2f), ("prop_mirewood_pool", -1.5f, -2.5f), ("prop_mirewood_reeds", 3f, -1f)],
         [("prop_mirewood_stump", -2f, -2.5f), ("prop_mirewood_bush", 2.5f, 1f), ("prop_mirewood_dead_tree", 0f, 2.5f)],
     ];
-
-    private enum Kind { Destroyable, Collectable }
 
     private static readonly (Kind Kind, string Name, string Sprite, float X, float Y, float Size)[][] Items =
     [
@@ -55,48 +47,15 @@ public static class MirewoodCellTemplates
         ],
     ];
 
-    public static string PathOf(int cell) => Folder + "cell_" + cell;
+    public static string PathOf(int cell) => AreaCells.PathOf(Folder, cell);
 
-    /// <summary>Registers every cell template; sprites are looked up when a cell is built, so art may be registered in either order.</summary>
-    public static void Register(AssetStore store)
-    {
-        for (var i = 0; i < CellCount; i++)
-        {
-            var cell = i;
-            store.Register(PathOf(i), new Template(PathOf(i), root => Build(root, store, cell)));
-        }
-    }
+    /// <summary>Registers every cell template.</summary>
+    public static void Register(AssetStore store) => AreaCells.Register(store, Folder, "tile_mirewood_", Variant, Props, Items);
 
-    private static void Build(SceneObject root, AssetStore store, int cell)
+    // Puddles are rare and scattered; a regular lattice of them would read as a pattern.
+    private static int Variant(int x, int y, int cell)
     {
-        var tiles = (int)(CellUnits / TileScale);
-        var start = -CellUnits / 2f + TileScale / 2f;
-        for (var y = 0; y < tiles; y++)
-            for (var x = 0; x < tiles; x++)
-            {
-                // Puddles are rare and scattered; a regular lattice of them would read as a pattern.
-                var h = (x * 73 + y * 151 + cell * 37 + x * y * 11) % 16;
-                var variant = h == 0 ? 2 : h % 3 == 0 ? 3 : h % 2;
-                var tile = Place(root, store, "tile_mirewood_" + variant, start + x * TileScale, start + y * TileScale, -1000);
-                tile.Transform.LocalScale = new Vector3(TileScale, TileScale, 1f);
-            }
-        // Every cell carries the item groups the map looks in, props in the scenery group.
-        var items = new MapCellBuilder(root);
-        foreach (var (sprite, px, py) in Props[cell]) items.Prop(sprite, sprite, px * Spread, py * Spread).GetComponent<SpriteRenderer>()!.SortingOrder = -900;
-        foreach (var (kind, name, sprite, x, y, size) in Items[cell])
-        {
-            var item = kind == Kind.Destroyable ? items.Destroyable(name, sprite, x * Spread, y * Spread, size) : items.Collectable(name, sprite, x * Spread, y * Spread, size);
-            item.GetComponent<SpriteRenderer>()!.SortingOrder = -800;
-        }
-    }
-
-    private static SceneObject Place(SceneObject root, AssetStore store, string sprite, float x, float y, int order)
-    {
-        var o = new SceneObject(sprite, root.Transform);
-        o.Transform.LocalPosition = new Vector3(x, y, 0f);
-        var renderer = o.AddComponent<SpriteRenderer>();
-        renderer.SortingOrder = order;
-        if (store.TryLoad<Sprite>("Sprites/" + sprite, out var found)) renderer.Sprite = found;
-        return o;
+        var h = (x * 73 + y * 151 + cell * 37 + x * y * 11) % 16;
+        return h == 0 ? 2 : h % 3 == 0 ? 3 : h % 2;
     }
 }
