@@ -3,6 +3,7 @@ using Engine.Routines;
 using Engine.UI;
 using Talvio.MenuUI.Armory;
 using Talvio.MenuUI.Hub;
+using Talvio.Shell;
 
 namespace Talvio.MenuUI.Tutorial;
 
@@ -64,6 +65,39 @@ public abstract class MenuTutorialItem : TutorialItem
         yield return FrameControl(rt, 130f, 170f);
         cell.OnButtonClicked("select");
         done(true);
+    }
+
+    /// <summary>
+    /// Opens the armory, selects the taught relic, then frames one button of its info window and, on the
+    /// tap, presses it; hands back the window, or null once a missing control has been given up on.
+    /// </summary>
+    protected IEnumerator PressTaughtRelicButton(string button, Action<WRelicInfo?> done)
+    {
+        var ok = false;
+        yield return OpenPage(ArmoryTab, MenuSceneController.ARMORY_PAGE_INDEX, r => ok = r);
+        if (ok)
+        {
+            yield return Pause(0.2f);
+            yield return SelectTaughtRelic(r => ok = r);
+        }
+        if (!ok)
+        {
+            done(null);
+            yield break;
+        }
+        yield return Pause(0.2f);
+        yield return Await(() => WindowButton(OpenWindow<WRelicInfo>(), button));
+        var info = OpenWindow<WRelicInfo>();
+        if (found is not { } control || info == null)
+        {
+            GiveUp("WRelicInfo/" + button);
+            done(null);
+            yield break;
+        }
+        while (info.IsAnimating) yield return null;
+        yield return FrameControl(control, 180f, 80f);
+        info.OnButtonClicked(button);
+        done(info);
     }
 
     /// <summary>A button of an open window, by name, once the window has finished opening.</summary>

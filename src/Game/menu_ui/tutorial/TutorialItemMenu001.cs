@@ -29,23 +29,9 @@ public sealed class TutorialItemMenu001 : MenuTutorialItem
     private IEnumerator Script()
     {
         yield return BeginGuided();
-        var ok = false;
-        yield return OpenPage(ArmoryTab, MenuSceneController.ARMORY_PAGE_INDEX, r => ok = r);
-        if (!ok) yield break;
-        yield return Pause(0.2f);
-        yield return SelectTaughtRelic(r => ok = r);
-        if (!ok) yield break;
-        yield return Pause(0.2f);
-        yield return Await(static () => WindowButton(OpenWindow<WRelicInfo>(), "equip"));
-        var info = OpenWindow<WRelicInfo>();
-        if (found is not { } equip || info == null)
-        {
-            GiveUp("WRelicInfo/equip");
-            yield break;
-        }
-        while (info.IsAnimating) yield return null;
-        yield return FrameControl(equip, 180f, 80f);
-        info.OnButtonClicked("equip");
+        WRelicInfo? info = null;
+        yield return PressTaughtRelicButton("equip", w => info = w);
+        if (info == null) yield break;
         while (info.IsAnimating) yield return null;
         FinishTutorial();
     }

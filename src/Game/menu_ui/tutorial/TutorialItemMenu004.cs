@@ -57,23 +57,9 @@ public sealed class TutorialItemMenu004 : MenuTutorialItem
     private IEnumerator Script()
     {
         yield return BeginGuided();
-        var ok = false;
-        yield return OpenPage(ArmoryTab, MenuSceneController.ARMORY_PAGE_INDEX, r => ok = r);
-        if (!ok) yield break;
-        yield return Pause(0.2f);
-        yield return SelectTaughtRelic(r => ok = r);
-        if (!ok) yield break;
-        yield return Pause(0.2f);
-        yield return Await(static () => WindowButton(OpenWindow<WRelicInfo>(), "upgrade"));
-        var info = OpenWindow<WRelicInfo>();
-        if (found is not { } upgrade || info == null)
-        {
-            GiveUp("WRelicInfo/upgrade");
-            yield break;
-        }
-        while (info.IsAnimating) yield return null;
-        yield return FrameControl(upgrade, 180f, 80f);
-        info.OnButtonClicked("upgrade");
+        WRelicInfo? info = null;
+        yield return PressTaughtRelicButton("upgrade", w => info = w);
+        if (info == null) yield break;
         SetGuided(false);
         SetBlock(true);
         if (OpenWindow<WRelicUpgrade>() is { } upgrading)
