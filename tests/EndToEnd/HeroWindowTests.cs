@@ -17,6 +17,9 @@ public sealed class HeroWindowTests : IDisposable
     [WindowToolFact]
     public void Holding_d_walks_the_hero_to_the_right_on_screen()
     {
+        // A seasoned hero: a new one standing still can fall to the first crowd before its first level-up
+        // on a machine slow enough to play at ten frames a second, and a new player's fall ends the run.
+        Talvio.Tools.SaveSeed.WriteProgressed(_folder, "area_mirewood");
         var (game, window) = GameWindow.Start(null, "--chapter", "area_rockyland_0", "--seed", "1", "--data-dir", _folder);
         using (game)
         {
