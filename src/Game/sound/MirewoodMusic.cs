@@ -9,8 +9,6 @@ public static class MirewoodMusic
     public const string Run = "BGM_mirewood_run";
     public const string Boss = "BGM_mirewood_boss";
 
-    private static readonly int[] Order = [0, 1, 2, 3, 4, 5, 6, 7];
-
     public static MusicTrack RunTrack()
     {
         // Gm, F, Eb, D / Gm, Bb, C, D: minor with the bright sixth of dorian in the tune.
@@ -41,14 +39,14 @@ public static class MirewoodMusic
                 ". . . . x . . . . . . . x . . x",
                 bar == 7 ? ". . x . . x x . x x . x x x x x" : ". . x . . . x . . . x . . x . .",
                 "x x . x x x . x x x . x x x . x",
-                Join(r, ".", r, Up(r), ".", r, Up(r), ".", r, ".", r, Up(r), ".", r, Up(r), r),
-                Join(c[0], c[1], c[2], Up(c[0]), c[2], c[1], c[0], c[1], c[0], c[1], c[2], Up(c[0]), Up(c[1]), Up(c[0]), c[2], c[1]),
+                MusicTracks.Line(r, ".", r, MusicTracks.Up(r), ".", r, MusicTracks.Up(r), ".", r, ".", r, MusicTracks.Up(r), ".", r, MusicTracks.Up(r), r),
+                MusicTracks.Line(c[0], c[1], c[2], MusicTracks.Up(c[0]), c[2], c[1], c[0], c[1], c[0], c[1], c[2], MusicTracks.Up(c[0]), MusicTracks.Up(c[1]), MusicTracks.Up(c[0]), c[2], c[1]),
                 bar < 2 ? "" : tune[bar]);
         }
         return new MusicTrack(Run, 124f, 4,
             [new(Instruments.Kick, 0.85f), new(Instruments.Snare, 0.4f), new(Instruments.Tom, 0.35f), new(Instruments.Shaker, 0.14f),
              new(Instruments.DriveBass, 0.5f), new(Instruments.Pluck, 0.26f), new(Instruments.Bell, 0.3f)],
-            patterns, Order) { Peak = 0.55f };
+            patterns, MusicTracks.EightBars) { Peak = 0.55f };
     }
 
     public static MusicTrack BossTrack()
@@ -79,18 +77,13 @@ public static class MirewoodMusic
                 ". . . . x . . . . . . . x . . .",
                 bar == 7 ? "x x . x x . x x x x x x x x x x" : "x . . x . . x . . x . . x . . .",
                 "x . x . x . x . x . x . x . x .",
-                Join(r, r, ".", r, Up(r), ".", r, r, ".", r, Up(r), ".", r, r, Up(r), "."),
-                string.Join('+', pads[bar]) + string.Concat(Enumerable.Repeat(" -", 15)),
+                MusicTracks.Line(r, r, ".", r, MusicTracks.Up(r), ".", r, r, ".", r, MusicTracks.Up(r), ".", r, r, MusicTracks.Up(r), "."),
+                MusicTracks.Held(string.Join('+', pads[bar]), 16),
                 lead[bar]);
         }
         return new MusicTrack(Boss, 144f, 4,
             [new(Instruments.Kick, 0.9f), new(Instruments.Snare, 0.48f), new(Instruments.Tom, 0.45f), new(Instruments.Hat, 0.16f),
              new(Instruments.HeavyBass, 0.38f), new(Instruments.DarkPad, 0.2f), new(Instruments.DarkLead, 0.3f)],
-            patterns, Order) { Peak = 0.6f };
+            patterns, MusicTracks.EightBars) { Peak = 0.6f };
     }
-
-    private static string Join(params string[] steps) => string.Join(' ', steps);
-
-    // The same note an octave up ("G1" -> "G2").
-    private static string Up(string note) => note[..^1] + (char)(note[^1] + 1);
 }

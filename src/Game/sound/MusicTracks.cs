@@ -7,7 +7,7 @@ namespace Talvio.Sound;
 public static partial class MusicTracks
 {
     // Declared before All: static fields initialise in order.
-    private static readonly int[] EightBars = [0, 1, 2, 3, 4, 5, 6, 7];
+    internal static readonly int[] EightBars = [0, 1, 2, 3, 4, 5, 6, 7];
 
     public static IReadOnlyList<MusicTrack> All { get; } =
     [
@@ -173,12 +173,12 @@ public static partial class MusicTracks
             patterns, EightBars) { Peak = 0.6f };
     }
 
-    private static string Held(string token, int steps) => token + string.Concat(Enumerable.Repeat(" -", steps - 1));
+    internal static string Held(string token, int steps) => token + string.Concat(Enumerable.Repeat(" -", steps - 1));
 
-    private static string Line(params string[] steps) => string.Join(' ', steps);
+    internal static string Line(params string[] steps) => string.Join(' ', steps);
 
     // The same note an octave up ("A2" -> "A3").
-    private static string Up(string note) => note[..^1] + (char)(note[^1] + 1);
+    internal static string Up(string note) => note[..^1] + (char)(note[^1] + 1);
 
     // The perfect fifth above a natural note ("E3" -> "B3", "F3" -> "C4"), for power chords.
     private static string Fifth(string note)
