@@ -93,7 +93,8 @@ public abstract class Sentient : Component
     {
         if (IsImmunedTo(statusEffect)) return;
 
-        var property = statusEffect.GetNewEffectProperty();
+        // A renewed effect may carry on from the one it replaces (the effect tells whether its kind can read it).
+        StatusEffectProperty? renewed = null;
         if (statusEffect.replaceSimilarEffect)
         {
             var group = statusEffect.GetStatusEffectGroup();
@@ -102,9 +103,7 @@ public abstract class Sentient : Component
                 var old = dealtStatusEffectInfo[i];
                 if (old.statusEffect.GetStatusEffectGroup() != group) continue;
                 RestIcon(old.statusEffect, statusEffectIcons[i]);
-                // A renewed effect may carry on from the one it replaces; the state is only carried
-                // between effects of the same kind, since another kind cannot read it.
-                if (!statusEffect.replaceProperty && old.property.GetType() == property.GetType()) property = old.property.Clone();
+                if (!statusEffect.replaceProperty) renewed = old.property;
                 _spareEntries.Add(old);
                 dealtStatusEffectInfo.RemoveAt(i);
                 statusEffectIcons.RemoveAt(i);
@@ -115,7 +114,7 @@ public abstract class Sentient : Component
         var icon = CreateIcon(statusEffect);
         var view = icon.GetComponent<StatusEffectView>()!;
         view.SetStatusEffect(statusEffect);
-        dealtStatusEffectInfo.Add(TakeEntry(statusEffect, view, property));
+        dealtStatusEffectInfo.Add(TakeEntry(statusEffect, view, renewed));
         statusEffectIcons.Add(icon);
         UpdateStatusEffectPosition();
     }
@@ -136,8 +135,10 @@ public abstract class Sentient : Component
     {
         for (var i = dealtStatusEffectInfo.Count - 1; i >= 0; i--)
         {
-            RestIcon(dealtStatusEffectInfo[i].statusEffect, statusEffectIcons[i]);
-            _spareEntries.Add(dealtStatusEffectInfo[i]);
+            var entry = dealtStatusEffectInfo[i];
+            RestIcon(entry.statusEffect, statusEffectIcons[i]);
+            // A killed or reset combatant's entries serve any combatant of the shelf, unless a last tick is still to come.
+            if (entry.tickPending || !IconShelf.TryPutEntry(entry)) _spareEntries.Add(entry);
             dealtStatusEffectInfo.RemoveAt(i);
             statusEffectIcons.RemoveAt(i);
         }
@@ -156,6 +157,7 @@ public abstract class Sentient : Component
             if (entry.remainingTickDuration <= 0f)
             {
                 _dueTicks.Add(entry);
+                entry.tickPending = true;
                 entry.remainingTickDuration += effect.secondsPerTick;
             }
 
@@ -184,22 +186,31 @@ public abstract class Sentient : Component
             entry.statusEffect.DealStatusEffect(this, entry.property);
             if (IsKilled) break;
         }
+        foreach (var entry in _dueTicks) entry.tickPending = false;
         _dueTicks.Clear();
     }
 
-    private StatusEffectTriggered TakeEntry(StatusEffect statusEffect, StatusEffectView view, StatusEffectProperty property)
+    private StatusEffectTriggered TakeEntry(StatusEffect statusEffect, StatusEffectView view, StatusEffectProperty? renewed)
     {
+        StatusEffectTriggered? spare = null;
         for (var i = _spareEntries.Count - 1; i >= 0; i--)
         {
-            var spare = _spareEntries[i];
             // One that ended this frame may still have its last tick to deal.
-            if (_dueTicks.Contains(spare)) continue;
+            if (_spareEntries[i].tickPending) continue;
+            spare = _spareEntries[i];
             _spareEntries.RemoveAt(i);
-            spare.Restart(statusEffect, view, property);
-            return spare;
+            break;
         }
-        return new StatusEffectTriggered(statusEffect, view, property);
+        spare ??= IconShelf.TakeEntry();
+        if (spare == null) return new StatusEffectTriggered(statusEffect, view, statusEffect.GetNewEffectProperty(_spareProperties, renewed));
+        // The state it held is kept for an effect of its kind, since the new one may not read it.
+        if (spare.property is not StatusEffectNoProperty) _spareProperties.Add(spare.property);
+        spare.Restart(statusEffect, view, statusEffect.GetNewEffectProperty(_spareProperties, renewed));
+        return spare;
     }
+
+    // The states of restarted entries, for the next application of their kind.
+    private readonly List<StatusEffectProperty> _spareProperties = [];
 
     private void RestIcon(StatusEffect statusEffect, SceneObject icon)
     {

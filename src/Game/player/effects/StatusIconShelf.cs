@@ -7,11 +7,24 @@ namespace Talvio.Players.Effects;
 /// Icons of ended status effects, hidden, waiting for the next effect drawn from the same template.
 /// One shelf serves every enemy of a controller: pooled mobs are poisoned again and again, and a
 /// fresh icon tree each time would be garbage every frame. A shelved icon stays under the row it
-/// left until another combatant takes it.
+/// left until another combatant takes it. The entries of killed or reset combatants wait here too, for
+/// any combatant of the shelf: a crowd's mobs come and go faster than each fills its own spares.
 /// </summary>
 public sealed class StatusIconShelf(int capacity)
 {
     private readonly List<(Template? Template, SceneObject Icon)> _icons = [];
+    private readonly Stack<StatusEffectTriggered> _entries = new();
+
+    /// <summary>Keeps an ended entry that no tick will read again; false when the shelf holds as many as it may.</summary>
+    public bool TryPutEntry(StatusEffectTriggered entry)
+    {
+        if (_entries.Count >= capacity) return false;
+        _entries.Push(entry);
+        return true;
+    }
+
+    /// <summary>A kept entry, to be restarted by its taker; null when none is left.</summary>
+    public StatusEffectTriggered? TakeEntry() => _entries.Count > 0 ? _entries.Pop() : null;
 
     public int Count => _icons.Count;
 

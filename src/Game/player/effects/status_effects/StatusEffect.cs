@@ -20,7 +20,12 @@ public abstract class StatusEffect : DataAsset
     public float secondsPerTick = 1f;
     public Template? view;
 
-    public virtual StatusEffectProperty GetNewEffectProperty() => StatusEffectNoProperty.Instance;
+    /// <summary>
+    /// The state a new application starts with, carried on from <paramref name="renewed"/> (the state of the
+    /// application it replaces) when that is of the same kind. One of the kind is taken from
+    /// <paramref name="spares"/> (states no application holds any more) before a new one is made.
+    /// </summary>
+    public virtual StatusEffectProperty GetNewEffectProperty(List<StatusEffectProperty> spares, StatusEffectProperty? renewed) => StatusEffectNoProperty.Instance;
 
     public abstract string GetStatusEffectGroup();
 

@@ -6,7 +6,14 @@ namespace Talvio.Players.Effects;
 [DataType("status_effect_heavy_poison")]
 public sealed class StatusEffectHeavyPoison : StatusEffectPoison
 {
-    public override StatusEffectProperty GetNewEffectProperty() => new StatusEffectHeavyPoisonProperty();
+    public override StatusEffectProperty GetNewEffectProperty(List<StatusEffectProperty> spares, StatusEffectProperty? renewed)
+    {
+        // Read before the spare is started over: a renewal may hand back the very state it replaces.
+        var ticked = renewed is StatusEffectHeavyPoisonProperty previous ? previous.totalTicked : 0;
+        var property = StatusEffectProperty.TakeSpare<StatusEffectHeavyPoisonProperty>(spares);
+        property.totalTicked = ticked;
+        return property;
+    }
 
     public override void DealStatusEffect(Sentient sentient, StatusEffectProperty property)
     {

@@ -4,6 +4,4 @@ namespace Talvio.Players.Effects;
 public sealed class StatusEffectHeavyPoisonProperty : StatusEffectProperty
 {
     public int totalTicked;
-
-    public override StatusEffectProperty Clone() => new StatusEffectHeavyPoisonProperty { totalTicked = totalTicked };
 }

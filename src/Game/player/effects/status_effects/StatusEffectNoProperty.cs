@@ -4,6 +4,4 @@ namespace Talvio.Players.Effects;
 public sealed class StatusEffectNoProperty : StatusEffectProperty
 {
     public static readonly StatusEffectNoProperty Instance = new();
-
-    public override StatusEffectProperty Clone() => this;
 }

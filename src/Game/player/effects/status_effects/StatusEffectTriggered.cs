@@ -9,6 +9,9 @@ public sealed class StatusEffectTriggered
     public StatusEffectView statusEffectView;
     public StatusEffectProperty property;
 
+    // Due to tick in its combatant's pass under way, so not to be handed out again before that tick.
+    internal bool tickPending;
+
     public StatusEffectTriggered(StatusEffect statusEffect, StatusEffectView statusEffectView, StatusEffectProperty property)
     {
         this.statusEffect = statusEffect;

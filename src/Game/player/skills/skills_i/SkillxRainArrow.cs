@@ -28,38 +28,80 @@ public sealed class SkillxRainArrow : SkilloMagic
         base.Start();
     }
 
-    public override void Use() => LaunchRoutine(RainCor());
-
-    private IEnumerator RainCor()
+    public override void Use()
     {
-        // Only projectile add-ons taken as levels count here, not the skill's or the hero's projectile boosts.
-        var total = 1;
-        foreach (var addOn in GetUsingAddOns<SkillAddOnxAddProjectiles>()) total += addOn.StatusAddSkillProjectiles.amountProjectiles;
-        // The picks are read over the whole volley and volleys overlap, so each borrows a list of its own.
-        var targets = _spareTargets.Count > 0 ? _spareTargets.Pop() : [];
-        OwnerPlayer.GetRandomTarget(total, true, targets);
-        for (var i = 0; i < total; i++)
-        {
-            Vector2 spot;
-            if (IsUsable(targets, i))
-            {
-                var p = targets[i].Transform.Position;
-                spot = new Vector2(p.X, p.Y);
-            }
-            else
-            {
-                // With nobody in reach the arrow lands near the hero, inside the distance that keeps it alive.
-                var center = OwnerPlayer.CenterPosition;
-                spot = new Vector2(center.X + World.Random.Range(-FALLBACK_SPREAD, FALLBACK_SPREAD), center.Y + World.Random.Range(-FALLBACK_SPREAD, FALLBACK_SPREAD));
-            }
-            Arrow(spot);
-            yield return ArrowIntervalWait;
-        }
-        targets.Clear();
-        _spareTargets.Push(targets);
+        var rain = _spareRains.Count > 0 ? _spareRains.Pop() : new Rain(this);
+        rain.Begin();
+        LaunchRoutine(rain);
     }
 
-    private readonly Stack<List<Enemy>> _spareTargets = new();
+    // Volleys overlap, so each is a routine kept for reuse with its own list of picks (read over the whole volley).
+    private readonly Stack<Rain> _spareRains = new();
+
+    // Only projectile add-ons taken as levels count here, not the skill's or the hero's projectile boosts.
+    private int ArrowCount()
+    {
+        var total = 1;
+        var taken = GetUpgradedSkillAddOn();
+        for (var i = 0; i < taken.Count; i++)
+        {
+            if (taken[i].GetType() == typeof(SkillAddOnxAddProjectiles)) total += ((SkillAddOnxAddProjectiles)taken[i]).StatusAddSkillProjectiles.amountProjectiles;
+        }
+        return total;
+    }
+
+    private Vector2 ArrowSpot(List<Enemy> targets, int i)
+    {
+        if (IsUsable(targets, i))
+        {
+            var p = targets[i].Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+        // With nobody in reach the arrow lands near the hero, inside the distance that keeps it alive.
+        var center = OwnerPlayer.CenterPosition;
+        return new Vector2(center.X + World.Random.Range(-FALLBACK_SPREAD, FALLBACK_SPREAD), center.Y + World.Random.Range(-FALLBACK_SPREAD, FALLBACK_SPREAD));
+    }
+
+    /// <summary>One volley: an arrow on each pick (or near the hero), one every interval; back among the spares when done.</summary>
+    private sealed class Rain(SkillxRainArrow skill) : IEnumerator
+    {
+        private readonly List<Enemy> _targets = [];
+        private int _total;
+        private int _next;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            _next = -1;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (_next == int.MaxValue) return false;
+            if (_next < 0)
+            {
+                _total = skill.ArrowCount();
+                skill.OwnerPlayer.GetRandomTarget(_total, true, _targets);
+                _next = 0;
+            }
+            if (_next < _total)
+            {
+                skill.Arrow(skill.ArrowSpot(_targets, _next));
+                _next++;
+                Current = ArrowIntervalWait;
+                return true;
+            }
+            _next = int.MaxValue;
+            Current = null;
+            _targets.Clear();
+            skill._spareRains.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
 
     private void Arrow(Vector2 spot)
     {

@@ -105,7 +105,14 @@ public sealed class SkillxShadowHound : SkilloSummoning
     public override void Use() => Yell();
 
     /// <summary>The hound's yell; also callable from an animation event.</summary>
-    public void Yell() => LaunchRoutine(YellCor());
+    public void Yell()
+    {
+        var yell = _spareYells.Count > 0 ? _spareYells.Pop() : new YellRoutine(this);
+        yell.Begin();
+        LaunchRoutine(yell);
+    }
+
+    private readonly Stack<YellRoutine> _spareYells = new();
 
     private void ChooseTarget()
     {
@@ -123,20 +130,69 @@ public sealed class SkillxShadowHound : SkilloSummoning
     // Two to four units to one side or the other, never right on the hero.
     private float WanderOffset() => World.Random.Range(0, 2) == 1 ? World.Random.Range(-4f, -2f) : World.Random.Range(2f, 4f);
 
-    private IEnumerator YellCor()
+    /// <summary>The yell around the hound, made at once; false when there is no hound or no yell could be made.</summary>
+    private bool StartYell(out SkillInstance? instance, out SceneObject? yell, out int use)
     {
-        if (shadowHoundInstance == null || shadowHoundInstance.IsDestroyed) yield break;
+        instance = null;
+        yell = null;
+        use = 0;
+        if (shadowHoundInstance == null || shadowHoundInstance.IsDestroyed) return false;
         PlaySound("shadow_hound");
-        var yell = Spawn(shadowHoundYellInstance, shadowHoundYellParent, nameof(shadowHoundYellInstance));
-        if (yell == null) yield break;
+        yell = Spawn(shadowHoundYellInstance, shadowHoundYellParent, nameof(shadowHoundYellInstance));
+        if (yell == null) return false;
         yell.Transform.Position = shadowHoundInstance.Transform.Position;
         yell.SetActive(true);
         var r = shadowHoundYellRadius * AreaFactor();
         yell.Transform.LocalScale = new Vector3(r, r, 1f);
-        var instance = SetUp(yell, yellInstanceData!);
-        var use = UseOf(yell);
-        yield return YellLifeWait;
-        if (!IsOver(yell, use)) instance.Dispose();
+        instance = SetUp(yell, yellInstanceData!);
+        use = UseOf(yell);
+        return true;
+    }
+
+    /// <summary>One yell: made at once, gone after its life unless already over; back among the spares when done.</summary>
+    private sealed class YellRoutine(SkillxShadowHound skill) : IEnumerator
+    {
+        private SkillInstance? _instance;
+        private SceneObject? _yell;
+        private int _use;
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    if (!skill.StartYell(out _instance, out _yell, out _use)) return Done();
+                    _step = 1;
+                    Current = YellLifeWait;
+                    return true;
+                case 1:
+                    if (!IsOver(_yell!, _use)) _instance!.Dispose();
+                    return Done();
+                default:
+                    return false;
+            }
+        }
+
+        private bool Done()
+        {
+            _step = 2;
+            Current = null;
+            _instance = null;
+            _yell = null;
+            skill._spareYells.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void OnYellHit(SkillInstance instance, Collider other) => StandardSkillHit(other, instance.Transform);

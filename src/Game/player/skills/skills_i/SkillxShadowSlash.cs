@@ -26,30 +26,77 @@ public sealed class SkillxShadowSlash : SkilloWeapon
         base.Start();
     }
 
-    public override void Use() => LaunchRoutine(SlashCor());
-
-    private IEnumerator SlashCor()
+    public override void Use()
     {
-        PlaySound("sword_slash");
-        var area = AreaFactor();
-        var amount = 2 + ExtraProjectiles();
-        var travel = Vector2.Zero;
-        for (var i = 0; i < amount; i++)
+        var slashes = _spareSlashes.Count > 0 ? _spareSlashes.Pop() : new Slashes(this);
+        slashes.Begin();
+        LaunchRoutine(slashes);
+    }
+
+    // Used every second or so at a chapter's peak, with uses overlapping, so the routines are kept for reuse.
+    private readonly Stack<Slashes> _spareSlashes = new();
+
+    /// <summary>One slash flying along <paramref name="travel"/>; false when none could be made.</summary>
+    private bool Fly(Vector2 travel, float area)
+    {
+        var slash = Spawn(shadowSlash, slashParent ?? Transform, nameof(shadowSlash));
+        if (slash == null) return false;
+        initialScale = slash.Transform.LocalScale.X;
+        var scale = initialScale * area;
+        SetUp(slash, shadowSlashInstanceData!);
+        slash.Transform.LocalPosition = new Vector3(travel.X, travel.Y, 0f);
+        slash.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        slash.Transform.LocalRotation = AngleDegrees(travel) - 90f;
+        slash.SetActive(true);
+        var body = slash.GetComponent<PhysicsBody>();
+        if (body != null) body.Velocity = travel * travelSpeed;
+        return true;
+    }
+
+    /// <summary>One use: the sound, then a slash each delay, forwards and back in turns; back among the spares when done.</summary>
+    private sealed class Slashes(SkillxShadowSlash skill) : IEnumerator
+    {
+        private float _area;
+        private int _amount;
+        private int _next;
+        private Vector2 _travel;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
         {
-            travel = i % 2 == 0 ? Facing() : -travel;
-            var slash = Spawn(shadowSlash, slashParent ?? Transform, nameof(shadowSlash));
-            if (slash == null) yield break;
-            initialScale = slash.Transform.LocalScale.X;
-            var scale = initialScale * area;
-            SetUp(slash, shadowSlashInstanceData!);
-            slash.Transform.LocalPosition = new Vector3(travel.X, travel.Y, 0f);
-            slash.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            slash.Transform.LocalRotation = AngleDegrees(travel) - 90f;
-            slash.SetActive(true);
-            var body = slash.GetComponent<PhysicsBody>();
-            if (body != null) body.Velocity = travel * travelSpeed;
-            yield return DelayBetweenSlashWait;
+            _next = -1;
+            Current = null;
         }
+
+        public bool MoveNext()
+        {
+            if (_next == int.MaxValue) return false;
+            if (_next < 0)
+            {
+                PlaySound("sword_slash");
+                _area = skill.AreaFactor();
+                _amount = 2 + skill.ExtraProjectiles();
+                _travel = Vector2.Zero;
+                _next = 0;
+            }
+            if (_next < _amount)
+            {
+                _travel = _next % 2 == 0 ? skill.Facing() : -_travel;
+                if (skill.Fly(_travel, _area))
+                {
+                    _next++;
+                    Current = DelayBetweenSlashWait;
+                    return true;
+                }
+            }
+            _next = int.MaxValue;
+            Current = null;
+            skill._spareSlashes.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // A hero who has not moved yet has no last direction: the slash then follows the way the hero faces.

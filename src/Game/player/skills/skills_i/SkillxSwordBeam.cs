@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Animation;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Physics;
@@ -31,38 +32,147 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
         base.Start();
     }
 
-    public override void Use() => LaunchRoutine(BeamsCor());
+    public override void Use()
+    {
+        var volley = _spareVolleys.Count > 0 ? _spareVolleys.Pop() : new Volley(this);
+        volley.Begin();
+        LaunchRoutine(volley);
+    }
 
     /// <summary>The close slash hits through the skill's own object, every entry.</summary>
     public void OnTriggerEnter(Collider other) => StandardSkillHit(other, Transform);
 
-    private IEnumerator BeamsCor()
+    // Volleys overlap and each fires a beam every few frames at a chapter's peak, so both routines are
+    // kept for reuse, each with its own list of picks (read over the whole volley).
+    private readonly Stack<Volley> _spareVolleys = new();
+    private readonly Stack<Beam> _spareBeams = new();
+
+    private void LaunchBeam(Vector2 direction, float scale)
     {
-        var scale = initialScale * AreaFactor();
-        var amount = 1 + ExtraProjectiles();
-        // The picks are read over the whole volley and volleys overlap, so each borrows a list of its own.
-        var targets = _spareTargets.Count > 0 ? _spareTargets.Pop() : [];
-        OwnerPlayer.GetNearestTarget(amount, true, true, targets);
-        for (var i = 0; i < amount; i++)
-        {
-            Vector2 direction;
-            if (IsUsable(targets, i))
-            {
-                var to = targets[i].CenterPosition - Transform.Position;
-                var d = new Vector2(to.X, to.Y);
-                direction = to.Length() > 1e-5f ? d / to.Length() : Vector2.Zero;
-            }
-            else direction = RandomDirection();
-            LaunchRoutine(BeamCor(direction, scale));
-            yield return BeamIntervalWait;
-        }
-        targets.Clear();
-        _spareTargets.Push(targets);
+        var beam = _spareBeams.Count > 0 ? _spareBeams.Pop() : new Beam(this);
+        beam.Begin(direction, scale);
+        LaunchRoutine(beam);
     }
 
-    private readonly Stack<List<Enemy>> _spareTargets = new();
+    private Vector2 BeamDirection(List<Enemy> targets, int i)
+    {
+        if (!IsUsable(targets, i)) return RandomDirection();
+        var to = targets[i].CenterPosition - Transform.Position;
+        var d = new Vector2(to.X, to.Y);
+        return to.Length() > 1e-5f ? d / to.Length() : Vector2.Zero;
+    }
 
-    private IEnumerator BeamCor(Vector2 direction, float scale)
+    /// <summary>One volley: a beam towards each pick (or a random way), one every interval; back among the spares when done.</summary>
+    private sealed class Volley(SkillxSwordBeam skill) : IEnumerator
+    {
+        private readonly List<Enemy> _targets = [];
+        private float _scale;
+        private int _amount;
+        private int _next;
+        private bool _done;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            _next = -1;
+            _done = false;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (_done) return false;
+            if (_next < 0)
+            {
+                _scale = skill.initialScale * skill.AreaFactor();
+                _amount = 1 + skill.ExtraProjectiles();
+                skill.OwnerPlayer.GetNearestTarget(_amount, true, true, _targets);
+                _next = 0;
+            }
+            if (_next < _amount)
+            {
+                skill.LaunchBeam(skill.BeamDirection(_targets, _next), _scale);
+                _next++;
+                Current = BeamIntervalWait;
+                return true;
+            }
+            _done = true;
+            Current = null;
+            _targets.Clear();
+            skill._spareVolleys.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    /// <summary>
+    /// One beam: the close slash and the flying beam at once, the slash given back once played, then a
+    /// short pause; back among the spares when done.
+    /// </summary>
+    private sealed class Beam(SkillxSwordBeam skill) : IEnumerator
+    {
+        private Vector2 _direction;
+        private float _scale;
+        private SceneObject? _close;
+        private Animator? _animator;
+        private int _use;
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public void Begin(Vector2 direction, float scale)
+        {
+            _direction = direction;
+            _scale = scale;
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _close = skill.Fire(_direction, _scale);
+                    if (_close == null) return Done();
+                    _animator = AnimatorOf(_close);
+                    _use = UseOf(_close);
+                    _step = 1;
+                    goto case 1;
+                case 1:
+                    if (!IsOver(_close!, _use) && NormalizedTime(_animator) < 1f)
+                    {
+                        Current = null;
+                        return true;
+                    }
+                    if (!IsOver(_close!, _use)) skill.Release(_close!);
+                    _step = 2;
+                    Current = AfterSlashWait;
+                    return true;
+                case 2:
+                    return Done();
+                default:
+                    return false;
+            }
+        }
+
+        private bool Done()
+        {
+            _step = 3;
+            Current = null;
+            _close = null;
+            _animator = null;
+            skill._spareBeams.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    /// <summary>The beam's sound, its close slash and the flying beam; the close slash, or null when none could be made.</summary>
+    private SceneObject? Fire(Vector2 direction, float scale)
     {
         PlaySound("sword_slash");
         var parent = slashParent ?? Transform;
@@ -78,13 +188,7 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
             var body = beam.GetComponent<PhysicsBody>();
             if (body != null) body.Velocity = beamTravelSpeed * direction;
         }
-
-        if (close == null) yield break;
-        var animator = AnimatorOf(close);
-        var use = UseOf(close);
-        while (!IsOver(close, use) && NormalizedTime(animator) < 1f) yield return null;
-        if (!IsOver(close, use)) Release(close);
-        yield return AfterSlashWait;
+        return close;
     }
 
     private static void Place(SceneObject obj, Vector2 direction, float scale, float angle)

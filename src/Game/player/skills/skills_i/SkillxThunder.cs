@@ -36,21 +36,64 @@ public sealed class SkillxThunder : SkilloMagic
         var area = AreaFactor();
         var p = OwnerPlayer.Transform.Position;
         var start = new Vector2(p.X, p.Y);
-        for (var i = 0; i < lines; i++) LaunchRoutine(LineCor(start, i * (360f / lines), jumps, area));
+        for (var i = 0; i < lines; i++)
+        {
+            var line = _spareLines.Count > 0 ? _spareLines.Pop() : new Line(this);
+            line.Begin(start, i * (360f / lines), jumps, area);
+            LaunchRoutine(line);
+        }
     }
 
     /// <summary>Kept for animation events; a bolt leaves nothing behind on an enemy.</summary>
     public void CreateStatic(Enemy enemy) { }
 
-    private IEnumerator LineCor(Vector2 start, float angleDegrees, int jumps, float area)
+    private readonly Stack<Line> _spareLines = new();
+
+    /// <summary>One line of bolts, one further out after each delay; back among the spares when done.</summary>
+    private sealed class Line(SkillxThunder skill) : IEnumerator
     {
-        var radians = angleDegrees * (MathF.PI / 180f);
-        var step = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
-        for (var j = 0; j < jumps; j++)
+        private Vector2 _start;
+        private Vector2 _step;
+        private float _angleDegrees;
+        private float _area;
+        private int _jumps;
+        private int _next;
+
+        public object? Current { get; private set; }
+
+        public void Begin(Vector2 start, float angleDegrees, int jumps, float area)
         {
-            LaunchBolt(start + thunderboltGapDistance * (j + 1) * step, area);
-            yield return Wait(thunderboltJumpDelay);
+            _start = start;
+            _angleDegrees = angleDegrees;
+            _jumps = jumps;
+            _area = area;
+            _next = -1;
+            Current = null;
         }
+
+        public bool MoveNext()
+        {
+            if (_next < 0)
+            {
+                var radians = _angleDegrees * (MathF.PI / 180f);
+                _step = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+                _next = 0;
+            }
+            if (_next < _jumps)
+            {
+                skill.LaunchBolt(_start + skill.thunderboltGapDistance * (_next + 1) * _step, _area);
+                _next++;
+                Current = skill.Wait(skill.thunderboltJumpDelay);
+                return true;
+            }
+            if (_next == int.MaxValue) return false;
+            _next = int.MaxValue;
+            Current = null;
+            skill._spareLines.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // Struck many times a second at a chapter's peak, so the bolts' routines are kept for reuse.

@@ -53,47 +53,149 @@ public sealed class SkillxWaterProjectile : SkilloMagic
                 var y = World.Random.Range(-FALLBACK_SPREAD, FALLBACK_SPREAD);
                 spot = new Vector3(center.X + x, center.Y + y, 0f);
             }
-            LaunchRoutine(DropCor(new Vector3(spot.X, spot.Y, 0f)));
+            var drop = _spareDrops.Count > 0 ? _spareDrops.Pop() : new Drop(this);
+            drop.Begin(new Vector3(spot.X, spot.Y, 0f));
+            LaunchRoutine(drop);
         }
     }
 
-    private IEnumerator DropCor(Vector3 spot)
+    // Several drops fall at every use, each watched by a second routine until its animation ends, so both
+    // routines are kept for reuse.
+    private readonly Stack<Drop> _spareDrops = new();
+    private readonly Stack<DropWatch> _spareWatches = new();
+
+    /// <summary>
+    /// One drop: it falls, leaves its pool once most of its animation has played, the pool plays in,
+    /// stands, fades and ends; back among the spares when done.
+    /// </summary>
+    private sealed class Drop(SkillxWaterProjectile skill) : IEnumerator
     {
-        var poolSize = waterPoolSize * AreaFactor();
-        var drop = Spawn(waterfallInstance, waterParent, nameof(waterfallInstance));
-        if (drop == null) yield break;
-        drop.Transform.Position = spot;
-        drop.SetActive(true);
-        var dropAnimator = AnimatorOf(drop);
-        var dropUse = UseOf(drop);
-        LaunchRoutine(ReleaseWhenPlayed(drop, dropUse, dropAnimator));
+        private Vector3 _spot;
+        private float _poolSize;
+        private SceneObject? _drop;
+        private Animator? _dropAnimator;
+        private int _dropUse;
+        private SceneObject? _pool;
+        private SkillInstance? _instance;
+        private Animator? _poolAnimator;
+        private int _poolUse;
+        private float _remaining;
+        private int _step;
 
-        while (!IsOver(drop, dropUse) && NormalizedTime(dropAnimator) < 0.8f) yield return null;
+        public object? Current { get; private set; }
 
-        var pool = Spawn(waterPoolInstance, waterParent, nameof(waterPoolInstance));
-        if (pool == null) yield break;
-        pool.Transform.Position = spot;
-        pool.SetActive(true);
-        pool.Transform.LocalScale = new Vector3(poolSize, poolSize, 0f);
-        var instance = SetUp(pool, waterPoolInstanceData!);
-        var poolAnimator = AnimatorOf(pool);
-        var poolUse = UseOf(pool);
-        var remaining = waterPoolAliveDuration - StateLength(poolAnimator);
+        public void Begin(Vector3 spot)
+        {
+            _spot = spot;
+            _step = 0;
+            Current = null;
+        }
 
-        while (!IsOver(pool, poolUse) && NormalizedTime(poolAnimator) < 1f) yield return null;
-        if (poolAnimator != null && !IsOver(pool, poolUse)) poolAnimator.Enabled = false;
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _poolSize = skill.waterPoolSize * skill.AreaFactor();
+                    _drop = skill.Spawn(skill.waterfallInstance, skill.waterParent, nameof(waterfallInstance));
+                    if (_drop == null) return Done();
+                    _drop.Transform.Position = _spot;
+                    _drop.SetActive(true);
+                    _dropAnimator = AnimatorOf(_drop);
+                    _dropUse = UseOf(_drop);
+                    skill.WatchDrop(_drop, _dropUse, _dropAnimator);
+                    _step = 1;
+                    goto case 1;
+                case 1:
+                    if (!IsOver(_drop!, _dropUse) && NormalizedTime(_dropAnimator) < 0.8f) return Next(null);
+                    _pool = skill.Spawn(skill.waterPoolInstance, skill.waterParent, nameof(waterPoolInstance));
+                    if (_pool == null) return Done();
+                    _pool.Transform.Position = _spot;
+                    _pool.SetActive(true);
+                    _pool.Transform.LocalScale = new Vector3(_poolSize, _poolSize, 0f);
+                    _instance = SetUp(_pool, skill.waterPoolInstanceData!);
+                    _poolAnimator = AnimatorOf(_pool);
+                    _poolUse = UseOf(_pool);
+                    _remaining = skill.waterPoolAliveDuration - StateLength(_poolAnimator);
+                    _step = 2;
+                    goto case 2;
+                case 2:
+                    if (!IsOver(_pool!, _poolUse) && NormalizedTime(_poolAnimator) < 1f) return Next(null);
+                    if (_poolAnimator != null && !IsOver(_pool!, _poolUse)) _poolAnimator.Enabled = false;
+                    _step = 3;
+                    return Next(skill.Wait(_remaining - POOL_FADE_ANIMATION));
+                case 3:
+                    if (IsOver(_pool!, _poolUse)) return Done();
+                    var sprite = _pool!.GetComponentInChildren<SpriteRenderer>();
+                    _step = 4;
+                    if (sprite != null) return Next(sprite.ColorTo(new Color(1f, 1f, 1f, 0f), POOL_FADE_ANIMATION));
+                    goto case 4;
+                case 4:
+                    if (!IsOver(_pool!, _poolUse)) _instance!.Dispose();
+                    return Done();
+                default:
+                    return false;
+            }
+        }
 
-        yield return Wait(remaining - POOL_FADE_ANIMATION);
-        if (IsOver(pool, poolUse)) yield break;
-        var sprite = pool.GetComponentInChildren<SpriteRenderer>();
-        if (sprite != null) yield return sprite.ColorTo(new Color(1f, 1f, 1f, 0f), POOL_FADE_ANIMATION);
-        if (!IsOver(pool, poolUse)) instance.Dispose();
+        private bool Next(object? wait)
+        {
+            Current = wait;
+            return true;
+        }
+
+        private bool Done()
+        {
+            _step = 5;
+            Current = null;
+            _drop = null;
+            _dropAnimator = null;
+            _pool = null;
+            _instance = null;
+            _poolAnimator = null;
+            skill._spareDrops.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
-    private IEnumerator ReleaseWhenPlayed(SceneObject drop, int use, Animator? animator)
+    private void WatchDrop(SceneObject drop, int use, Animator? animator)
     {
-        while (!IsOver(drop, use) && NormalizedTime(animator) < 1f) yield return null;
-        if (!IsOver(drop, use)) Release(drop);
+        var watch = _spareWatches.Count > 0 ? _spareWatches.Pop() : new DropWatch(this);
+        watch.Begin(drop, use, animator);
+        LaunchRoutine(watch);
+    }
+
+    /// <summary>Gives a drop back once its animation has played through, unless its use ended meanwhile; back among the spares when done.</summary>
+    private sealed class DropWatch(SkillxWaterProjectile skill) : IEnumerator
+    {
+        private SceneObject? _drop;
+        private Animator? _animator;
+        private int _use;
+
+        public object? Current => null;
+
+        public void Begin(SceneObject drop, int use, Animator? animator)
+        {
+            _drop = drop;
+            _use = use;
+            _animator = animator;
+        }
+
+        public bool MoveNext()
+        {
+            var drop = _drop;
+            if (drop == null) return false;
+            if (!IsOver(drop, _use) && NormalizedTime(_animator) < 1f) return true;
+            if (!IsOver(drop, _use)) skill.Release(drop);
+            _drop = null;
+            _animator = null;
+            skill._spareWatches.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void OnPoolHit(SkillInstance instance, Collider other) => StandardSkillHit(other, instance.Transform);
