@@ -39,6 +39,9 @@ public class Transform
     public IReadOnlyList<Transform> Children => _children;
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for that many children, so a parent that takes and gives up children often stops growing.</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
+
     public Transform Root
     {
         get

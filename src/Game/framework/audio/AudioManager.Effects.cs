@@ -113,7 +113,7 @@ public sealed partial class AudioManager
     // Finished effects wait here, hidden, for the next sound: skills play one every few frames, and
     // a fresh object with its source each time is garbage the frame budget cannot afford.
     private readonly Stack<SoundEffect> _restingEffects = new();
-    private const int MaxRestingEffects = 128;
+    private const int MaxRestingEffects = 1024;
 
     private void Retire(SoundEffect effect)
     {

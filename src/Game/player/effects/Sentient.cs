@@ -117,6 +117,7 @@ public abstract class Sentient : Component
         dealtStatusEffectInfo.Add(TakeEntry(statusEffect, view, renewed));
         statusEffectIcons.Add(icon);
         UpdateStatusEffectPosition();
+        IconShelf.NoteRow(dealtStatusEffectInfo.Count, icon.Transform.Parent?.ChildCount ?? 0);
     }
 
     /// <summary>The active entries whose effect is of kind T (derived kinds included), in order, as a new list.</summary>
@@ -142,6 +143,22 @@ public abstract class Sentient : Component
             dealtStatusEffectInfo.RemoveAt(i);
             statusEffectIcons.RemoveAt(i);
         }
+        MakeRoomForWidestRow();
+    }
+
+    // A killed or respawned combatant makes room at once for as many effects as any of its shelf has
+    // carried: pooled mobs come back again and again, and would otherwise each grow their lists in turn.
+    private void MakeRoomForWidestRow()
+    {
+        var shelf = IconShelf;
+        // In steps of powers of two, as lists grow, so a peak that creeps up does not grow every list again.
+        var effects = (int)BitOperations.RoundUpToPowerOf2((uint)shelf.WidestRow);
+        dealtStatusEffectInfo.EnsureCapacity(effects);
+        statusEffectIcons.EnsureCapacity(effects);
+        _spareEntries.EnsureCapacity(effects);
+        _spareProperties.EnsureCapacity(effects);
+        _dueTicks.EnsureCapacity(effects);
+        (statusEffectParent?.Transform ?? Transform).EnsureChildCapacity((int)BitOperations.RoundUpToPowerOf2((uint)shelf.FullestRow));
     }
 
     private void UpdateStatusEffects(float deltaTime)

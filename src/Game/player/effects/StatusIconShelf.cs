@@ -26,6 +26,19 @@ public sealed class StatusIconShelf(int capacity)
     /// <summary>A kept entry, to be restarted by its taker; null when none is left.</summary>
     public StatusEffectTriggered? TakeEntry() => _entries.Count > 0 ? _entries.Pop() : null;
 
+    /// <summary>The most effects one combatant of the shelf has carried at once.</summary>
+    public int WidestRow { get; private set; }
+
+    /// <summary>The most icons, shown and shelved, one row of the shelf has held at once.</summary>
+    public int FullestRow { get; private set; }
+
+    /// <summary>Notes a row's size after an effect landed.</summary>
+    public void NoteRow(int effects, int icons)
+    {
+        if (effects > WidestRow) WidestRow = effects;
+        if (icons > FullestRow) FullestRow = icons;
+    }
+
     public int Count => _icons.Count;
 
     /// <summary>Hides the icon and keeps it; false when the shelf is full and the caller should destroy it.</summary>

@@ -80,6 +80,7 @@ public sealed class SkillxWaterProjectile : SkilloMagic
         private Animator? _poolAnimator;
         private int _poolUse;
         private float _remaining;
+        private readonly TweenWait _fade = new();
         private int _step;
 
         public object? Current { get; private set; }
@@ -128,9 +129,10 @@ public sealed class SkillxWaterProjectile : SkilloMagic
                     if (IsOver(_pool!, _poolUse)) return Done();
                     var sprite = _pool!.GetComponentInChildren<SpriteRenderer>();
                     _step = 4;
-                    if (sprite != null) return Next(sprite.ColorTo(new Color(1f, 1f, 1f, 0f), POOL_FADE_ANIMATION));
+                    if (sprite != null) return Next(_fade.On(sprite.ColorTo(new Color(1f, 1f, 1f, 0f), POOL_FADE_ANIMATION)));
                     goto case 4;
                 case 4:
+                    _fade.Clear();
                     if (!IsOver(_pool!, _poolUse)) _instance!.Dispose();
                     return Done();
                 default:

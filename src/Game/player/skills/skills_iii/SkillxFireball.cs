@@ -36,7 +36,7 @@ public sealed class SkillxFireball : SkilloMagic
     {
         var total = 1 + ExtraProjectiles();
         var volley = _spareVolleys.Count > 0 ? _spareVolleys.Pop() : new Volley(this);
-        volley.Begin(total, AreaFactor(), OwnerPlayer.GetNearestTarget(total, true, false));
+        volley.Begin(total, AreaFactor());
         LaunchRoutine(volley);
     }
 
@@ -89,18 +89,19 @@ public sealed class SkillxFireball : SkilloMagic
     /// <summary>One use's fireballs, a tenth of a second apart; back among the spares when done.</summary>
     private sealed class Volley(SkillxFireball skill) : IEnumerator
     {
-        private List<Enemy>? _targets;
+        // Each use keeps its picks over the whole volley, in a list of its own.
+        private readonly List<Enemy> _targets = [];
         private int _total;
         private int _next;
         private float _area;
 
         public object? Current { get; private set; }
 
-        public void Begin(int total, float area, List<Enemy> targets)
+        public void Begin(int total, float area)
         {
             _total = total;
             _area = area;
-            _targets = targets;
+            skill.OwnerPlayer.GetNearestTarget(total, true, false, _targets);
             _next = 0;
             Current = null;
         }
@@ -109,12 +110,12 @@ public sealed class SkillxFireball : SkilloMagic
         {
             if (_next >= _total || skill.IsDestroyed)
             {
-                _targets = null;
+                _targets.Clear();
                 Current = null;
                 skill._spareVolleys.Push(this);
                 return false;
             }
-            skill.ShootAt(_targets!, _next++, _area);
+            skill.ShootAt(_targets, _next++, _area);
             Current = ShotIntervalWait;
             return true;
         }

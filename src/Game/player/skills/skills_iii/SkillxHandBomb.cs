@@ -50,7 +50,7 @@ public sealed class SkillxHandBomb : SkilloMagic
         var total = 1 + ExtraProjectiles();
         var toss = _spareThrows.Count > 0 ? _spareThrows.Pop() : new Throw(this);
         // Without an enemy for every bomb the list is empty: then each bomb lands at random.
-        toss.Begin(total, OwnerPlayer.GetRandomTarget(total, false));
+        toss.Begin(total);
         LaunchRoutine(toss);
     }
 
@@ -137,16 +137,17 @@ public sealed class SkillxHandBomb : SkilloMagic
     /// <summary>One use's bombs, thrown 0.15 s apart; back among the spares when done.</summary>
     private sealed class Throw(SkillxHandBomb skill) : IEnumerator
     {
-        private List<Enemy>? _targets;
+        // Each use keeps its picks over the whole volley, in a list of its own.
+        private readonly List<Enemy> _targets = [];
         private int _total;
         private int _next;
 
         public object? Current { get; private set; }
 
-        public void Begin(int total, List<Enemy> targets)
+        public void Begin(int total)
         {
             _total = total;
-            _targets = targets;
+            skill.OwnerPlayer.GetRandomTarget(total, false, _targets);
             _next = 0;
             Current = null;
         }
@@ -155,12 +156,12 @@ public sealed class SkillxHandBomb : SkilloMagic
         {
             if (_next >= _total)
             {
-                _targets = null;
+                _targets.Clear();
                 Current = null;
                 skill._spareThrows.Push(this);
                 return false;
             }
-            skill.ThrowAt(_targets!, _next++);
+            skill.ThrowAt(_targets, _next++);
             Current = ThrowIntervalWait;
             return true;
         }
