@@ -72,7 +72,6 @@ public partial class Player : Sentient
     private readonly List<string> _hitFuncOrder = [];
     private Vector3 centerOffset;
     private bool _facingLeft;
-    private Routine? invincibilityCor;
     private Tween _negativeTween;
 
     /// <summary>Where the body collider sits and how big it is; the physics layer reads them.</summary>
@@ -240,7 +239,9 @@ public partial class Player : Sentient
         if (IsInvincible) return;
         IsInvincible = true;
         SetMaterialFloat(MaterialFloats.HologramBlend, 1f);
-        invincibilityCor = StartRoutine(InvincibilityCor(invincibleDuration));
+        _invincibility ??= new Invincibility(this);
+        _invincibility.Begin(invincibleDuration);
+        LaunchRoutine(_invincibility);
     }
 
     public void SetPlayerInvulnerable(bool status) => isInvulnerable = status;
@@ -352,17 +353,41 @@ public partial class Player : Sentient
         characterTransform.LocalScale = scale with { X = MathF.Abs(scale.X) * sign };
     }
 
-    private IEnumerator InvincibilityCor(float duration)
+    // A barrier breaks again and again at a chapter's peak, so the window's routine is kept; one runs at a time.
+    private Invincibility? _invincibility;
+
+    /// <summary>The invincibility window: counts scaled time frame by frame, then the hero can be hit again.</summary>
+    private sealed class Invincibility(Player player) : IEnumerator
     {
-        var elapsed = 0f;
-        while (elapsed < duration)
+        private float _duration;
+        private float _elapsed;
+        private bool _counting;
+        private bool _done;
+
+        public object? Current => null;
+
+        public void Begin(float duration)
         {
-            yield return null;
-            elapsed += Time.DeltaTime;
+            _duration = duration;
+            _elapsed = 0f;
+            _counting = false;
+            _done = false;
         }
-        IsInvincible = false;
-        invincibilityCor = null;
-        SetMaterialFloat(MaterialFloats.HologramBlend, 0f);
+
+        public bool MoveNext()
+        {
+            if (_done) return false;
+            // Each later step adds the frame that passed since the step before.
+            if (_counting) _elapsed += player.Time.DeltaTime;
+            _counting = true;
+            if (_elapsed < _duration) return true;
+            _done = true;
+            player.IsInvincible = false;
+            player.SetMaterialFloat(MaterialFloats.HologramBlend, 0f);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private IEnumerator ReviveLook()

@@ -60,8 +60,11 @@ public sealed class SkillxBarrier : SkilloDefense
         if (blockedDamage <= 0f)
         {
             Break();
-            skillRoutine?.Stop();
-            skillRoutine = StartRoutine(SkillCor());
+            // A recharge still under way is called off and a new one starts.
+            _recharge?.CallOff();
+            _recharge = _spareRecharges.Count > 0 ? _spareRecharges.Pop() : new Recharge(this);
+            _recharge.Begin();
+            LaunchRoutine(_recharge);
             return false;
         }
         // The shield shows fainter the more it has left: the colour runs from the worn alpha at full
@@ -82,16 +85,68 @@ public sealed class SkillxBarrier : SkilloDefense
         OwnerPlayer.SetInvincibility(invincibleDuration + AttributeBoost.GetValueOrDefault(SkillBoost.ADD_INVINCIBILITY_DURATION));
     }
 
-    /// <summary>The recharge after a break. It does not look at the stopped flag: a broken shield comes back even after the run's skills stop.</summary>
+    /// <summary>A recharge as a routine of its own; a break launches a kept one instead.</summary>
     protected override IEnumerator SkillCor()
     {
-        skillSpawnElapsedTime = 0f;
-        cooldown = GameCalculation.GetTotalCooldown(this, OwnerPlayer);
-        while (skillSpawnElapsedTime < cooldown)
+        var recharge = new Recharge(this);
+        recharge.Begin();
+        return recharge;
+    }
+
+    // The shield breaks again and again at a chapter's peak, so its recharges are kept for reuse.
+    private Recharge? _recharge;
+    private readonly Stack<Recharge> _spareRecharges = new();
+
+    /// <summary>
+    /// The recharge after a break: counts scaled time frame by frame up to the cooldown read at its start,
+    /// then raises the shield. It does not look at the stopped flag: a broken shield comes back even after
+    /// the run's skills stop. Back among the spares when done or called off.
+    /// </summary>
+    private sealed class Recharge(SkillxBarrier skill) : IEnumerator
+    {
+        private bool _started;
+        private bool _calledOff;
+        private bool _done;
+
+        public object? Current => null;
+
+        public void Begin()
         {
-            skillSpawnElapsedTime += Time.DeltaTime;
-            yield return null;
+            _started = false;
+            _calledOff = false;
+            _done = false;
         }
-        Use();
+
+        /// <summary>Ends it at its next step without raising the shield, as stopping it would.</summary>
+        public void CallOff() => _calledOff = true;
+
+        public bool MoveNext()
+        {
+            if (_done) return false;
+            if (_calledOff) return Done();
+            if (!_started)
+            {
+                _started = true;
+                skill.skillSpawnElapsedTime = 0f;
+                skill.cooldown = GameCalculation.GetTotalCooldown(skill, skill.OwnerPlayer);
+            }
+            if (skill.skillSpawnElapsedTime < skill.cooldown)
+            {
+                skill.skillSpawnElapsedTime += skill.Time.DeltaTime;
+                return true;
+            }
+            skill.Use();
+            return Done();
+        }
+
+        private bool Done()
+        {
+            _done = true;
+            if (skill._recharge == this) skill._recharge = null;
+            skill._spareRecharges.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }
