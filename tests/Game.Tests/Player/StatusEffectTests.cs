@@ -57,6 +57,34 @@ public sealed class StatusEffectTests
         Assert.All(enemy.Hits, h => Assert.Equal(DamageType.Pure, h.Type));
     }
 
+    /// <summary>
+    /// Ended applications leave their entries and states for the next ones (an expired one, and all of a
+    /// combatant's at once when it is reset): a heavy poison dealt afresh on a reused state counts from the
+    /// start, however far the one before it had counted, and whichever effect held the entry before.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_heavy_poison_on_a_reused_entry_starts_counting_afresh(bool resetBetween)
+    {
+        var world = new World(1);
+        var enemy = Enemy();
+        enemy.CurrentHealth = 1000f;
+        enemy.DealStatusEffect(HeavyPoison(replaceProperty: false, duration: 2f));
+        enemy.DealStatusEffect(Slow(duration: 0.5f));
+        for (var i = 0; i < 8; i++) world.Step(Frame);
+        Assert.Equal([10f, 20f], enemy.Hits.Select(h => h.Damage));
+        if (resetBetween) enemy.RemoveAllStatusEffect();
+        else for (var i = 0; i < 2; i++) world.Step(Frame);
+        Assert.Empty(enemy.DealtStatusEffects);
+
+        enemy.Hits.Clear();
+        enemy.DealStatusEffect(Slow(duration: 5f));
+        enemy.DealStatusEffect(HeavyPoison(replaceProperty: false, duration: 2f));
+        for (var i = 0; i < 8; i++) world.Step(Frame);
+        Assert.Equal([10f, 20f], enemy.Hits.Select(h => h.Damage));
+    }
+
     [Fact]
     public void An_immune_combatant_gets_neither_the_effect_nor_its_icon()
     {

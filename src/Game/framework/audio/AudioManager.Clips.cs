@@ -29,16 +29,19 @@ public sealed partial class AudioManager
 
     public void EmptyPlaylist() => _playlist.Clear();
 
-    /// <summary>The first clip of that exact name, or null with a warning.</summary>
+    /// <summary>The first clip of that exact name, or null with a warning (once for each missing name).</summary>
     public AudioClip? GetClipFromPlaylist(string clipName)
     {
         foreach (var clip in _playlist)
         {
             if (clip.Name == clipName) return clip;
         }
-        Log.Warning(clipName + " does not exist in the playlist.");
+        // Skills ask for their sound at every use: a missing one is told once, not at every shot.
+        if (_reportedMissingClips.Add(clipName)) Log.Warning(clipName + " does not exist in the playlist.");
         return null;
     }
+
+    private readonly HashSet<string> _reportedMissingClips = new(StringComparer.Ordinal);
 
     /// <summary>Plays the playlist clip of that name once.</summary>
     public AudioSource? PlayOneShotFromPlaylist(string clipName) => PlayOneShot(GetClipFromPlaylist(clipName));
