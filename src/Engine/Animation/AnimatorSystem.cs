@@ -46,7 +46,9 @@ internal sealed class AnimatorSystem : IFrameSystem
             try { a.Advance(dt); }
             catch (Exception e) { Logging.Log.Exception(e, $"[Animator] '{a.Owner.Name}' failed"); }
         }
-        if (_holes > 0) Compact();
+        // Holes wait until they are a quarter of the list: closing them keeps the order, so when it
+        // happens changes nothing but the cost of rewriting every slot behind the first hole.
+        if (_holes > 0 && _holes * 4 >= _count) Compact();
     }
 
     private void Compact()

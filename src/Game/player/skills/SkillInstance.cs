@@ -46,6 +46,12 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         public long Serial;
         public Enemy? Enemy;
         public bool Cooling;
+
+        // For a target that is no enemy, what the look-up saw: it can only find one once a
+        // component is added to the object or to its parent, or the object moves under another.
+        public int Version;
+        public int ParentVersion;
+        public Transform? Parent;
     }
 
     private enum Touch
@@ -228,12 +234,31 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     private static long CurrentSerial(SceneObject key, ref HitRecord record)
     {
         var enemy = record.Enemy;
-        if (enemy == null || enemy.IsDestroyed || !IsOn(enemy, key))
-        {
-            enemy = Skill.EnemyOf(key);
-            record.Enemy = enemy;
-        }
+        if (enemy == null ? !StillNoEnemy(key, ref record) : enemy.IsDestroyed || !IsOn(enemy, key)) enemy = LookUp(key, ref record);
         return enemy?.SpawnSerial ?? 0L;
+    }
+
+    // A touch that goes on with a wall, a pickup or a shot would otherwise search two objects'
+    // components at every fixed step.
+    private static bool StillNoEnemy(SceneObject key, ref HitRecord record)
+    {
+        var parent = key.Transform.Parent;
+        return key.ComponentVersion == record.Version && ReferenceEquals(parent, record.Parent)
+            && (parent == null || parent.Owner.ComponentVersion == record.ParentVersion);
+    }
+
+    private static Enemy? LookUp(SceneObject key, ref HitRecord record)
+    {
+        var enemy = Skill.EnemyOf(key);
+        record.Enemy = enemy;
+        if (enemy == null)
+        {
+            var parent = key.Transform.Parent;
+            record.Version = key.ComponentVersion;
+            record.Parent = parent;
+            record.ParentVersion = parent?.Owner.ComponentVersion ?? 0;
+        }
+        return enemy;
     }
 
     // The enemy a collider belongs to sits on the collider's object or on its parent.
@@ -259,11 +284,10 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
                 ? spare
                 : (new Dictionary<SceneObject, HitRecord>(UsualTargets, ReferenceEqualityComparer.Instance), new List<SceneObject>(UsualTargets));
         }
-        var enemy = Skill.EnemyOf(key);
         ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(hitObjects, key, out _);
+        var enemy = LookUp(key, ref record);
         record.Cooldown = hitCooldown;
         record.Serial = enemy?.SpawnSerial ?? 0L;
-        record.Enemy = enemy;
         StartCooling(key, ref record);
     }
 
