@@ -22,9 +22,14 @@ internal sealed class ComponentList(HookFlags kind)
     /// <summary>Whether the entry at <paramref name="index"/> is called by a pass (false for a hole).</summary>
     public bool Runs(int index) => _runs[index];
 
+    /// <summary>Set while a pass walks the list: entries must not move under it.</summary>
+    public bool Walking;
+
     public void Add(Component c)
     {
         if (Slot(c) >= 0) return;
+        // Full of holes is not full: closing them is cheaper than a bigger list, outside a pass.
+        if (_count == _items.Length && _holes > 0 && !Walking) Compact();
         if (_count == _items.Length)
         {
             Array.Resize(ref _items, _items.Length * 2);

@@ -98,6 +98,7 @@ internal sealed class Lifecycle(World world)
     {
         var count = list.Count;
         var i = 0;
+        list.Walking = true;
         while (i < count)
         {
             Component? current = null;
@@ -117,6 +118,7 @@ internal sealed class Lifecycle(World world)
                 i++;
             }
         }
+        list.Walking = false;
         list.CompactIfSparse();
     }
 
