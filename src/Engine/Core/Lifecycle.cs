@@ -209,6 +209,7 @@ internal sealed class Lifecycle(World world)
             c.StartQueued = true;
             _startQueue.Add(c);
         }
+        c.Owner.NoteEnabled();
         c.CallOnEnable();
     }
 

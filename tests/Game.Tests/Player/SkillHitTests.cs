@@ -154,24 +154,41 @@ public sealed class SkillHitTests : IDisposable
         Assert.NotSame(_f.Enemy, hound.targetEnemy);
     }
 
-    [Fact]
-    public void A_pooled_enemy_back_for_another_spawn_is_hit_again()
+    [Theory]
+    [InlineData("its object is switched off and on")]
+    [InlineData("the enemy alone is switched off and on")]
+    [InlineData("the enemy is removed")]
+    public void A_pooled_enemy_back_for_another_spawn_is_hit_again(string respawn)
     {
         var hits = 0;
         var instance = new SceneObject("Orbs").AddComponent<SkillInstance>();
         instance.Init(new SkillInstanceData { hitCooldown = 0.6f, onHitTrigger = (_, _) => hits++ });
         var mob = new SceneObject("Mob");
-        mob.AddComponent<TestEnemy>();
+        var enemy = mob.AddComponent<TestEnemy>();
         var collider = mob.AddComponent<CircleCollider>();
 
         instance.OnTriggerEnter(collider);
-        instance.OnTriggerEnter(collider);
+        instance.OnTriggerStay(collider);
         Assert.Equal(1, hits);
 
         // The pool gives the same object back for a new spawn.
-        mob.SetActive(false);
-        mob.SetActive(true);
-        instance.OnTriggerEnter(collider);
+        switch (respawn)
+        {
+            case "its object is switched off and on":
+                mob.SetActive(false);
+                mob.SetActive(true);
+                break;
+            case "the enemy alone is switched off and on":
+                enemy.Enabled = false;
+                enemy.Enabled = true;
+                break;
+            case "the enemy is removed":
+                mob.World.Destroy(enemy);
+                _f.Hero.Host.Step();
+                break;
+        }
+        instance.OnTriggerStay(collider);
+        instance.OnTriggerStay(collider);
         Assert.Equal(2, hits);
     }
 

@@ -50,9 +50,15 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         public bool Cooling;
         public int Slot;
 
-        // For a target that is no enemy, what the look-up saw: it can only find one once a
-        // component is added to the object or to its parent, or the object moves under another.
+        // What the look-up saw. An enemy on the object itself keeps its spawn serial until one of
+        // the object's components is switched on again, or one is removed, or the object destroyed,
+        // so a touch that goes on need not reach the enemy. A target that is no enemy can only
+        // become one once a component is added to the object or to its parent, or it moves under
+        // another.
         public int Version;
+        public int EnableVersion;
+        public long EnemySerial;
+        public bool EnemyOnKey;
         public int ParentVersion;
         public Transform? Parent;
     }
@@ -252,8 +258,20 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     private static long CurrentSerial(SceneObject key, ref HitRecord record)
     {
         var enemy = record.Enemy;
+        if (enemy != null && record.EnemyOnKey && key.EnableVersion == record.EnableVersion
+            && key.ComponentVersion == record.Version && !key.IsDestroyed)
+            return record.EnemySerial;
         if (enemy == null ? !StillNoEnemy(key, ref record) : enemy.IsDestroyed || !IsOn(enemy, key)) enemy = LookUp(key, ref record);
+        else if (enemy != null) Remember(key, ref record, enemy);
         return enemy?.SpawnSerial ?? 0L;
+    }
+
+    private static void Remember(SceneObject key, ref HitRecord record, Enemy enemy)
+    {
+        record.EnemyOnKey = ReferenceEquals(enemy.Owner, key);
+        record.EnableVersion = key.EnableVersion;
+        record.Version = key.ComponentVersion;
+        record.EnemySerial = enemy.SpawnSerial;
     }
 
     // A touch that goes on with a wall, a pickup or a shot would otherwise search two objects'
@@ -269,7 +287,11 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     {
         var enemy = Skill.EnemyOf(key);
         record.Enemy = enemy;
-        if (enemy == null)
+        if (enemy != null)
+        {
+            Remember(key, ref record, enemy);
+        }
+        else
         {
             var parent = key.Transform.Parent;
             record.Version = key.ComponentVersion;
