@@ -10,6 +10,7 @@ internal sealed class AnimatorSystem : IFrameSystem
     private Animator?[] _animators = new Animator?[64];
     private int _count;
     private int _holes;
+    private bool _running;
 
     public static AnimatorSystem Of(World world)
     {
@@ -23,6 +24,8 @@ internal sealed class AnimatorSystem : IFrameSystem
     public void Add(Animator a)
     {
         if (a.SystemSlot >= 0) return;
+        // Full of holes is not full: closing them is cheaper than a bigger list, outside a pass.
+        if (_count == _animators.Length && _holes > 0 && !_running) Compact();
         if (_count == _animators.Length) Array.Resize(ref _animators, _count * 2);
         a.SystemSlot = _count;
         _animators[_count++] = a;
@@ -39,6 +42,7 @@ internal sealed class AnimatorSystem : IFrameSystem
     public void Run(World world)
     {
         var dt = world.Time.DeltaTime;
+        _running = true;
         for (var i = 0; i < _count; i++)
         {
             var a = _animators[i];
@@ -46,7 +50,10 @@ internal sealed class AnimatorSystem : IFrameSystem
             try { a.Advance(dt); }
             catch (Exception e) { Logging.Log.Exception(e, $"[Animator] '{a.Owner.Name}' failed"); }
         }
-        if (_holes > 0) Compact();
+        _running = false;
+        // Holes wait until they are a quarter of the list: closing them keeps the order, so when it
+        // happens changes nothing but the cost of rewriting every slot behind the first hole.
+        if (_holes > 0 && _holes * 4 >= _count) Compact();
     }
 
     private void Compact()

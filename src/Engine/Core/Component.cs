@@ -31,6 +31,23 @@ public abstract class Component
         }
     }
 
+    /// <summary>
+    /// False while its Update has nothing to do (nothing in flight, nothing counting down), so the
+    /// frame passes it by without touching it; set it back the moment there is work again. Its place
+    /// in the order of Update calls is kept, so resting changes no result, only the cost of a crowd
+    /// of idle objects.
+    /// </summary>
+    protected bool WantsUpdate
+    {
+        get => !RestsFromUpdate;
+        set
+        {
+            if (WantsUpdate == value) return;
+            RestsFromUpdate = !value;
+            if (UpdateSlot >= 0) _owner!.World.Lifecycle.OnUpdateRestChanged(this);
+        }
+    }
+
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _owner != null && _owner.ActiveInHierarchy;
     public bool IsDestroyed { get; internal set; }
 
@@ -38,6 +55,7 @@ public abstract class Component
     internal bool Started;
     internal bool Live;
     internal bool StartQueued;
+    internal bool RestsFromUpdate;
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
@@ -67,9 +85,12 @@ public abstract class Component
     internal void CallAwake() => Guard(this, static c => c.Awake(), nameof(Awake));
     internal void CallOnEnable() => Guard(this, static c => c.OnEnable(), nameof(OnEnable));
     internal void CallStart() => Guard(this, static c => c.Start(), nameof(Start));
-    internal void CallUpdate() => Guard(this, static c => c.Update(), nameof(Update));
-    internal void CallLateUpdate() => Guard(this, static c => c.LateUpdate(), nameof(LateUpdate));
-    internal void CallFixedUpdate() => Guard(this, static c => c.FixedUpdate(), nameof(FixedUpdate));
+
+    // The per-frame hooks are called straight from the lifecycle's loops, which catch and report a
+    // fault themselves: going through a guard delegate cost two more indirect calls per component.
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunFixedUpdate() => FixedUpdate();
     internal void CallOnDisable() => Guard(this, static c => c.OnDisable(), nameof(OnDisable));
     internal void CallOnDestroy() => Guard(this, static c => c.OnDestroy(), nameof(OnDestroy));
 
@@ -94,7 +115,7 @@ public abstract class Component
         catch (Exception e) { c.Report(e, name); }
     }
 
-    private void Report(Exception e, string hook) =>
+    internal void Report(Exception e, string hook) =>
         Logging.Log.Exception(e, $"[{GetType().Name}] {hook} of '{_owner?.Name}' failed");
 
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(routine, this);

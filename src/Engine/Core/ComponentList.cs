@@ -1,23 +1,42 @@
 namespace Engine.Core;
 
 /// <summary>
-/// The components that receive one per-frame hook, in registration order. Removal leaves a hole
-/// that is closed after the pass, so a component can be removed while the list is being walked.
+/// The components that receive one per-frame hook, in registration order. Removal leaves a hole,
+/// so a component can be removed while the list is being walked; holes are closed after a pass once
+/// they are a quarter of the list. Closing keeps the order and appending goes after everything, so
+/// when that happens never changes the order of calls, while closing at every pass rewrote the slot
+/// of every component behind the first hole, frame after frame.
+/// Beside each entry a flag says whether it is called at all (started, and not resting from Update):
+/// a pass reads the flags, a few bytes each, and touches only the components it calls.
 /// </summary>
 internal sealed class ComponentList(HookFlags kind)
 {
     private Component?[] _items = new Component?[64];
+    private bool[] _runs = new bool[64];
     private int _count;
     private int _holes;
 
     public int Count => _count;
     public Component? this[int index] => _items[index];
 
+    /// <summary>Whether the entry at <paramref name="index"/> is called by a pass (false for a hole).</summary>
+    public bool Runs(int index) => _runs[index];
+
+    /// <summary>Set while a pass walks the list: entries must not move under it.</summary>
+    public bool Walking;
+
     public void Add(Component c)
     {
         if (Slot(c) >= 0) return;
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        // Full of holes is not full: closing them is cheaper than a bigger list, outside a pass.
+        if (_count == _items.Length && _holes > 0 && !Walking) Compact();
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _runs, _items.Length);
+        }
         _items[_count] = c;
+        _runs[_count] = IsCalled(c);
         SetSlot(c, _count);
         _count++;
     }
@@ -27,8 +46,22 @@ internal sealed class ComponentList(HookFlags kind)
         var slot = Slot(c);
         if (slot < 0) return;
         _items[slot] = null;
+        _runs[slot] = false;
         SetSlot(c, -1);
         _holes++;
+    }
+
+    /// <summary>Takes a change of <see cref="Component.Started"/> or of its resting from Update into account.</summary>
+    public void Refresh(Component c)
+    {
+        var slot = Slot(c);
+        if (slot >= 0) _runs[slot] = IsCalled(c);
+    }
+
+    /// <summary>Closes the holes once there are enough of them to be worth a pass over the list.</summary>
+    public void CompactIfSparse()
+    {
+        if (_holes > 0 && _holes * 4 >= _count) Compact();
     }
 
     public void Compact()
@@ -40,13 +73,17 @@ internal sealed class ComponentList(HookFlags kind)
             var c = _items[read];
             if (c == null) continue;
             _items[write] = c;
+            _runs[write] = _runs[read];
             SetSlot(c, write);
             write++;
         }
         Array.Clear(_items, write, _count - write);
+        Array.Clear(_runs, write, _count - write);
         _count = write;
         _holes = 0;
     }
+
+    private bool IsCalled(Component c) => c.Started && (kind != HookFlags.Update || !c.RestsFromUpdate);
 
     private int Slot(Component c) => kind switch
     {

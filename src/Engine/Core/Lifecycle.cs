@@ -78,30 +78,73 @@ internal sealed class Lifecycle(World world)
             c.StartQueued = false;
             if (c.IsDestroyed || !c.Live || c.Started) continue;
             c.Started = true;
+            _update.Refresh(c);
+            _lateUpdate.Refresh(c);
+            _fixedUpdate.Refresh(c);
             c.CallStart();
         }
         _startQueue.Clear();
     }
 
-    public void RunFixedUpdate() => Run(_fixedUpdate, HookFlags.FixedUpdate);
-    public void RunUpdate() => Run(_update, HookFlags.Update);
-    public void RunLateUpdate() => Run(_lateUpdate, HookFlags.LateUpdate);
+    /// <summary>A component began or ended resting from Update.</summary>
+    public void OnUpdateRestChanged(Component c) => _update.Refresh(c);
 
-    private static void Run(ComponentList list, HookFlags hook)
+    public void RunFixedUpdate() => Run<FixedUpdateHook>(_fixedUpdate);
+    public void RunUpdate() => Run<UpdateHook>(_update);
+    public void RunLateUpdate() => Run<LateUpdateHook>(_lateUpdate);
+
+    // A fault in one component's hook is logged and the pass goes on with the next, as a player would want.
+    private static void Run<THook>(ComponentList list) where THook : struct, IHook
     {
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        list.Walking = true;
+        while (i < count)
         {
-            var c = list[i];
-            if (c == null || !c.Started) continue;
-            switch (hook)
+            Component? current = null;
+            try
             {
-                case HookFlags.Update: c.CallUpdate(); break;
-                case HookFlags.LateUpdate: c.CallLateUpdate(); break;
-                default: c.CallFixedUpdate(); break;
+                for (; i < count; i++)
+                {
+                    if (!list.Runs(i)) continue;
+                    var c = list[i]!;
+                    current = c;
+                    default(THook).Call(c);
+                }
+            }
+            catch (Exception e)
+            {
+                current!.Report(e, default(THook).Name);
+                i++;
             }
         }
-        list.Compact();
+        list.Walking = false;
+        list.CompactIfSparse();
+    }
+
+    // One loop for the three hooks, specialised by the compiler for each.
+    private interface IHook
+    {
+        string Name { get; }
+        void Call(Component c);
+    }
+
+    private readonly struct UpdateHook : IHook
+    {
+        public string Name => "Update";
+        public void Call(Component c) => c.RunUpdate();
+    }
+
+    private readonly struct LateUpdateHook : IHook
+    {
+        public string Name => "LateUpdate";
+        public void Call(Component c) => c.RunLateUpdate();
+    }
+
+    private readonly struct FixedUpdateHook : IHook
+    {
+        public string Name => "FixedUpdate";
+        public void Call(Component c) => c.RunFixedUpdate();
     }
 
     public void DestroyComponent(Component c)
@@ -166,6 +209,7 @@ internal sealed class Lifecycle(World world)
             c.StartQueued = true;
             _startQueue.Add(c);
         }
+        c.Owner.NoteEnabled();
         c.CallOnEnable();
     }
 

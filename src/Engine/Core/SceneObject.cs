@@ -38,7 +38,12 @@ public sealed class SceneObject
     internal List<Component> ComponentList => _components;
 
     /// <summary>Bumped whenever a component is added or removed, so caches built from the list know to look again.</summary>
-    internal int ComponentVersion;
+    public int ComponentVersion { get; private set; }
+
+    /// <summary>Bumped each time one of its components is switched on, so what a component sets up as it is switched on can be cached until then.</summary>
+    public int EnableVersion { get; private set; }
+
+    internal void NoteEnabled() => EnableVersion++;
 
     /// <summary>The span of the component list that holds its contact handlers, as of <see cref="HandlerVersion"/>; kept by the physics world.</summary>
     internal int HandlerFirst, HandlerEnd, HandlerVersion = -1;

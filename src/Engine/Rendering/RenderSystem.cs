@@ -53,7 +53,9 @@ public sealed class RenderSystem
     /// <summary>Collects and sorts this frame's commands; without a camera only screen-space ones make sense.</summary>
     public void BuildFrame()
     {
-        Compact();
+        // Holes are skipped; they are closed once they are a quarter of the list (closing keeps the
+        // order, so the draw order is the same whenever it happens).
+        if (_holes * 4 >= _count) Compact();
         _building = true;
         try
         {
@@ -77,19 +79,14 @@ public sealed class RenderSystem
         var main = MainCamera;
         var alsoMain = main != null && main != camera && main.IsActiveAndEnabled;
         var mainView = alsoMain ? main!.ViewRect : default;
+        var frame = new FrameView(view, alsoMain, mainView);
         for (var i = 0; i < _count; i++)
         {
             var r = _renderers[i];
             if (r == null) continue;
             try
             {
-                if (r.TryGetWorldBounds(out var bounds))
-                {
-                    var drawn = Touches(bounds, view);
-                    r.SetVisible(drawn || (alsoMain && Touches(bounds, mainView)));
-                    if (!drawn || r.RenderSlot < 0) continue;
-                }
-                r.Emit(Queue, camera);
+                r.AddToFrame(Queue, camera, frame);
             }
             catch (Exception e)
             {
@@ -105,7 +102,7 @@ public sealed class RenderSystem
         Queue.Sort();
     }
 
-    private static bool Touches(RectF a, RectF b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
+    internal static bool Touches(RectF a, RectF b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
 
     private void Compact()
     {
@@ -121,5 +118,20 @@ public sealed class RenderSystem
         Array.Clear(_renderers, write, _count - write);
         _count = write;
         _holes = 0;
+    }
+}
+
+/// <summary>The views one frame's renderers are culled against.</summary>
+internal readonly struct FrameView(RectF view, bool alsoMain, RectF mainView)
+{
+    /// <summary>
+    /// Tells the renderer whether it is seen (by the drawing camera, or by the main one while the
+    /// spotlight draws); true when it is drawn this frame.
+    /// </summary>
+    public bool Show(Renderer r, RectF bounds)
+    {
+        var drawn = RenderSystem.Touches(bounds, view);
+        r.SetVisible(drawn || (alsoMain && RenderSystem.Touches(bounds, mainView)));
+        return drawn && r.RenderSlot >= 0;
     }
 }

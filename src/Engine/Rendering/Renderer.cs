@@ -53,6 +53,16 @@ public abstract class Renderer : Component
     /// <summary>Adds this renderer's commands for the frame.</summary>
     public abstract void Emit(RenderQueue queue, Camera camera);
 
+    /// <summary>
+    /// Its part of the frame: culled against the view (its object told when that changes), then its
+    /// commands added.
+    /// </summary>
+    internal virtual void AddToFrame(RenderQueue queue, Camera camera, in FrameView view)
+    {
+        if (TryGetWorldBounds(out var bounds) && !view.Show(this, bounds)) return;
+        Emit(queue, camera);
+    }
+
     internal void SetVisible(bool visible)
     {
         if (IsVisible == visible) return;

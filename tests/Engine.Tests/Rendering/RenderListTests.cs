@@ -90,6 +90,57 @@ public sealed class RenderListTests
         Assert.Single(log.Messages, m => m.Contains("\"_Glow\""));
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 1f, false, 0f, 1f)]
+    [InlineData(30f, 1f, 1f, false, 0f, 1f)]
+    [InlineData(-75f, -2f, 0.5f, true, 0f, 1f)]
+    [InlineData(10f, 1.5f, -1f, false, 45f, -2f)]
+    public void A_frame_draws_each_sprite_as_the_sprite_itself_emits_it(float rotation, float scaleX, float scaleY, bool flipX, float parentRotation, float parentScale)
+    {
+        var parent = new SceneObject("Parent");
+        parent.Transform.LocalPosition = new Vector3(1.25f, -0.5f, 0f);
+        parent.Transform.LocalRotation = parentRotation;
+        parent.Transform.LocalScale = new Vector3(parentScale, 1f, 1f);
+        var r = Add("thing", "Characters", 2, new Vector2(0.75f, 2f));
+        r.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        r.Transform.LocalRotation = rotation;
+        r.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        r.FlipX = flipX;
+        r.Material.SetFloat(TestWorlds.Flash, 0.5f);
+
+        _host.RunFrames(1);
+        var alone = new RenderQueue();
+        r.Emit(alone, _world.Rendering.RenderingCamera!);
+
+        Assert.Equal(1, _world.Rendering.Queue.Count);
+        Assert.Equal(alone.Commands[0], _world.Rendering.Queue.Commands[0]);
+    }
+
+    // Moves and recolours its sprite the moment it comes into view.
+    private sealed class JumpOnSight : Component, IVisibilityListener
+    {
+        public void OnBecameVisible()
+        {
+            Transform.LocalPosition = new Vector3(2f, 1f, 0f);
+            GetComponent<SpriteRenderer>()!.Color = Color.Red;
+        }
+
+        public void OnBecameInvisible() { }
+    }
+
+    [Fact]
+    public void A_sprite_changed_by_its_object_as_it_comes_into_view_is_drawn_as_changed()
+    {
+        var r = Add("jumper", "Characters", 0);
+        r.Owner.AddComponent<JumpOnSight>();
+        _host.RunFrames(1);
+
+        Assert.Equal(1, _world.Rendering.Queue.Count);
+        var command = _world.Rendering.Queue.Commands[0];
+        Assert.Equal(_world.Rendering.RenderingCamera!.WorldToScreen(new Vector3(2f, 1f, 0f)), command.Position);
+        Assert.Equal(Color.Red, command.Color);
+    }
+
     private sealed class VisibilityProbe : Component, IVisibilityListener
     {
         public readonly List<bool> Changes = [];

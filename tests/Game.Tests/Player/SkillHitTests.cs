@@ -101,6 +101,47 @@ public sealed class SkillHitTests : IDisposable
     }
 
     [Fact]
+    public void Targets_struck_at_different_times_each_keep_their_own_hit_cooldown()
+    {
+        var hitFrames = new Dictionary<string, List<int>>();
+        var frame = 0;
+        var instance = new SceneObject("Aura").AddComponent<SkillInstance>();
+        instance.Init(new SkillInstanceData
+        {
+            hitMultipleTimesForSingleTarget = true,
+            hitCooldown = 0.25f,
+            onHitTrigger = (_, c) => hitFrames[c.Owner.Name].Add(frame),
+        });
+        // Touched first at frames 0, 3 and 7, then every frame: their cooldowns run out in turn, so the
+        // countdowns move about in the cooling list while they are kept.
+        var targets = new[] { ("a", 0), ("b", 3), ("c", 7) };
+        var colliders = new Dictionary<string, CircleCollider>();
+        foreach (var (name, _) in targets)
+        {
+            colliders[name] = new SceneObject(name).AddComponent<CircleCollider>();
+            hitFrames[name] = [];
+        }
+        for (frame = 0; frame < 90; frame++)
+        {
+            foreach (var (name, first) in targets)
+            {
+                if (frame >= first) instance.OnTriggerStay(colliders[name]);
+            }
+            _f.Hero.Host.Step();
+        }
+
+        var gaps = new HashSet<int>();
+        foreach (var (name, first) in targets)
+        {
+            var frames = hitFrames[name];
+            Assert.Equal(first, frames[0]);
+            Assert.True(frames.Count >= 4, $"{name} should be struck again and again, was struck at {string.Join(", ", frames)}");
+            for (var i = 1; i < frames.Count; i++) gaps.Add(frames[i] - frames[i - 1]);
+        }
+        Assert.True(gaps.Count == 1, $"every target waits the same cooldown between hits, gaps were {string.Join(", ", gaps)}");
+    }
+
+    [Fact]
     public void The_hound_drops_a_killed_target_and_looks_again()
     {
         var hound = (SkillxShadowHound)_f.Take(SkillFixture.Attribute("skill_shadow_hound"));
@@ -113,25 +154,75 @@ public sealed class SkillHitTests : IDisposable
         Assert.NotSame(_f.Enemy, hound.targetEnemy);
     }
 
-    [Fact]
-    public void A_pooled_enemy_back_for_another_spawn_is_hit_again()
+    [Theory]
+    [InlineData("its object is switched off and on")]
+    [InlineData("the enemy alone is switched off and on")]
+    [InlineData("the enemy is removed")]
+    public void A_pooled_enemy_back_for_another_spawn_is_hit_again(string respawn)
     {
         var hits = 0;
         var instance = new SceneObject("Orbs").AddComponent<SkillInstance>();
         instance.Init(new SkillInstanceData { hitCooldown = 0.6f, onHitTrigger = (_, _) => hits++ });
         var mob = new SceneObject("Mob");
-        mob.AddComponent<TestEnemy>();
+        var enemy = mob.AddComponent<TestEnemy>();
         var collider = mob.AddComponent<CircleCollider>();
 
         instance.OnTriggerEnter(collider);
-        instance.OnTriggerEnter(collider);
+        instance.OnTriggerStay(collider);
         Assert.Equal(1, hits);
 
         // The pool gives the same object back for a new spawn.
-        mob.SetActive(false);
-        mob.SetActive(true);
-        instance.OnTriggerEnter(collider);
+        switch (respawn)
+        {
+            case "its object is switched off and on":
+                mob.SetActive(false);
+                mob.SetActive(true);
+                break;
+            case "the enemy alone is switched off and on":
+                enemy.Enabled = false;
+                enemy.Enabled = true;
+                break;
+            case "the enemy is removed":
+                mob.World.Destroy(enemy);
+                _f.Hero.Host.Step();
+                break;
+        }
+        instance.OnTriggerStay(collider);
+        instance.OnTriggerStay(collider);
         Assert.Equal(2, hits);
+    }
+
+    [Theory]
+    [InlineData("nothing changes", 1)]
+    [InlineData("an enemy joins the object", 2)]
+    [InlineData("an enemy joins its parent", 2)]
+    [InlineData("it moves under an enemy", 2)]
+    public void A_touched_object_that_was_no_enemy_is_a_new_target_once_it_belongs_to_one(string change, int expected)
+    {
+        var hits = 0;
+        var instance = new SceneObject("Sweep").AddComponent<SkillInstance>();
+        instance.Init(new SkillInstanceData { hitCooldown = 0.6f, onHitTrigger = (_, _) => hits++ });
+        var holder = new SceneObject("Holder");
+        var part = new SceneObject("Part", holder.Transform);
+        var collider = part.AddComponent<CircleCollider>();
+        // Already an enemy before the touch: only the new parent tells the object is one now.
+        var enemy = new SceneObject("Mob");
+        enemy.AddComponent<TestEnemy>();
+
+        instance.OnTriggerEnter(collider);
+        instance.OnTriggerStay(collider);
+        Assert.Equal(1, hits);
+
+        switch (change)
+        {
+            case "an enemy joins the object": part.AddComponent<TestEnemy>(); break;
+            case "an enemy joins its parent": holder.AddComponent<TestEnemy>(); break;
+            case "it moves under an enemy": part.Transform.SetParent(enemy.Transform); break;
+        }
+        instance.OnTriggerStay(collider);
+        instance.OnTriggerStay(collider);
+
+        Assert.Equal(expected, hits);
     }
 
     [Fact]

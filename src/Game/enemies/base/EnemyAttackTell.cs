@@ -45,9 +45,18 @@ public sealed class EnemyAttackTell : Component
     /// <summary>The hit radius in world units, the object's scale included.</summary>
     public float DangerRadius => dangerRadius * MathF.Abs(Transform.LossyScale.X);
 
+    // Armed, it has nothing left to count: it rests from Update until it is switched on again.
+    public EnemyAttackTell() => WantsUpdate = false;
+
+    private void SetArmedIn(float seconds)
+    {
+        _armedIn = seconds;
+        WantsUpdate = !(seconds <= 0f);
+    }
+
     protected override void OnEnable()
     {
-        _armedIn = armSeconds;
+        SetArmedIn(armSeconds);
         if (_armedIn > 0f)
         {
             if (hitVolume != null) hitVolume.Enabled = false;
@@ -60,13 +69,13 @@ public sealed class EnemyAttackTell : Component
     protected override void Update()
     {
         if (_armedIn <= 0f) return;
-        _armedIn -= Time.DeltaTime;
+        SetArmedIn(_armedIn - Time.DeltaTime);
         if (_armedIn <= 0f) Strike();
     }
 
     private void Strike()
     {
-        _armedIn = 0f;
+        SetArmedIn(0f);
         if (hitVolume != null) hitVolume.Enabled = true;
         warning?.SetActive(false);
         look?.SetActive(true);

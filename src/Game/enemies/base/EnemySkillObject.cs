@@ -39,9 +39,18 @@ public sealed class EnemySkillObject : Component
     /// <summary>False tells the user's handlers to ignore further contacts.</summary>
     public bool IsEnabled { get; private set; } = true;
 
+    // A shot that is not flying rests from Update; hundreds wait on a boss's volley or a hazard's life.
+    public EnemySkillObject() => WantsUpdate = false;
+
     protected override void Awake()
     {
         rb ??= GetComponent<ICombatantBody>();
+    }
+
+    private void SetFlying(bool flying)
+    {
+        _flying = flying;
+        WantsUpdate = flying;
     }
 
     public void SetOnTrigger(Action<SceneObject, EnemySkillObject>? callback) => _onTrigger = callback;
@@ -67,7 +76,7 @@ public sealed class EnemySkillObject : Component
         _onCollideStay = null;
         StopAllRoutines();
         CancelInvokes();
-        _flying = false;
+        SetFlying(false);
         _onFlightEnded = null;
     }
 
@@ -81,7 +90,7 @@ public sealed class EnemySkillObject : Component
         _flightSeconds = seconds;
         _flightElapsed = 0f;
         _onFlightEnded = onEnded;
-        _flying = true;
+        SetFlying(true);
         if (seconds > 0f) Push();
         else EndFlight();
     }
@@ -102,7 +111,7 @@ public sealed class EnemySkillObject : Component
 
     private void EndFlight()
     {
-        _flying = false;
+        SetFlying(false);
         var ended = _onFlightEnded;
         _onFlightEnded = null;
         ended?.Invoke(this);

@@ -30,22 +30,43 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
 
     // Keyed by the struck collider's object. The enemy's spawn serial rides along: a pooled mob back
     // for another spawn is a new target; the enemy itself is kept so a touch that goes on does not
-    // look it up again. Only targets whose hit cooldown is still running are walked each frame. A
+    // look it up again. Only targets whose hit cooldown is still running are walked each frame, and
+    // their countdowns sit in that list itself, so the walk looks nothing up until one runs out. A
     // pooled object keeps its tables from use to use; one made outside a pool borrows them at its
     // first hit and gives them back, grown, when it is destroyed.
     private const int UsualTargets = 8;
     private const int KeptTables = 512;
-    private static readonly Stack<(Dictionary<SceneObject, HitRecord>, List<SceneObject>)> SpareTables = new();
+    private static readonly Stack<(Dictionary<SceneObject, HitRecord>, List<CoolingTarget>)> SpareTables = new();
     private Dictionary<SceneObject, HitRecord>? hitObjects;
-    private List<SceneObject>? coolingTargets;
+    private List<CoolingTarget>? coolingTargets;
     private int generation;
 
     private struct HitRecord
     {
+        // While cooling, the countdown is the one at Slot in the cooling list; this one is stale.
         public float Cooldown;
         public long Serial;
         public Enemy? Enemy;
         public bool Cooling;
+        public int Slot;
+
+        // What the look-up saw. An enemy on the object itself keeps its spawn serial until one of
+        // the object's components is switched on again, or one is removed, or the object destroyed,
+        // so a touch that goes on need not reach the enemy. A target that is no enemy can only
+        // become one once a component is added to the object or to its parent, or it moves under
+        // another.
+        public int Version;
+        public int EnableVersion;
+        public long EnemySerial;
+        public bool EnemyOnKey;
+        public int ParentVersion;
+        public Transform? Parent;
+    }
+
+    private struct CoolingTarget(SceneObject key, float cooldown)
+    {
+        public readonly SceneObject Key = key;
+        public float Cooldown = cooldown;
     }
 
     private enum Touch
@@ -199,16 +220,25 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         var delta = Time.DeltaTime;
         if (coolingTargets != null)
         {
-            for (var i = coolingTargets.Count - 1; i >= 0; i--)
+            var cooling = CollectionsMarshal.AsSpan(coolingTargets);
+            for (var i = cooling.Length - 1; i >= 0; i--)
             {
-                ref var record = ref CollectionsMarshal.GetValueRefOrNullRef(hitObjects!, coolingTargets[i]);
-                var remaining = record.Cooldown - delta;
-                record.Cooldown = remaining < 0f ? 0f : remaining;
-                if (record.Cooldown > 0f) continue;
+                ref var entry = ref cooling[i];
+                var remaining = entry.Cooldown - delta;
+                entry.Cooldown = remaining < 0f ? 0f : remaining;
+                if (entry.Cooldown > 0f) continue;
                 // At 0 a cooldown stays 0: nothing more to count until the next hit starts it again.
+                ref var record = ref CollectionsMarshal.GetValueRefOrNullRef(hitObjects!, entry.Key);
+                record.Cooldown = entry.Cooldown;
                 record.Cooling = false;
-                coolingTargets[i] = coolingTargets[^1];
-                coolingTargets.RemoveAt(coolingTargets.Count - 1);
+                var last = cooling.Length - 1;
+                if (i != last)
+                {
+                    cooling[i] = cooling[last];
+                    CollectionsMarshal.GetValueRefOrNullRef(hitObjects!, cooling[i].Key).Slot = i;
+                }
+                coolingTargets.RemoveAt(last);
+                cooling = cooling[..last];
             }
         }
         AliveTime += delta;
@@ -222,18 +252,53 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         if (hitObjects == null) return Touch.First;
         ref var record = ref CollectionsMarshal.GetValueRefOrNullRef(hitObjects, key);
         if (Unsafe.IsNullRef(ref record) || record.Serial != CurrentSerial(key, ref record)) return Touch.First;
-        return hitMultipleTimesForSingleTarget && record.Cooldown <= 0f ? Touch.Repeat : Touch.None;
+        return hitMultipleTimesForSingleTarget && CooldownOf(ref record) <= 0f ? Touch.Repeat : Touch.None;
     }
 
     private static long CurrentSerial(SceneObject key, ref HitRecord record)
     {
         var enemy = record.Enemy;
-        if (enemy == null || enemy.IsDestroyed || !IsOn(enemy, key))
-        {
-            enemy = Skill.EnemyOf(key);
-            record.Enemy = enemy;
-        }
+        if (enemy != null && record.EnemyOnKey && key.EnableVersion == record.EnableVersion
+            && key.ComponentVersion == record.Version && !key.IsDestroyed)
+            return record.EnemySerial;
+        if (enemy == null ? !StillNoEnemy(key, ref record) : enemy.IsDestroyed || !IsOn(enemy, key)) enemy = LookUp(key, ref record);
+        else if (enemy != null) Remember(key, ref record, enemy);
         return enemy?.SpawnSerial ?? 0L;
+    }
+
+    private static void Remember(SceneObject key, ref HitRecord record, Enemy enemy)
+    {
+        record.EnemyOnKey = ReferenceEquals(enemy.Owner, key);
+        record.EnableVersion = key.EnableVersion;
+        record.Version = key.ComponentVersion;
+        record.EnemySerial = enemy.SpawnSerial;
+    }
+
+    // A touch that goes on with a wall, a pickup or a shot would otherwise search two objects'
+    // components at every fixed step.
+    private static bool StillNoEnemy(SceneObject key, ref HitRecord record)
+    {
+        var parent = key.Transform.Parent;
+        return key.ComponentVersion == record.Version && ReferenceEquals(parent, record.Parent)
+            && (parent == null || parent.Owner.ComponentVersion == record.ParentVersion);
+    }
+
+    private static Enemy? LookUp(SceneObject key, ref HitRecord record)
+    {
+        var enemy = Skill.EnemyOf(key);
+        record.Enemy = enemy;
+        if (enemy != null)
+        {
+            Remember(key, ref record, enemy);
+        }
+        else
+        {
+            var parent = key.Transform.Parent;
+            record.Version = key.ComponentVersion;
+            record.Parent = parent;
+            record.ParentVersion = parent?.Owner.ComponentVersion ?? 0;
+        }
+        return enemy;
     }
 
     // The enemy a collider belongs to sits on the collider's object or on its parent.
@@ -247,7 +312,7 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     private void RestartCooldown(SceneObject key)
     {
         ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(hitObjects!, key, out var known);
-        record.Cooldown = hitCooldown;
+        CooldownOf(ref record) = hitCooldown;
         if (known) StartCooling(key, ref record);
     }
 
@@ -257,13 +322,12 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         {
             (hitObjects, coolingTargets) = SpareTables.TryPop(out var spare)
                 ? spare
-                : (new Dictionary<SceneObject, HitRecord>(UsualTargets, ReferenceEqualityComparer.Instance), new List<SceneObject>(UsualTargets));
+                : (new Dictionary<SceneObject, HitRecord>(UsualTargets, ReferenceEqualityComparer.Instance), new List<CoolingTarget>(UsualTargets));
         }
-        var enemy = Skill.EnemyOf(key);
         ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(hitObjects, key, out _);
-        record.Cooldown = hitCooldown;
+        var enemy = LookUp(key, ref record);
+        CooldownOf(ref record) = hitCooldown;
         record.Serial = enemy?.SpawnSerial ?? 0L;
-        record.Enemy = enemy;
         StartCooling(key, ref record);
     }
 
@@ -271,6 +335,13 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     {
         if (record.Cooling || !(record.Cooldown > 0f)) return;
         record.Cooling = true;
-        coolingTargets!.Add(key);
+        record.Slot = coolingTargets!.Count;
+        coolingTargets.Add(new CoolingTarget(key, record.Cooldown));
+    }
+
+    private ref float CooldownOf(ref HitRecord record)
+    {
+        if (!record.Cooling) return ref record.Cooldown;
+        return ref CollectionsMarshal.AsSpan(coolingTargets)[record.Slot].Cooldown;
     }
 }

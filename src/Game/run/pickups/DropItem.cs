@@ -12,7 +12,7 @@ namespace Talvio.Run.Pickups;
 /// before <see cref="ResetAll"/> has set it up. Its hop, its glide into the hero and the magnet's pull
 /// are stepped in its own update rather than by routines, so a busy run makes no garbage per pickup.
 /// </summary>
-public class DropItem : Component, ICollectablePickup, IVisibilityListener
+public sealed class DropItem : Component, ICollectablePickup, IVisibilityListener
 {
     public const string COLLECTABLE_TAG = "Collectable";
     public const float COLLECT_MOVE_DURATION = 0.3f;
@@ -88,6 +88,15 @@ public class DropItem : Component, ICollectablePickup, IVisibilityListener
         _dropAnimation = StartRoutine(animation);
     }
 
+    // A pickup lying still rests from Update: a peak run has hundreds of them.
+    public DropItem() => WantsUpdate = false;
+
+    private void SetPhase(Phase phase)
+    {
+        _phase = phase;
+        WantsUpdate = phase != Phase.None;
+    }
+
     /// <summary>The hop of a gem or coin along a quadratic curve, stepped each frame without a routine.</summary>
     public void DropAnimation(Vector3 p0, Vector3 p1, Vector3 p2)
     {
@@ -96,7 +105,7 @@ public class DropItem : Component, ICollectablePickup, IVisibilityListener
         _arcControl = p1;
         _arcEnd = p2;
         _arcElapsed = 0f;
-        _phase = Phase.Arc;
+        SetPhase(Phase.Arc);
         Step();
     }
 
@@ -113,7 +122,7 @@ public class DropItem : Component, ICollectablePickup, IVisibilityListener
         Transform.SetParent(player.Transform);
         _move = Transform.LocalMoveTo(Vector3.Zero, ATTRACT_SPEED).SetSpeedBased().SetEase(Ease.InBack);
         _arrived = callback;
-        _phase = Phase.Attracting;
+        SetPhase(Phase.Attracting);
     }
 
     public void Collected()
@@ -123,7 +132,7 @@ public class DropItem : Component, ICollectablePickup, IVisibilityListener
         var player = controller?.Player;
         if (player == null || data == null) return;
         Transform.SetParent(player.Transform);
-        _phase = Phase.WaitBeforeCollect;
+        SetPhase(Phase.WaitBeforeCollect);
         Step();
     }
 
@@ -133,7 +142,7 @@ public class DropItem : Component, ICollectablePickup, IVisibilityListener
         _dropAnimation = null;
         _move.Kill();
         _arrived = null;
-        _phase = Phase.None;
+        SetPhase(Phase.None);
     }
 
     /// <summary>
@@ -174,7 +183,7 @@ public class DropItem : Component, ICollectablePickup, IVisibilityListener
                 case Phase.Arc:
                     if (_arcElapsed >= DropItemArc.MOVE_ANIM_DURATION_IN_SECONDS)
                     {
-                        _phase = Phase.None;
+                        SetPhase(Phase.None);
                         return;
                     }
                     Transform.Position = DropItemArc.Bezier(_arcStart, _arcControl, _arcEnd, _arcElapsed / DropItemArc.MOVE_ANIM_DURATION_IN_SECONDS);
@@ -185,23 +194,23 @@ public class DropItem : Component, ICollectablePickup, IVisibilityListener
                     if (data!.hasCollectAnimation)
                     {
                         _move = Transform.LocalMoveTo(Vector3.Zero, COLLECT_MOVE_DURATION).SetEase(Ease.InBack);
-                        _phase = Phase.CollectMove;
+                        SetPhase(Phase.CollectMove);
                         return;
                     }
-                    _phase = Phase.WaitAfterCollect;
+                    SetPhase(Phase.WaitAfterCollect);
                     continue;
                 case Phase.CollectMove:
                     if (_move.IsActive) return;
-                    _phase = Phase.WaitAfterCollect;
+                    SetPhase(Phase.WaitAfterCollect);
                     continue;
                 case Phase.WaitAfterCollect:
                     if (!CanCollect()) return;
-                    _phase = Phase.None;
+                    SetPhase(Phase.None);
                     FinishCollection();
                     return;
                 case Phase.Attracting:
                     if (_move.IsActive) return;
-                    _phase = Phase.None;
+                    SetPhase(Phase.None);
                     var arrived = _arrived;
                     _arrived = null;
                     controller?.ReturnToPool(this);

@@ -108,7 +108,7 @@ public sealed class DamageText : Component
         _points[1] = new Vector3(position.X + 0.3f * side, position.Y + 0.7f, 0f);
         _points[2] = new Vector3(position.X + 0.6f * side, position.Y + 0.2f, 0f);
         _elapsed = 0f;
-        _flying = true;
+        SetFlying(true);
         _shownFrame = Time.FrameCount;
         // The first step runs at once, as a routine's would.
         Step();
@@ -118,6 +118,15 @@ public sealed class DamageText : Component
     {
         if (!_flying || Time.FrameCount == _shownFrame) return;
         Step();
+    }
+
+    // Back in its pool's keeping (hundreds at a peak) it rests from Update until shown again.
+    public DamageText() => WantsUpdate = false;
+
+    private void SetFlying(bool flying)
+    {
+        _flying = flying;
+        WantsUpdate = flying;
     }
 
     private void Step()
@@ -146,7 +155,7 @@ public sealed class DamageText : Component
 
     private void Finish()
     {
-        _flying = false;
+        SetFlying(false);
         FontSize = _restoreSize;
         var controller = _controller;
         _controller = null;
