@@ -92,6 +92,8 @@ public sealed class SceneObject
         component.Attach(this);
         _components.Add(component);
         ComponentVersion++;
+        // A body, even a disabled one, claims the colliders here and below.
+        if (component is Physics.PhysicsBody) World.Physics.ForgetBodiesBelow(this);
         World.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -156,7 +158,9 @@ public sealed class SceneObject
 
     internal void RemoveComponentEntry(Component component)
     {
-        if (_components.Remove(component)) ComponentVersion++;
+        if (!_components.Remove(component)) return;
+        ComponentVersion++;
+        if (component is Physics.PhysicsBody) World.Physics.ForgetBodiesBelow(this);
     }
 
     internal void MarkPersistentFlag(bool persistent) => _persistent = persistent;

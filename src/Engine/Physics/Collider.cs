@@ -11,8 +11,7 @@ namespace Engine.Physics;
 public abstract class Collider : Component
 {
     private PhysicsBody? _body;
-    private Transform? _bodyResolvedParent;
-    private int _bodyResolvedVersion = -1;
+    private bool _bodyKnown;
     private ListenerCache _ownListeners;
     private ListenerCache _bodyListeners;
 
@@ -38,21 +37,21 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract void Measure(in Matrix3x2 world, out Vector2 center, out Vector2 extent);
 
-    /// <summary>The cached owning body, looked up again only when bodies came or went, or this object changed parent.</summary>
-    internal PhysicsBody? ResolveBody(int bodyVersion)
+    /// <summary>
+    /// The cached owning body. The physics world forgets it when a body comes, goes or is switched at or
+    /// above this object, or the hierarchy above it changes, so a step looks it up only then.
+    /// </summary>
+    internal PhysicsBody? ResolveBody()
     {
-        var parent = Transform.Parent;
-        if (_bodyResolvedVersion != bodyVersion || !ReferenceEquals(_bodyResolvedParent, parent))
+        if (!_bodyKnown)
         {
             _body = GetComponentInParent<PhysicsBody>();
-            _bodyResolvedVersion = bodyVersion;
-            _bodyResolvedParent = parent;
+            _bodyKnown = true;
         }
         return _body;
     }
 
-    /// <summary>The contact records this collider found the last time it scanned.</summary>
-    internal ContactRange LastContacts;
+    internal void ForgetBody() => _bodyKnown = false;
 
     /// <summary>The callbacks its object listens to, and shifted by 6 those its body's object does when that is another object.</summary>
     internal int Listeners(PhysicsBody? body)

@@ -23,6 +23,9 @@ internal struct ColliderState
 
     public int Id;
 
+    /// <summary>Its index in the physics world's collider list, which holds its contact records.</summary>
+    public int Slot;
+
     /// <summary>The callbacks its objects listen to (<see cref="Collider.Listeners"/>).</summary>
     public int Listen;
 

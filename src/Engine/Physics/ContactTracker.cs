@@ -17,7 +17,6 @@ internal sealed class ContactTracker
     private bool[] _matched = new bool[256];
     private int[] _ended = new int[256];
     private int _step;
-    private Collider? _scanner;
     private int _scanStart;
     private int _hintStart = -1;
     private int _hint;
@@ -49,20 +48,15 @@ internal sealed class ContactTracker
         _hintStart = -1;
     }
 
-    /// <summary>The pairs added until <see cref="EndScan"/> were found scanning from <paramref name="scanner"/>.</summary>
-    public void BeginScan(Collider scanner)
-    {
-        _scanner = scanner;
-        _scanStart = _current.Count;
-    }
+    /// <summary>The pairs added until <see cref="EndScan"/> were found scanning from one collider.</summary>
+    public void BeginScan() => _scanStart = _current.Count;
 
-    public void EndScan()
+    /// <summary>Stores the run of pairs found since <see cref="BeginScan"/> in the scanning collider's <paramref name="range"/>.</summary>
+    public void EndScan(ref ContactRange range)
     {
-        ref var range = ref _scanner!.LastContacts;
         range.Step = _step;
         range.Start = _scanStart;
         range.Count = _current.Count - _scanStart;
-        _scanner = null;
     }
 
     /// <summary>

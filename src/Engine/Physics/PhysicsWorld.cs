@@ -31,14 +31,13 @@ public sealed class PhysicsWorld
     private readonly SpatialGrid _grid = new();
     private readonly ContactTracker _contacts = new();
 
-    private PhysicsBody[] _bodies = new PhysicsBody[64];
+    private BodyEntry[] _bodies = new BodyEntry[64];
     private int _bodyCount;
-    private int _bodyVersion;
-    private Collider[] _colliders = new Collider[64];
+    private ColliderEntry[] _colliders = new ColliderEntry[64];
     private int _colliderCount;
     private int _nextColliderId;
 
-    private PhysicsBody[] _stepBodies = new PhysicsBody[64];
+    private BodyEntry[] _stepBodies = new BodyEntry[64];
     private BodyState[] _bodyStates = new BodyState[64];
     private int _stepBodyCount;
     private ColliderSlot[] _stepColliders = new ColliderSlot[64];
@@ -187,20 +186,20 @@ public sealed class PhysicsWorld
         if (body.Slot >= 0) return;
         if (_bodyCount == _bodies.Length) Array.Resize(ref _bodies, _bodies.Length * 2);
         body.Slot = _bodyCount;
-        _bodies[_bodyCount++] = body;
-        _bodyVersion++;
+        _bodies[_bodyCount++] = new BodyEntry { Body = body, Transform = body.Transform };
+        ForgetBodiesBelow(body.Owner);
     }
 
     internal void Unregister(PhysicsBody body)
     {
         var slot = body.Slot;
         if (slot < 0) return;
-        var last = _bodies[--_bodyCount];
+        ref var last = ref _bodies[--_bodyCount];
+        last.Body.Slot = slot;
         _bodies[slot] = last;
-        last.Slot = slot;
-        _bodies[_bodyCount] = null!;
+        last = default;
         body.Slot = -1;
-        _bodyVersion++;
+        ForgetBodiesBelow(body.Owner);
         _removals++;
     }
 
@@ -210,7 +209,8 @@ public sealed class PhysicsWorld
         if (_colliderCount == _colliders.Length) Array.Resize(ref _colliders, _colliders.Length * 2);
         collider.Slot = _colliderCount;
         collider.Id = ++_nextColliderId;
-        _colliders[_colliderCount++] = collider;
+        collider.ForgetBody();
+        _colliders[_colliderCount++] = new ColliderEntry { Collider = collider, Transform = collider.Transform };
     }
 
     // The collider's contacts are not touched here: the next step does not find them again and ends them,
@@ -219,10 +219,10 @@ public sealed class PhysicsWorld
     {
         var slot = collider.Slot;
         if (slot < 0) return;
-        var last = _colliders[--_colliderCount];
+        ref var last = ref _colliders[--_colliderCount];
+        last.Collider.Slot = slot;
         _colliders[slot] = last;
-        last.Slot = slot;
-        _colliders[_colliderCount] = null!;
+        last = default;
         collider.Slot = -1;
         collider.Id = 0;
         _removals++;
@@ -254,6 +254,19 @@ public sealed class PhysicsWorld
     }
 
     private readonly List<Collider> _forgetColliders = [];
+    private readonly List<Collider> _rebind = [];
+
+    /// <summary>
+    /// The colliders at or below <paramref name="obj"/> look their body up again at the next step: a body
+    /// there came, went or was switched, or the object changed parent.
+    /// </summary>
+    internal void ForgetBodiesBelow(SceneObject obj)
+    {
+        var colliders = _rebind;
+        obj.GetComponentsInChildren(colliders, includeInactive: true);
+        for (var i = 0; i < colliders.Count; i++) colliders[i].ForgetBody();
+        colliders.Clear();
+    }
     private readonly List<PhysicsBody> _forgetBodies = [];
 
     /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
@@ -309,7 +322,7 @@ public sealed class PhysicsWorld
     {
         if (_stepBodies.Length < _bodyCount)
         {
-            _stepBodies = new PhysicsBody[_bodies.Length];
+            _stepBodies = new BodyEntry[_bodies.Length];
             _bodyStates = new BodyState[_bodies.Length];
         }
         else
@@ -319,11 +332,12 @@ public sealed class PhysicsWorld
         _stepBodyCount = _bodyCount;
         for (var i = 0; i < _bodyCount; i++)
         {
-            var body = _bodies[i];
+            ref var entry = ref _bodies[i];
+            var body = entry.Body;
             body.StepIndex = i;
-            _stepBodies[i] = body;
+            _stepBodies[i] = entry;
             ref var s = ref _bodyStates[i];
-            var p = body.Transform.Position;
+            var p = entry.Transform.Position;
             s.Start = new Vector2(p.X, p.Y);
             s.Z = p.Z;
 
@@ -370,12 +384,12 @@ public sealed class PhysicsWorld
             _scan = new ScanEntry[_colliders.Length];
             _queryHits = new int[_colliders.Length];
         }
-        var version = _bodyVersion;
         var n = 0;
         for (var i = 0; i < _colliderCount; i++)
         {
-            var collider = _colliders[i];
-            var body = collider.ResolveBody(version);
+            ref var entry = ref _colliders[i];
+            var collider = entry.Collider;
+            var body = collider.ResolveBody();
             var bodyIndex = -1;
             if (body != null)
             {
@@ -383,7 +397,7 @@ public sealed class PhysicsWorld
                 if (body.Slot < 0) continue;
                 bodyIndex = body.StepIndex;
             }
-            collider.Measure(collider.Transform.WorldMatrix, out var center, out var extent);
+            collider.Measure(entry.Transform.WorldMatrix, out var center, out var extent);
             if (!float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(extent.X) || !float.IsFinite(extent.Y)) continue;
 
             ref var s = ref _states[n];
@@ -411,7 +425,8 @@ public sealed class PhysicsWorld
             s.Kind = collider.Kind;
             s.Trigger = collider.IsTrigger;
             s.Listen = collider.Listeners(body);
-            s.Previous = collider.LastContacts;
+            s.Previous = entry.LastContacts;
+            s.Slot = i;
             _stepColliders[n++].Collider = collider;
         }
         if (_stepColliderCount > n)
@@ -471,21 +486,21 @@ public sealed class PhysicsWorld
             var x = _grid.CellX(i);
             var y = _grid.CellY(i);
             var collides = _layerCollides[a.Layer];
-            _contacts.BeginScan(_stepColliders[i].Collider);
+            _contacts.BeginScan();
             _grid.Bucket(x, y, out _, out var ownEnd, out var ownLayers);
             if ((ownLayers & collides) != 0) MeetCell(i, ref a, collides, keys[i], i + 1, ownEnd);
             MeetNeighbour(i, ref a, collides, x + 1, y);
             MeetNeighbour(i, ref a, collides, x - 1, y + 1);
             MeetNeighbour(i, ref a, collides, x, y + 1);
             MeetNeighbour(i, ref a, collides, x + 1, y + 1);
-            _contacts.EndScan();
+            _contacts.EndScan(ref _colliders[a.Slot].LastContacts);
         }
 
         for (var i = small; i < _stepColliderCount; i++)
         {
             ref var a = ref states[i];
             var collides = _layerCollides[a.Layer];
-            _contacts.BeginScan(_stepColliders[i].Collider);
+            _contacts.BeginScan();
             var x0 = _grid.Cell(a.Min.X) - 1;
             var y0 = _grid.Cell(a.Min.Y) - 1;
             var x1 = _grid.Cell(a.Max.X) + 1;
@@ -510,7 +525,7 @@ public sealed class PhysicsWorld
             {
                 if ((_scan[j].LayerBit & collides) != 0) Meet(i, ref a, j);
             }
-            _contacts.EndScan();
+            _contacts.EndScan(ref _colliders[a.Slot].LastContacts);
         }
     }
 
@@ -584,7 +599,7 @@ public sealed class PhysicsWorld
         }
         else if (!_contacts.Add(
                 _stepColliders[i].Collider, _stepColliders[j].Collider,
-                a.Body >= 0 ? _stepBodies[a.Body] : null, b.Body >= 0 ? _stepBodies[b.Body] : null,
+                a.Body >= 0 ? _stepBodies[a.Body].Body : null, b.Body >= 0 ? _stepBodies[b.Body].Body : null,
                 a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous, begins)) return;
         if (!trigger && depth > -ContactOffset)
         {
@@ -696,7 +711,7 @@ public sealed class PhysicsWorld
         if (s.Trigger && !includeTriggers) return;
         // Skip colliders disabled, or whose body was, since the step.
         if (_stepColliders[i].Collider.Id != s.Id) return;
-        if (s.Body >= 0 && _stepBodies[s.Body].Slot < 0) return;
+        if (s.Body >= 0 && _stepBodies[s.Body].Body.Slot < 0) return;
         if (Shapes.Penetration(ShapeKind.Circle, center, new Vector2(radius, radius), s.Kind, s.Center, s.Extent, out _) < 0f) return;
         _queryHits[hits++] = i;
     }
@@ -814,6 +829,21 @@ public sealed class PhysicsWorld
     private struct ColliderSlot
     {
         public Collider Collider;
+    }
+
+    /// <summary>A registered body and its transform, so a step reaches the transform without going through the object.</summary>
+    private struct BodyEntry
+    {
+        public PhysicsBody Body;
+        public Transform Transform;
+    }
+
+    /// <summary>A registered collider, its transform, and the contact records it found scanning in the last step.</summary>
+    private struct ColliderEntry
+    {
+        public Collider Collider;
+        public Transform Transform;
+        public ContactRange LastContacts;
     }
 
     /// <summary>What the pair scan reads of a collider, by its position in the step's layout.</summary>
