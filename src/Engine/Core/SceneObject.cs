@@ -43,6 +43,9 @@ public sealed class SceneObject
     /// <summary>The span of the component list that holds its contact handlers, as of <see cref="HandlerVersion"/>; kept by the physics world.</summary>
     internal int HandlerFirst, HandlerEnd, HandlerVersion = -1;
 
+    /// <summary>The one contact handler when the span holds just one, else null; kept by the physics world.</summary>
+    internal Component? SoleHandler;
+
     public bool ActiveInHierarchy
     {
         get

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Physics;
 
@@ -11,7 +12,7 @@ internal sealed class ContactList
     public const byte Trigger = 1, ToldA = 2, ToldB = 4;
 
     public ulong[] Key = new ulong[256];
-    /// <summary>The two colliders and their bodies; a struct column, so storing them needs no array type check.</summary>
+    /// <summary>The two colliders, their objects and their bodies; a struct column, so storing them needs no array type check.</summary>
     public Sides[] Pair = new Sides[256];
 
     /// <summary>Unit direction from A towards B.</summary>
@@ -66,6 +67,8 @@ internal sealed class ContactList
     {
         public Collider A;
         public Collider B;
+        public SceneObject OwnerA;
+        public SceneObject OwnerB;
         public PhysicsBody? BodyA;
         public PhysicsBody? BodyB;
     }

@@ -63,7 +63,7 @@ internal sealed class ContactTracker
     /// Records a pair found scanning from <paramref name="a"/>, unless it neither <paramref name="begins"/> nor was
     /// under way last step; the ranges are what each side found then. Returns whether it was recorded.
     /// </summary>
-    public bool Add(Collider a, Collider b, PhysicsBody? bodyA, PhysicsBody? bodyB, int idA, int idB, int listenA, int listenB,
+    public bool Add(in PhysicsWorld.ColliderSlot a, in PhysicsWorld.ColliderSlot b, PhysicsBody? bodyA, PhysicsBody? bodyB, int idA, int idB, int listenA, int listenB,
         Vector2 normal, bool trigger, in ContactRange previousA, in ContactRange previousB, bool begins)
     {
         var key = idA < idB ? ((ulong)(uint)idA << 32) | (uint)idB : ((ulong)(uint)idB << 32) | (uint)idA;
@@ -72,19 +72,27 @@ internal sealed class ContactTracker
         if (before < 0) before = Find(previousB, key);
         if (before < 0 && !begins) return false;
 
-        if (idB < idA)
-        {
-            (a, b) = (b, a);
-            (bodyA, bodyB) = (bodyB, bodyA);
-            (listenA, listenB) = (listenB, listenA);
-            normal = -normal;
-        }
         var c = _current;
         var i = c.Append();
         c.Key[i] = key;
         ref var sides = ref c.Pair[i];
-        sides.A = a;
-        sides.B = b;
+        if (idB < idA)
+        {
+            (bodyA, bodyB) = (bodyB, bodyA);
+            (listenA, listenB) = (listenB, listenA);
+            normal = -normal;
+            sides.A = b.Collider;
+            sides.OwnerA = b.Owner;
+            sides.B = a.Collider;
+            sides.OwnerB = a.Owner;
+        }
+        else
+        {
+            sides.A = a.Collider;
+            sides.OwnerA = a.Owner;
+            sides.B = b.Collider;
+            sides.OwnerB = b.Owner;
+        }
         sides.BodyA = bodyA;
         sides.BodyB = bodyB;
         c.Normal[i] = normal;

@@ -210,7 +210,7 @@ public sealed class PhysicsWorld
         collider.Slot = _colliderCount;
         collider.Id = ++_nextColliderId;
         collider.ForgetBody();
-        _colliders[_colliderCount++] = new ColliderEntry { Collider = collider, Transform = collider.Transform };
+        _colliders[_colliderCount++] = new ColliderEntry { Collider = collider, Owner = collider.Owner, Transform = collider.Transform };
     }
 
     // The collider's contacts are not touched here: the next step does not find them again and ends them,
@@ -302,11 +302,12 @@ public sealed class PhysicsWorld
             var flags = c.Flags[i];
             var trigger = (flags & ContactList.Trigger) != 0;
             c.Flags[i] = (byte)(flags | ContactList.ToldA);
-            Send(Kind(trigger, (flags & ContactList.ToldA) == 0), c.ListenA[i], c.Pair[i].A, c.Pair[i].BodyA, c.Pair[i].B, -c.Normal[i]);
+            ref var sides = ref c.Pair[i];
+            Send(Kind(trigger, (flags & ContactList.ToldA) == 0), c.ListenA[i], sides.A, sides.OwnerA, sides.BodyA, sides.B, -c.Normal[i]);
             // A handler on the first side may have removed the other.
             if (_removals != _removalsAtStep && !IsLive(c, i)) continue;
             c.Flags[i] |= ContactList.ToldB;
-            Send(Kind(trigger, (flags & ContactList.ToldB) == 0), c.ListenB[i], c.Pair[i].B, c.Pair[i].BodyB, c.Pair[i].A, c.Normal[i]);
+            Send(Kind(trigger, (flags & ContactList.ToldB) == 0), c.ListenB[i], sides.B, sides.OwnerB, sides.BodyB, sides.A, c.Normal[i]);
         }
     }
 
@@ -314,8 +315,9 @@ public sealed class PhysicsWorld
     {
         var flags = list.Flags[i];
         var kind = (flags & ContactList.Trigger) != 0 ? ContactCallback.TriggerExit : ContactCallback.CollisionExit;
-        if ((flags & ContactList.ToldA) != 0) Send(kind, list.ListenA[i], list.Pair[i].A, list.Pair[i].BodyA, list.Pair[i].B, -list.Normal[i]);
-        if ((flags & ContactList.ToldB) != 0) Send(kind, list.ListenB[i], list.Pair[i].B, list.Pair[i].BodyB, list.Pair[i].A, list.Normal[i]);
+        ref var sides = ref list.Pair[i];
+        if ((flags & ContactList.ToldA) != 0) Send(kind, list.ListenA[i], sides.A, sides.OwnerA, sides.BodyA, sides.B, -list.Normal[i]);
+        if ((flags & ContactList.ToldB) != 0) Send(kind, list.ListenB[i], sides.B, sides.OwnerB, sides.BodyB, sides.A, list.Normal[i]);
     }
 
     private void MoveBodies(float dt)
@@ -427,7 +429,9 @@ public sealed class PhysicsWorld
             s.Listen = collider.Listeners(body);
             s.Previous = entry.LastContacts;
             s.Slot = i;
-            _stepColliders[n++].Collider = collider;
+            ref var slot = ref _stepColliders[n++];
+            slot.Collider = collider;
+            slot.Owner = entry.Owner;
         }
         if (_stepColliderCount > n)
         {
@@ -598,7 +602,7 @@ public sealed class PhysicsWorld
             if (!begins) return;
         }
         else if (!_contacts.Add(
-                _stepColliders[i].Collider, _stepColliders[j].Collider,
+                in _stepColliders[i], in _stepColliders[j],
                 a.Body >= 0 ? _stepBodies[a.Body].Body : null, b.Body >= 0 ? _stepBodies[b.Body].Body : null,
                 a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous, begins)) return;
         if (!trigger && depth > -ContactOffset)
@@ -730,36 +734,53 @@ public sealed class PhysicsWorld
         trigger ? (enter ? ContactCallback.TriggerEnter : ContactCallback.TriggerStay) : (enter ? ContactCallback.CollisionEnter : ContactCallback.CollisionStay);
 
     // The collider's own object hears it, and so does its body's object when that is another one.
-    private static void Send(ContactCallback kind, int listen, Collider self, PhysicsBody? selfBody, Collider other, Vector2 normal)
+    private static void Send(ContactCallback kind, int listen, Collider self, SceneObject selfOwner, PhysicsBody? selfBody, Collider other, Vector2 normal)
     {
         var bit = 1 << (int)kind;
-        if ((listen & bit) != 0) Deliver(kind, self.Owner, self, other, normal);
+        if ((listen & bit) != 0) Deliver(kind, selfOwner, self, other, normal);
         if ((listen & (bit << 6)) != 0 && selfBody != null) Deliver(kind, selfBody.Owner, self, other, normal);
     }
 
     // Only the span of the list holding contact handlers is walked: the rest would be skipped anyway.
     private static void Deliver(ContactCallback kind, SceneObject target, Collider self, Collider other, Vector2 normal)
     {
-        var components = target.ComponentList;
         var version = target.ComponentVersion;
         if (target.HandlerVersion != version) SpanHandlers(target);
         var bit = 1 << (int)kind;
+        var first = target.HandlerFirst;
         var end = target.HandlerEnd;
-        for (var i = target.HandlerFirst; i < end; i++)
+        // Most listening objects have a single handler: reached without the component list.
+        if (end - first == 1)
+        {
+            var only = target.SoleHandler!;
+            if ((only.ContactHandlers & bit) == 0 || !only.Live) return;
+            DeliverTo(only, kind, target, self, other, normal);
+            if (target.ComponentVersion != version) DeliverRest(kind, target, first + 1, self, other, normal);
+            return;
+        }
+        var components = target.ComponentList;
+        for (var i = first; i < end; i++)
         {
             var c = components[i];
             // Live: enabled, awake and on an active object, without walking up the hierarchy.
             if ((c.ContactHandlers & bit) == 0 || !c.Live) continue;
             DeliverTo(c, kind, target, self, other, normal);
             if (target.ComponentVersion == version) continue;
-            // A handler added or removed components: go on through the list as it now stands.
-            for (var k = i + 1; k < components.Count; k++)
-            {
-                c = components[k];
-                if ((c.ContactHandlers & bit) == 0 || !c.Live) continue;
-                DeliverTo(c, kind, target, self, other, normal);
-            }
+            DeliverRest(kind, target, i + 1, self, other, normal);
             return;
+        }
+    }
+
+    // A handler added or removed components: go on through the list as it now stands.
+    private static void DeliverRest(ContactCallback kind, SceneObject target, int from, Collider self, Collider other, Vector2 normal)
+    {
+        var components = target.ComponentList;
+        var bit = 1 << (int)kind;
+        for (var k = from; k < components.Count; k++)
+        {
+            var c = components[k];
+            if ((c.ContactHandlers & bit) == 0 || !c.Live) continue;
+            DeliverTo(c, kind, target, self, other, normal);
         }
     }
 
@@ -776,6 +797,7 @@ public sealed class PhysicsWorld
         }
         target.HandlerFirst = first;
         target.HandlerEnd = end;
+        target.SoleHandler = end - first == 1 ? components[first] : null;
         target.HandlerVersion = target.ComponentVersion;
     }
 
@@ -826,9 +848,12 @@ public sealed class PhysicsWorld
     /// A step's collider, boxed in a struct: an array of a class type checks every store against the
     /// array's element type, and the step stores each collider twice.
     /// </summary>
-    private struct ColliderSlot
+    internal struct ColliderSlot
     {
         public Collider Collider;
+
+        /// <summary>Its object, so contacts reach the listeners without going through the collider.</summary>
+        public SceneObject Owner;
     }
 
     /// <summary>A registered body and its transform, so a step reaches the transform without going through the object.</summary>
@@ -842,6 +867,7 @@ public sealed class PhysicsWorld
     private struct ColliderEntry
     {
         public Collider Collider;
+        public SceneObject Owner;
         public Transform Transform;
         public ContactRange LastContacts;
     }

@@ -156,21 +156,24 @@ public sealed class ContactCallbackTests
         Assert.True(PhysicsScene.At(hero).X < -0.09f, $"the hero was pushed out of the wall, at {PhysicsScene.At(hero)}");
     }
 
-    // A listener a handler adds mid-delivery stands behind the others in the list, and hears the same contact.
-    [Fact]
-    public void A_listener_added_by_a_contact_handler_hears_that_contact_after_the_others()
+    // A listener a handler adds mid-delivery stands behind the others in the list, and hears the same contact,
+    // whether the recruiter was the object's only handler or one of several.
+    [Theory]
+    [InlineData(true, "Zone recruits|Zone trigger-enter Visitor|Zone trigger-enter Visitor")]
+    [InlineData(false, "Zone recruits|Zone trigger-enter Visitor")]
+    public void A_listener_added_by_a_contact_handler_hears_that_contact_after_the_others(bool alreadyLogging, string expected)
     {
         var scene = new PhysicsScene();
         var zone = new SceneObject("Zone");
         zone.AddComponent<Recruiter>().Heard = scene.Heard;
-        zone.AddComponent<ContactLog>().Heard = scene.Heard;
+        if (alreadyLogging) zone.AddComponent<ContactLog>().Heard = scene.Heard;
         var circle = zone.AddComponent<CircleCollider>();
         circle.IsTrigger = true;
         scene.Body("Visitor", 0.3f, 0f).GetComponent<ContactLog>()!.Heard = [];
 
         scene.Step();
 
-        Assert.Equal(["Zone recruits", "Zone trigger-enter Visitor", "Zone trigger-enter Visitor"], scene.Take());
+        Assert.Equal(expected.Split('|'), scene.Take());
     }
 
     private sealed class Recruiter : Component, ITriggerEnterHandler
