@@ -186,7 +186,7 @@ public sealed class PhysicsWorld
         if (body.Slot >= 0) return;
         if (_bodyCount == _bodies.Length) Array.Resize(ref _bodies, _bodies.Length * 2);
         body.Slot = _bodyCount;
-        _bodies[_bodyCount++] = new BodyEntry { Body = body, Transform = body.Transform };
+        _bodies[_bodyCount++] = new BodyEntry { Body = body, Owner = body.Owner, Transform = body.Transform };
         ForgetBodiesBelow(body.Owner);
     }
 
@@ -195,11 +195,14 @@ public sealed class PhysicsWorld
         var slot = body.Slot;
         if (slot < 0) return;
         ref var last = ref _bodies[--_bodyCount];
-        last.Body.Slot = slot;
+        var moved = last.Body;
+        moved.Slot = slot;
         _bodies[slot] = last;
         last = default;
         body.Slot = -1;
         ForgetBodiesBelow(body.Owner);
+        // Colliders keep their body's slot: those of the body that took the freed one look it up again.
+        if (!ReferenceEquals(moved, body)) ForgetBodiesBelow(moved.Owner);
         _removals++;
     }
 
@@ -209,8 +212,18 @@ public sealed class PhysicsWorld
         if (_colliderCount == _colliders.Length) Array.Resize(ref _colliders, _colliders.Length * 2);
         collider.Slot = _colliderCount;
         collider.Id = ++_nextColliderId;
-        collider.ForgetBody();
-        _colliders[_colliderCount++] = new ColliderEntry { Collider = collider, Owner = collider.Owner, Transform = collider.Transform };
+        _colliders[_colliderCount++] = new ColliderEntry { Collider = collider, Owner = collider.Owner, Transform = collider.Transform, Id = collider.Id };
+        Reshape(collider);
+    }
+
+    /// <summary>Copies a registered collider's shape, offset and trigger flag into its entry.</summary>
+    internal void Reshape(Collider collider)
+    {
+        ref var entry = ref _colliders[collider.Slot];
+        entry.Kind = collider.Kind;
+        entry.Shape = collider.Shape;
+        entry.Offset = collider.Offset;
+        entry.Trigger = collider.IsTrigger;
     }
 
     // The collider's contacts are not touched here: the next step does not find them again and ends them,
@@ -264,7 +277,11 @@ public sealed class PhysicsWorld
     {
         var colliders = _rebind;
         obj.GetComponentsInChildren(colliders, includeInactive: true);
-        for (var i = 0; i < colliders.Count; i++) colliders[i].ForgetBody();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var slot = colliders[i].Slot;
+            if (slot >= 0) _colliders[slot].BodyKnown = false;
+        }
         colliders.Clear();
     }
     private readonly List<PhysicsBody> _forgetBodies = [];
@@ -336,7 +353,6 @@ public sealed class PhysicsWorld
         {
             ref var entry = ref _bodies[i];
             var body = entry.Body;
-            body.StepIndex = i;
             _stepBodies[i] = entry;
             ref var s = ref _bodyStates[i];
             var p = entry.Transform.Position;
@@ -370,6 +386,7 @@ public sealed class PhysicsWorld
             }
             body.Velocity = v;
             s.InverseMass = invMass;
+            s.Dynamic = !body.IsKinematic;
             s.Moved = s.Start + v * dt;
             s.Position = s.Moved;
         }
@@ -390,16 +407,11 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _colliderCount; i++)
         {
             ref var entry = ref _colliders[i];
-            var collider = entry.Collider;
-            var body = collider.ResolveBody();
-            var bodyIndex = -1;
-            if (body != null)
-            {
-                // A disabled body takes its colliders out of the simulation with it.
-                if (body.Slot < 0) continue;
-                bodyIndex = body.StepIndex;
-            }
-            collider.Measure(entry.Transform.WorldMatrix, out var center, out var extent);
+            if (!entry.BodyKnown) FindBody(ref entry);
+            var bodyIndex = entry.BodySlot;
+            // A disabled body takes its colliders out of the simulation with it.
+            if (bodyIndex < 0 && entry.Body != null) continue;
+            Collider.Measure(entry.Kind, entry.Offset, entry.Shape, entry.Transform.WorldMatrix, out var center, out var extent);
             if (!float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(extent.X) || !float.IsFinite(extent.Y)) continue;
 
             ref var s = ref _states[n];
@@ -408,7 +420,7 @@ public sealed class PhysicsWorld
                 ref var b = ref _bodyStates[bodyIndex];
                 s.Relative = center - b.Start;
                 center = b.Moved + s.Relative;
-                s.Dynamic = !body!.IsKinematic;
+                s.Dynamic = b.Dynamic;
             }
             else
             {
@@ -422,16 +434,24 @@ public sealed class PhysicsWorld
             s.Min = center - bounds;
             s.Max = center + bounds;
             s.Body = bodyIndex;
-            s.Id = collider.Id;
-            s.Layer = collider.Owner.Layer & 31;
-            s.Kind = collider.Kind;
-            s.Trigger = collider.IsTrigger;
-            s.Listen = collider.Listeners(body);
+            var owner = entry.Owner;
+            s.Id = entry.Id;
+            s.Layer = owner.Layer & 31;
+            s.Kind = entry.Kind;
+            s.Trigger = entry.Trigger;
+            // The callbacks its object listens to, and shifted by 6 those its body's object does when that is another object.
+            var listen = entry.OwnListeners.Of(owner);
+            if (bodyIndex >= 0)
+            {
+                var bodyOwner = _bodies[bodyIndex].Owner;
+                if (!ReferenceEquals(bodyOwner, owner)) listen |= entry.BodyListeners.Of(bodyOwner) << 6;
+            }
+            s.Listen = listen;
             s.Previous = entry.LastContacts;
             s.Slot = i;
             ref var slot = ref _stepColliders[n++];
-            slot.Collider = collider;
-            slot.Owner = entry.Owner;
+            slot.Collider = entry.Collider;
+            slot.Owner = owner;
         }
         if (_stepColliderCount > n)
         {
@@ -439,6 +459,15 @@ public sealed class PhysicsWorld
             Array.Clear(_spareColliders, n, _stepColliderCount - n);
         }
         _stepColliderCount = n;
+    }
+
+    // The nearest body on the collider's object or above it; its slot stays right until bodies or the hierarchy change.
+    private static void FindBody(ref ColliderEntry entry)
+    {
+        var body = entry.Collider.GetComponentInParent<PhysicsBody>();
+        entry.Body = body;
+        entry.BodySlot = body?.Slot ?? -1;
+        entry.BodyKnown = true;
     }
 
     private void WarnIfManyLarge()
@@ -860,16 +889,32 @@ public sealed class PhysicsWorld
     private struct BodyEntry
     {
         public PhysicsBody Body;
+        public SceneObject Owner;
         public Transform Transform;
     }
 
-    /// <summary>A registered collider, its transform, and the contact records it found scanning in the last step.</summary>
+    /// <summary>
+    /// A registered collider with what a step needs of it, kept up to date by its setters and by the changes
+    /// of bodies and hierarchy, so a step reads its transform and its object but not the collider itself.
+    /// </summary>
     private struct ColliderEntry
     {
         public Collider Collider;
         public SceneObject Owner;
         public Transform Transform;
+
+        /// <summary>The body it rides, when <see cref="BodyKnown"/>; <see cref="BodySlot"/> is that body's slot, -1 while it is disabled.</summary>
+        public PhysicsBody? Body;
+        public ListenerCache OwnListeners;
+        public ListenerCache BodyListeners;
         public ContactRange LastContacts;
+        public Vector2 Offset;
+        public Vector2 Shape;
+        public int Id;
+        public int BodySlot;
+        public ShapeKind Kind;
+        public bool Trigger;
+        public bool BodyKnown;
     }
 
     /// <summary>What the pair scan reads of a collider, by its position in the step's layout.</summary>

@@ -94,3 +94,4 @@ public sealed class BodyOwnershipTests
         Assert.Equal(0.7f, PhysicsScene.At(post).X, 3);
     }
 }
+
