@@ -18,7 +18,7 @@ internal sealed class ContactList
     /// <summary>Unit direction from A towards B.</summary>
     public Vector2[] Normal = new Vector2[256];
 
-    /// <summary>The callbacks each side listens to (<see cref="Collider.Listeners"/>).</summary>
+    /// <summary>The callbacks each side listens to (<see cref="ColliderState.Listen"/>).</summary>
     public int[] ListenA = new int[256];
     public int[] ListenB = new int[256];
 

@@ -429,14 +429,10 @@ public sealed class PhysicsWorld
             }
             s.Center = center;
             s.Extent = extent;
-            // Bounds reach half the keeping distance further, so two colliders just apart still pass the bounds test.
-            var bounds = extent + new Vector2(KeepOffset * 0.5f);
-            s.Min = center - bounds;
-            s.Max = center + bounds;
             s.Body = bodyIndex;
             var owner = entry.Owner;
             s.Id = entry.Id;
-            s.Layer = owner.Layer & 31;
+            s.Layer = (byte)(owner.Layer & 31);
             s.Kind = entry.Kind;
             s.Trigger = entry.Trigger;
             // The callbacks its object listens to, and shifted by 6 those its body's object does when that is another object.
@@ -492,8 +488,10 @@ public sealed class PhysicsWorld
             _spareStates[n] = s;
             _spareColliders[n] = colliders[from];
             ref var e = ref scan[n];
-            e.Min = s.Min;
-            e.Max = s.Max;
+            // Bounds reach half the keeping distance further, so two colliders just apart still pass the bounds test.
+            var bounds = s.Extent + new Vector2(KeepOffset * 0.5f);
+            e.Min = s.Center - bounds;
+            e.Max = s.Center + bounds;
             e.LayerBit = 1u << s.Layer;
             e.Body = s.Body;
             e.Center = s.Center;
@@ -515,10 +513,10 @@ public sealed class PhysicsWorld
         var small = _grid.SmallCount;
         for (var i = 0; i < small; i++)
         {
-            ref var a = ref states[i];
+            ref var a = ref _scan[i];
             var x = _grid.CellX(i);
             var y = _grid.CellY(i);
-            var collides = _layerCollides[a.Layer];
+            var collides = _layerCollides[states[i].Layer];
             _contacts.BeginScan();
             _grid.Bucket(x, y, out _, out var ownEnd, out var ownLayers);
             if ((ownLayers & collides) != 0) MeetCell(i, ref a, collides, keys[i], i + 1, ownEnd);
@@ -526,13 +524,13 @@ public sealed class PhysicsWorld
             MeetNeighbour(i, ref a, collides, x - 1, y + 1);
             MeetNeighbour(i, ref a, collides, x, y + 1);
             MeetNeighbour(i, ref a, collides, x + 1, y + 1);
-            _contacts.EndScan(ref _colliders[a.Slot].LastContacts);
+            _contacts.EndScan(ref _colliders[states[i].Slot].LastContacts);
         }
 
         for (var i = small; i < _stepColliderCount; i++)
         {
-            ref var a = ref states[i];
-            var collides = _layerCollides[a.Layer];
+            ref var a = ref _scan[i];
+            var collides = _layerCollides[states[i].Layer];
             _contacts.BeginScan();
             var x0 = _grid.Cell(a.Min.X) - 1;
             var y0 = _grid.Cell(a.Min.Y) - 1;
@@ -558,18 +556,18 @@ public sealed class PhysicsWorld
             {
                 if ((_scan[j].LayerBit & collides) != 0) Meet(i, ref a, j);
             }
-            _contacts.EndScan(ref _colliders[a.Slot].LastContacts);
+            _contacts.EndScan(ref _colliders[states[i].Slot].LastContacts);
         }
     }
 
     // A bucket holding no layer that a meets is passed over whole; the layer test is the one Consider makes.
-    private void MeetNeighbour(int i, ref ColliderState a, uint collides, int cx, int cy)
+    private void MeetNeighbour(int i, ref ScanEntry a, uint collides, int cx, int cy)
     {
         _grid.Bucket(cx, cy, out var start, out var end, out var layers);
         if ((layers & collides) != 0) MeetCell(i, ref a, collides, SpatialGrid.Key(cx, cy), start, end);
     }
 
-    private void MeetCell(int i, ref ColliderState a, uint collides, long key, int start, int end)
+    private void MeetCell(int i, ref ScanEntry a, uint collides, long key, int start, int end)
     {
         var keys = _grid.CellKey;
         var scan = _scan;
@@ -580,15 +578,15 @@ public sealed class PhysicsWorld
     }
 
     // Reads the compact scan column, not the full state, so a crowded cell is scanned from a few cache lines.
-    private void Meet(int i, ref ColliderState a, int j)
+    private void Meet(int i, ref ScanEntry a, int j)
     {
         ref var b = ref _scan[j];
         if (a.Body < 0 && b.Body < 0) return;
         if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) return;
         // Two circles too far apart: the same test Consider starts with, made here on the compact column.
-        if (a.Kind == ShapeKind.Circle && !float.IsNaN(b.Radius))
+        if (!float.IsNaN(a.Radius) && !float.IsNaN(b.Radius))
         {
-            var reach = a.Extent.X + b.Radius + KeepOffset;
+            var reach = a.Radius + b.Radius + KeepOffset;
             if ((b.Center - a.Center).LengthSquared() > reach * reach) return;
         }
         Consider(i, j);
