@@ -95,8 +95,7 @@ public sealed class SceneObject
         component.Attach(this);
         _components.Add(component);
         ComponentVersion++;
-        // A body, even a disabled one, claims the colliders here and below.
-        if (component is Physics.PhysicsBody) World.Physics.ForgetBodiesBelow(this);
+        World.Physics.ComponentsChanged(this, component);
         World.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -163,7 +162,7 @@ public sealed class SceneObject
     {
         if (!_components.Remove(component)) return;
         ComponentVersion++;
-        if (component is Physics.PhysicsBody) World.Physics.ForgetBodiesBelow(this);
+        World.Physics.ComponentsChanged(this, component);
     }
 
     internal void MarkPersistentFlag(bool persistent) => _persistent = persistent;

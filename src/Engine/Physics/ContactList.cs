@@ -69,6 +69,10 @@ internal sealed class ContactList
         public Collider B;
         public SceneObject OwnerA;
         public SceneObject OwnerB;
+
+        /// <summary>Each object's only contact handler at the step, or null (see <see cref="PhysicsWorld.ColliderSlot.Handler"/>).</summary>
+        public Component? HandlerA;
+        public Component? HandlerB;
         public PhysicsBody? BodyA;
         public PhysicsBody? BodyB;
     }

@@ -83,15 +83,19 @@ internal sealed class ContactTracker
             normal = -normal;
             sides.A = b.Collider;
             sides.OwnerA = b.Owner;
+            sides.HandlerA = b.Handler;
             sides.B = a.Collider;
             sides.OwnerB = a.Owner;
+            sides.HandlerB = a.Handler;
         }
         else
         {
             sides.A = a.Collider;
             sides.OwnerA = a.Owner;
+            sides.HandlerA = a.Handler;
             sides.B = b.Collider;
             sides.OwnerB = b.Owner;
+            sides.HandlerB = b.Handler;
         }
         sides.BodyA = bodyA;
         sides.BodyB = bodyB;

@@ -269,6 +269,16 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _forgetColliders = [];
     private readonly List<Collider> _rebind = [];
 
+    /// <summary>A component was added to or removed from <paramref name="obj"/>.</summary>
+    internal void ComponentsChanged(SceneObject obj, Component component)
+    {
+        // The object's handler span is stale: its noted only handler is no longer sure to be the only one.
+        var sole = obj.SoleHandler;
+        if (sole != null) sole.OnlyHandler = false;
+        // A body, even a disabled one, claims the colliders here and below.
+        if (component is PhysicsBody) ForgetBodiesBelow(obj);
+    }
+
     /// <summary>
     /// The colliders at or below <paramref name="obj"/> look their body up again at the next step: a body
     /// there came, went or was switched, or the object changed parent.
@@ -320,11 +330,11 @@ public sealed class PhysicsWorld
             var trigger = (flags & ContactList.Trigger) != 0;
             c.Flags[i] = (byte)(flags | ContactList.ToldA);
             ref var sides = ref c.Pair[i];
-            Send(Kind(trigger, (flags & ContactList.ToldA) == 0), c.ListenA[i], sides.A, sides.OwnerA, sides.BodyA, sides.B, -c.Normal[i]);
+            Send(Kind(trigger, (flags & ContactList.ToldA) == 0), c.ListenA[i], sides.A, sides.OwnerA, sides.HandlerA, sides.BodyA, sides.B, -c.Normal[i]);
             // A handler on the first side may have removed the other.
             if (_removals != _removalsAtStep && !IsLive(c, i)) continue;
             c.Flags[i] |= ContactList.ToldB;
-            Send(Kind(trigger, (flags & ContactList.ToldB) == 0), c.ListenB[i], sides.B, sides.OwnerB, sides.BodyB, sides.A, c.Normal[i]);
+            Send(Kind(trigger, (flags & ContactList.ToldB) == 0), c.ListenB[i], sides.B, sides.OwnerB, sides.HandlerB, sides.BodyB, sides.A, c.Normal[i]);
         }
     }
 
@@ -333,8 +343,8 @@ public sealed class PhysicsWorld
         var flags = list.Flags[i];
         var kind = (flags & ContactList.Trigger) != 0 ? ContactCallback.TriggerExit : ContactCallback.CollisionExit;
         ref var sides = ref list.Pair[i];
-        if ((flags & ContactList.ToldA) != 0) Send(kind, list.ListenA[i], sides.A, sides.OwnerA, sides.BodyA, sides.B, -list.Normal[i]);
-        if ((flags & ContactList.ToldB) != 0) Send(kind, list.ListenB[i], sides.B, sides.OwnerB, sides.BodyB, sides.A, list.Normal[i]);
+        if ((flags & ContactList.ToldA) != 0) Send(kind, list.ListenA[i], sides.A, sides.OwnerA, null, sides.BodyA, sides.B, -list.Normal[i]);
+        if ((flags & ContactList.ToldB) != 0) Send(kind, list.ListenB[i], sides.B, sides.OwnerB, null, sides.BodyB, sides.A, list.Normal[i]);
     }
 
     private void MoveBodies(float dt)
@@ -443,11 +453,18 @@ public sealed class PhysicsWorld
                 if (!ReferenceEquals(bodyOwner, owner)) listen |= entry.BodyListeners.Of(bodyOwner) << 6;
             }
             s.Listen = listen;
+            Component? handler = null;
+            if ((listen & 63) != 0)
+            {
+                if (owner.HandlerVersion != owner.ComponentVersion) SpanHandlers(owner);
+                handler = owner.SoleHandler;
+            }
             s.Previous = entry.LastContacts;
             s.Slot = i;
             ref var slot = ref _stepColliders[n++];
             slot.Collider = entry.Collider;
             slot.Owner = owner;
+            slot.Handler = handler;
         }
         if (_stepColliderCount > n)
         {
@@ -761,10 +778,15 @@ public sealed class PhysicsWorld
         trigger ? (enter ? ContactCallback.TriggerEnter : ContactCallback.TriggerStay) : (enter ? ContactCallback.CollisionEnter : ContactCallback.CollisionStay);
 
     // The collider's own object hears it, and so does its body's object when that is another one.
-    private static void Send(ContactCallback kind, int listen, Collider self, SceneObject selfOwner, PhysicsBody? selfBody, Collider other, Vector2 normal)
+    // The object's only handler noted by the step, while its components stay as they were, is told without a look at the object.
+    private static void Send(ContactCallback kind, int listen, Collider self, SceneObject selfOwner, Component? selfHandler, PhysicsBody? selfBody, Collider other, Vector2 normal)
     {
         var bit = 1 << (int)kind;
-        if ((listen & bit) != 0) Deliver(kind, selfOwner, self, other, normal);
+        if ((listen & bit) != 0)
+        {
+            if (selfHandler is { OnlyHandler: true }) DeliverToSole(kind, selfOwner, selfHandler, self, other, normal);
+            else Deliver(kind, selfOwner, self, other, normal);
+        }
         if ((listen & (bit << 6)) != 0 && selfBody != null) Deliver(kind, selfBody.Owner, self, other, normal);
     }
 
@@ -798,6 +820,15 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Tells <paramref name="target"/>'s one handler, as <see cref="Deliver"/> would.</summary>
+    private static void DeliverToSole(ContactCallback kind, SceneObject target, Component only, Collider self, Collider other, Vector2 normal)
+    {
+        if ((only.ContactHandlers & (1 << (int)kind)) == 0 || !only.Live) return;
+        DeliverTo(only, kind, target, self, other, normal);
+        // The handler changed its object's components.
+        if (!only.OnlyHandler) DeliverRest(kind, target, target.HandlerFirst + 1, self, other, normal);
+    }
+
     // A handler added or removed components: go on through the list as it now stands.
     private static void DeliverRest(ContactCallback kind, SceneObject target, int from, Collider self, Collider other, Vector2 normal)
     {
@@ -824,7 +855,10 @@ public sealed class PhysicsWorld
         }
         target.HandlerFirst = first;
         target.HandlerEnd = end;
-        target.SoleHandler = end - first == 1 ? components[first] : null;
+        if (target.SoleHandler != null) target.SoleHandler.OnlyHandler = false;
+        var sole = end - first == 1 ? components[first] : null;
+        if (sole != null) sole.OnlyHandler = true;
+        target.SoleHandler = sole;
         target.HandlerVersion = target.ComponentVersion;
     }
 
@@ -881,6 +915,9 @@ public sealed class PhysicsWorld
 
         /// <summary>Its object, so contacts reach the listeners without going through the collider.</summary>
         public SceneObject Owner;
+
+        /// <summary>Its object's only contact handler at the step, or null when it has none or several; see <see cref="Component.OnlyHandler"/>.</summary>
+        public Component? Handler;
     }
 
     /// <summary>A registered body and its transform, so a step reaches the transform without going through the object.</summary>

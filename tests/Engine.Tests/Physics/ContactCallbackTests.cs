@@ -112,6 +112,33 @@ public sealed class ContactCallbackTests
         Assert.Empty(scene.Take());
     }
 
+    public enum FixedUpdateChange { None, AddSecondListener, AddPlainComponent, DisableListener, DestroyListener }
+
+    // Between a step and its callbacks the components' FixedUpdate runs: what it changes on a listening
+    // object is what the callbacks see.
+    [Theory]
+    [InlineData(FixedUpdateChange.None, "Zone trigger-stay Visitor")]
+    [InlineData(FixedUpdateChange.AddSecondListener, "Zone trigger-stay Visitor|Zone trigger-stay Visitor")]
+    [InlineData(FixedUpdateChange.AddPlainComponent, "Zone trigger-stay Visitor")]
+    [InlineData(FixedUpdateChange.DisableListener, "")]
+    // A destroyed component leaves at the frame's end: until then it still hears.
+    [InlineData(FixedUpdateChange.DestroyListener, "Zone trigger-stay Visitor")]
+    public void A_change_to_a_listening_object_in_FixedUpdate_is_seen_by_that_step_s_callbacks(FixedUpdateChange change, string expected)
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.StaticCircle("Zone", 0f, 0f, trigger: true);
+        var changer = zone.AddComponent<ChangeInFixedUpdate>();
+        scene.Body("Visitor", 0.3f, 0f).GetComponent<ContactLog>()!.Heard = [];
+        scene.Step(2);
+        scene.Take();
+
+        changer.Change = change;
+        changer.Heard = scene.Heard;
+        scene.Step();
+
+        Assert.Equal(expected.Split('|', StringSplitOptions.RemoveEmptyEntries), scene.Take());
+    }
+
     [Fact]
     public void A_listener_added_during_a_contact_hears_it_begin_and_end()
     {
@@ -195,6 +222,24 @@ public sealed class ContactCallbackTests
         {
             if (Immediately) World.DestroyImmediate(other.Owner);
             else World.Destroy(other.Owner);
+        }
+    }
+
+    private sealed class ChangeInFixedUpdate : Component
+    {
+        public FixedUpdateChange Change { get; set; }
+        public List<string> Heard { get; set; } = [];
+
+        protected override void FixedUpdate()
+        {
+            switch (Change)
+            {
+                case FixedUpdateChange.AddSecondListener: Owner.AddComponent<ContactLog>().Heard = Heard; break;
+                case FixedUpdateChange.AddPlainComponent: Owner.AddComponent<VanishInFixedUpdate>().Enabled = false; break;
+                case FixedUpdateChange.DisableListener: GetComponent<ContactLog>()!.Enabled = false; break;
+                case FixedUpdateChange.DestroyListener: World.Destroy(GetComponent<ContactLog>()); break;
+            }
+            Change = FixedUpdateChange.None;
         }
     }
 
