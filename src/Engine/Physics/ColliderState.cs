@@ -22,6 +22,9 @@ internal struct ColliderState
     /// <summary>Its index in the physics world's collider list, which holds its contact records.</summary>
     public int Slot;
 
+    /// <summary>Its index in the step's colliders, which stay in the order the step took them while the states are laid out by cell.</summary>
+    public int Snap;
+
     /// <summary>The callbacks its object listens to, and shifted by 6 those its body's object does when that is another object.</summary>
     public int Listen;
 

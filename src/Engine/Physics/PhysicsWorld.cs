@@ -42,7 +42,6 @@ public sealed class PhysicsWorld
     private int _stepBodyCount;
     private ColliderSlot[] _stepColliders = new ColliderSlot[64];
     private ColliderState[] _states = new ColliderState[64];
-    private ColliderSlot[] _spareColliders = new ColliderSlot[64];
     private ColliderState[] _spareStates = new ColliderState[64];
     private ScanEntry[] _scan = new ScanEntry[64];
     private int _stepColliderCount;
@@ -146,7 +145,7 @@ public sealed class PhysicsWorld
     {
         var hits = Gather(center, radius, layerMask, includeTriggers);
         var count = Math.Min(hits, results.Length);
-        for (var i = 0; i < count; i++) results[i] = _stepColliders[_queryHits[i]].Collider;
+        for (var i = 0; i < count; i++) results[i] = _stepColliders[_states[_queryHits[i]].Snap].Collider;
         return count;
     }
 
@@ -155,7 +154,7 @@ public sealed class PhysicsWorld
     {
         results.Clear();
         var hits = Gather(center, radius, layerMask, includeTriggers);
-        for (var i = 0; i < hits; i++) results.Add(_stepColliders[_queryHits[i]].Collider);
+        for (var i = 0; i < hits; i++) results.Add(_stepColliders[_states[_queryHits[i]].Snap].Collider);
         return hits;
     }
 
@@ -178,7 +177,7 @@ public sealed class PhysicsWorld
                 bestCenter = center;
             }
         }
-        return best < 0 ? null : _stepColliders[best].Collider;
+        return best < 0 ? null : _stepColliders[_states[best].Snap].Collider;
     }
 
     internal void Register(PhysicsBody body)
@@ -408,7 +407,6 @@ public sealed class PhysicsWorld
         {
             _stepColliders = new ColliderSlot[_colliders.Length];
             _states = new ColliderState[_colliders.Length];
-            _spareColliders = new ColliderSlot[_colliders.Length];
             _spareStates = new ColliderState[_colliders.Length];
             _scan = new ScanEntry[_colliders.Length];
             _queryHits = new int[_colliders.Length];
@@ -461,6 +459,7 @@ public sealed class PhysicsWorld
             }
             s.Previous = entry.LastContacts;
             s.Slot = i;
+            s.Snap = n;
             ref var slot = ref _stepColliders[n++];
             slot.Collider = entry.Collider;
             slot.Owner = owner;
@@ -469,7 +468,6 @@ public sealed class PhysicsWorld
         if (_stepColliderCount > n)
         {
             Array.Clear(_stepColliders, n, _stepColliderCount - n);
-            Array.Clear(_spareColliders, n, _stepColliderCount - n);
         }
         _stepColliderCount = n;
     }
@@ -491,19 +489,17 @@ public sealed class PhysicsWorld
         Log.Warning($"[Physics] {large} colliders are wider than a grid cell ({_cellSize}) and are tested against every other; raise PhysicsWorld.CellSize");
     }
 
-    // Puts the step's colliders in the grid's order, so neighbours sit next to each other in memory.
+    // Puts the step's states in the grid's order, so neighbours sit next to each other in memory.
     private void LayOutByCell()
     {
         var order = _grid.Order;
         var states = _states;
-        var colliders = _stepColliders;
         var scan = _scan;
         for (var n = 0; n < _stepColliderCount; n++)
         {
             var from = order[n];
             ref var s = ref states[from];
             _spareStates[n] = s;
-            _spareColliders[n] = colliders[from];
             ref var e = ref scan[n];
             // Bounds reach half the keeping distance further, so two colliders just apart still pass the bounds test.
             var bounds = s.Extent + new Vector2(KeepOffset * 0.5f);
@@ -515,7 +511,6 @@ public sealed class PhysicsWorld
             e.Radius = s.Kind == ShapeKind.Circle ? s.Extent.X : float.NaN;
         }
         (_states, _spareStates) = (_spareStates, states);
-        (_stepColliders, _spareColliders) = (_spareColliders, colliders);
     }
 
     // Each small collider meets the ones after it in its own cell and those in four of its eight neighbours
@@ -646,7 +641,7 @@ public sealed class PhysicsWorld
             if (!begins) return;
         }
         else if (!_contacts.Add(
-                in _stepColliders[i], in _stepColliders[j],
+                in _stepColliders[a.Snap], in _stepColliders[b.Snap],
                 a.Body >= 0 ? _stepBodies[a.Body].Body : null, b.Body >= 0 ? _stepBodies[b.Body].Body : null,
                 a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous, begins)) return;
         if (!trigger && depth > -ContactOffset)
@@ -758,7 +753,7 @@ public sealed class PhysicsWorld
         if ((layerMask & (1 << s.Layer)) == 0) return;
         if (s.Trigger && !includeTriggers) return;
         // Skip colliders disabled, or whose body was, since the step.
-        if (_stepColliders[i].Collider.Id != s.Id) return;
+        if (_stepColliders[s.Snap].Collider.Id != s.Id) return;
         if (s.Body >= 0 && _stepBodies[s.Body].Body.Slot < 0) return;
         if (Shapes.Penetration(ShapeKind.Circle, center, new Vector2(radius, radius), s.Kind, s.Center, s.Extent, out _) < 0f) return;
         _queryHits[hits++] = i;
@@ -906,8 +901,8 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// A step's collider, boxed in a struct: an array of a class type checks every store against the
-    /// array's element type, and the step stores each collider twice.
+    /// A step's collider with its object, in a struct: an array of a class type checks every store
+    /// against the array's element type. Kept in the order the step took them, not laid out by cell.
     /// </summary>
     internal struct ColliderSlot
     {
