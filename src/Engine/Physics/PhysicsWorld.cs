@@ -266,6 +266,7 @@ public sealed class PhysicsWorld
     }
 
     private readonly List<Collider> _forgetColliders = [];
+    private readonly List<PhysicsBody> _forgetBodies = [];
     private readonly List<Collider> _rebind = [];
 
     /// <summary>A component was added to or removed from <paramref name="obj"/>.</summary>
@@ -293,7 +294,6 @@ public sealed class PhysicsWorld
         }
         colliders.Clear();
     }
-    private readonly List<PhysicsBody> _forgetBodies = [];
 
     /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
     internal void Simulate(float dt)
