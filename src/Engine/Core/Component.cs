@@ -61,6 +61,9 @@ public abstract class Component
     internal int FixedUpdateSlot = -1;
     internal HookMask Hooks;
     internal int ContactHandlers;
+
+    /// <summary>Its object's one contact handler, until that object's components change; kept by the physics world.</summary>
+    internal bool OnlyHandler;
     internal List<Routine>? OwnedRoutines;
 
     internal void Attach(SceneObject owner)

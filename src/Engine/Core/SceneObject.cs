@@ -48,6 +48,9 @@ public sealed class SceneObject
     /// <summary>The span of the component list that holds its contact handlers, as of <see cref="HandlerVersion"/>; kept by the physics world.</summary>
     internal int HandlerFirst, HandlerEnd, HandlerVersion = -1;
 
+    /// <summary>The one contact handler when the span holds just one, else null; kept by the physics world.</summary>
+    internal Component? SoleHandler;
+
     public bool ActiveInHierarchy
     {
         get
@@ -97,6 +100,7 @@ public sealed class SceneObject
         component.Attach(this);
         _components.Add(component);
         ComponentVersion++;
+        World.Physics.ComponentsChanged(this, component);
         World.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -161,7 +165,9 @@ public sealed class SceneObject
 
     internal void RemoveComponentEntry(Component component)
     {
-        if (_components.Remove(component)) ComponentVersion++;
+        if (!_components.Remove(component)) return;
+        ComponentVersion++;
+        World.Physics.ComponentsChanged(this, component);
     }
 
     internal void MarkPersistentFlag(bool persistent) => _persistent = persistent;

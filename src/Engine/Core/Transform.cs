@@ -242,6 +242,8 @@ public class Transform
             Rotation = worldRot;
         }
         MarkDirty();
+        // Colliders here and below may now ride another body.
+        Owner.World.Physics.ForgetBodiesBelow(Owner);
         OnParentChanged();
         Owner.OnHierarchyActivityMaybeChanged(wasActive);
     }

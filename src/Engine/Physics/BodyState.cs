@@ -18,4 +18,7 @@ internal struct BodyState
 
     /// <summary>1 / mass per axis; 0 on a frozen axis and for kinematic bodies, which never yield.</summary>
     public Vector2 InverseMass;
+
+    /// <summary>Not kinematic: solid contacts need at least one such side.</summary>
+    public bool Dynamic;
 }

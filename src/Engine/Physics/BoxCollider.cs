@@ -15,14 +15,11 @@ public sealed class BoxCollider : Collider
             if (!(value.X >= 0f && value.Y >= 0f) || float.IsInfinity(value.X) || float.IsInfinity(value.Y))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A box's size must be zero or positive and finite.");
             _size = value;
+            Reshaped();
         }
     }
 
     internal override ShapeKind Kind => ShapeKind.Box;
 
-    internal override void Measure(in Matrix3x2 world, out Vector2 center, out Vector2 extent)
-    {
-        center = Apply(world, Offset);
-        extent = _size * Scale(world) * 0.5f;
-    }
+    internal override Vector2 Shape => _size;
 }

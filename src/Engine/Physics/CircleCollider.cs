@@ -14,16 +14,11 @@ public sealed class CircleCollider : Collider
         {
             if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A circle's radius must be zero or a positive finite number.");
             _radius = value;
+            Reshaped();
         }
     }
 
     internal override ShapeKind Kind => ShapeKind.Circle;
 
-    internal override void Measure(in Matrix3x2 world, out Vector2 center, out Vector2 extent)
-    {
-        center = Apply(world, Offset);
-        var s = Scale(world);
-        var r = _radius * MathF.Max(s.X, s.Y);
-        extent = new Vector2(r, r);
-    }
+    internal override Vector2 Shape => new(_radius, _radius);
 }

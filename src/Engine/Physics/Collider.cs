@@ -10,16 +10,29 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private PhysicsBody? _body;
-    private Transform? _bodyResolvedParent;
-    private int _bodyResolvedVersion = -1;
-    private ListenerCache _ownListeners;
-    private ListenerCache _bodyListeners;
+    private Vector2 _offset;
+    private bool _trigger;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            Reshaped();
+        }
+    }
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _trigger;
+        set
+        {
+            _trigger = value;
+            Reshaped();
+        }
+    }
 
     /// <summary>The body this collider moves with, or null when it is static.</summary>
     public PhysicsBody? AttachedBody => GetComponentInParent<PhysicsBody>();
@@ -32,42 +45,33 @@ public abstract class Collider : Component
 
     internal abstract ShapeKind Kind { get; }
 
+    /// <summary>What <see cref="Measure"/> scales: the radius in both components (circle) or the size (box).</summary>
+    internal abstract Vector2 Shape { get; }
+
     /// <summary>
-    /// The shape in world space from the object's world matrix: centre, and radius (circle) or half extents (box).
+    /// A shape in world space from its object's world matrix: centre, and radius (circle) or half extents (box).
     /// Boxes stay axis-aligned; the object's rotation turns only their offset.
     /// </summary>
-    internal abstract void Measure(in Matrix3x2 world, out Vector2 center, out Vector2 extent);
-
-    /// <summary>The cached owning body, looked up again only when bodies came or went, or this object changed parent.</summary>
-    internal PhysicsBody? ResolveBody(int bodyVersion)
+    internal static void Measure(ShapeKind kind, Vector2 offset, Vector2 shape, in Matrix3x2 world, out Vector2 center, out Vector2 extent)
     {
-        var parent = Transform.Parent;
-        if (_bodyResolvedVersion != bodyVersion || !ReferenceEquals(_bodyResolvedParent, parent))
+        center = new Vector2(offset.X * world.M11 + offset.Y * world.M21 + world.M31, offset.X * world.M12 + offset.Y * world.M22 + world.M32);
+        var s = new Vector2(MathF.Sqrt(world.M11 * world.M11 + world.M12 * world.M12), MathF.Sqrt(world.M21 * world.M21 + world.M22 * world.M22));
+        if (kind == ShapeKind.Circle)
         {
-            _body = GetComponentInParent<PhysicsBody>();
-            _bodyResolvedVersion = bodyVersion;
-            _bodyResolvedParent = parent;
+            var r = shape.X * MathF.Max(s.X, s.Y);
+            extent = new Vector2(r, r);
         }
-        return _body;
+        else
+        {
+            extent = shape * s * 0.5f;
+        }
     }
 
-    /// <summary>The contact records this collider found the last time it scanned.</summary>
-    internal ContactRange LastContacts;
-
-    /// <summary>The callbacks its object listens to, and shifted by 6 those its body's object does when that is another object.</summary>
-    internal int Listeners(PhysicsBody? body)
+    /// <summary>The physics world keeps a copy of the shape for its steps: tell it of a change.</summary>
+    protected void Reshaped()
     {
-        var owner = Owner;
-        var mask = _ownListeners.Of(owner);
-        if (body != null && !ReferenceEquals(body.Owner, owner)) mask |= _bodyListeners.Of(body.Owner) << 6;
-        return mask;
+        if (Slot >= 0) World.Physics.Reshape(this);
     }
-
-    protected static Vector2 Apply(in Matrix3x2 m, Vector2 local) =>
-        new(local.X * m.M11 + local.Y * m.M21 + m.M31, local.X * m.M12 + local.Y * m.M22 + m.M32);
-
-    protected static Vector2 Scale(in Matrix3x2 m) =>
-        new(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
 
     protected override void OnEnable() => World.Physics.Register(this);
 

@@ -14,21 +14,23 @@ internal struct ColliderState
     /// <summary>Radius in both components (circle) or half extents (box).</summary>
     public Vector2 Extent;
 
-    /// <summary>Bounds at detection time, padded by half the contact offset; the grid was built from them.</summary>
-    public Vector2 Min;
-    public Vector2 Max;
-
     /// <summary>Step index of its body, or -1 for a static collider.</summary>
     public int Body;
 
     public int Id;
 
-    /// <summary>The callbacks its objects listen to (<see cref="Collider.Listeners"/>).</summary>
+    /// <summary>Its index in the physics world's collider list, which holds its contact records.</summary>
+    public int Slot;
+
+    /// <summary>Its index in the step's colliders, which stay in the order the step took them while the states are laid out by cell.</summary>
+    public int Snap;
+
+    /// <summary>The callbacks its object listens to, and shifted by 6 those its body's object does when that is another object.</summary>
     public int Listen;
 
     /// <summary>The contacts it found scanning in the step before.</summary>
     public ContactRange Previous;
-    public int Layer;
+    public byte Layer;
     public ShapeKind Kind;
     public bool Trigger;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Physics;
 
@@ -11,13 +12,13 @@ internal sealed class ContactList
     public const byte Trigger = 1, ToldA = 2, ToldB = 4;
 
     public ulong[] Key = new ulong[256];
-    /// <summary>The two colliders and their bodies; a struct column, so storing them needs no array type check.</summary>
+    /// <summary>The two colliders, their objects and their bodies; a struct column, so storing them needs no array type check.</summary>
     public Sides[] Pair = new Sides[256];
 
     /// <summary>Unit direction from A towards B.</summary>
     public Vector2[] Normal = new Vector2[256];
 
-    /// <summary>The callbacks each side listens to (<see cref="Collider.Listeners"/>).</summary>
+    /// <summary>The callbacks each side listens to (<see cref="ColliderState.Listen"/>).</summary>
     public int[] ListenA = new int[256];
     public int[] ListenB = new int[256];
 
@@ -66,6 +67,12 @@ internal sealed class ContactList
     {
         public Collider A;
         public Collider B;
+        public SceneObject OwnerA;
+        public SceneObject OwnerB;
+
+        /// <summary>Each object's only contact handler at the step, or null (see <see cref="PhysicsWorld.ColliderSlot.Handler"/>).</summary>
+        public Component? HandlerA;
+        public Component? HandlerB;
         public PhysicsBody? BodyA;
         public PhysicsBody? BodyB;
     }

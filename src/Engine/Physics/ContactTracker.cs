@@ -17,7 +17,6 @@ internal sealed class ContactTracker
     private bool[] _matched = new bool[256];
     private int[] _ended = new int[256];
     private int _step;
-    private Collider? _scanner;
     private int _scanStart;
     private int _hintStart = -1;
     private int _hint;
@@ -49,27 +48,22 @@ internal sealed class ContactTracker
         _hintStart = -1;
     }
 
-    /// <summary>The pairs added until <see cref="EndScan"/> were found scanning from <paramref name="scanner"/>.</summary>
-    public void BeginScan(Collider scanner)
-    {
-        _scanner = scanner;
-        _scanStart = _current.Count;
-    }
+    /// <summary>The pairs added until <see cref="EndScan"/> were found scanning from one collider.</summary>
+    public void BeginScan() => _scanStart = _current.Count;
 
-    public void EndScan()
+    /// <summary>Stores the run of pairs found since <see cref="BeginScan"/> in the scanning collider's <paramref name="range"/>.</summary>
+    public void EndScan(ref ContactRange range)
     {
-        ref var range = ref _scanner!.LastContacts;
         range.Step = _step;
         range.Start = _scanStart;
         range.Count = _current.Count - _scanStart;
-        _scanner = null;
     }
 
     /// <summary>
     /// Records a pair found scanning from <paramref name="a"/>, unless it neither <paramref name="begins"/> nor was
     /// under way last step; the ranges are what each side found then. Returns whether it was recorded.
     /// </summary>
-    public bool Add(Collider a, Collider b, PhysicsBody? bodyA, PhysicsBody? bodyB, int idA, int idB, int listenA, int listenB,
+    public bool Add(in PhysicsWorld.ColliderSlot a, in PhysicsWorld.ColliderSlot b, PhysicsBody? bodyA, PhysicsBody? bodyB, int idA, int idB, int listenA, int listenB,
         Vector2 normal, bool trigger, in ContactRange previousA, in ContactRange previousB, bool begins)
     {
         var key = idA < idB ? ((ulong)(uint)idA << 32) | (uint)idB : ((ulong)(uint)idB << 32) | (uint)idA;
@@ -78,19 +72,31 @@ internal sealed class ContactTracker
         if (before < 0) before = Find(previousB, key);
         if (before < 0 && !begins) return false;
 
-        if (idB < idA)
-        {
-            (a, b) = (b, a);
-            (bodyA, bodyB) = (bodyB, bodyA);
-            (listenA, listenB) = (listenB, listenA);
-            normal = -normal;
-        }
         var c = _current;
         var i = c.Append();
         c.Key[i] = key;
         ref var sides = ref c.Pair[i];
-        sides.A = a;
-        sides.B = b;
+        if (idB < idA)
+        {
+            (bodyA, bodyB) = (bodyB, bodyA);
+            (listenA, listenB) = (listenB, listenA);
+            normal = -normal;
+            sides.A = b.Collider;
+            sides.OwnerA = b.Owner;
+            sides.HandlerA = b.Handler;
+            sides.B = a.Collider;
+            sides.OwnerB = a.Owner;
+            sides.HandlerB = a.Handler;
+        }
+        else
+        {
+            sides.A = a.Collider;
+            sides.OwnerA = a.Owner;
+            sides.HandlerA = a.Handler;
+            sides.B = b.Collider;
+            sides.OwnerB = b.Owner;
+            sides.HandlerB = b.Handler;
+        }
         sides.BodyA = bodyA;
         sides.BodyB = bodyB;
         c.Normal[i] = normal;

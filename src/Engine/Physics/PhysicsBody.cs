@@ -22,9 +22,6 @@ public sealed class PhysicsBody : Component
     /// <summary>Index in the physics world's body list while registered, else -1.</summary>
     internal int Slot = -1;
 
-    /// <summary>Index in the current step's snapshot.</summary>
-    internal int StepIndex = -1;
-
     public float Mass
     {
         get => _mass;

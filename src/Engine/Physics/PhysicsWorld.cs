@@ -31,19 +31,17 @@ public sealed class PhysicsWorld
     private readonly SpatialGrid _grid = new();
     private readonly ContactTracker _contacts = new();
 
-    private PhysicsBody[] _bodies = new PhysicsBody[64];
+    private BodyEntry[] _bodies = new BodyEntry[64];
     private int _bodyCount;
-    private int _bodyVersion;
-    private Collider[] _colliders = new Collider[64];
+    private ColliderEntry[] _colliders = new ColliderEntry[64];
     private int _colliderCount;
     private int _nextColliderId;
 
-    private PhysicsBody[] _stepBodies = new PhysicsBody[64];
+    private BodyEntry[] _stepBodies = new BodyEntry[64];
     private BodyState[] _bodyStates = new BodyState[64];
     private int _stepBodyCount;
     private ColliderSlot[] _stepColliders = new ColliderSlot[64];
     private ColliderState[] _states = new ColliderState[64];
-    private ColliderSlot[] _spareColliders = new ColliderSlot[64];
     private ColliderState[] _spareStates = new ColliderState[64];
     private ScanEntry[] _scan = new ScanEntry[64];
     private int _stepColliderCount;
@@ -147,7 +145,7 @@ public sealed class PhysicsWorld
     {
         var hits = Gather(center, radius, layerMask, includeTriggers);
         var count = Math.Min(hits, results.Length);
-        for (var i = 0; i < count; i++) results[i] = _stepColliders[_queryHits[i]].Collider;
+        for (var i = 0; i < count; i++) results[i] = _stepColliders[_states[_queryHits[i]].Snap].Collider;
         return count;
     }
 
@@ -156,7 +154,7 @@ public sealed class PhysicsWorld
     {
         results.Clear();
         var hits = Gather(center, radius, layerMask, includeTriggers);
-        for (var i = 0; i < hits; i++) results.Add(_stepColliders[_queryHits[i]].Collider);
+        for (var i = 0; i < hits; i++) results.Add(_stepColliders[_states[_queryHits[i]].Snap].Collider);
         return hits;
     }
 
@@ -179,7 +177,7 @@ public sealed class PhysicsWorld
                 bestCenter = center;
             }
         }
-        return best < 0 ? null : _stepColliders[best].Collider;
+        return best < 0 ? null : _stepColliders[_states[best].Snap].Collider;
     }
 
     internal void Register(PhysicsBody body)
@@ -187,20 +185,23 @@ public sealed class PhysicsWorld
         if (body.Slot >= 0) return;
         if (_bodyCount == _bodies.Length) Array.Resize(ref _bodies, _bodies.Length * 2);
         body.Slot = _bodyCount;
-        _bodies[_bodyCount++] = body;
-        _bodyVersion++;
+        _bodies[_bodyCount++] = new BodyEntry { Body = body, Owner = body.Owner, Transform = body.Transform };
+        ForgetBodiesBelow(body.Owner);
     }
 
     internal void Unregister(PhysicsBody body)
     {
         var slot = body.Slot;
         if (slot < 0) return;
-        var last = _bodies[--_bodyCount];
+        ref var last = ref _bodies[--_bodyCount];
+        var moved = last.Body;
+        moved.Slot = slot;
         _bodies[slot] = last;
-        last.Slot = slot;
-        _bodies[_bodyCount] = null!;
+        last = default;
         body.Slot = -1;
-        _bodyVersion++;
+        ForgetBodiesBelow(body.Owner);
+        // Colliders keep their body's slot: those of the body that took the freed one look it up again.
+        if (!ReferenceEquals(moved, body)) ForgetBodiesBelow(moved.Owner);
         _removals++;
     }
 
@@ -210,7 +211,18 @@ public sealed class PhysicsWorld
         if (_colliderCount == _colliders.Length) Array.Resize(ref _colliders, _colliders.Length * 2);
         collider.Slot = _colliderCount;
         collider.Id = ++_nextColliderId;
-        _colliders[_colliderCount++] = collider;
+        _colliders[_colliderCount++] = new ColliderEntry { Collider = collider, Owner = collider.Owner, Transform = collider.Transform, Id = collider.Id };
+        Reshape(collider);
+    }
+
+    /// <summary>Copies a registered collider's shape, offset and trigger flag into its entry.</summary>
+    internal void Reshape(Collider collider)
+    {
+        ref var entry = ref _colliders[collider.Slot];
+        entry.Kind = collider.Kind;
+        entry.Shape = collider.Shape;
+        entry.Offset = collider.Offset;
+        entry.Trigger = collider.IsTrigger;
     }
 
     // The collider's contacts are not touched here: the next step does not find them again and ends them,
@@ -219,10 +231,10 @@ public sealed class PhysicsWorld
     {
         var slot = collider.Slot;
         if (slot < 0) return;
-        var last = _colliders[--_colliderCount];
+        ref var last = ref _colliders[--_colliderCount];
+        last.Collider.Slot = slot;
         _colliders[slot] = last;
-        last.Slot = slot;
-        _colliders[_colliderCount] = null!;
+        last = default;
         collider.Slot = -1;
         collider.Id = 0;
         _removals++;
@@ -255,6 +267,33 @@ public sealed class PhysicsWorld
 
     private readonly List<Collider> _forgetColliders = [];
     private readonly List<PhysicsBody> _forgetBodies = [];
+    private readonly List<Collider> _rebind = [];
+
+    /// <summary>A component was added to or removed from <paramref name="obj"/>.</summary>
+    internal void ComponentsChanged(SceneObject obj, Component component)
+    {
+        // The object's handler span is stale: its noted only handler is no longer sure to be the only one.
+        var sole = obj.SoleHandler;
+        if (sole != null) sole.OnlyHandler = false;
+        // A body, even a disabled one, claims the colliders here and below.
+        if (component is PhysicsBody) ForgetBodiesBelow(obj);
+    }
+
+    /// <summary>
+    /// The colliders at or below <paramref name="obj"/> look their body up again at the next step: a body
+    /// there came, went or was switched, or the object changed parent.
+    /// </summary>
+    internal void ForgetBodiesBelow(SceneObject obj)
+    {
+        var colliders = _rebind;
+        obj.GetComponentsInChildren(colliders, includeInactive: true);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var slot = colliders[i].Slot;
+            if (slot >= 0) _colliders[slot].BodyKnown = false;
+        }
+        colliders.Clear();
+    }
 
     /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
     internal void Simulate(float dt)
@@ -289,11 +328,12 @@ public sealed class PhysicsWorld
             var flags = c.Flags[i];
             var trigger = (flags & ContactList.Trigger) != 0;
             c.Flags[i] = (byte)(flags | ContactList.ToldA);
-            Send(Kind(trigger, (flags & ContactList.ToldA) == 0), c.ListenA[i], c.Pair[i].A, c.Pair[i].BodyA, c.Pair[i].B, -c.Normal[i]);
+            ref var sides = ref c.Pair[i];
+            Send(Kind(trigger, (flags & ContactList.ToldA) == 0), c.ListenA[i], sides.A, sides.OwnerA, sides.HandlerA, sides.BodyA, sides.B, -c.Normal[i]);
             // A handler on the first side may have removed the other.
             if (_removals != _removalsAtStep && !IsLive(c, i)) continue;
             c.Flags[i] |= ContactList.ToldB;
-            Send(Kind(trigger, (flags & ContactList.ToldB) == 0), c.ListenB[i], c.Pair[i].B, c.Pair[i].BodyB, c.Pair[i].A, c.Normal[i]);
+            Send(Kind(trigger, (flags & ContactList.ToldB) == 0), c.ListenB[i], sides.B, sides.OwnerB, sides.HandlerB, sides.BodyB, sides.A, c.Normal[i]);
         }
     }
 
@@ -301,15 +341,16 @@ public sealed class PhysicsWorld
     {
         var flags = list.Flags[i];
         var kind = (flags & ContactList.Trigger) != 0 ? ContactCallback.TriggerExit : ContactCallback.CollisionExit;
-        if ((flags & ContactList.ToldA) != 0) Send(kind, list.ListenA[i], list.Pair[i].A, list.Pair[i].BodyA, list.Pair[i].B, -list.Normal[i]);
-        if ((flags & ContactList.ToldB) != 0) Send(kind, list.ListenB[i], list.Pair[i].B, list.Pair[i].BodyB, list.Pair[i].A, list.Normal[i]);
+        ref var sides = ref list.Pair[i];
+        if ((flags & ContactList.ToldA) != 0) Send(kind, list.ListenA[i], sides.A, sides.OwnerA, null, sides.BodyA, sides.B, -list.Normal[i]);
+        if ((flags & ContactList.ToldB) != 0) Send(kind, list.ListenB[i], sides.B, sides.OwnerB, null, sides.BodyB, sides.A, list.Normal[i]);
     }
 
     private void MoveBodies(float dt)
     {
         if (_stepBodies.Length < _bodyCount)
         {
-            _stepBodies = new PhysicsBody[_bodies.Length];
+            _stepBodies = new BodyEntry[_bodies.Length];
             _bodyStates = new BodyState[_bodies.Length];
         }
         else
@@ -319,11 +360,11 @@ public sealed class PhysicsWorld
         _stepBodyCount = _bodyCount;
         for (var i = 0; i < _bodyCount; i++)
         {
-            var body = _bodies[i];
-            body.StepIndex = i;
-            _stepBodies[i] = body;
+            ref var entry = ref _bodies[i];
+            var body = entry.Body;
+            _stepBodies[i] = entry;
             ref var s = ref _bodyStates[i];
-            var p = body.Transform.Position;
+            var p = entry.Transform.Position;
             s.Start = new Vector2(p.X, p.Y);
             s.Z = p.Z;
 
@@ -354,6 +395,7 @@ public sealed class PhysicsWorld
             }
             body.Velocity = v;
             s.InverseMass = invMass;
+            s.Dynamic = !body.IsKinematic;
             s.Moved = s.Start + v * dt;
             s.Position = s.Moved;
         }
@@ -365,25 +407,19 @@ public sealed class PhysicsWorld
         {
             _stepColliders = new ColliderSlot[_colliders.Length];
             _states = new ColliderState[_colliders.Length];
-            _spareColliders = new ColliderSlot[_colliders.Length];
             _spareStates = new ColliderState[_colliders.Length];
             _scan = new ScanEntry[_colliders.Length];
             _queryHits = new int[_colliders.Length];
         }
-        var version = _bodyVersion;
         var n = 0;
         for (var i = 0; i < _colliderCount; i++)
         {
-            var collider = _colliders[i];
-            var body = collider.ResolveBody(version);
-            var bodyIndex = -1;
-            if (body != null)
-            {
-                // A disabled body takes its colliders out of the simulation with it.
-                if (body.Slot < 0) continue;
-                bodyIndex = body.StepIndex;
-            }
-            collider.Measure(collider.Transform.WorldMatrix, out var center, out var extent);
+            ref var entry = ref _colliders[i];
+            if (!entry.BodyKnown) FindBody(ref entry);
+            var bodyIndex = entry.BodySlot;
+            // A disabled body takes its colliders out of the simulation with it.
+            if (bodyIndex < 0 && entry.Body != null) continue;
+            Collider.Measure(entry.Kind, entry.Offset, entry.Shape, entry.Transform.WorldMatrix, out var center, out var extent);
             if (!float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(extent.X) || !float.IsFinite(extent.Y)) continue;
 
             ref var s = ref _states[n];
@@ -392,7 +428,7 @@ public sealed class PhysicsWorld
                 ref var b = ref _bodyStates[bodyIndex];
                 s.Relative = center - b.Start;
                 center = b.Moved + s.Relative;
-                s.Dynamic = !body!.IsKinematic;
+                s.Dynamic = b.Dynamic;
             }
             else
             {
@@ -401,25 +437,48 @@ public sealed class PhysicsWorld
             }
             s.Center = center;
             s.Extent = extent;
-            // Bounds reach half the keeping distance further, so two colliders just apart still pass the bounds test.
-            var bounds = extent + new Vector2(KeepOffset * 0.5f);
-            s.Min = center - bounds;
-            s.Max = center + bounds;
             s.Body = bodyIndex;
-            s.Id = collider.Id;
-            s.Layer = collider.Owner.Layer & 31;
-            s.Kind = collider.Kind;
-            s.Trigger = collider.IsTrigger;
-            s.Listen = collider.Listeners(body);
-            s.Previous = collider.LastContacts;
-            _stepColliders[n++].Collider = collider;
+            var owner = entry.Owner;
+            s.Id = entry.Id;
+            s.Layer = (byte)(owner.Layer & 31);
+            s.Kind = entry.Kind;
+            s.Trigger = entry.Trigger;
+            // The callbacks its object listens to, and shifted by 6 those its body's object does when that is another object.
+            var listen = entry.OwnListeners.Of(owner);
+            if (bodyIndex >= 0)
+            {
+                var bodyOwner = _bodies[bodyIndex].Owner;
+                if (!ReferenceEquals(bodyOwner, owner)) listen |= entry.BodyListeners.Of(bodyOwner) << 6;
+            }
+            s.Listen = listen;
+            Component? handler = null;
+            if ((listen & 63) != 0)
+            {
+                if (owner.HandlerVersion != owner.ComponentVersion) SpanHandlers(owner);
+                handler = owner.SoleHandler;
+            }
+            s.Previous = entry.LastContacts;
+            s.Slot = i;
+            s.Snap = n;
+            ref var slot = ref _stepColliders[n++];
+            slot.Collider = entry.Collider;
+            slot.Owner = owner;
+            slot.Handler = handler;
         }
         if (_stepColliderCount > n)
         {
             Array.Clear(_stepColliders, n, _stepColliderCount - n);
-            Array.Clear(_spareColliders, n, _stepColliderCount - n);
         }
         _stepColliderCount = n;
+    }
+
+    // The nearest body on the collider's object or above it; its slot stays right until bodies or the hierarchy change.
+    private static void FindBody(ref ColliderEntry entry)
+    {
+        var body = entry.Collider.GetComponentInParent<PhysicsBody>();
+        entry.Body = body;
+        entry.BodySlot = body?.Slot ?? -1;
+        entry.BodyKnown = true;
     }
 
     private void WarnIfManyLarge()
@@ -430,29 +489,28 @@ public sealed class PhysicsWorld
         Log.Warning($"[Physics] {large} colliders are wider than a grid cell ({_cellSize}) and are tested against every other; raise PhysicsWorld.CellSize");
     }
 
-    // Puts the step's colliders in the grid's order, so neighbours sit next to each other in memory.
+    // Puts the step's states in the grid's order, so neighbours sit next to each other in memory.
     private void LayOutByCell()
     {
         var order = _grid.Order;
         var states = _states;
-        var colliders = _stepColliders;
         var scan = _scan;
         for (var n = 0; n < _stepColliderCount; n++)
         {
             var from = order[n];
             ref var s = ref states[from];
             _spareStates[n] = s;
-            _spareColliders[n] = colliders[from];
             ref var e = ref scan[n];
-            e.Min = s.Min;
-            e.Max = s.Max;
+            // Bounds reach half the keeping distance further, so two colliders just apart still pass the bounds test.
+            var bounds = s.Extent + new Vector2(KeepOffset * 0.5f);
+            e.Min = s.Center - bounds;
+            e.Max = s.Center + bounds;
             e.LayerBit = 1u << s.Layer;
             e.Body = s.Body;
             e.Center = s.Center;
             e.Radius = s.Kind == ShapeKind.Circle ? s.Extent.X : float.NaN;
         }
         (_states, _spareStates) = (_spareStates, states);
-        (_stepColliders, _spareColliders) = (_spareColliders, colliders);
     }
 
     // Each small collider meets the ones after it in its own cell and those in four of its eight neighbours
@@ -467,25 +525,25 @@ public sealed class PhysicsWorld
         var small = _grid.SmallCount;
         for (var i = 0; i < small; i++)
         {
-            ref var a = ref states[i];
+            ref var a = ref _scan[i];
             var x = _grid.CellX(i);
             var y = _grid.CellY(i);
-            var collides = _layerCollides[a.Layer];
-            _contacts.BeginScan(_stepColliders[i].Collider);
+            var collides = _layerCollides[states[i].Layer];
+            _contacts.BeginScan();
             _grid.Bucket(x, y, out _, out var ownEnd, out var ownLayers);
             if ((ownLayers & collides) != 0) MeetCell(i, ref a, collides, keys[i], i + 1, ownEnd);
             MeetNeighbour(i, ref a, collides, x + 1, y);
             MeetNeighbour(i, ref a, collides, x - 1, y + 1);
             MeetNeighbour(i, ref a, collides, x, y + 1);
             MeetNeighbour(i, ref a, collides, x + 1, y + 1);
-            _contacts.EndScan();
+            _contacts.EndScan(ref _colliders[states[i].Slot].LastContacts);
         }
 
         for (var i = small; i < _stepColliderCount; i++)
         {
-            ref var a = ref states[i];
-            var collides = _layerCollides[a.Layer];
-            _contacts.BeginScan(_stepColliders[i].Collider);
+            ref var a = ref _scan[i];
+            var collides = _layerCollides[states[i].Layer];
+            _contacts.BeginScan();
             var x0 = _grid.Cell(a.Min.X) - 1;
             var y0 = _grid.Cell(a.Min.Y) - 1;
             var x1 = _grid.Cell(a.Max.X) + 1;
@@ -510,18 +568,18 @@ public sealed class PhysicsWorld
             {
                 if ((_scan[j].LayerBit & collides) != 0) Meet(i, ref a, j);
             }
-            _contacts.EndScan();
+            _contacts.EndScan(ref _colliders[states[i].Slot].LastContacts);
         }
     }
 
     // A bucket holding no layer that a meets is passed over whole; the layer test is the one Consider makes.
-    private void MeetNeighbour(int i, ref ColliderState a, uint collides, int cx, int cy)
+    private void MeetNeighbour(int i, ref ScanEntry a, uint collides, int cx, int cy)
     {
         _grid.Bucket(cx, cy, out var start, out var end, out var layers);
         if ((layers & collides) != 0) MeetCell(i, ref a, collides, SpatialGrid.Key(cx, cy), start, end);
     }
 
-    private void MeetCell(int i, ref ColliderState a, uint collides, long key, int start, int end)
+    private void MeetCell(int i, ref ScanEntry a, uint collides, long key, int start, int end)
     {
         var keys = _grid.CellKey;
         var scan = _scan;
@@ -532,15 +590,15 @@ public sealed class PhysicsWorld
     }
 
     // Reads the compact scan column, not the full state, so a crowded cell is scanned from a few cache lines.
-    private void Meet(int i, ref ColliderState a, int j)
+    private void Meet(int i, ref ScanEntry a, int j)
     {
         ref var b = ref _scan[j];
         if (a.Body < 0 && b.Body < 0) return;
         if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) return;
         // Two circles too far apart: the same test Consider starts with, made here on the compact column.
-        if (a.Kind == ShapeKind.Circle && !float.IsNaN(b.Radius))
+        if (!float.IsNaN(a.Radius) && !float.IsNaN(b.Radius))
         {
-            var reach = a.Extent.X + b.Radius + KeepOffset;
+            var reach = a.Radius + b.Radius + KeepOffset;
             if ((b.Center - a.Center).LengthSquared() > reach * reach) return;
         }
         Consider(i, j);
@@ -583,8 +641,8 @@ public sealed class PhysicsWorld
             if (!begins) return;
         }
         else if (!_contacts.Add(
-                _stepColliders[i].Collider, _stepColliders[j].Collider,
-                a.Body >= 0 ? _stepBodies[a.Body] : null, b.Body >= 0 ? _stepBodies[b.Body] : null,
+                in _stepColliders[a.Snap], in _stepColliders[b.Snap],
+                a.Body >= 0 ? _stepBodies[a.Body].Body : null, b.Body >= 0 ? _stepBodies[b.Body].Body : null,
                 a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous, begins)) return;
         if (!trigger && depth > -ContactOffset)
         {
@@ -695,8 +753,8 @@ public sealed class PhysicsWorld
         if ((layerMask & (1 << s.Layer)) == 0) return;
         if (s.Trigger && !includeTriggers) return;
         // Skip colliders disabled, or whose body was, since the step.
-        if (_stepColliders[i].Collider.Id != s.Id) return;
-        if (s.Body >= 0 && _stepBodies[s.Body].Slot < 0) return;
+        if (_stepColliders[s.Snap].Collider.Id != s.Id) return;
+        if (s.Body >= 0 && _stepBodies[s.Body].Body.Slot < 0) return;
         if (Shapes.Penetration(ShapeKind.Circle, center, new Vector2(radius, radius), s.Kind, s.Center, s.Extent, out _) < 0f) return;
         _queryHits[hits++] = i;
     }
@@ -715,36 +773,67 @@ public sealed class PhysicsWorld
         trigger ? (enter ? ContactCallback.TriggerEnter : ContactCallback.TriggerStay) : (enter ? ContactCallback.CollisionEnter : ContactCallback.CollisionStay);
 
     // The collider's own object hears it, and so does its body's object when that is another one.
-    private static void Send(ContactCallback kind, int listen, Collider self, PhysicsBody? selfBody, Collider other, Vector2 normal)
+    // The object's only handler noted by the step, while its components stay as they were, is told without a look at the object.
+    private static void Send(ContactCallback kind, int listen, Collider self, SceneObject selfOwner, Component? selfHandler, PhysicsBody? selfBody, Collider other, Vector2 normal)
     {
         var bit = 1 << (int)kind;
-        if ((listen & bit) != 0) Deliver(kind, self.Owner, self, other, normal);
+        if ((listen & bit) != 0)
+        {
+            if (selfHandler is { OnlyHandler: true }) DeliverToSole(kind, selfOwner, selfHandler, self, other, normal);
+            else Deliver(kind, selfOwner, self, other, normal);
+        }
         if ((listen & (bit << 6)) != 0 && selfBody != null) Deliver(kind, selfBody.Owner, self, other, normal);
     }
 
     // Only the span of the list holding contact handlers is walked: the rest would be skipped anyway.
     private static void Deliver(ContactCallback kind, SceneObject target, Collider self, Collider other, Vector2 normal)
     {
-        var components = target.ComponentList;
         var version = target.ComponentVersion;
         if (target.HandlerVersion != version) SpanHandlers(target);
         var bit = 1 << (int)kind;
+        var first = target.HandlerFirst;
         var end = target.HandlerEnd;
-        for (var i = target.HandlerFirst; i < end; i++)
+        // Most listening objects have a single handler: reached without the component list.
+        if (end - first == 1)
+        {
+            var only = target.SoleHandler!;
+            if ((only.ContactHandlers & bit) == 0 || !only.Live) return;
+            DeliverTo(only, kind, target, self, other, normal);
+            if (target.ComponentVersion != version) DeliverRest(kind, target, first + 1, self, other, normal);
+            return;
+        }
+        var components = target.ComponentList;
+        for (var i = first; i < end; i++)
         {
             var c = components[i];
             // Live: enabled, awake and on an active object, without walking up the hierarchy.
             if ((c.ContactHandlers & bit) == 0 || !c.Live) continue;
             DeliverTo(c, kind, target, self, other, normal);
             if (target.ComponentVersion == version) continue;
-            // A handler added or removed components: go on through the list as it now stands.
-            for (var k = i + 1; k < components.Count; k++)
-            {
-                c = components[k];
-                if ((c.ContactHandlers & bit) == 0 || !c.Live) continue;
-                DeliverTo(c, kind, target, self, other, normal);
-            }
+            DeliverRest(kind, target, i + 1, self, other, normal);
             return;
+        }
+    }
+
+    /// <summary>Tells <paramref name="target"/>'s one handler, as <see cref="Deliver"/> would.</summary>
+    private static void DeliverToSole(ContactCallback kind, SceneObject target, Component only, Collider self, Collider other, Vector2 normal)
+    {
+        if ((only.ContactHandlers & (1 << (int)kind)) == 0 || !only.Live) return;
+        DeliverTo(only, kind, target, self, other, normal);
+        // The handler changed its object's components.
+        if (!only.OnlyHandler) DeliverRest(kind, target, target.HandlerFirst + 1, self, other, normal);
+    }
+
+    // A handler added or removed components: go on through the list as it now stands.
+    private static void DeliverRest(ContactCallback kind, SceneObject target, int from, Collider self, Collider other, Vector2 normal)
+    {
+        var components = target.ComponentList;
+        var bit = 1 << (int)kind;
+        for (var k = from; k < components.Count; k++)
+        {
+            var c = components[k];
+            if ((c.ContactHandlers & bit) == 0 || !c.Live) continue;
+            DeliverTo(c, kind, target, self, other, normal);
         }
     }
 
@@ -761,6 +850,10 @@ public sealed class PhysicsWorld
         }
         target.HandlerFirst = first;
         target.HandlerEnd = end;
+        if (target.SoleHandler != null) target.SoleHandler.OnlyHandler = false;
+        var sole = end - first == 1 ? components[first] : null;
+        if (sole != null) sole.OnlyHandler = true;
+        target.SoleHandler = sole;
         target.HandlerVersion = target.ComponentVersion;
     }
 
@@ -808,12 +901,50 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// A step's collider, boxed in a struct: an array of a class type checks every store against the
-    /// array's element type, and the step stores each collider twice.
+    /// A step's collider with its object, in a struct: an array of a class type checks every store
+    /// against the array's element type. Kept in the order the step took them, not laid out by cell.
     /// </summary>
-    private struct ColliderSlot
+    internal struct ColliderSlot
     {
         public Collider Collider;
+
+        /// <summary>Its object, so contacts reach the listeners without going through the collider.</summary>
+        public SceneObject Owner;
+
+        /// <summary>Its object's only contact handler at the step, or null when it has none or several; see <see cref="Component.OnlyHandler"/>.</summary>
+        public Component? Handler;
+    }
+
+    /// <summary>A registered body and its transform, so a step reaches the transform without going through the object.</summary>
+    private struct BodyEntry
+    {
+        public PhysicsBody Body;
+        public SceneObject Owner;
+        public Transform Transform;
+    }
+
+    /// <summary>
+    /// A registered collider with what a step needs of it, kept up to date by its setters and by the changes
+    /// of bodies and hierarchy, so a step reads its transform and its object but not the collider itself.
+    /// </summary>
+    private struct ColliderEntry
+    {
+        public Collider Collider;
+        public SceneObject Owner;
+        public Transform Transform;
+
+        /// <summary>The body it rides, when <see cref="BodyKnown"/>; <see cref="BodySlot"/> is that body's slot, -1 while it is disabled.</summary>
+        public PhysicsBody? Body;
+        public ListenerCache OwnListeners;
+        public ListenerCache BodyListeners;
+        public ContactRange LastContacts;
+        public Vector2 Offset;
+        public Vector2 Shape;
+        public int Id;
+        public int BodySlot;
+        public ShapeKind Kind;
+        public bool Trigger;
+        public bool BodyKnown;
     }
 
     /// <summary>What the pair scan reads of a collider, by its position in the step's layout.</summary>

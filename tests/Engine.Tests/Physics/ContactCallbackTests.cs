@@ -112,6 +112,33 @@ public sealed class ContactCallbackTests
         Assert.Empty(scene.Take());
     }
 
+    public enum FixedUpdateChange { None, AddSecondListener, AddPlainComponent, DisableListener, DestroyListener }
+
+    // Between a step and its callbacks the components' FixedUpdate runs: what it changes on a listening
+    // object is what the callbacks see.
+    [Theory]
+    [InlineData(FixedUpdateChange.None, "Zone trigger-stay Visitor")]
+    [InlineData(FixedUpdateChange.AddSecondListener, "Zone trigger-stay Visitor|Zone trigger-stay Visitor")]
+    [InlineData(FixedUpdateChange.AddPlainComponent, "Zone trigger-stay Visitor")]
+    [InlineData(FixedUpdateChange.DisableListener, "")]
+    // A destroyed component leaves at the frame's end: until then it still hears.
+    [InlineData(FixedUpdateChange.DestroyListener, "Zone trigger-stay Visitor")]
+    public void A_change_to_a_listening_object_in_FixedUpdate_is_seen_by_that_step_s_callbacks(FixedUpdateChange change, string expected)
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.StaticCircle("Zone", 0f, 0f, trigger: true);
+        var changer = zone.AddComponent<ChangeInFixedUpdate>();
+        scene.Body("Visitor", 0.3f, 0f).GetComponent<ContactLog>()!.Heard = [];
+        scene.Step(2);
+        scene.Take();
+
+        changer.Change = change;
+        changer.Heard = scene.Heard;
+        scene.Step();
+
+        Assert.Equal(expected.Split('|', StringSplitOptions.RemoveEmptyEntries), scene.Take());
+    }
+
     [Fact]
     public void A_listener_added_during_a_contact_hears_it_begin_and_end()
     {
@@ -156,21 +183,24 @@ public sealed class ContactCallbackTests
         Assert.True(PhysicsScene.At(hero).X < -0.09f, $"the hero was pushed out of the wall, at {PhysicsScene.At(hero)}");
     }
 
-    // A listener a handler adds mid-delivery stands behind the others in the list, and hears the same contact.
-    [Fact]
-    public void A_listener_added_by_a_contact_handler_hears_that_contact_after_the_others()
+    // A listener a handler adds mid-delivery stands behind the others in the list, and hears the same contact,
+    // whether the recruiter was the object's only handler or one of several.
+    [Theory]
+    [InlineData(true, "Zone recruits|Zone trigger-enter Visitor|Zone trigger-enter Visitor")]
+    [InlineData(false, "Zone recruits|Zone trigger-enter Visitor")]
+    public void A_listener_added_by_a_contact_handler_hears_that_contact_after_the_others(bool alreadyLogging, string expected)
     {
         var scene = new PhysicsScene();
         var zone = new SceneObject("Zone");
         zone.AddComponent<Recruiter>().Heard = scene.Heard;
-        zone.AddComponent<ContactLog>().Heard = scene.Heard;
+        if (alreadyLogging) zone.AddComponent<ContactLog>().Heard = scene.Heard;
         var circle = zone.AddComponent<CircleCollider>();
         circle.IsTrigger = true;
         scene.Body("Visitor", 0.3f, 0f).GetComponent<ContactLog>()!.Heard = [];
 
         scene.Step();
 
-        Assert.Equal(["Zone recruits", "Zone trigger-enter Visitor", "Zone trigger-enter Visitor"], scene.Take());
+        Assert.Equal(expected.Split('|'), scene.Take());
     }
 
     private sealed class Recruiter : Component, ITriggerEnterHandler
@@ -192,6 +222,24 @@ public sealed class ContactCallbackTests
         {
             if (Immediately) World.DestroyImmediate(other.Owner);
             else World.Destroy(other.Owner);
+        }
+    }
+
+    private sealed class ChangeInFixedUpdate : Component
+    {
+        public FixedUpdateChange Change { get; set; }
+        public List<string> Heard { get; set; } = [];
+
+        protected override void FixedUpdate()
+        {
+            switch (Change)
+            {
+                case FixedUpdateChange.AddSecondListener: Owner.AddComponent<ContactLog>().Heard = Heard; break;
+                case FixedUpdateChange.AddPlainComponent: Owner.AddComponent<VanishInFixedUpdate>().Enabled = false; break;
+                case FixedUpdateChange.DisableListener: GetComponent<ContactLog>()!.Enabled = false; break;
+                case FixedUpdateChange.DestroyListener: World.Destroy(GetComponent<ContactLog>()); break;
+            }
+            Change = FixedUpdateChange.None;
         }
     }
 
