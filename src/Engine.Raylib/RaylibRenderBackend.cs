@@ -48,10 +48,20 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Draw(ReadOnlySpan<DrawCommand> commands, Color clearColor)
     {
-        Raylib.ClearBackground(RlColor.Black);
         var scale = _letterbox.Scale;
         var area = new Rectangle(_letterbox.Offset.X, _letterbox.Offset.Y, _letterbox.Screen.Width * scale, _letterbox.Screen.Height * scale);
-        Raylib.DrawRectangleRec(area, ToRl(clearColor));
+        var background = ToRl(clearColor);
+        // Where the screen fills the window, clearing to its colour paints the same pixels as a
+        // rectangle over a black clear, without the rasteriser filling the window a second time.
+        if (background.A == 255 && area.X == 0f && area.Y == 0f && area.Width == Raylib.GetScreenWidth() && area.Height == Raylib.GetScreenHeight())
+        {
+            Raylib.ClearBackground(background);
+        }
+        else
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            Raylib.DrawRectangleRec(area, background);
+        }
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
         _shader.SetTime((float)Raylib.GetTime());
         _batch?.ResetCounters();
