@@ -15,6 +15,8 @@ namespace Bench;
 /// 500 mobs and once with 2,000. Prints the median and 95th-percentile frame time, the frames per
 /// second they make, and the shares of the update (the world's step with its render list) and of the
 /// drawing (the draw calls and the buffer swap).
+/// BENCH_CROWD=N plays one crowd size alone; BENCH_FIXED=1 steps every frame by 1/60 s as the
+/// headless run does, so the window's own cost shows apart from the extra fixed steps of slow frames.
 /// </summary>
 public sealed class WindowPeakBenchmark : IBenchmark
 {
@@ -44,7 +46,10 @@ public sealed class WindowPeakBenchmark : IBenchmark
         try
         {
             Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, uncapped; GL {Rlgl.GetVersion()}");
-            foreach (var (mobs, goalFps) in new[] { (500, 120.0), (2000, 60.0) }) Play(mobs, goalFps, backend, letterbox);
+            // BENCH_CROWD=N plays one crowd size alone, for a profiler.
+            var only = int.TryParse(Environment.GetEnvironmentVariable("BENCH_CROWD"), out var size) ? size : 0;
+            foreach (var (mobs, goalFps) in new[] { (500, 120.0), (2000, 60.0) })
+                if (only == 0 || only == mobs) Play(mobs, goalFps, backend, letterbox);
         }
         finally
         {
@@ -63,16 +68,25 @@ public sealed class WindowPeakBenchmark : IBenchmark
         world.MainThread.Install();
         try
         {
-            var (_, player) = RunBenchmark.SetUp(world, folder, mobs, () => Frame(world, backend, letterbox, out _, out _));
+            var shot = Environment.GetEnvironmentVariable("BENCH_SHOT");
+            _fixedFrames = shot is { Length: > 0 } || Environment.GetEnvironmentVariable("BENCH_FIXED") == "1" ? 0 : -1;
+            var (_, player) = RunBenchmark.SetUp(world, folder, mobs, () => Frame(world, backend, letterbox, out _, out _, out _));
             RunBenchmark.GiveEverySkill(world, player);
-            for (var i = 0; i < WarmFrames; i++) Frame(world, backend, letterbox, out _, out _);
+            for (var i = 0; i < WarmFrames; i++) Frame(world, backend, letterbox, out _, out _, out _);
+            if (Environment.GetEnvironmentVariable("BENCH_STATS") == "1") Stats(world.Rendering.Queue.Commands, letterbox.Scale, Raylib.GetScreenWidth() * Raylib.GetScreenHeight());
+            if (shot is { Length: > 0 })
+            {
+                Shot(world, backend, letterbox, $"{shot}-{mobs}.png");
+                return;
+            }
 
             var total = new double[Frames];
             var update = new double[Frames];
             var draw = new double[Frames];
+            var show = new double[Frames];
             for (var i = 0; i < Frames; i++)
             {
-                Frame(world, backend, letterbox, out update[i], out draw[i]);
+                Frame(world, backend, letterbox, out update[i], out draw[i], out show[i]);
                 total[i] = update[i] + draw[i];
             }
             var updateSum = update.Sum();
@@ -81,7 +95,8 @@ public sealed class WindowPeakBenchmark : IBenchmark
             var p95 = Measure.Percentile(total, 0.95);
             var fps = 1000.0 / median;
             Console.WriteLine(FormattableString.Invariant(
-                $"{mobs} mobs in the window: median {median:0.00} ms ({fps:0} fps), 95th percentile {p95:0.00} ms ({1000.0 / p95:0} fps); update {Measure.Median(update):0.00} ms median, {100.0 * updateSum / (updateSum + drawSum):0}% of the time; draw {Measure.Median(draw):0.00} ms median, {100.0 * drawSum / (updateSum + drawSum):0}%; {backend.Quads} quads; goal {goalFps:0} fps: {(fps >= goalFps ? "met" : "missed")}"));
+                $"{mobs} mobs in the window: median {median:0.00} ms ({fps:0} fps), 95th percentile {p95:0.00} ms ({1000.0 / p95:0} fps); update {Measure.Median(update):0.00} ms median, {100.0 * updateSum / (updateSum + drawSum):0}% of the time; draw {Measure.Median(draw):0.00} ms median, {100.0 * drawSum / (updateSum + drawSum):0}%; {backend.Quads} quads in {backend.SpriteDrawCalls} draw calls, {backend.Runs} runs; goal {goalFps:0} fps: {(fps >= goalFps ? "met" : "missed")}"));
+            Console.WriteLine(FormattableString.Invariant($"of the draw, {Measure.Median(show):0.00} ms median goes to showing the frame (the buffer swap, where the software rasteriser does its work)"));
             Console.WriteLine($"at the end: {RunBenchmark.LiveSkillObjectCount(world)} skill objects live");
             Measure.Result($"window_peak_{mobs}_frame_median", median, "ms");
             Measure.Result($"window_peak_{mobs}_frame_p95", p95, "ms");
@@ -97,18 +112,57 @@ public sealed class WindowPeakBenchmark : IBenchmark
         }
     }
 
+    // Frames stepped by 1/60 s so far, or -1 while frames step by the real frame time.
+    private static int _fixedFrames = -1;
+
     // One frame as the window host runs it: step by the real frame time as it plays it, then draw and show.
-    private static void Frame(World world, RaylibRenderBackend backend, Letterbox letterbox, out double updateMs, out double drawMs)
+    private static void Frame(World world, RaylibRenderBackend backend, Letterbox letterbox, out double updateMs, out double drawMs, out double showMs)
     {
         letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var start = Stopwatch.GetTimestamp();
-        world.Step(WindowHost.PlayedFrameTime(Raylib.GetFrameTime()), Raylib.GetTime());
+        if (_fixedFrames >= 0) world.Step(1f / 60f, ++_fixedFrames / 60.0);
+        else world.Step(WindowHost.PlayedFrameTime(Raylib.GetFrameTime()), Raylib.GetTime());
         var stepped = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         backend.Draw(world.Rendering.Queue.Commands, world.Rendering.MainCamera?.Background ?? Color.Black);
+        var submitted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         var end = Stopwatch.GetTimestamp();
         updateMs = Measure.Milliseconds(stepped - start);
         drawMs = Measure.Milliseconds(end - stepped);
+        showMs = Measure.Milliseconds(end - submitted);
+    }
+
+    // BENCH_SHOT=PATH: the picture of the frame after the warm-up, the same every time (fixed
+    // steps), so two builds of the drawing can be compared pixel for pixel.
+    private static void Shot(World world, RaylibRenderBackend backend, Letterbox letterbox, string path)
+    {
+        Raylib.BeginDrawing();
+        letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        backend.Draw(world.Rendering.Queue.Commands, world.Rendering.MainCamera?.Background ?? Color.Black);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        Console.WriteLine($"screenshot {path}");
+    }
+
+    /// <summary>
+    /// BENCH_STATS=1: what one frame asks the rasteriser for, by kind, texture and shader effects
+    /// (Tints, Fade, Hologram, Outline), with the area covered in whole windows (the overdraw).
+    /// </summary>
+    private static void Stats(ReadOnlySpan<DrawCommand> commands, float scale, int windowPixels)
+    {
+        var byKey = new Dictionary<string, (int N, double Area)>();
+        foreach (ref readonly var c in commands)
+        {
+            var effects = (c.Material.X > 0 || c.Material.Z > 0 ? "T" : "") + (c.Material.Y > 0 ? "F" : "") + (c.Material.W > 0 ? "H" : "") + (c.OutlineAlpha > 0 ? "O" : "");
+            var texture = c.Kind is DrawKind.Sprite or DrawKind.RadialSprite ? c.Texture?.Name ?? "no texture" : "";
+            var key = $"{c.Kind} {texture} {effects}{(c.Rotation != 0f ? " rotated" : "")}";
+            var entry = byKey.GetValueOrDefault(key);
+            byKey[key] = (entry.N + 1, entry.Area + MathF.Abs(c.Size.X * c.Size.Y) * scale * scale);
+        }
+        foreach (var (key, value) in byKey.OrderByDescending(p => p.Value.Area))
+            Console.WriteLine(FormattableString.Invariant($"frame: {key}: {value.N} commands covering {value.Area / windowPixels:0.00} windows"));
     }
 }

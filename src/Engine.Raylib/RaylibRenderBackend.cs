@@ -48,10 +48,20 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Draw(ReadOnlySpan<DrawCommand> commands, Color clearColor)
     {
-        Raylib.ClearBackground(RlColor.Black);
         var scale = _letterbox.Scale;
         var area = new Rectangle(_letterbox.Offset.X, _letterbox.Offset.Y, _letterbox.Screen.Width * scale, _letterbox.Screen.Height * scale);
-        Raylib.DrawRectangleRec(area, ToRl(clearColor));
+        var background = ToRl(clearColor);
+        // Where the screen fills the window, clearing to its colour paints the same pixels as a
+        // rectangle over a black clear, without the rasteriser filling the window a second time.
+        if (background.A == 255 && area.X == 0f && area.Y == 0f && area.Width == Raylib.GetScreenWidth() && area.Height == Raylib.GetScreenHeight())
+        {
+            Raylib.ClearBackground(background);
+        }
+        else
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            Raylib.DrawRectangleRec(area, background);
+        }
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
         _shader.SetTime((float)Raylib.GetTime());
         _batch?.ResetCounters();
@@ -73,13 +83,29 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                     }
                     Quad(c, scale);
                     break;
+                case DrawKind.Text when c.Text != null && _batch != null && _font.CanBatch(c.Text):
+                    if (libraryPending)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        libraryPending = false;
+                    }
+                    Text(c, scale);
+                    break;
                 case DrawKind.Text when c.Text != null:
                     _batch?.Flush();
                     libraryPending = true;
                     _lastTexture = uint.MaxValue;
                     Runs++;
                     var size = c.FontSize * scale;
-                    Raylib.DrawTextEx(_font.Font, c.Text, _letterbox.VirtualToWindow(c.Position), size, RaylibFont.Spacing(size), ToRl(c.Color));
+                    _font.Draw(c.Text, _letterbox.VirtualToWindow(c.Position), size, ToRl(c.Color));
+                    break;
+                case DrawKind.RadialSprite when _batch != null:
+                    if (libraryPending)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        libraryPending = false;
+                    }
+                    Fan(c, scale);
                     break;
                 case DrawKind.ClipPush or DrawKind.ClipPop or DrawKind.RadialSprite or DrawKind.RectWithHole:
                     // Scissor changes and the library's own shapes need our pending quads drawn first.
@@ -167,9 +193,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             br = new Vector2(p.X + (dx + w) * cos - (dy + h) * sin, p.Y + (dx + w) * sin + (dy + h) * cos);
         }
 
-        var rgba = c.Color.ToRgba32();
-        // Bytes in memory r, g, b, a, as the attribute reads them.
-        var packed = ((rgba >> 24) & 0xFF) | (((rgba >> 16) & 0xFF) << 8) | (((rgba >> 8) & 0xFF) << 16) | ((rgba & 0xFF) << 24);
+        var packed = Packed(c.Color);
         var m = c.Material;
         var effects = SpriteShader.Effects.None;
         if (m.X > 0f || m.Z > 0f) effects |= SpriteShader.Effects.Tints;
@@ -182,6 +206,80 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Set(ref quad[1], bl.X, bl.Y, u0, v1, packed, m, o);
         Set(ref quad[2], br.X, br.Y, u1, v1, packed, m, o);
         Set(ref quad[3], tr.X, tr.Y, u1, v0, packed, m, o);
+    }
+
+    private void Text(in DrawCommand c, float scale)
+    {
+        var textureId = _font.Font.Texture.Id;
+        if (textureId != _lastTexture)
+        {
+            _lastTexture = textureId;
+            Runs++;
+        }
+        _font.DrawInto(_batch!, c.Text, _letterbox.VirtualToWindow(c.Position), c.FontSize * scale, Packed(c.Color));
+    }
+
+    /// <summary>
+    /// A pie-filled sprite as triangles in our own batch, so it joins its texture's run instead of
+    /// ending it with two draw calls of the library's. Each triangle takes a quad whose last corner
+    /// repeats its third: the quad's second triangle has no area and draws nothing.
+    /// </summary>
+    private void Fan(in DrawCommand c, float scale)
+    {
+        Span<Vector2> fan = stackalloc Vector2[Engine.UI.RadialFill.MaxPoints];
+        var n = Engine.UI.RadialFill.Polygon(c.Shape.X, (int)c.Shape.Y, c.Shape.Z > 0.5f, fan);
+        if (n < 3) return;
+        var d = Dest(c, scale);
+        uint textureId;
+        float texW, texH;
+        RectF src;
+        if (c.Texture != null)
+        {
+            var texture = Upload(c.Texture);
+            textureId = texture.Id;
+            texW = texture.Width;
+            texH = texture.Height;
+            src = c.Source;
+        }
+        else
+        {
+            textureId = Rlgl.GetTextureIdDefault();
+            texW = texH = 1f;
+            src = new RectF(0f, 0f, 1f, 1f);
+        }
+        if (textureId != _lastTexture)
+        {
+            _lastTexture = textureId;
+            Runs++;
+        }
+        var rgba = Packed(c.Color);
+        var clockwise = c.Shape.Z > 0.5f;
+        for (var i = 1; i < n - 1; i++)
+        {
+            // Counter-clockwise on screen, or back-face culling drops the triangle.
+            var quad = _batch!.Quad(textureId, texW, texH, SpriteShader.Effects.None);
+            FanVertex(ref quad[0], fan[0], d, src, texW, texH, rgba);
+            FanVertex(ref quad[1], fan[clockwise ? i + 1 : i], d, src, texW, texH, rgba);
+            FanVertex(ref quad[2], fan[clockwise ? i : i + 1], d, src, texW, texH, rgba);
+            quad[3] = quad[2];
+        }
+    }
+
+    private static void FanVertex(ref SpriteBatch.Vertex v, Vector2 uv, Rectangle dest, RectF source, float texW, float texH, uint rgba)
+    {
+        v = default;
+        v.X = dest.X + uv.X * dest.Width;
+        v.Y = dest.Y + uv.Y * dest.Height;
+        v.U = (source.X + uv.X * source.Width) / texW;
+        v.V = (source.Y + uv.Y * source.Height) / texH;
+        v.Rgba = rgba;
+    }
+
+    /// <summary>The colour as the vertex attribute reads it: bytes in memory r, g, b, a.</summary>
+    private static uint Packed(Color color)
+    {
+        var rgba = color.ToRgba32();
+        return ((rgba >> 24) & 0xFF) | (((rgba >> 16) & 0xFF) << 8) | (((rgba >> 8) & 0xFF) << 16) | ((rgba & 0xFF) << 24);
     }
 
     /// <summary>The interface's extras: nested clip rectangles, pie-filled sprites and overlays with a round hole.</summary>

@@ -16,6 +16,7 @@ public static class WindowChild
 
     public static int Main(string[] args)
     {
+        if (args is ["text-pair", var prefix]) return TextDrawingWindowTests.DrawPair(prefix);
         if (args.Length == 0)
         {
             Console.Error.WriteLine("usage: EndToEnd SCENE [--frames N] [--seconds S] [--screenshot PATH] [--screenshot-at S] [--screenshot-frames N]");
