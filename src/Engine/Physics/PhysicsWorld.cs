@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Engine.Core;
 using Engine.Logging;
 
@@ -25,6 +26,9 @@ public sealed class PhysicsWorld
 
     /// <summary>A dragged body slower than this (units/s) comes to rest, so "has it stopped" becomes true.</summary>
     private const float RestSpeed = 0.01f;
+
+    /// <summary>How far past a small collider's centre, in cells, its bounds may reach: half a cell, with room for rounding.</summary>
+    private const float TrimReach = 0.6f;
 
     private readonly LayerRegistry _layers;
     private readonly uint[] _layerCollides = new uint[32];
@@ -503,8 +507,9 @@ public sealed class PhysicsWorld
             ref var e = ref scan[n];
             // Bounds reach half the keeping distance further, so two colliders just apart still pass the bounds test.
             var bounds = s.Extent + new Vector2(KeepOffset * 0.5f);
-            e.Min = s.Center - bounds;
-            e.Max = s.Center + bounds;
+            var min = s.Center - bounds;
+            var max = s.Center + bounds;
+            e.Bounds = Vector128.Create(min.X, min.Y, -max.X, -max.Y);
             e.LayerBit = 1u << s.Layer;
             e.Body = s.Body;
             e.Center = s.Center;
@@ -544,12 +549,23 @@ public sealed class PhysicsWorld
             ref var a = ref _scan[i];
             var collides = _layerCollides[states[i].Layer];
             _contacts.BeginScan();
-            var x0 = _grid.Cell(a.Min.X) - 1;
-            var y0 = _grid.Cell(a.Min.Y) - 1;
-            var x1 = _grid.Cell(a.Max.X) + 1;
-            var y1 = _grid.Cell(a.Max.Y) + 1;
+            var minX = a.Bounds.GetElement(0);
+            var minY = a.Bounds.GetElement(1);
+            var maxX = -a.Bounds.GetElement(2);
+            var maxY = -a.Bounds.GetElement(3);
+            var x0 = _grid.Cell(minX) - 1;
+            var y0 = _grid.Cell(minY) - 1;
+            var x1 = _grid.Cell(maxX) + 1;
+            var y1 = _grid.Cell(maxY) + 1;
             if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) <= small)
             {
+                // A small collider reaches at most half a cell past its centre's cell, so the ring of cells
+                // around need only be visited as far as that: the ones left out hold nothing that passes Meet.
+                var margin = _grid.CellSize * TrimReach;
+                x0 = Math.Max(x0, _grid.Cell(minX - margin));
+                y0 = Math.Max(y0, _grid.Cell(minY - margin));
+                x1 = Math.Min(x1, _grid.Cell(maxX + margin));
+                y1 = Math.Min(y1, _grid.Cell(maxY + margin));
                 for (var cy = y0; cy <= y1; cy++)
                 for (var cx = x0; cx <= x1; cx++)
                 {
@@ -594,7 +610,8 @@ public sealed class PhysicsWorld
     {
         ref var b = ref _scan[j];
         if (a.Body < 0 && b.Body < 0) return;
-        if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) return;
+        // Bounds overlap when a's (max, -min) is at least b's (min, -max) in all four lanes: one compare, one branch.
+        if (!Vector128.GreaterThanOrEqualAll(Reach(a.Bounds), b.Bounds)) return;
         // Two circles too far apart: the same test Consider starts with, made here on the compact column.
         if (!float.IsNaN(a.Radius) && !float.IsNaN(b.Radius))
         {
@@ -603,6 +620,9 @@ public sealed class PhysicsWorld
         }
         Consider(i, j);
     }
+
+    /// <summary>(maxX, maxY, -minX, -minY) of bounds kept as (minX, minY, -maxX, -maxY).</summary>
+    private static Vector128<float> Reach(Vector128<float> bounds) => Vector128.Shuffle(-bounds, Vector128.Create(2, 3, 0, 1));
 
     private void Consider(int i, int j)
     {
@@ -950,8 +970,8 @@ public sealed class PhysicsWorld
     /// <summary>What the pair scan reads of a collider, by its position in the step's layout.</summary>
     private struct ScanEntry
     {
-        public Vector2 Min;
-        public Vector2 Max;
+        /// <summary>(minX, minY, -maxX, -maxY), so a bounds test is one compare of four lanes.</summary>
+        public Vector128<float> Bounds;
         public uint LayerBit;
         public int Body;
         public Vector2 Center;
