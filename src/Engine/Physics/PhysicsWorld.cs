@@ -534,13 +534,14 @@ public sealed class PhysicsWorld
             var x = _grid.CellX(i);
             var y = _grid.CellY(i);
             var collides = _layerCollides[states[i].Layer];
+            var reach = Reach(a.Bounds);
             _contacts.BeginScan();
             _grid.Bucket(x, y, out _, out var ownEnd, out var ownLayers);
-            if ((ownLayers & collides) != 0) MeetCell(i, ref a, collides, keys[i], i + 1, ownEnd);
-            MeetNeighbour(i, ref a, collides, x + 1, y);
-            MeetNeighbour(i, ref a, collides, x - 1, y + 1);
-            MeetNeighbour(i, ref a, collides, x, y + 1);
-            MeetNeighbour(i, ref a, collides, x + 1, y + 1);
+            if ((ownLayers & collides) != 0) MeetCell(i, ref a, reach, collides, keys[i], i + 1, ownEnd);
+            MeetNeighbour(i, ref a, reach, collides, x + 1, y);
+            MeetNeighbour(i, ref a, reach, collides, x - 1, y + 1);
+            MeetNeighbour(i, ref a, reach, collides, x, y + 1);
+            MeetNeighbour(i, ref a, reach, collides, x + 1, y + 1);
             _contacts.EndScan(ref _colliders[states[i].Slot].LastContacts);
         }
 
@@ -548,6 +549,7 @@ public sealed class PhysicsWorld
         {
             ref var a = ref _scan[i];
             var collides = _layerCollides[states[i].Layer];
+            var reach = Reach(a.Bounds);
             _contacts.BeginScan();
             var minX = a.Bounds.GetElement(0);
             var minY = a.Bounds.GetElement(1);
@@ -560,7 +562,7 @@ public sealed class PhysicsWorld
             if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) <= small)
             {
                 // A small collider reaches at most half a cell past its centre's cell, so the ring of cells
-                // around need only be visited as far as that: the ones left out hold nothing that passes Meet.
+                // around need only be visited as far as that: the ones left out hold nothing that is Near.
                 var margin = _grid.CellSize * TrimReach;
                 x0 = Math.Max(x0, _grid.Cell(minX - margin));
                 y0 = Math.Max(y0, _grid.Cell(minY - margin));
@@ -570,48 +572,51 @@ public sealed class PhysicsWorld
                 for (var cx = x0; cx <= x1; cx++)
                 {
                     _grid.Bucket(cx, cy, out var start, out var end, out var layers);
-                    if ((layers & collides) != 0) MeetCell(i, ref a, collides, SpatialGrid.Key(cx, cy), start, end);
+                    if ((layers & collides) != 0) MeetCell(i, ref a, reach, collides, SpatialGrid.Key(cx, cy), start, end);
                 }
             }
             else
             {
                 for (var j = 0; j < small; j++)
                 {
-                    if ((_scan[j].LayerBit & collides) != 0) Meet(i, ref a, j);
+                    if (Near(ref a, reach, ref _scan[j], collides)) MeetNear(i, ref a, j);
                 }
             }
             for (var j = i + 1; j < _stepColliderCount; j++)
             {
-                if ((_scan[j].LayerBit & collides) != 0) Meet(i, ref a, j);
+                if (Near(ref a, reach, ref _scan[j], collides)) MeetNear(i, ref a, j);
             }
             _contacts.EndScan(ref _colliders[states[i].Slot].LastContacts);
         }
     }
 
     // A bucket holding no layer that a meets is passed over whole; the layer test is the one Consider makes.
-    private void MeetNeighbour(int i, ref ScanEntry a, uint collides, int cx, int cy)
+    private void MeetNeighbour(int i, ref ScanEntry a, Vector128<float> reach, uint collides, int cx, int cy)
     {
         _grid.Bucket(cx, cy, out var start, out var end, out var layers);
-        if ((layers & collides) != 0) MeetCell(i, ref a, collides, SpatialGrid.Key(cx, cy), start, end);
+        if ((layers & collides) != 0) MeetCell(i, ref a, reach, collides, SpatialGrid.Key(cx, cy), start, end);
     }
 
-    private void MeetCell(int i, ref ScanEntry a, uint collides, long key, int start, int end)
+    private void MeetCell(int i, ref ScanEntry a, Vector128<float> reach, uint collides, long key, int start, int end)
     {
         var keys = _grid.CellKey;
         var scan = _scan;
         for (var j = start; j < end; j++)
         {
-            if (keys[j] == key && (scan[j].LayerBit & collides) != 0) Meet(i, ref a, j);
+            if ((keys[j] == key) & Near(ref a, reach, ref scan[j], collides)) MeetNear(i, ref a, j);
         }
     }
 
-    // Reads the compact scan column, not the full state, so a crowded cell is scanned from a few cache lines.
-    private void Meet(int i, ref ScanEntry a, int j)
+    // The layer, a body on one side at least, and overlapping bounds, all tested before a single branch: in a
+    // mixed crowd each test alone is a coin toss the processor would guess wrong. Bounds overlap when a's
+    // (max, -min), its reach, is at least b's (min, -max) in all four lanes. Reads the compact scan column,
+    // not the full state, so a crowded cell is scanned from a few cache lines.
+    private static bool Near(ref ScanEntry a, Vector128<float> reach, ref ScanEntry b, uint collides) =>
+        ((b.LayerBit & collides) != 0) & ((a.Body & b.Body) >= 0) & Vector128.GreaterThanOrEqualAll(reach, b.Bounds);
+
+    private void MeetNear(int i, ref ScanEntry a, int j)
     {
         ref var b = ref _scan[j];
-        if (a.Body < 0 && b.Body < 0) return;
-        // Bounds overlap when a's (max, -min) is at least b's (min, -max) in all four lanes: one compare, one branch.
-        if (!Vector128.GreaterThanOrEqualAll(Reach(a.Bounds), b.Bounds)) return;
         // Two circles too far apart: the same test Consider starts with, made here on the compact column.
         if (!float.IsNaN(a.Radius) && !float.IsNaN(b.Radius))
         {
