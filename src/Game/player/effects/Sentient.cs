@@ -34,7 +34,7 @@ public abstract class Sentient : Component
     private readonly List<StatusEffectTriggered> _spareEntries = [];
 
     /// <summary>Where the icons of ended effects wait for the next effect; a kind may share one among many.</summary>
-    protected virtual StatusIconShelf IconShelf => _ownIconShelf ??= new StatusIconShelf(capacity: 8);
+    protected virtual StatusIconShelf IconShelf => _ownIconShelf ??= new StatusIconShelf(capacity: 64);
 
     public static Quaternion FaceLeftQuaternion { get; private set; } = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
@@ -189,9 +189,11 @@ public abstract class Sentient : Component
             }
             else
             {
-                // Expires the frame after its time ran out, so its last tick still lands.
+                // Expires the frame after its time ran out, so its last tick still lands. With no tick
+                // to come it serves any combatant of the shelf: each one keeping its own would leave a
+                // crowd making new entries wherever one carries more effects than it ever has.
                 RestIcon(effect, statusEffectIcons[i]);
-                _spareEntries.Add(entry);
+                if (entry.tickPending || !IconShelf.TryPutEntry(entry)) _spareEntries.Add(entry);
                 dealtStatusEffectInfo.RemoveAt(i);
                 statusEffectIcons.RemoveAt(i);
                 UpdateStatusEffectPosition();

@@ -12,8 +12,9 @@ namespace Talvio.Players.Effects;
 /// </summary>
 public sealed class StatusIconShelf(int capacity)
 {
-    private readonly List<(Template? Template, SceneObject Icon)> _icons = [];
-    private readonly Stack<StatusEffectTriggered> _entries = new();
+    // Room for as many as the shelf may hold, so filling it up in a fight grows nothing.
+    private readonly List<(Template? Template, SceneObject Icon)> _icons = new(capacity);
+    private readonly Stack<StatusEffectTriggered> _entries = new(capacity);
 
     /// <summary>Keeps an ended entry that no tick will read again; false when the shelf holds as many as it may.</summary>
     public bool TryPutEntry(StatusEffectTriggered entry)
