@@ -320,15 +320,36 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     {
         if (hitObjects == null || coolingTargets == null)
         {
-            (hitObjects, coolingTargets) = SpareTables.TryPop(out var spare)
-                ? spare
-                : (new Dictionary<SceneObject, HitRecord>(UsualTargets, ReferenceEqualityComparer.Instance), new List<CoolingTarget>(UsualTargets));
+            if (SpareTables.TryPop(out var spare))
+            {
+                (hitObjects, coolingTargets) = spare;
+            }
+            else
+            {
+                // The cooling list has room for every target of the table, so it never grows alone.
+                hitObjects = new Dictionary<SceneObject, HitRecord>(UsualTargets, ReferenceEqualityComparer.Instance);
+                coolingTargets = new List<CoolingTarget>(hitObjects.Capacity);
+            }
         }
+        if (hitObjects.Count == hitObjects.Capacity && !hitObjects.ContainsKey(key)) MakeRoomForMoreTargets();
         ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(hitObjects, key, out _);
         var enemy = LookUp(key, ref record);
         CooldownOf(ref record) = hitCooldown;
         record.Serial = enemy?.SpawnSerial ?? 0L;
         StartCooling(key, ref record);
+    }
+
+    // A table that outgrows its room goes straight to the most targets any object's table has held:
+    // growing step by step, each pooled object would grow its tables again whenever it strikes more
+    // of a crowd than it ever has.
+    private static int s_mostTargets;
+
+    private void MakeRoomForMoreTargets()
+    {
+        var needed = hitObjects!.Count + 1;
+        if (needed > s_mostTargets) s_mostTargets = needed;
+        var room = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)s_mostTargets);
+        coolingTargets!.EnsureCapacity(hitObjects.EnsureCapacity(room));
     }
 
     private void StartCooling(SceneObject key, ref HitRecord record)
