@@ -339,17 +339,32 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         StartCooling(key, ref record);
     }
 
-    // A table that outgrows its room goes straight to the most targets any object's table has held:
-    // growing step by step, each pooled object would grow its tables again whenever it strikes more
-    // of a crowd than it ever has.
-    private static int s_mostTargets;
+    // A table that outgrows its room goes straight to the most targets a table of its template has
+    // held: growing step by step, each pooled object would grow its tables again whenever it strikes
+    // more of a crowd than it ever has. Kept by template, so a shot that strikes a few stays small
+    // beside an aura that strikes hundreds.
+    private static readonly ConditionalWeakTable<Engine.Assets.Template, StrongBox<int>> MostTargets = new();
 
     private void MakeRoomForMoreTargets()
     {
-        var needed = hitObjects!.Count + 1;
-        if (needed > s_mostTargets) s_mostTargets = needed;
-        var room = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)s_mostTargets);
+        var most = hitObjects!.Count + 1;
+        if (PoolOf(Transform) is { } pool)
+        {
+            var kept = MostTargets.GetValue(pool.Template, static _ => new StrongBox<int>());
+            if (kept.Value < most) kept.Value = most;
+            most = kept.Value;
+        }
+        var room = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)most);
         coolingTargets!.EnsureCapacity(hitObjects.EnsureCapacity(room));
+    }
+
+    private static Engine.Pooling.ObjectPool? PoolOf(Transform? at)
+    {
+        for (; at != null; at = at.Parent)
+        {
+            if (at.Owner.GetComponent<Engine.Pooling.PoolMember>() is { Pool: { } pool }) return pool;
+        }
+        return null;
     }
 
     private void StartCooling(SceneObject key, ref HitRecord record)
