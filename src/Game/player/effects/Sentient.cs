@@ -19,16 +19,21 @@ public abstract class Sentient : Component
     /// <summary>Parent of the status icons; the combatant's own object when none is set.</summary>
     public SceneObject? statusEffectParent;
 
-    protected readonly List<StatusEffectTriggered> dealtStatusEffectInfo = [];
-    protected readonly List<SceneObject> statusEffectIcons = [];
+    // Room up front for a row as long as a fight in a crowd gives: every combatant growing its own
+    // lists one step at a time makes garbage long into a run.
+    private const int UsualRow = 16;
+
+    protected readonly List<StatusEffectTriggered> dealtStatusEffectInfo = new(UsualRow);
+    protected readonly List<SceneObject> statusEffectIcons = new(UsualRow);
 
     // Each faulty effect asset is reported once, not on every application.
     private static readonly HashSet<StatusEffect> ReportedIconFaults = [];
 
     // Reused by every frame's pass so ticking allocates nothing.
-    private readonly List<StatusEffectTriggered> _dueTicks = [];
+    private readonly List<StatusEffectTriggered> _dueTicks = new(UsualRow);
 
     private StatusIconShelf? _ownIconShelf;
+    private bool _rowHasRoom;
 
     // Ended entries, for the next application: effects land on a crowd every few frames.
     private readonly List<StatusEffectTriggered> _spareEntries = [];
@@ -240,6 +245,12 @@ public abstract class Sentient : Component
     private SceneObject CreateIcon(StatusEffect statusEffect)
     {
         var parent = statusEffectParent?.Transform ?? Transform;
+        if (!_rowHasRoom)
+        {
+            // The row takes icons from the shelf as well as its own: room for a usual row, once.
+            _rowHasRoom = true;
+            parent.EnsureChildCapacity(parent.ChildCount + UsualRow);
+        }
         if (IconShelf.Take(statusEffect.view) is { } kept)
         {
             if (kept.Transform.Parent != parent) kept.Transform.SetParent(parent, worldPositionStays: false);
