@@ -161,7 +161,6 @@ public abstract class Sentient : Component
         dealtStatusEffectInfo.EnsureCapacity(effects);
         statusEffectIcons.EnsureCapacity(effects);
         _spareEntries.EnsureCapacity(effects);
-        _spareProperties.EnsureCapacity(effects);
         _dueTicks.EnsureCapacity(effects);
         (statusEffectParent?.Transform ?? Transform).EnsureChildCapacity((int)BitOperations.RoundUpToPowerOf2((uint)shelf.FullestRow));
     }
@@ -226,15 +225,14 @@ public abstract class Sentient : Component
             break;
         }
         spare ??= IconShelf.TakeEntry();
-        if (spare == null) return new StatusEffectTriggered(statusEffect, view, statusEffect.GetNewEffectProperty(_spareProperties, renewed));
+        var spareProperties = IconShelf.SpareProperties;
+        if (spare == null) return new StatusEffectTriggered(statusEffect, view, statusEffect.GetNewEffectProperty(spareProperties, renewed));
         // The state it held is kept for an effect of its kind, since the new one may not read it.
-        if (spare.property is not StatusEffectNoProperty) _spareProperties.Add(spare.property);
-        spare.Restart(statusEffect, view, statusEffect.GetNewEffectProperty(_spareProperties, renewed));
+        if (spare.property is not StatusEffectNoProperty) spareProperties.Add(spare.property);
+        spare.Restart(statusEffect, view, statusEffect.GetNewEffectProperty(spareProperties, renewed));
         return spare;
     }
 
-    // The states of restarted entries, for the next application of their kind.
-    private readonly List<StatusEffectProperty> _spareProperties = [];
 
     private void RestIcon(StatusEffect statusEffect, SceneObject icon)
     {
