@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -47,6 +48,7 @@ public sealed class TextLabel : Graphic
     private float _blockHeight;
     private double _number = double.NaN;
     private string? _numberFormat;
+    private string?[]? _numberTexts;
     private Func<string, Sprite?>? _spriteLookup;
 
     public string Text
@@ -140,9 +142,40 @@ public sealed class TextLabel : Graphic
     public void SetNumber(double value, string format = "N0")
     {
         if (value.Equals(_number) && format == _numberFormat) return;
-        Text = value.ToString(format, World.Ui.Culture);
+        Span<char> digits = stackalloc char[64];
+        if (!value.TryFormat(digits, out var written, format, World.Ui.Culture))
+        {
+            Text = value.ToString(format, World.Ui.Culture);
+        }
+        else
+        {
+            ShowDigits(digits[..written]);
+        }
         _number = value;
         _numberFormat = format;
+    }
+
+    // A counter (the kills) changes every few frames: its label writes the digits into a string of
+    // its own, one per length, instead of making a new string for each number.
+    private void ShowDigits(ReadOnlySpan<char> digits)
+    {
+        if (digits.SequenceEqual(_text))
+        {
+            return;
+        }
+        var length = digits.Length;
+        if (_numberTexts == null || _numberTexts.Length <= length) Array.Resize(ref _numberTexts, length + 8);
+        var own = _numberTexts[length];
+        if (own == null)
+        {
+            own = _numberTexts[length] = new string(digits);
+        }
+        else
+        {
+            digits.CopyTo(MemoryMarshal.AsMemory(own.AsMemory()).Span);
+        }
+        _text = own;
+        Invalidate();
     }
 
     public IReadOnlyList<RichTextRun> Runs

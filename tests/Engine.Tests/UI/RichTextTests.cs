@@ -119,4 +119,34 @@ public sealed class RichTextTests
         label.SetNumber(value, format);
         Assert.Equal(shown, label.Text);
     }
+
+    /// <summary>A counter (the kills) shows every new number it is given, and once warm draws each without garbage.</summary>
+    [Fact]
+    public void A_counting_label_shows_each_number_without_garbage()
+    {
+        var ui = new UiFixture();
+        var label = RectTransform.NewObject("Kills", ui.Root).Owner.AddComponent<TextLabel>();
+        label.SetNumber(1000, "0");
+        ui.Frames(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var kills = 1001; kills <= 1200; kills++)
+        {
+            label.SetNumber(kills, "0");
+            ui.Frames();
+        }
+        var garbage = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("1200", label.Text);
+        Assert.Contains(ui.World.Rendering.Queue.Commands.ToArray(), c => c.Kind == DrawKind.Text && c.Text == "1200");
+        Assert.Equal(0L, garbage);
+
+        // Shorter and longer numbers, and a text set in between, still show as given.
+        foreach (var (value, shown) in new[] { (7.0, "7"), (123456.0, "123456"), (1201.0, "1201") })
+        {
+            label.SetNumber(value, "0");
+            Assert.Equal(shown, label.Text);
+        }
+        label.Text = "none";
+        label.SetNumber(1202, "0");
+        Assert.Equal("1202", label.Text);
+    }
 }

@@ -60,7 +60,7 @@ public sealed class EnemiesController : Component
     /// The status icons of ended effects, shared by every enemy so a renewed poison makes no new icon;
     /// it holds as many as a crowd at its peak wears at once, or icons are destroyed and made again.
     /// </summary>
-    public Talvio.Players.Effects.StatusIconShelf StatusIconShelf { get; } = new(capacity: 1024);
+    public Talvio.Players.Effects.StatusIconShelf StatusIconShelf { get; } = new(capacity: 4096);
     private readonly Dictionary<Template, ObjectPool> _attackPools = [];
     private readonly Dictionary<MobData, MobKindState> _kindStates = new(ReferenceEqualityComparer.Instance);
     private TalvioGameConfiguration? _tuning;

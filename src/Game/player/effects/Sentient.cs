@@ -19,22 +19,27 @@ public abstract class Sentient : Component
     /// <summary>Parent of the status icons; the combatant's own object when none is set.</summary>
     public SceneObject? statusEffectParent;
 
-    protected readonly List<StatusEffectTriggered> dealtStatusEffectInfo = [];
-    protected readonly List<SceneObject> statusEffectIcons = [];
+    // Room up front for a row as long as a fight in a crowd gives: every combatant growing its own
+    // lists one step at a time makes garbage long into a run.
+    private const int UsualRow = 16;
+
+    protected readonly List<StatusEffectTriggered> dealtStatusEffectInfo = new(UsualRow);
+    protected readonly List<SceneObject> statusEffectIcons = new(UsualRow);
 
     // Each faulty effect asset is reported once, not on every application.
     private static readonly HashSet<StatusEffect> ReportedIconFaults = [];
 
     // Reused by every frame's pass so ticking allocates nothing.
-    private readonly List<StatusEffectTriggered> _dueTicks = [];
+    private readonly List<StatusEffectTriggered> _dueTicks = new(UsualRow);
 
     private StatusIconShelf? _ownIconShelf;
+    private bool _rowHasRoom;
 
     // Ended entries, for the next application: effects land on a crowd every few frames.
     private readonly List<StatusEffectTriggered> _spareEntries = [];
 
     /// <summary>Where the icons of ended effects wait for the next effect; a kind may share one among many.</summary>
-    protected virtual StatusIconShelf IconShelf => _ownIconShelf ??= new StatusIconShelf(capacity: 8);
+    protected virtual StatusIconShelf IconShelf => _ownIconShelf ??= new StatusIconShelf(capacity: 64);
 
     public static Quaternion FaceLeftQuaternion { get; private set; } = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
@@ -156,7 +161,6 @@ public abstract class Sentient : Component
         dealtStatusEffectInfo.EnsureCapacity(effects);
         statusEffectIcons.EnsureCapacity(effects);
         _spareEntries.EnsureCapacity(effects);
-        _spareProperties.EnsureCapacity(effects);
         _dueTicks.EnsureCapacity(effects);
         (statusEffectParent?.Transform ?? Transform).EnsureChildCapacity((int)BitOperations.RoundUpToPowerOf2((uint)shelf.FullestRow));
     }
@@ -189,9 +193,11 @@ public abstract class Sentient : Component
             }
             else
             {
-                // Expires the frame after its time ran out, so its last tick still lands.
+                // Expires the frame after its time ran out, so its last tick still lands. With no tick
+                // to come it serves any combatant of the shelf: each one keeping its own would leave a
+                // crowd making new entries wherever one carries more effects than it ever has.
                 RestIcon(effect, statusEffectIcons[i]);
-                _spareEntries.Add(entry);
+                if (entry.tickPending || !IconShelf.TryPutEntry(entry)) _spareEntries.Add(entry);
                 dealtStatusEffectInfo.RemoveAt(i);
                 statusEffectIcons.RemoveAt(i);
                 UpdateStatusEffectPosition();
@@ -219,15 +225,14 @@ public abstract class Sentient : Component
             break;
         }
         spare ??= IconShelf.TakeEntry();
-        if (spare == null) return new StatusEffectTriggered(statusEffect, view, statusEffect.GetNewEffectProperty(_spareProperties, renewed));
+        var spareProperties = IconShelf.SpareProperties;
+        if (spare == null) return new StatusEffectTriggered(statusEffect, view, statusEffect.GetNewEffectProperty(spareProperties, renewed));
         // The state it held is kept for an effect of its kind, since the new one may not read it.
-        if (spare.property is not StatusEffectNoProperty) _spareProperties.Add(spare.property);
-        spare.Restart(statusEffect, view, statusEffect.GetNewEffectProperty(_spareProperties, renewed));
+        if (spare.property is not StatusEffectNoProperty) spareProperties.Add(spare.property);
+        spare.Restart(statusEffect, view, statusEffect.GetNewEffectProperty(spareProperties, renewed));
         return spare;
     }
 
-    // The states of restarted entries, for the next application of their kind.
-    private readonly List<StatusEffectProperty> _spareProperties = [];
 
     private void RestIcon(StatusEffect statusEffect, SceneObject icon)
     {
@@ -238,6 +243,12 @@ public abstract class Sentient : Component
     private SceneObject CreateIcon(StatusEffect statusEffect)
     {
         var parent = statusEffectParent?.Transform ?? Transform;
+        if (!_rowHasRoom)
+        {
+            // The row takes icons from the shelf as well as its own: room for a usual row, once.
+            _rowHasRoom = true;
+            parent.EnsureChildCapacity(parent.ChildCount + UsualRow);
+        }
         if (IconShelf.Take(statusEffect.view) is { } kept)
         {
             if (kept.Transform.Parent != parent) kept.Transform.SetParent(parent, worldPositionStays: false);

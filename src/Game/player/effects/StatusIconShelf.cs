@@ -12,8 +12,9 @@ namespace Talvio.Players.Effects;
 /// </summary>
 public sealed class StatusIconShelf(int capacity)
 {
-    private readonly List<(Template? Template, SceneObject Icon)> _icons = [];
-    private readonly Stack<StatusEffectTriggered> _entries = new();
+    // Room for as many as the shelf may hold, so filling it up in a fight grows nothing.
+    private readonly List<(Template? Template, SceneObject Icon)> _icons = new(capacity);
+    private readonly Stack<StatusEffectTriggered> _entries = new(capacity);
 
     /// <summary>Keeps an ended entry that no tick will read again; false when the shelf holds as many as it may.</summary>
     public bool TryPutEntry(StatusEffectTriggered entry)
@@ -25,6 +26,13 @@ public sealed class StatusIconShelf(int capacity)
 
     /// <summary>A kept entry, to be restarted by its taker; null when none is left.</summary>
     public StatusEffectTriggered? TakeEntry() => _entries.Count > 0 ? _entries.Pop() : null;
+
+    /// <summary>
+    /// The states of restarted entries, for the next application of their kind by any combatant of the
+    /// shelf: entries go from one combatant to another, and states each kept by the combatant that
+    /// restarted them would leave the next one that needs a state making a new one.
+    /// </summary>
+    public List<StatusEffectProperty> SpareProperties { get; } = new(capacity);
 
     /// <summary>The most effects one combatant of the shelf has carried at once.</summary>
     public int WidestRow { get; private set; }

@@ -320,15 +320,51 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     {
         if (hitObjects == null || coolingTargets == null)
         {
-            (hitObjects, coolingTargets) = SpareTables.TryPop(out var spare)
-                ? spare
-                : (new Dictionary<SceneObject, HitRecord>(UsualTargets, ReferenceEqualityComparer.Instance), new List<CoolingTarget>(UsualTargets));
+            if (SpareTables.TryPop(out var spare))
+            {
+                (hitObjects, coolingTargets) = spare;
+            }
+            else
+            {
+                // The cooling list has room for every target of the table, so it never grows alone.
+                hitObjects = new Dictionary<SceneObject, HitRecord>(UsualTargets, ReferenceEqualityComparer.Instance);
+                coolingTargets = new List<CoolingTarget>(hitObjects.Capacity);
+            }
         }
+        if (hitObjects.Count == hitObjects.Capacity && !hitObjects.ContainsKey(key)) MakeRoomForMoreTargets();
         ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(hitObjects, key, out _);
         var enemy = LookUp(key, ref record);
         CooldownOf(ref record) = hitCooldown;
         record.Serial = enemy?.SpawnSerial ?? 0L;
         StartCooling(key, ref record);
+    }
+
+    // A table that outgrows its room goes straight to the most targets a table of its template has
+    // held: growing step by step, each pooled object would grow its tables again whenever it strikes
+    // more of a crowd than it ever has. Kept by template, so a shot that strikes a few stays small
+    // beside an aura that strikes hundreds.
+    private static readonly ConditionalWeakTable<Engine.Assets.Template, StrongBox<int>> MostTargets = new();
+
+    private void MakeRoomForMoreTargets()
+    {
+        var most = hitObjects!.Count + 1;
+        if (PoolOf(Transform) is { } pool)
+        {
+            var kept = MostTargets.GetValue(pool.Template, static _ => new StrongBox<int>());
+            if (kept.Value < most) kept.Value = most;
+            most = kept.Value;
+        }
+        var room = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)most);
+        coolingTargets!.EnsureCapacity(hitObjects.EnsureCapacity(room));
+    }
+
+    private static Engine.Pooling.ObjectPool? PoolOf(Transform? at)
+    {
+        for (; at != null; at = at.Parent)
+        {
+            if (at.Owner.GetComponent<Engine.Pooling.PoolMember>() is { Pool: { } pool }) return pool;
+        }
+        return null;
     }
 
     private void StartCooling(SceneObject key, ref HitRecord record)
