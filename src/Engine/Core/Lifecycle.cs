@@ -93,6 +93,8 @@ internal sealed class Lifecycle(World world)
     public void RunUpdate() => Run<UpdateHook>(_update);
     public void RunLateUpdate() => Run<LateUpdateHook>(_lateUpdate);
 
+    private const int TouchAhead = 4;
+
     // A fault in one component's hook is logged and the pass goes on with the next, as a player would want.
     private static void Run<THook>(ComponentList list) where THook : struct, IHook
     {
@@ -106,6 +108,7 @@ internal sealed class Lifecycle(World world)
             {
                 for (; i < count; i++)
                 {
+                    list.Touch(i + TouchAhead);
                     if (!list.Runs(i)) continue;
                     var c = list[i]!;
                     current = c;
