@@ -17,6 +17,10 @@ public sealed class Animator : Component
     private int _state = -1;
     private float _time;
     internal int SystemSlot = -1;
+    private string? _lastName;
+    private AnimatorController? _lastGraph;
+    private AnimatorParameterType _lastType;
+    private int _lastIndex;
 
     /// <summary>Playback speed for every state; 0 holds the frame.</summary>
     public float Speed { get; set; } = 1f;
@@ -199,8 +203,18 @@ public sealed class Animator : Component
     private int Parameter(string name, AnimatorParameterType type)
     {
         if (_graph == null) return -1;
+        // A crowd sets the same flag by the same name every frame: the last one found is kept, and a
+        // graph's parameters only ever grow, so its place stays right for that graph.
+        if (ReferenceEquals(name, _lastName) && ReferenceEquals(_graph, _lastGraph) && type == _lastType) return _lastIndex;
         var i = _graph.ParameterIndexOf(name);
-        if (i >= 0 && _graph.ParameterType(i) == type) return i;
+        if (i >= 0 && _graph.ParameterType(i) == type)
+        {
+            _lastName = name;
+            _lastGraph = _graph;
+            _lastType = type;
+            _lastIndex = i;
+            return i;
+        }
         _graph.ReportMissing(type == AnimatorParameterType.Bool ? "bool parameter" : "trigger", name);
         return -1;
     }

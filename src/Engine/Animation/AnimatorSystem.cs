@@ -45,6 +45,7 @@ internal sealed class AnimatorSystem : IFrameSystem
         _running = true;
         for (var i = 0; i < _count; i++)
         {
+            Touch(i);
             var a = _animators[i];
             if (a == null) continue;
             try { a.Advance(dt); }
@@ -55,6 +56,20 @@ internal sealed class AnimatorSystem : IFrameSystem
         // happens changes nothing but the cost of rewriting every slot behind the first hole.
         if (_holes > 0 && _holes * 4 >= _count) Compact();
     }
+
+    // A crowd's animators and their renderers lie all over the heap, and each advance otherwise starts
+    // with a wait for both. Reading the animator some places ahead, and the renderer of one nearer,
+    // has them on their way from memory while the current one advances.
+    private void Touch(int i)
+    {
+        var far = i + 8;
+        if (far < _count && _animators[far] is { } a) _touched ^= a.SystemSlot;
+        var near = i + 4;
+        if (near < _count && _animators[near]?.Target is { } target) _touched ^= target.SortingOrder;
+    }
+
+    // Keeps the reads of Touch from being dropped as unused.
+    private int _touched;
 
     private void Compact()
     {

@@ -14,10 +14,15 @@ public abstract class Component
     private bool _enabled = true;
     private SceneObject? _owner;
 
-    public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
-    public Transform Transform => Owner.Transform;
-    public World World => Owner.World;
-    public GameTime Time => Owner.World.Time;
+    // Kept beside the owner (neither changes once attached), so a component's per-frame reads of
+    // its transform and clock do not load its scene object first.
+    private Transform? _transform;
+    private World? _world;
+
+    public SceneObject Owner => _owner ?? throw NotAttached();
+    public Transform Transform => _transform ?? throw NotAttached();
+    public World World => _world ?? throw NotAttached();
+    public GameTime Time => (_world ?? throw NotAttached()).Time;
     public string Name => Owner.Name;
 
     public bool Enabled
@@ -66,9 +71,13 @@ public abstract class Component
     internal bool OnlyHandler;
     internal List<Routine>? OwnedRoutines;
 
+    private InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached to a scene object.");
+
     internal void Attach(SceneObject owner)
     {
         _owner = owner;
+        _transform = owner.Transform;
+        _world = owner.World;
         Hooks = HookMask.Of(GetType());
         ContactHandlers = Physics.ContactHandlerMask.Of(GetType());
     }

@@ -22,6 +22,19 @@ internal sealed class ComponentList(HookFlags kind)
     /// <summary>Whether the entry at <paramref name="index"/> is called by a pass (false for a hole).</summary>
     public bool Runs(int index) => _runs[index];
 
+    /// <summary>
+    /// Reads the called entry some places ahead of a pass, so its object is on its way from memory while
+    /// the current one runs: a crowd's components lie all over the heap and each call otherwise
+    /// starts with a wait for its object.
+    /// </summary>
+    public void Touch(int index)
+    {
+        if ((uint)index < (uint)_count && _runs[index]) _touched ^= _items[index]!.UpdateSlot;
+    }
+
+    // Keeps the reads of Touch from being dropped as unused.
+    private int _touched;
+
     /// <summary>Set while a pass walks the list: entries must not move under it.</summary>
     public bool Walking;
 

@@ -42,7 +42,7 @@ internal sealed class Lifecycle(World world)
     public void ActivateHierarchy(SceneObject obj)
     {
         if (IsBuilding || !obj.ActiveInHierarchy) return;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -50,24 +50,24 @@ internal sealed class Lifecycle(World world)
             if (!c.Awoken) Wake(c);
             if (c.Enabled && !c.Live && !c.IsDestroyed && obj.ActiveInHierarchy) Enable(c);
         }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            var child = children[i].Owner;
+            var child = t.GetChild(i).Owner;
             if (child.ActiveSelf) ActivateHierarchy(child);
         }
     }
 
     public void DeactivateHierarchy(SceneObject obj)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c.Live) Disable(c);
         }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) DeactivateHierarchy(children[i].Owner);
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++) DeactivateHierarchy(t.GetChild(i).Owner);
     }
 
     public void RunStarts()
@@ -93,6 +93,8 @@ internal sealed class Lifecycle(World world)
     public void RunUpdate() => Run<UpdateHook>(_update);
     public void RunLateUpdate() => Run<LateUpdateHook>(_lateUpdate);
 
+    private const int TouchAhead = 4;
+
     // A fault in one component's hook is logged and the pass goes on with the next, as a player would want.
     private static void Run<THook>(ComponentList list) where THook : struct, IHook
     {
@@ -106,6 +108,7 @@ internal sealed class Lifecycle(World world)
             {
                 for (; i < count; i++)
                 {
+                    list.Touch(i + TouchAhead);
                     if (!list.Runs(i)) continue;
                     var c = list[i]!;
                     current = c;
@@ -177,9 +180,9 @@ internal sealed class Lifecycle(World world)
 
     private void DestroyRecursive(SceneObject obj)
     {
-        var children = obj.Transform.Children;
-        for (var i = children.Count - 1; i >= 0; i--) DestroyRecursive(children[i].Owner);
-        var components = obj.Components;
+        var t = obj.Transform;
+        for (var i = t.ChildCount - 1; i >= 0; i--) DestroyRecursive(t.GetChild(i).Owner);
+        var components = obj.ComponentList;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             var c = components[i];

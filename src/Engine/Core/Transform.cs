@@ -10,7 +10,7 @@ namespace Engine.Core;
 /// </summary>
 public class Transform
 {
-    private readonly List<Transform> _children = [];
+    private readonly ChildList _children = new();
     private Transform? _parent;
     private Vector3 _localPosition;
     private float _localRotation;

@@ -95,6 +95,25 @@ public sealed class AnimatorTests
         Assert.Equal(0f, f.Animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3);
     }
 
+    /// <summary>A flag named again and again must land on the parameter of that name and kind in the graph played now.</summary>
+    [Fact]
+    public void A_flag_set_by_name_finds_its_own_graphs_parameter_of_its_own_kind()
+    {
+        var f = new Fixture();
+        f.Animator.SetBool("isRunning", true);
+        f.Animator.ResetTrigger("isRunning");
+        Assert.True(f.Animator.GetBool("isRunning"), "resetting a trigger of a bool's name must leave the bool alone");
+
+        var other = new AnimatorController("Walker");
+        other.AddParameter("isRunning", AnimatorParameterType.Bool);
+        other.AddParameter("isHit", AnimatorParameterType.Bool);
+        other.AddState("Idle", new AnimationClip("idle", [f.Sprites[0]], 10f, loop: true));
+        f.Animator.RuntimeAnimatorController = other;
+        f.Animator.SetBool("isRunning", true);
+        Assert.True(f.Animator.GetBool("isRunning"));
+        Assert.False(f.Animator.GetBool("isHit"), "the name sits first in the new graph: the old graph's place must not be reused");
+    }
+
     [Fact]
     public void Overrides_swap_clips_and_missing_names_log_one_line()
     {

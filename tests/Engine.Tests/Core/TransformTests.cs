@@ -70,4 +70,60 @@ public sealed class TransformTests
         other.Transform.LocalPosition = new Vector3(3f, 5f, 0f);
         Assert.Equal(new Vector3(3f, 6f, 0f), leaf.Transform.Position);
     }
+
+    /// <summary>
+    /// Children leave from the front, the back and the middle, are inserted and reordered, as pools
+    /// and windows do; the sibling order must always be what a plain list would hold.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void Sibling_order_survives_any_mix_of_joins_and_leaves(int seed)
+    {
+        var (_, _) = TestWorld.Create();
+        var parent = new SceneObject("Parent");
+        var elsewhere = new SceneObject("Elsewhere");
+        var pool = new List<SceneObject>();
+        for (var i = 0; i < 40; i++) pool.Add(new SceneObject("Child " + i, elsewhere.Transform));
+        var expected = new List<Transform>();
+        var random = new Random(seed);
+        for (var step = 0; step < 2000; step++)
+        {
+            var child = pool[random.Next(pool.Count)].Transform;
+            var roll = random.Next(10);
+            if (child.Parent != parent.Transform)
+            {
+                child.SetParent(parent.Transform);
+                expected.Add(child);
+            }
+            else if (roll < 3)
+            {
+                // The oldest or the newest leaves, the two shapes of a pool.
+                var end = roll == 0 ? expected[0] : expected[^1];
+                end.SetParent(elsewhere.Transform);
+                expected.Remove(end);
+            }
+            else if (roll < 7)
+            {
+                child.SetParent(elsewhere.Transform);
+                expected.Remove(child);
+            }
+            else
+            {
+                var index = random.Next(expected.Count + 1);
+                child.SiblingIndex = index;
+                expected.Remove(child);
+                expected.Insert(Math.Min(index, expected.Count), child);
+            }
+
+            Assert.Equal(expected.Count, parent.Transform.ChildCount);
+            for (var i = 0; i < expected.Count; i++)
+            {
+                Assert.True(expected[i] == parent.Transform.GetChild(i), $"step {step}: child {i} should be {expected[i].Owner.Name}, is {parent.Transform.GetChild(i).Owner.Name}");
+                Assert.Equal(i, expected[i].SiblingIndex);
+            }
+            Assert.Equal(expected, parent.Transform.Children);
+        }
+    }
 }

@@ -83,6 +83,29 @@ public class HudDamageNumberTests
         Assert.False(text.Owner.ActiveSelf, "a finished text waits hidden in the pool");
     }
 
+    /// <summary>Every frame of a sideways flight sits on the curve from the body over its peak to its landing, at the share of the flight gone by.</summary>
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(-5f)]
+    public void A_sideways_flight_follows_its_curve_frame_by_frame(float sourceDx)
+    {
+        var (hud, controller) = NewController();
+        var body = new Vector3(1.5f, -2.25f, 0f);
+        controller.ShowDamageHit("7", body, body + new Vector3(sourceDx, 0f, 0f), DamageText.ENEMY_DAMAGED_COLOR);
+        var text = Flying(controller);
+        var side = sourceDx < 0f ? 1f : -1f;
+        Vector3[] points = [body, new(body.X + 0.3f * side, body.Y + 0.7f, 0f), new(body.X + 0.6f * side, body.Y + 0.2f, 0f)];
+
+        var elapsed = 0f;
+        for (var frame = 0; frame < 6; frame++)
+        {
+            Assert.Equal(DamageText.EzBezier(points, elapsed / DamageText.MOVE_ANIM_DURATION_IN_SECONDS), text.Transform.Position);
+            elapsed += hud.World.Time.DeltaTime;
+            hud.Host.Step();
+        }
+        Assert.False(text.IsFlying, "the flight ends once its time is up");
+    }
+
     [Fact]
     public void A_text_stops_in_flight_while_game_time_is_stopped()
     {

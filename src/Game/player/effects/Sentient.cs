@@ -167,6 +167,9 @@ public abstract class Sentient : Component
 
     private void UpdateStatusEffects(float deltaTime)
     {
+        // Most of a crowd carries no effect: then there is nothing to step, and the tick list, an
+        // object of its own elsewhere in memory, is not read at all.
+        if (dealtStatusEffectInfo.Count == 0 && !_ticksInHand) return;
         _dueTicks.Clear();
         for (var i = dealtStatusEffectInfo.Count - 1; i >= 0; i--)
         {
@@ -204,6 +207,7 @@ public abstract class Sentient : Component
             }
         }
 
+        _ticksInHand = true;
         foreach (var entry in _dueTicks)
         {
             entry.statusEffect.DealStatusEffect(this, entry.property);
@@ -211,7 +215,11 @@ public abstract class Sentient : Component
         }
         foreach (var entry in _dueTicks) entry.tickPending = false;
         _dueTicks.Clear();
+        _ticksInHand = false;
     }
+
+    // Set while due ticks are being dealt; left set only when dealing one failed, so the next step clears them.
+    private bool _ticksInHand;
 
     private StatusEffectTriggered TakeEntry(StatusEffect statusEffect, StatusEffectView view, StatusEffectProperty? renewed)
     {

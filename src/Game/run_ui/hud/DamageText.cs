@@ -44,8 +44,9 @@ public sealed class DamageText : Component
     public TextLabel? damageHit;
     public Canvas? renderCanvas;
 
-    private readonly Vector3[] _points = new Vector3[3];
-    private readonly Vector3[] _scratch = new Vector3[3];
+    // The flight's three curve points, kept in the text itself: a thousand texts in flight each read
+    // them every frame, and arrays of their own would be two more objects to fetch per text.
+    private Vector3 _from, _over, _to;
     private DamageHitUIController? _controller;
     private TextDirection _direction;
     private Vector3 _start;
@@ -103,10 +104,10 @@ public sealed class DamageText : Component
         }
 
         _start = position;
-        _points[0] = position;
+        _from = position;
         var side = direction == TextDirection.LEFT ? 1f : -1f;
-        _points[1] = new Vector3(position.X + 0.3f * side, position.Y + 0.7f, 0f);
-        _points[2] = new Vector3(position.X + 0.6f * side, position.Y + 0.2f, 0f);
+        _over = new Vector3(position.X + 0.3f * side, position.Y + 0.7f, 0f);
+        _to = new Vector3(position.X + 0.6f * side, position.Y + 0.2f, 0f);
         _elapsed = 0f;
         SetFlying(true);
         _shownFrame = Time.FrameCount;
@@ -141,7 +142,7 @@ public sealed class DamageText : Component
         var t = _elapsed / MOVE_ANIM_DURATION_IN_SECONDS;
         Transform.Position = _direction == TextDirection.CENTER
             ? _start + new Vector3(0f, CenterRise * Easing.Evaluate(Easing.Default, t), 0f)
-            : EzBezier(_points, t, _scratch);
+            : Curve(t);
         _elapsed += Time.DeltaTime;
         ApplyFade(_elapsed);
     }
@@ -162,6 +163,18 @@ public sealed class DamageText : Component
         if (controller != null) controller.Return(Owner);
     }
 
+    // The three-point case of the curve below, step for step, on the text's own points.
+    private Vector3 Curve(float percentage)
+    {
+        var t = Math.Clamp(percentage, 0f, 1f);
+        var a = _from;
+        var b = _over;
+        a += t * (b - a);
+        b += t * (_to - b);
+        a += t * (b - a);
+        return a;
+    }
+
     /// <summary>The point at <paramref name="percentage"/> along the Bezier curve of the points.</summary>
     public static Vector3 EzBezier(IReadOnlyList<Vector3> points, float percentage)
     {
@@ -170,7 +183,7 @@ public sealed class DamageText : Component
         return EzBezier(work, percentage, work);
     }
 
-    // De Casteljau in a scratch array, so the flight allocates nothing.
+    // De Casteljau in a scratch array.
     private static Vector3 EzBezier(Vector3[] points, float percentage, Vector3[] scratch)
     {
         var t = Math.Clamp(percentage, 0f, 1f);
