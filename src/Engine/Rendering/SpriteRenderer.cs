@@ -65,7 +65,7 @@ public sealed class SpriteRenderer : Renderer
     // rotation each walk the parents, and a frame asks it of every sprite.
     internal override void AddToFrame(RenderQueue queue, Camera camera, in FrameView view)
     {
-        var t = Transform;
+        var t = FrameTransform ?? Transform;
         var p = t.Position;
         var sprite = Sprite;
         var scale = default(Vector3);

@@ -104,6 +104,9 @@ public sealed class Canvas : Renderer
         return cam == null ? new Vector3(screen, 0f) : cam.ScreenToWorld(screen);
     }
 
+    // A canvas has no world bounds and is never culled; a nested one is drawn by its root's walk.
+    internal override void AddToFrame(RenderQueue queue, Camera camera, in FrameView view) => Emit(queue, camera);
+
     public override void Emit(RenderQueue queue, Camera camera)
     {
         if (!IsRootCanvas) return;
