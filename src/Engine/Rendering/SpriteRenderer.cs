@@ -66,7 +66,7 @@ public sealed class SpriteRenderer : Renderer
     internal override void AddToFrame(RenderQueue queue, Camera camera, in FrameView view)
     {
         var t = FrameTransform ?? Transform;
-        var p = t.Position;
+        t.GetWorld(out var p, out var worldRotation);
         var sprite = Sprite;
         var scale = default(Vector3);
         var rotation = 0f;
@@ -78,7 +78,7 @@ public sealed class SpriteRenderer : Renderer
         else
         {
             scale = t.LossyScale;
-            rotation = t.Rotation;
+            rotation = worldRotation;
             bounds = BoundsOf(sprite, p, scale, rotation);
         }
         var wasVisible = IsVisible;

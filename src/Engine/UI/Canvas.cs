@@ -57,7 +57,7 @@ public sealed class Canvas : Renderer
     {
         get
         {
-            for (var t = Transform.Parent; t != null; t = t.Parent)
+            for (var t = (FrameTransform ?? Transform).Parent; t != null; t = t.Parent)
             {
                 if (t is RectTransform { OwnCanvas: not null }) return false;
             }

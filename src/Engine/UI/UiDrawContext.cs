@@ -44,7 +44,7 @@ public struct UiDrawContext
 
     internal void DrawTree(Transform t, float alpha)
     {
-        if (!t.Owner.ActiveSelf) return;
+        if (!t.OwnerActiveSelf) return;
         var rt = t as RectTransform;
         var clipped = false;
         var previousClip = _clip;
