@@ -82,6 +82,7 @@ public sealed class SceneObject
         if (_activeSelf == active || IsDestroyed) return;
         var was = ActiveInHierarchy;
         _activeSelf = active;
+        Transform.OwnerActiveSelf = active;
         OnHierarchyActivityMaybeChanged(was);
     }
 

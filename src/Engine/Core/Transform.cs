@@ -24,6 +24,9 @@ public class Transform
 
     public SceneObject Owner { get; internal set; } = null!;
 
+    /// <summary>Its object's own active flag, kept here too so a walk over a tree reads it without visiting the object.</summary>
+    internal bool OwnerActiveSelf = true;
+
     /// <summary>Grows whenever this transform or one above it moves; lets caches know they are stale.</summary>
     public int Version
     {
@@ -136,6 +139,14 @@ public class Transform
             for (var p = _parent; p != null; p = p._parent) s *= p._localScale;
             return s;
         }
+    }
+
+    /// <summary>World position and z rotation from one refresh, for a loop that reads both of many transforms.</summary>
+    internal void GetWorld(out Vector3 position, out float rotation)
+    {
+        Refresh();
+        position = new Vector3(_world.M31, _world.M32, _worldZ);
+        rotation = _worldRotation;
     }
 
     public Matrix3x2 WorldMatrix

@@ -18,7 +18,14 @@ public sealed class Material
     private static string[] Names = [];
     private static readonly HashSet<string> ReportedUnknown = [];
 
-    private readonly float[] _values = new float[PropertyCount];
+    // Held in the material itself, not in an array beside it: a frame reads the values of every sprite.
+    private Values _values;
+
+    [System.Runtime.CompilerServices.InlineArray(PropertyCount)]
+    private struct Values
+    {
+        private float _first;
+    }
 
     public Material(string name = "Sprite", Texture? mainTexture = null)
     {
@@ -87,8 +94,7 @@ public sealed class Material
 
     public Material Clone()
     {
-        var copy = new Material(Name, MainTexture);
-        _values.CopyTo(copy._values, 0);
+        var copy = new Material(Name, MainTexture) { _values = _values };
         return copy;
     }
 

@@ -10,6 +10,7 @@ public sealed class RenderQueue
     private DrawCommand[] _commands = new DrawCommand[256];
     private DrawCommand[] _spare = new DrawCommand[256];
     private long[] _keys = new long[256];
+    private long[] _sortingKeys = new long[256];
     private int _count;
 
     public int Count => _count;
@@ -39,7 +40,7 @@ public sealed class RenderQueue
     /// </summary>
     public void Sort()
     {
-        Array.Sort(_keys, 0, _count);
+        SortKeys();
         if (_spare.Length < _commands.Length) _spare = new DrawCommand[_commands.Length];
         for (var i = 0; i < _count; i++)
         {
@@ -52,6 +53,55 @@ public sealed class RenderQueue
         // The old array keeps no textures or texts alive.
         Array.Clear(_spare, 0, _count);
     }
+
+    /// <summary>
+    /// Sorts the keys by their upper half (band and order), keeping keys of equal halves in the order
+    /// they are in: each key ends in its submission index and the keys stand in submission order, so
+    /// that gives the order of the whole keys. Eight bits a pass, from the lowest; a pass whose digit
+    /// is the same for every key moves nothing and is skipped (the bands, and most of the orders'
+    /// upper bits, are few). The sign bit is flipped, so the order is that of the keys as signed numbers.
+    /// </summary>
+    private void SortKeys()
+    {
+        var n = _count;
+        if (n < 2) return;
+        if (_sortingKeys.Length != _keys.Length) _sortingKeys = new long[_keys.Length];
+        Span<int> counts = stackalloc int[4 * 256];
+        var keys = _keys;
+        for (var i = 0; i < n; i++)
+        {
+            var high = HighHalf(keys[i]);
+            counts[(int)(high & 0xFF)]++;
+            counts[256 + (int)((high >> 8) & 0xFF)]++;
+            counts[512 + (int)((high >> 16) & 0xFF)]++;
+            counts[768 + (int)(high >> 24)]++;
+        }
+        var from = _keys;
+        var to = _sortingKeys;
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var shift = pass * 8;
+            var digits = counts.Slice(pass * 256, 256);
+            if (digits[(int)((HighHalf(from[0]) >> shift) & 0xFF)] == n) continue;
+            var start = 0;
+            for (var d = 0; d < 256; d++)
+            {
+                var c = digits[d];
+                digits[d] = start;
+                start += c;
+            }
+            for (var i = 0; i < n; i++)
+            {
+                var key = from[i];
+                to[digits[(int)((HighHalf(key) >> shift) & 0xFF)]++] = key;
+            }
+            (from, to) = (to, from);
+        }
+        _keys = from;
+        _sortingKeys = to;
+    }
+
+    private static uint HighHalf(long key) => (uint)((ulong)key >> 32) ^ 0x80000000u;
 
     /// <summary>
     /// The order inside the world band for a sorting layer and an order inside it: every layer

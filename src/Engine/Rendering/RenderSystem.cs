@@ -37,6 +37,7 @@ public sealed class RenderSystem
         // and off again would otherwise grow the list without end.
         if (_count == _renderers.Length && !_building) Compact();
         if (_count == _renderers.Length) Array.Resize(ref _renderers, _count * 2);
+        r.FrameTransform = r.Transform;
         r.RenderSlot = _count;
         _renderers[_count++] = r;
     }

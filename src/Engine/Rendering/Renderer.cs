@@ -10,6 +10,12 @@ namespace Engine.Rendering;
 public abstract class Renderer : Component
 {
     internal int RenderSlot = -1;
+
+    /// <summary>
+    /// Its object's transform, kept from when it joined the frame (an object keeps its transform for
+    /// life), so a frame reads it without going through the object.
+    /// </summary>
+    internal Transform? FrameTransform;
     private string _sortingLayerName = SortingLayers.DefaultName;
     private int _sortingLayerId;
 

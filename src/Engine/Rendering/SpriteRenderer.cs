@@ -65,8 +65,8 @@ public sealed class SpriteRenderer : Renderer
     // rotation each walk the parents, and a frame asks it of every sprite.
     internal override void AddToFrame(RenderQueue queue, Camera camera, in FrameView view)
     {
-        var t = Transform;
-        var p = t.Position;
+        var t = FrameTransform ?? Transform;
+        t.GetWorld(out var p, out var worldRotation);
         var sprite = Sprite;
         var scale = default(Vector3);
         var rotation = 0f;
@@ -78,7 +78,7 @@ public sealed class SpriteRenderer : Renderer
         else
         {
             scale = t.LossyScale;
-            rotation = t.Rotation;
+            rotation = worldRotation;
             bounds = BoundsOf(sprite, p, scale, rotation);
         }
         var wasVisible = IsVisible;

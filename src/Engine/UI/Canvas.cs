@@ -57,7 +57,7 @@ public sealed class Canvas : Renderer
     {
         get
         {
-            for (var t = Transform.Parent; t != null; t = t.Parent)
+            for (var t = (FrameTransform ?? Transform).Parent; t != null; t = t.Parent)
             {
                 if (t is RectTransform { OwnCanvas: not null }) return false;
             }
@@ -103,6 +103,9 @@ public sealed class Canvas : Renderer
         var cam = camera ?? WorldCamera ?? World.Rendering.MainCamera;
         return cam == null ? new Vector3(screen, 0f) : cam.ScreenToWorld(screen);
     }
+
+    // A canvas has no world bounds and is never culled; a nested one is drawn by its root's walk.
+    internal override void AddToFrame(RenderQueue queue, Camera camera, in FrameView view) => Emit(queue, camera);
 
     public override void Emit(RenderQueue queue, Camera camera)
     {

@@ -98,7 +98,7 @@ public abstract class LayoutGroup : UiBehaviour, ILayoutElement
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (!child.Owner.ActiveSelf) continue;
+            if (!child.OwnerActiveSelf) continue;
             if (child is RectTransform rt)
             {
                 if (!LayoutUtility.Ignores(rt)) RectChildren.Add(rt);

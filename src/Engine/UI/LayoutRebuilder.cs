@@ -20,14 +20,14 @@ internal static class LayoutRebuilder
 
     private static void Gather(Transform t, RectAxis axis)
     {
-        if (!t.Owner.ActiveSelf) return;
+        if (!t.OwnerActiveSelf) return;
         for (var i = 0; i < t.ChildCount; i++) Gather(t.GetChild(i), axis);
         if (t is RectTransform { Layout: { IsActiveAndEnabled: true } g }) g.CalculateLayoutInput(axis);
     }
 
     private static void Apply(Transform t, RectAxis axis)
     {
-        if (!t.Owner.ActiveSelf) return;
+        if (!t.OwnerActiveSelf) return;
         if (t is RectTransform rt)
         {
             if (rt.Fitter is { IsActiveAndEnabled: true } f) f.SetLayout(axis);

@@ -332,11 +332,12 @@ public sealed class TextLabel : Graphic
         var (hx, vy) = Factors(Alignment);
         var blockTop = (rect.Height - _blockHeight) * vy;
         var scaleY = map.Scale.Y;
+        var runs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_runs);
         for (var p = 0; p < _pieceCount; p++)
         {
             ref readonly var piece = ref _pieces[p];
             ref readonly var line = ref _lines[piece.Line];
-            var run = _runs[piece.Run];
+            ref readonly var run = ref runs[piece.Run];
             var size = run.SizeFor(_fontSize);
             var left = rect.X + (rect.Width - line.Width) * hx + piece.X;
             // Smaller runs sit on the line's bottom, as they would on a baseline.

@@ -44,7 +44,7 @@ public struct UiDrawContext
 
     internal void DrawTree(Transform t, float alpha)
     {
-        if (!t.Owner.ActiveSelf) return;
+        if (!t.OwnerActiveSelf) return;
         var rt = t as RectTransform;
         var clipped = false;
         var previousClip = _clip;
@@ -54,11 +54,14 @@ public struct UiDrawContext
             if (group != null && group.Enabled) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
             if (alpha <= 0f) return;
             var graphic = rt.Graphic;
-            if (graphic != null && graphic.Enabled) graphic.Emit(ref this, UiMapping.Of(rt, Canvas, Camera), alpha);
             var mask = rt.Mask;
-            if (mask != null && mask.Enabled)
+            var drawn = graphic != null && graphic.Enabled;
+            var masks = mask != null && mask.Enabled;
+            var map = drawn || masks ? UiMapping.Of(rt, Canvas, Camera) : default;
+            if (drawn) graphic!.Emit(ref this, map, alpha);
+            if (masks)
             {
-                var bounds = UiMapping.Of(rt, Canvas, Camera).Bounds(rt.Rect);
+                var bounds = map.Bounds(rt.Rect);
                 _clip = Intersect(_clip, bounds);
                 _queue.Add(new DrawCommand { Kind = DrawKind.ClipPush, Position = new Vector2(_clip.X, _clip.Y), Size = _clip.Size }, _band, _order);
                 clipped = true;

@@ -22,11 +22,16 @@ public readonly struct UiMapping
 
     public static UiMapping Of(RectTransform rt, Canvas canvas, Camera? camera)
     {
-        var o = canvas.ToScreen(rt.TransformPoint(Vector3.Zero), camera);
-        var x = canvas.ToScreen(rt.TransformPoint(Vector3.UnitX), camera) - o;
-        var y = canvas.ToScreen(rt.TransformPoint(Vector3.UnitY), camera) - o;
+        // The world matrix is read once for the three points (each read walks the parents); a
+        // canvas maps only x and y, so the points carry no depth.
+        var world = rt.WorldMatrix;
+        var o = canvas.ToScreen(Point(Vector2.Zero, world), camera);
+        var x = canvas.ToScreen(Point(Vector2.UnitX, world), camera) - o;
+        var y = canvas.ToScreen(Point(Vector2.UnitY, world), camera) - o;
         return new UiMapping(o, x, y);
     }
+
+    private static Vector3 Point(Vector2 local, in Matrix3x2 world) => new(Vector2.Transform(local, world), 0f);
 
     public Vector2 ToScreen(Vector2 local) => Origin + AxisX * local.X + AxisY * local.Y;
 

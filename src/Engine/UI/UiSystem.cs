@@ -124,7 +124,7 @@ public sealed class UiSystem : IFrameSystem
 
     private static Graphic? HitTree(Transform t, Canvas canvas, Vector2 screen, bool blocks)
     {
-        if (!t.Owner.ActiveSelf) return null;
+        if (!t.OwnerActiveSelf) return null;
         var rt = t as RectTransform;
         if (rt != null)
         {

@@ -33,6 +33,32 @@ public sealed class RenderQueueTests
         Assert.Equal(withLate, Sizes(queue));
     }
 
+    /// <summary>
+    /// Orders anywhere in their range and every band, each byte of the key varied: the order is the
+    /// keys' as signed numbers (so bands from 128 sort below the world), equal keys in submission order.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 3000)]
+    [InlineData(2, 40)]
+    [InlineData(3, 1)]
+    public void Sorting_matches_the_signed_key_order_across_every_band_and_order(int seed, int count)
+    {
+        var random = new Random(seed);
+        var queue = new RenderQueue();
+        var keys = new long[count];
+        for (var i = 0; i < count; i++)
+        {
+            // Few distinct values now and then, so runs of equal keys occur.
+            var band = random.Next(4) == 0 ? 3 : random.Next(256);
+            var order = random.Next(4) == 0 ? 7 : random.Next(-0x800000, 0x800000);
+            keys[i] = ((long)band << 56) | ((long)((order + 0x800000) & 0xFFFFFF) << 32);
+            queue.Add(new DrawCommand { FontSize = i }, band, order);
+        }
+        queue.Sort();
+        var expected = Enumerable.Range(0, count).OrderBy(i => keys[i]).ThenBy(i => i).Select(i => (float)i).ToArray();
+        Assert.Equal(expected, Sizes(queue));
+    }
+
     private static float[] Sizes(RenderQueue queue)
     {
         var sizes = new float[queue.Count];

@@ -36,6 +36,22 @@ public sealed class DrawTests
         Assert.Equal(Color.Red, commands[2].Color);
     }
 
+    /// <summary>An element switched off is not drawn and hides its children; switched on again it draws in its place.</summary>
+    [Fact]
+    public void Switching_an_element_off_and_on_hides_and_shows_it_with_its_children()
+    {
+        var ui = new UiFixture();
+        var parent = Box("Parent", ui.Root, Vector2.Zero, new(100f, 100f));
+        parent.Owner.AddComponent<Image>().Color = Color.Red;
+        Box("Child", parent, Vector2.Zero, new(50f, 50f)).Owner.AddComponent<Image>().Color = Color.Blue;
+        Box("Last", ui.Root, Vector2.Zero, new(20f, 20f)).Owner.AddComponent<Image>().Color = Color.White;
+
+        parent.Owner.SetActive(false);
+        Assert.Equal([Color.White], Frame(ui).Select(c => c.Color));
+        parent.Owner.SetActive(true);
+        Assert.Equal([Color.Red, Color.Blue, Color.White], Frame(ui).Select(c => c.Color));
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, 440f, 910f, 100f, 100f, 0f, 15f)]
     [InlineData(FillMethod.Horizontal, 1, 540f, 910f, 100f, 100f, 15f, 15f)]
