@@ -1,18 +1,19 @@
 using System.Numerics;
-using Engine.Core;
 
 namespace Engine.Physics;
 
 /// <summary>
 /// Touching pairs, one column per field so a look-up reads only the keys. Side A is the collider
 /// registered first; the key holds both registration ids and, in its top bit, whether it is a trigger contact.
+/// The sides are positions in the step's collider and body snapshots, not the objects: a record holds no
+/// reference, so recording one costs no write barrier and emptying the list touches nothing.
 /// </summary>
 internal sealed class ContactList
 {
     public const byte Trigger = 1, ToldA = 2, ToldB = 4;
 
     public ulong[] Key = new ulong[256];
-    /// <summary>The two colliders, their objects and their bodies; a struct column, so storing them needs no array type check.</summary>
+    /// <summary>Where the two colliders and their bodies sit in the snapshots of the step that found the pair.</summary>
     public Sides[] Pair = new Sides[256];
 
     /// <summary>Unit direction from A towards B.</summary>
@@ -45,35 +46,16 @@ internal sealed class ContactList
         return Count++;
     }
 
-    public void CopyFrom(ContactList from, int index)
-    {
-        var i = Append();
-        Key[i] = from.Key[index];
-        Pair[i] = from.Pair[index];
-        Normal[i] = from.Normal[index];
-        ListenA[i] = from.ListenA[index];
-        ListenB[i] = from.ListenB[index];
-        Flags[i] = from.Flags[index];
-    }
-
-    /// <summary>Empties the list and lets go of the objects it held.</summary>
-    public void Clear()
-    {
-        Array.Clear(Pair, 0, Count);
-        Count = 0;
-    }
+    public void Clear() => Count = 0;
 
     internal struct Sides
     {
-        public Collider A;
-        public Collider B;
-        public SceneObject OwnerA;
-        public SceneObject OwnerB;
+        /// <summary>Each collider's place in the step's collider snapshot (<see cref="PhysicsWorld.ColliderSlot"/>).</summary>
+        public int A;
+        public int B;
 
-        /// <summary>Each object's only contact handler at the step, or null (see <see cref="PhysicsWorld.ColliderSlot.Handler"/>).</summary>
-        public Component? HandlerA;
-        public Component? HandlerB;
-        public PhysicsBody? BodyA;
-        public PhysicsBody? BodyB;
+        /// <summary>Each side's body's place in the step's body snapshot, or -1 without a body.</summary>
+        public int BodyA;
+        public int BodyB;
     }
 }

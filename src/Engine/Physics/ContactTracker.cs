@@ -27,7 +27,7 @@ internal sealed class ContactTracker
     public ContactList Previous => _previous;
 
     /// <summary>Ended contacts carried over from a step whose callbacks never ran.</summary>
-    public ContactList Overflow { get; } = new();
+    public EndedContactList Overflow { get; } = new();
 
     public int EndedCount { get; private set; }
 
@@ -36,9 +36,9 @@ internal sealed class ContactTracker
 
     public int EndedAt(int n) => _ended[n];
 
+    /// <summary>Starts a step; last step's ended contacts must have been told or moved to <see cref="Overflow"/>.</summary>
     public void BeginStep()
     {
-        for (var n = 0; n < EndedCount; n++) Overflow.CopyFrom(_previous, _ended[n]);
         EndedCount = 0;
         (_current, _previous) = (_previous, _current);
         _current.Clear();
@@ -60,10 +60,11 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
-    /// Records a pair found scanning from <paramref name="a"/>, unless it neither <paramref name="begins"/> nor was
-    /// under way last step; the ranges are what each side found then. Returns whether it was recorded.
+    /// Records a pair found scanning from its first collider, unless it neither <paramref name="begins"/> nor was
+    /// under way last step; the ranges are what each side found then. <paramref name="snapA"/> and <paramref name="bodyA"/>
+    /// are its places in the step's snapshots, the body's -1 without one. Returns whether it was recorded.
     /// </summary>
-    public bool Add(in PhysicsWorld.ColliderSlot a, in PhysicsWorld.ColliderSlot b, PhysicsBody? bodyA, PhysicsBody? bodyB, int idA, int idB, int listenA, int listenB,
+    public bool Add(int snapA, int snapB, int bodyA, int bodyB, int idA, int idB, int listenA, int listenB,
         Vector2 normal, bool trigger, in ContactRange previousA, in ContactRange previousB, bool begins)
     {
         var key = idA < idB ? ((ulong)(uint)idA << 32) | (uint)idB : ((ulong)(uint)idB << 32) | (uint)idA;
@@ -78,25 +79,13 @@ internal sealed class ContactTracker
         ref var sides = ref c.Pair[i];
         if (idB < idA)
         {
+            (snapA, snapB) = (snapB, snapA);
             (bodyA, bodyB) = (bodyB, bodyA);
             (listenA, listenB) = (listenB, listenA);
             normal = -normal;
-            sides.A = b.Collider;
-            sides.OwnerA = b.Owner;
-            sides.HandlerA = b.Handler;
-            sides.B = a.Collider;
-            sides.OwnerB = a.Owner;
-            sides.HandlerB = a.Handler;
         }
-        else
-        {
-            sides.A = a.Collider;
-            sides.OwnerA = a.Owner;
-            sides.HandlerA = a.Handler;
-            sides.B = b.Collider;
-            sides.OwnerB = b.Owner;
-            sides.HandlerB = b.Handler;
-        }
+        sides.A = snapA;
+        sides.B = snapB;
         sides.BodyA = bodyA;
         sides.BodyB = bodyB;
         c.Normal[i] = normal;

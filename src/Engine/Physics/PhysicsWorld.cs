@@ -45,6 +45,12 @@ public sealed class PhysicsWorld
     private BodyState[] _bodyStates = new BodyState[64];
     private int _stepBodyCount;
     private ColliderSlot[] _stepColliders = new ColliderSlot[64];
+
+    // Last step's snapshots, kept whole for a step: its contacts, told as ended after this one, name their sides by place in them.
+    private BodyEntry[] _lastBodies = new BodyEntry[64];
+    private int _lastBodyCount;
+    private ColliderSlot[] _lastColliders = new ColliderSlot[64];
+    private int _lastColliderCount;
     private ColliderState[] _states = new ColliderState[64];
     private ColliderState[] _spareStates = new ColliderState[64];
     private ScanEntry[] _scan = new ScanEntry[64];
@@ -302,6 +308,11 @@ public sealed class PhysicsWorld
     /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
     internal void Simulate(float dt)
     {
+        CarryEnded();
+        (_stepBodies, _lastBodies) = (_lastBodies, _stepBodies);
+        (_stepBodyCount, _lastBodyCount) = (_lastBodyCount, _stepBodyCount);
+        (_stepColliders, _lastColliders) = (_lastColliders, _stepColliders);
+        (_stepColliderCount, _lastColliderCount) = (_lastColliderCount, _stepColliderCount);
         MoveBodies(dt);
         SnapshotColliders();
         _grid.Build(_states, _stepColliderCount, _cellSize, KeepOffset);
@@ -319,9 +330,21 @@ public sealed class PhysicsWorld
     internal void DispatchContacts()
     {
         var overflow = _contacts.Overflow;
-        for (var i = 0; i < overflow.Count; i++) SendExit(overflow, i);
+        for (var i = 0; i < overflow.Count; i++)
+        {
+            ref var e = ref overflow.Items[i];
+            SendExit(e.Flags, e.ListenA, e.ListenB, e.A, e.OwnerA, e.BodyA, e.B, e.OwnerB, e.BodyB, e.Normal);
+        }
         var previous = _contacts.Previous;
-        for (var n = 0; n < _contacts.EndedCount; n++) SendExit(previous, _contacts.EndedAt(n));
+        for (var n = 0; n < _contacts.EndedCount; n++)
+        {
+            var i = _contacts.EndedAt(n);
+            ref var sides = ref previous.Pair[i];
+            ref var a = ref _lastColliders[sides.A];
+            ref var b = ref _lastColliders[sides.B];
+            SendExit(previous.Flags[i], previous.ListenA[i], previous.ListenB[i], a.Collider, a.Owner, LastBody(sides.BodyA),
+                b.Collider, b.Owner, LastBody(sides.BodyB), previous.Normal[i]);
+        }
         _contacts.ClearEnded();
 
         var c = _contacts.Current;
@@ -333,21 +356,50 @@ public sealed class PhysicsWorld
             var trigger = (flags & ContactList.Trigger) != 0;
             c.Flags[i] = (byte)(flags | ContactList.ToldA);
             ref var sides = ref c.Pair[i];
-            Send(Kind(trigger, (flags & ContactList.ToldA) == 0), c.ListenA[i], sides.A, sides.OwnerA, sides.HandlerA, sides.BodyA, sides.B, -c.Normal[i]);
+            ref var a = ref _stepColliders[sides.A];
+            ref var b = ref _stepColliders[sides.B];
+            Send(Kind(trigger, (flags & ContactList.ToldA) == 0), c.ListenA[i], a.Collider, a.Owner, a.Handler, StepBody(sides.BodyA), b.Collider, -c.Normal[i]);
             // A handler on the first side may have removed the other.
             if (_removals != _removalsAtStep && !IsLive(c, i)) continue;
             c.Flags[i] |= ContactList.ToldB;
-            Send(Kind(trigger, (flags & ContactList.ToldB) == 0), c.ListenB[i], sides.B, sides.OwnerB, sides.HandlerB, sides.BodyB, sides.A, c.Normal[i]);
+            Send(Kind(trigger, (flags & ContactList.ToldB) == 0), c.ListenB[i], b.Collider, b.Owner, b.Handler, StepBody(sides.BodyB), a.Collider, c.Normal[i]);
         }
     }
 
-    private static void SendExit(ContactList list, int i)
+    private PhysicsBody? StepBody(int index) => index >= 0 ? _stepBodies[index].Body : null;
+
+    private PhysicsBody? LastBody(int index) => index >= 0 ? _lastBodies[index].Body : null;
+
+    // Last step's ended contacts, never told because no callbacks ran since: kept with their objects, as the
+    // snapshots they point into are about to be reused.
+    private void CarryEnded()
     {
-        var flags = list.Flags[i];
+        var previous = _contacts.Previous;
+        var overflow = _contacts.Overflow;
+        for (var n = 0; n < _contacts.EndedCount; n++)
+        {
+            var i = _contacts.EndedAt(n);
+            ref var sides = ref previous.Pair[i];
+            ref var e = ref overflow.Append();
+            e.A = _lastColliders[sides.A].Collider;
+            e.OwnerA = _lastColliders[sides.A].Owner;
+            e.BodyA = LastBody(sides.BodyA);
+            e.B = _lastColliders[sides.B].Collider;
+            e.OwnerB = _lastColliders[sides.B].Owner;
+            e.BodyB = LastBody(sides.BodyB);
+            e.Normal = previous.Normal[i];
+            e.ListenA = previous.ListenA[i];
+            e.ListenB = previous.ListenB[i];
+            e.Flags = previous.Flags[i];
+        }
+    }
+
+    private static void SendExit(byte flags, int listenA, int listenB, Collider a, SceneObject ownerA, PhysicsBody? bodyA,
+        Collider b, SceneObject ownerB, PhysicsBody? bodyB, Vector2 normal)
+    {
         var kind = (flags & ContactList.Trigger) != 0 ? ContactCallback.TriggerExit : ContactCallback.CollisionExit;
-        ref var sides = ref list.Pair[i];
-        if ((flags & ContactList.ToldA) != 0) Send(kind, list.ListenA[i], sides.A, sides.OwnerA, null, sides.BodyA, sides.B, -list.Normal[i]);
-        if ((flags & ContactList.ToldB) != 0) Send(kind, list.ListenB[i], sides.B, sides.OwnerB, null, sides.BodyB, sides.A, list.Normal[i]);
+        if ((flags & ContactList.ToldA) != 0) Send(kind, listenA, a, ownerA, null, bodyA, b, -normal);
+        if ((flags & ContactList.ToldB) != 0) Send(kind, listenB, b, ownerB, null, bodyB, a, normal);
     }
 
     private void MoveBodies(float dt)
@@ -407,9 +459,9 @@ public sealed class PhysicsWorld
 
     private void SnapshotColliders()
     {
-        if (_stepColliders.Length < _colliderCount)
+        if (_stepColliders.Length < _colliderCount) _stepColliders = new ColliderSlot[_colliders.Length];
+        if (_states.Length < _colliderCount)
         {
-            _stepColliders = new ColliderSlot[_colliders.Length];
             _states = new ColliderState[_colliders.Length];
             _spareStates = new ColliderState[_colliders.Length];
             _scan = new ScanEntry[_colliders.Length];
@@ -665,10 +717,7 @@ public sealed class PhysicsWorld
         {
             if (!begins) return;
         }
-        else if (!_contacts.Add(
-                in _stepColliders[a.Snap], in _stepColliders[b.Snap],
-                a.Body >= 0 ? _stepBodies[a.Body].Body : null, b.Body >= 0 ? _stepBodies[b.Body].Body : null,
-                a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous, begins)) return;
+        else if (!_contacts.Add(a.Snap, b.Snap, a.Body, b.Body, a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous, begins)) return;
         if (!trigger && depth > -ContactOffset)
         {
             if (_solidCount == _solid.Length) Array.Resize(ref _solid, _solid.Length * 2);
@@ -784,13 +833,13 @@ public sealed class PhysicsWorld
         _queryHits[hits++] = i;
     }
 
-    private static bool IsLive(ContactList c, int i)
+    private bool IsLive(ContactList c, int i)
     {
         var key = c.Key[i];
         ref var sides = ref c.Pair[i];
-        var bodyA = sides.BodyA;
-        var bodyB = sides.BodyB;
-        return sides.A.Id == ContactList.IdA(key) && sides.B.Id == ContactList.IdB(key)
+        var bodyA = StepBody(sides.BodyA);
+        var bodyB = StepBody(sides.BodyB);
+        return _stepColliders[sides.A].Collider.Id == ContactList.IdA(key) && _stepColliders[sides.B].Collider.Id == ContactList.IdB(key)
             && (bodyA == null || bodyA.Slot >= 0) && (bodyB == null || bodyB.Slot >= 0);
     }
 
