@@ -24,8 +24,26 @@ public class Transform
 
     public SceneObject Owner { get; internal set; } = null!;
 
+    private bool _ownerActiveSelf = true;
+    private int _activeChildCount;
+
     /// <summary>Its object's own active flag, kept here too so a walk over a tree reads it without visiting the object.</summary>
-    internal bool OwnerActiveSelf = true;
+    internal bool OwnerActiveSelf
+    {
+        get => _ownerActiveSelf;
+        set
+        {
+            if (_ownerActiveSelf == value) return;
+            _ownerActiveSelf = value;
+            if (_parent != null) _parent._activeChildCount += value ? 1 : -1;
+        }
+    }
+
+    /// <summary>
+    /// How many children have their own flag on. A walk that draws only switched-on objects skips a
+    /// parent's children at once when this is 0, such as a pool's hundreds of resting instances.
+    /// </summary>
+    internal int ActiveChildCount => _activeChildCount;
 
     /// <summary>Grows whenever this transform or one above it moves; lets caches know they are stale.</summary>
     public int Version
@@ -229,6 +247,7 @@ public class Transform
         if (oldParent != null)
         {
             oldParent._children.Remove(this);
+            if (_ownerActiveSelf) oldParent._activeChildCount--;
             oldParent.OnSiblingsChanged();
         }
         else
@@ -240,6 +259,7 @@ public class Transform
         if (parent != null)
         {
             parent._children.Add(this);
+            if (_ownerActiveSelf) parent._activeChildCount++;
             parent.OnSiblingsChanged();
         }
         else
@@ -317,7 +337,10 @@ public class Transform
     /// <summary>Called after the parent changed.</summary>
     protected virtual void OnParentChanged() { }
 
-    internal void DetachChild(Transform child) => _children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        if (_children.Remove(child) && child._ownerActiveSelf) _activeChildCount--;
+    }
 
     internal void ClearParentForDestroy() => _parent = null;
 

@@ -12,9 +12,15 @@ namespace Engine.Routines;
 public sealed class RoutineScheduler(GameTime time)
 {
     private readonly List<Routine?> _running = [];
+    // Beside each running routine, the scaled time it sleeps until, or -infinity when it waits on
+    // anything else: the pass skips a sleeping routine without fetching it.
+    private readonly List<double> _wakeAt = [];
     private readonly List<Routine> _ended = [];
     private readonly Stack<Routine> _spare = new();
     private int _holes;
+    // Set whenever a routine starts waiting for the end of the frame, so the end-of-frame pass
+    // skips its walk over every routine on the many frames when none does.
+    private bool _endOfFrameWaiting;
 
     public int Count => _running.Count - _holes;
 
@@ -44,6 +50,7 @@ public sealed class RoutineScheduler(GameTime time)
         routine.Stack.Add(enumerator);
         routine.Index = _running.Count;
         _running.Add(routine);
+        _wakeAt.Add(double.NegativeInfinity);
         if (owner != null) (owner.OwnedRoutines ??= []).Add(routine);
         Advance(routine);
         return routine;
@@ -68,9 +75,20 @@ public sealed class RoutineScheduler(GameTime time)
 
     private void Run(bool endOfFrame)
     {
+        if (endOfFrame)
+        {
+            if (!_endOfFrameWaiting)
+            {
+                Compact();
+                return;
+            }
+            // Every routine waiting now is stepped below; one that waits again sets this anew.
+            _endOfFrameWaiting = false;
+        }
         var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
+            if (!endOfFrame && time.ScaledTime < _wakeAt[i]) continue;
             var r = _running[i];
             if (r == null || !IsDue(r, endOfFrame)) continue;
             Advance(r);
@@ -133,6 +151,7 @@ public sealed class RoutineScheduler(GameTime time)
                 case WaitForSeconds s:
                     SetWait(r, WaitKind.ScaledTime);
                     r.WaitUntilTime = time.ScaledTime + s.Seconds;
+                    if (r.Index >= 0) _wakeAt[r.Index] = r.WaitUntilTime;
                     return;
                 case WaitForSecondsRealtime s:
                     SetWait(r, WaitKind.RealTime);
@@ -161,6 +180,8 @@ public sealed class RoutineScheduler(GameTime time)
     private void SetWait(Routine r, WaitKind kind)
     {
         r.Wait = kind;
+        if (kind == WaitKind.EndOfFrame) _endOfFrameWaiting = true;
+        if (r.Index >= 0) _wakeAt[r.Index] = double.NegativeInfinity;
         r.ResumeAfterFrame = time.FrameCount;
         r.WaitObject = null;
         r.WaitRoutine = null;
@@ -174,6 +195,7 @@ public sealed class RoutineScheduler(GameTime time)
         if (r.Index >= 0)
         {
             _running[r.Index] = null;
+            _wakeAt[r.Index] = double.NegativeInfinity;
             r.Index = -1;
             _holes++;
         }
@@ -203,10 +225,12 @@ public sealed class RoutineScheduler(GameTime time)
             var r = _running[read];
             if (r == null) continue;
             _running[write] = r;
+            _wakeAt[write] = _wakeAt[read];
             r.Index = write;
             write++;
         }
         _running.RemoveRange(write, _running.Count - write);
+        _wakeAt.RemoveRange(write, _wakeAt.Count - write);
         _holes = 0;
     }
 }

@@ -67,7 +67,11 @@ public struct UiDrawContext
                 clipped = true;
             }
         }
-        for (var i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i), alpha);
+        // A parent whose children are all switched off (a pool's resting texts) has nothing below to draw.
+        if (t.ActiveChildCount > 0)
+        {
+            for (var i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i), alpha);
+        }
         if (clipped)
         {
             _clip = previousClip;

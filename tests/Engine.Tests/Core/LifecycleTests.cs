@@ -38,6 +38,68 @@ public sealed class LifecycleTests
         calls.Add("routine.end-of-frame");
     }
 
+    /// <summary>
+    /// End-of-frame waits after frames with none, and one straight after another, each resume at
+    /// the end of the right frame.
+    /// </summary>
+    [Fact]
+    public void End_of_frame_waits_resume_on_the_right_frame_however_they_are_spaced()
+    {
+        var (_, host) = TestWorld.Create();
+        var log = new List<string>();
+        new SceneObject("Probe").AddComponent<Recorder>().StartRoutine(Spaced(log));
+        for (var frame = 1; frame <= 5; frame++)
+        {
+            host.Step();
+            log.Add("|");
+        }
+        Assert.Equal("a b | c | d e | f | g h |", string.Join(' ', log));
+    }
+
+    /// <summary>Sleepers keep their wake-up times when a routine before them ends and the list closes up.</summary>
+    [Fact]
+    public void Sleeping_routines_wake_on_time_after_the_list_closes_up_around_them()
+    {
+        var (_, host) = TestWorld.Create();
+        var log = new List<string>();
+        var frame = 0;
+        var probe = new SceneObject("Probe").AddComponent<Recorder>();
+        var first = probe.StartRoutine(Sleep(1f, "first", log, () => frame));
+        probe.StartRoutine(Sleep(0.05f, "short", log, () => frame));
+        probe.StartRoutine(Sleep(0.09f, "long", log, () => frame));
+        for (frame = 1; frame <= 6; frame++)
+        {
+            host.Step();
+            if (frame == 1) probe.StopRoutine(first);
+        }
+        Assert.Equal(["short woke on frame 3", "long woke on frame 5"], log);
+    }
+
+    private static IEnumerator Sleep(float seconds, string name, List<string> log, Func<int> frame)
+    {
+        yield return new WaitForSeconds(seconds);
+        log.Add($"{name} woke on frame {frame()}");
+    }
+
+    private static IEnumerator Spaced(List<string> log)
+    {
+        log.Add("a");
+        yield return WaitForEndOfFrame.Instance;
+        log.Add("b");
+        yield return null;
+        log.Add("c");
+        yield return null;
+        log.Add("d");
+        yield return WaitForEndOfFrame.Instance;
+        log.Add("e");
+        yield return WaitForEndOfFrame.Instance;
+        log.Add("f");
+        yield return null;
+        log.Add("g");
+        yield return WaitForEndOfFrame.Instance;
+        log.Add("h");
+    }
+
     [Fact]
     public void A_template_wakes_after_it_is_built_so_awake_sees_its_children_and_fields()
     {

@@ -126,4 +126,47 @@ public sealed class TransformTests
             Assert.Equal(expected, parent.Transform.Children);
         }
     }
+    /// <summary>
+    /// The count of switched-on children that lets the UI walk skip a resting pool must match a
+    /// recount after any mix of switching, moving between parents and destroying, as a pool does.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void The_count_of_active_children_follows_switches_moves_and_destroys(int seed)
+    {
+        var (world, _) = TestWorld.Create();
+        var parents = new[] { new SceneObject("A").Transform, new SceneObject("B").Transform };
+        var pool = new List<SceneObject>();
+        var random = new Random(seed);
+        for (var step = 0; step < 1500; step++)
+        {
+            var roll = random.Next(10);
+            if (pool.Count < 5 || roll == 0)
+            {
+                var made = new SceneObject("Child", parents[random.Next(2)]);
+                if (random.Next(2) == 0) made.SetActive(false);
+                pool.Add(made);
+            }
+            else
+            {
+                var obj = pool[random.Next(pool.Count)];
+                if (roll < 5) obj.SetActive(!obj.ActiveSelf);
+                else if (roll < 8) obj.Transform.SetParent(roll == 7 ? null : parents[random.Next(2)]);
+                else if (roll == 8) obj.Transform.SetParent(parents[random.Next(2)]);
+                else
+                {
+                    world.DestroyImmediate(obj);
+                    pool.Remove(obj);
+                }
+            }
+
+            foreach (var parent in parents)
+            {
+                var on = 0;
+                for (var i = 0; i < parent.ChildCount; i++) on += parent.GetChild(i).Owner.ActiveSelf ? 1 : 0;
+                Assert.True(on == parent.ActiveChildCount, $"step {step}: {parent.Owner.Name} has {on} children on, counted {parent.ActiveChildCount}");
+            }
+        }
+    }
 }
