@@ -37,7 +37,7 @@ public abstract class Sentient : Component
     private bool _rowHasRoom;
 
     // Ended entries, for the next application: effects land on a crowd every few frames.
-    private readonly List<StatusEffectTriggered> _spareEntries = [];
+    private readonly List<StatusEffectTriggered> _spareEntries = new(UsualRow);
 
     /// <summary>Where the icons of ended effects wait for the next effect; a kind may share one among many.</summary>
     protected virtual StatusIconShelf IconShelf => _ownIconShelf ??= new StatusIconShelf(capacity: 64);
@@ -259,7 +259,14 @@ public abstract class Sentient : Component
     private void RestIcon(StatusEffect statusEffect, SceneObject icon)
     {
         if (icon.IsDestroyed) return;
-        if (!IconShelf.TryPut(statusEffect.view, icon)) World.Destroy(icon);
+        if (!IconShelf.TryPut(statusEffect.view, icon))
+        {
+            World.Destroy(icon);
+            return;
+        }
+        // A shelved icon waits at the top of the scene, not in the row it left: with icons going from
+        // row to row, each row would otherwise grow its list to a new high now and then long into a run.
+        icon.Transform.SetParent(null, worldPositionStays: false);
     }
 
     private SceneObject CreateIcon(StatusEffect statusEffect)
