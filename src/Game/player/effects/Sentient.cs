@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
 
@@ -36,7 +37,7 @@ public abstract class Sentient : Component
     private bool _rowHasRoom;
 
     // Ended entries, for the next application: effects land on a crowd every few frames.
-    private readonly List<StatusEffectTriggered> _spareEntries = [];
+    private readonly List<StatusEffectTriggered> _spareEntries = new(UsualRow);
 
     /// <summary>Where the icons of ended effects wait for the next effect; a kind may share one among many.</summary>
     protected virtual StatusIconShelf IconShelf => _ownIconShelf ??= new StatusIconShelf(capacity: 64);
@@ -234,18 +235,38 @@ public abstract class Sentient : Component
         }
         spare ??= IconShelf.TakeEntry();
         var spareProperties = IconShelf.SpareProperties;
-        if (spare == null) return new StatusEffectTriggered(statusEffect, view, statusEffect.GetNewEffectProperty(spareProperties, renewed));
+        if (spare == null)
+        {
+            StockEntries(statusEffect, view);
+            return new StatusEffectTriggered(statusEffect, view, statusEffect.GetNewEffectProperty(spareProperties, renewed));
+        }
         // The state it held is kept for an effect of its kind, since the new one may not read it.
         if (spare.property is not StatusEffectNoProperty) spareProperties.Add(spare.property);
         spare.Restart(statusEffect, view, statusEffect.GetNewEffectProperty(spareProperties, renewed));
         return spare;
     }
 
+    // As with icons: when the shelf has none, as many again as were made so far wait on it for the crowd.
+    // Each is restarted before use, so the effect and view it is made with are never read.
+    private void StockEntries(StatusEffect statusEffect, StatusEffectView view)
+    {
+        var shelf = IconShelf;
+        var stock = shelf.NoteEntriesMade(1);
+        for (var i = 0; i < stock && shelf.TryPutEntry(new StatusEffectTriggered(statusEffect, view, StatusEffectNoProperty.Instance)); i++)
+            shelf.NoteEntriesMade(1);
+    }
 
     private void RestIcon(StatusEffect statusEffect, SceneObject icon)
     {
         if (icon.IsDestroyed) return;
-        if (!IconShelf.TryPut(statusEffect.view, icon)) World.Destroy(icon);
+        if (!IconShelf.TryPut(statusEffect.view, icon))
+        {
+            World.Destroy(icon);
+            return;
+        }
+        // A shelved icon waits at the top of the scene, not in the row it left: with icons going from
+        // row to row, each row would otherwise grow its list to a new high now and then long into a run.
+        icon.Transform.SetParent(null, worldPositionStays: false);
     }
 
     private SceneObject CreateIcon(StatusEffect statusEffect)
@@ -272,13 +293,29 @@ public abstract class Sentient : Component
             return bare;
         }
 
-        var icon = World.Instantiate(statusEffect.view, parent);
-        if (icon.GetComponent<StatusEffectView>() == null)
-        {
-            if (ReportedIconFaults.Add(statusEffect)) Log.Warning($"[Sentient] Icon template \"{statusEffect.view}\" of \"{statusEffect}\" carries no status-effect view");
-            icon.AddComponent<StatusEffectView>();
-        }
+        var icon = MakeIcon(statusEffect.view, parent);
+        if (icon.GetComponent<StatusEffectView>() == null && ReportedIconFaults.Add(statusEffect))
+            Log.Warning($"[Sentient] Icon template \"{statusEffect.view}\" of \"{statusEffect}\" carries no status-effect view");
+        StockIcons(statusEffect.view);
         return icon;
+    }
+
+    private SceneObject MakeIcon(Template template, Transform? parent)
+    {
+        var icon = World.Instantiate(template, parent);
+        if (icon.GetComponent<StatusEffectView>() == null) icon.AddComponent<StatusEffectView>();
+        return icon;
+    }
+
+    // When the shelf has run out of a template's icons, as many again as were made so far wait on it,
+    // hidden at the top of the scene: a crowd's count of one effect creeps to new highs long into a
+    // run, and one icon made at each new high would be garbage in the middle of a fight.
+    private void StockIcons(Template template)
+    {
+        var shelf = IconShelf;
+        var stock = Math.Min(shelf.NoteIconsMade(template, 1), shelf.Capacity - shelf.Count);
+        for (var i = 0; i < stock; i++) shelf.TryPut(template, MakeIcon(template, null));
+        if (stock > 0) shelf.NoteIconsMade(template, stock);
     }
 
     // The row is centred on its parent, one icon every STATUS_EFFECTS_SPACE.

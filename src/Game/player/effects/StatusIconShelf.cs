@@ -24,6 +24,16 @@ public sealed class StatusIconShelf(int capacity)
         return true;
     }
 
+    private int _entriesMade;
+
+    /// <summary>Counts entries made for the shelf's combatants, its stock included; gives how many had been made before them.</summary>
+    public int NoteEntriesMade(int count)
+    {
+        var before = _entriesMade;
+        _entriesMade += count;
+        return before;
+    }
+
     /// <summary>A kept entry, to be restarted by its taker; null when none is left.</summary>
     public StatusEffectTriggered? TakeEntry() => _entries.Count > 0 ? _entries.Pop() : null;
 
@@ -48,6 +58,20 @@ public sealed class StatusIconShelf(int capacity)
     }
 
     public int Count => _icons.Count;
+
+    /// <summary>The most icons the shelf holds.</summary>
+    public int Capacity => capacity;
+
+    // How many icons each template has had made for the shelf's combatants, counting its stock.
+    private readonly Dictionary<Template, int> _iconsMade = [];
+
+    /// <summary>Counts icons made from <paramref name="template"/>; gives how many had been made before them.</summary>
+    public int NoteIconsMade(Template template, int count)
+    {
+        _iconsMade.TryGetValue(template, out var before);
+        _iconsMade[template] = before + count;
+        return before;
+    }
 
     /// <summary>Hides the icon and keeps it; false when the shelf is full and the caller should destroy it.</summary>
     public bool TryPut(Template? template, SceneObject icon)
