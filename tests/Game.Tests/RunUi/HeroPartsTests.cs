@@ -10,6 +10,7 @@ using Talvio.Players.Effects;
 using Talvio.Players.Skills;
 using Talvio.Run.Modes;
 using Talvio.Run.Rules;
+using Talvio.RunUI.Hud;
 using Talvio.Templates.RunUI;
 using Talvio;
 
@@ -119,6 +120,19 @@ public sealed class HeroPartsTests : IDisposable
         bool DrawnAbove(Sprite sprite) => commands.Any(c => c.Texture == sprite.Texture && c.Source == sprite.Rect && c.Position.Y < hero.Y - 20f && MathF.Abs(c.Position.X - hero.X) < 100f);
         Assert.True(DrawnAbove(slow.statusEffectIcon!), "the slow icon is not drawn above the hero");
         Assert.True(DrawnAbove(Hero.healthBarFill!.Sprite!), "the health bar is not drawn above the hero");
+    }
+
+    [Fact]
+    public void A_damage_number_shown_on_the_hero_is_drawn_beside_the_hero_at_a_readable_size()
+    {
+        _f.World.BuildsRenderList = true;
+        Hero.damageHitUIController!.ShowDamageHit("1234", Hero.CenterPosition, Hero.CenterPosition, DamageText.PLAYER_DAMAGED_COLOR);
+        Run(0.1);
+
+        var hero = _f.World.Rendering.RenderingCamera!.WorldToScreen(Hero.CenterPosition);
+        var text = Assert.Single(_f.World.Rendering.Queue.Commands.ToArray(), c => c.Kind == DrawKind.Text && c.Text == "1234");
+        Assert.True(Vector2.Distance(text.Position, hero) < 150f, $"the number is drawn at {text.Position}, the hero stands at {hero}");
+        Assert.True(text.FontSize > 10f, $"the number is drawn {text.FontSize} px tall");
     }
 
     [Fact]

@@ -77,7 +77,9 @@ public static class GameSceneLayout
         map.directionArrow = world.Assets.Load<Template>(MapCellTemplates.DIRECTION_ARROW_PATH);
         map.directionArrowParent = new SceneObject("Direction Arrows", map.Owner.Transform).Transform;
 
-        var damageNumbers = RunHudParts.BuildDamageNumbers(canvasRect, camera);
+        // Each number is a world canvas of its own; under the screen canvas it would be drawn as part of it,
+        // its world position read as pixels, and never be seen.
+        var damageNumbers = RunHudParts.BuildDamageNumbers(null, camera);
         // Made ahead, so a crowd's first hits do not build texts mid-fight.
         damageNumbers.PopulateDamageHitPrefab();
         var experienceBar = RunHudParts.BuildExperienceBar(canvasRect);
