@@ -124,29 +124,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void Quad(in DrawCommand c, float scale)
     {
-        uint textureId;
-        float texW, texH;
-        RectF src;
-        Texture2D texture = default;
-        if (c.Kind == DrawKind.Sprite)
-        {
-            texture = Upload(c.Texture!);
-            textureId = texture.Id;
-            texW = texture.Width;
-            texH = texture.Height;
-            src = c.Source;
-        }
-        else
-        {
-            textureId = Rlgl.GetTextureIdDefault();
-            texW = texH = 1f;
-            src = new RectF(0f, 0f, 1f, 1f);
-        }
-        if (textureId != _lastTexture)
-        {
-            _lastTexture = textureId;
-            Runs++;
-        }
+        var (texture, textureId, texW, texH, src) = Sample(c.Kind == DrawKind.Sprite ? c.Texture : null, c.Source);
         Quads++;
 
         if (_batch == null)
@@ -208,14 +186,33 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Set(ref quad[3], tr.X, tr.Y, u1, v0, packed, m, o);
     }
 
+    /// <summary>
+    /// The texture a quad samples and the part of it, in pixels: an untextured quad samples the
+    /// library's one-pixel white texture whole. Counts a new run when the texture changes.
+    /// </summary>
+    private (Texture2D Texture, uint Id, float Width, float Height, RectF Source) Sample(Texture? texture, RectF source)
+    {
+        if (texture == null)
+        {
+            var white = Rlgl.GetTextureIdDefault();
+            CountRun(white);
+            return (default, white, 1f, 1f, new RectF(0f, 0f, 1f, 1f));
+        }
+        var uploaded = Upload(texture);
+        CountRun(uploaded.Id);
+        return (uploaded, uploaded.Id, uploaded.Width, uploaded.Height, source);
+    }
+
+    private void CountRun(uint textureId)
+    {
+        if (textureId == _lastTexture) return;
+        _lastTexture = textureId;
+        Runs++;
+    }
+
     private void Text(in DrawCommand c, float scale)
     {
-        var textureId = _font.Font.Texture.Id;
-        if (textureId != _lastTexture)
-        {
-            _lastTexture = textureId;
-            Runs++;
-        }
+        CountRun(_font.Font.Texture.Id);
         _font.DrawInto(_batch!, c.Text, _letterbox.VirtualToWindow(c.Position), c.FontSize * scale, Packed(c.Color));
     }
 
@@ -230,28 +227,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var n = Engine.UI.RadialFill.Polygon(c.Shape.X, (int)c.Shape.Y, c.Shape.Z > 0.5f, fan);
         if (n < 3) return;
         var d = Dest(c, scale);
-        uint textureId;
-        float texW, texH;
-        RectF src;
-        if (c.Texture != null)
-        {
-            var texture = Upload(c.Texture);
-            textureId = texture.Id;
-            texW = texture.Width;
-            texH = texture.Height;
-            src = c.Source;
-        }
-        else
-        {
-            textureId = Rlgl.GetTextureIdDefault();
-            texW = texH = 1f;
-            src = new RectF(0f, 0f, 1f, 1f);
-        }
-        if (textureId != _lastTexture)
-        {
-            _lastTexture = textureId;
-            Runs++;
-        }
+        var (_, textureId, texW, texH, src) = Sample(c.Texture, c.Source);
         var rgba = Packed(c.Color);
         var clockwise = c.Shape.Z > 0.5f;
         for (var i = 1; i < n - 1; i++)
