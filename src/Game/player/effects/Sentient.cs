@@ -252,8 +252,9 @@ public abstract class Sentient : Component
     {
         var shelf = IconShelf;
         var stock = shelf.NoteEntriesMade(1);
-        for (var i = 0; i < stock && shelf.TryPutEntry(new StatusEffectTriggered(statusEffect, view, StatusEffectNoProperty.Instance)); i++)
-            shelf.NoteEntriesMade(1);
+        var put = 0;
+        while (put < stock && shelf.TryPutEntry(new StatusEffectTriggered(statusEffect, view, StatusEffectNoProperty.Instance))) put++;
+        shelf.NoteEntriesMade(put);
     }
 
     private void RestIcon(StatusEffect statusEffect, SceneObject icon)
@@ -264,9 +265,7 @@ public abstract class Sentient : Component
             World.Destroy(icon);
             return;
         }
-        // A shelved icon waits at the top of the scene, not in the row it left: with icons going from
-        // row to row, each row would otherwise grow its list to a new high now and then long into a run.
-        icon.Transform.SetParent(null, worldPositionStays: false);
+        icon.Transform.SetParent(IconShelf.Parking, worldPositionStays: false);
     }
 
     private SceneObject CreateIcon(StatusEffect statusEffect)
@@ -308,13 +307,13 @@ public abstract class Sentient : Component
     }
 
     // When the shelf has run out of a template's icons, as many again as were made so far wait on it,
-    // hidden at the top of the scene: a crowd's count of one effect creeps to new highs long into a
+    // hidden on the shelf: a crowd's count of one effect creeps to new highs long into a
     // run, and one icon made at each new high would be garbage in the middle of a fight.
     private void StockIcons(Template template)
     {
         var shelf = IconShelf;
         var stock = Math.Min(shelf.NoteIconsMade(template, 1), shelf.Capacity - shelf.Count);
-        for (var i = 0; i < stock; i++) shelf.TryPut(template, MakeIcon(template, null));
+        for (var i = 0; i < stock; i++) shelf.TryPut(template, MakeIcon(template, shelf.Parking));
         if (stock > 0) shelf.NoteIconsMade(template, stock);
     }
 

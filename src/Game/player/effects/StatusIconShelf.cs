@@ -6,8 +6,8 @@ namespace Talvio.Players.Effects;
 /// <summary>
 /// Icons of ended status effects, hidden, waiting for the next effect drawn from the same template.
 /// One shelf serves every enemy of a controller: pooled mobs are poisoned again and again, and a
-/// fresh icon tree each time would be garbage every frame. A shelved icon stays under the row it
-/// left until another combatant takes it. The entries of killed or reset combatants wait here too, for
+/// fresh icon tree each time would be garbage every frame. A shelved icon waits under the shelf's own
+/// <see cref="Parking"/> object until another combatant takes it. The entries of killed or reset combatants wait here too, for
 /// any combatant of the shelf: a crowd's mobs come and go faster than each fills its own spares.
 /// </summary>
 public sealed class StatusIconShelf(int capacity)
@@ -58,6 +58,15 @@ public sealed class StatusIconShelf(int capacity)
     }
 
     public int Count => _icons.Count;
+
+    private Transform? _parking;
+
+    /// <summary>
+    /// Where shelved icons wait: one object of the shelf's, made when first needed and again after a scene
+    /// took it. Not the rows they left, which would each grow their list to a new high now and then as icons
+    /// go from combatant to combatant, and not the top of the scene, whose list is searched at every move.
+    /// </summary>
+    public Transform Parking => _parking is { Owner.IsDestroyed: false } ? _parking : _parking = new SceneObject("Status Icon Shelf").Transform;
 
     /// <summary>The most icons the shelf holds.</summary>
     public int Capacity => capacity;
