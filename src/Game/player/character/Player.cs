@@ -357,14 +357,12 @@ public partial class Player : Sentient
     private Invincibility? _invincibility;
 
     /// <summary>The invincibility window: counts scaled time frame by frame, then the hero can be hit again.</summary>
-    private sealed class Invincibility(Player player) : IEnumerator
+    private sealed class Invincibility(Player player) : KeptRoutine
     {
         private float _duration;
         private float _elapsed;
         private bool _counting;
         private bool _done;
-
-        public object? Current => null;
 
         public void Begin(float duration)
         {
@@ -374,7 +372,7 @@ public partial class Player : Sentient
             _done = false;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (_done) return false;
             // Each later step adds the frame that passed since the step before.
@@ -386,8 +384,6 @@ public partial class Player : Sentient
             player.SetMaterialFloat(MaterialFloats.HologramBlend, 0f);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private IEnumerator ReviveLook()

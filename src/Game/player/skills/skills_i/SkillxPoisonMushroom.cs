@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -61,13 +60,11 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
     }
 
     /// <summary>One mushroom's sprouting as a routine: its delay, then the mushroom; back among the spares when done.</summary>
-    private sealed class Sprout(SkillxPoisonMushroom skill) : IEnumerator
+    private sealed class Sprout(SkillxPoisonMushroom skill) : KeptRoutine
     {
         private float _delay;
         private Vector3 _spot;
         private int _step;
-
-        public object? Current { get; private set; }
 
         public void Begin(float delay, Vector3 spot)
         {
@@ -77,7 +74,7 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (_step)
             {
@@ -95,8 +92,6 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
                     return false;
             }
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     // Anything that steps on it sets it off; it does not wait for an enemy. Every body that steps on it
@@ -129,13 +124,11 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
     }
 
     /// <summary>The burst as a routine: the explode cue at once, the smoke after the delay; back among the spares when done.</summary>
-    private sealed class Burst(SkillxPoisonMushroom skill) : IEnumerator
+    private sealed class Burst(SkillxPoisonMushroom skill) : KeptRoutine
     {
         private SkillInstance? _mushroom;
         private int _use;
         private int _step;
-
-        public object? Current { get; private set; }
 
         public void Begin(SkillInstance mushroom, int use)
         {
@@ -145,7 +138,7 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (_step)
             {
@@ -165,8 +158,6 @@ public sealed class SkillxPoisonMushroom : SkilloMagic
                     return false;
             }
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private void OnMushroomUpdate(SkillInstance mushroom, float deltaTime)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Assets;
@@ -63,13 +62,11 @@ public sealed class SkillxRainArrow : SkilloMagic
     }
 
     /// <summary>One volley: an arrow on each pick (or near the hero), one every interval; back among the spares when done.</summary>
-    private sealed class Rain(SkillxRainArrow skill) : IEnumerator
+    private sealed class Rain(SkillxRainArrow skill) : KeptRoutine
     {
         private readonly List<Enemy> _targets = [];
         private int _total;
         private int _next;
-
-        public object? Current { get; private set; }
 
         public void Begin()
         {
@@ -77,7 +74,7 @@ public sealed class SkillxRainArrow : SkilloMagic
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (_next == int.MaxValue) return false;
             if (_next < 0)
@@ -99,8 +96,6 @@ public sealed class SkillxRainArrow : SkilloMagic
             skill._spareRains.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private void Arrow(Vector2 spot)

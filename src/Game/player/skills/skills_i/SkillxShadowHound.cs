@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -150,14 +149,12 @@ public sealed class SkillxShadowHound : SkilloSummoning
     }
 
     /// <summary>One yell: made at once, gone after its life unless already over; back among the spares when done.</summary>
-    private sealed class YellRoutine(SkillxShadowHound skill) : IEnumerator
+    private sealed class YellRoutine(SkillxShadowHound skill) : KeptRoutine
     {
         private SkillInstance? _instance;
         private SceneObject? _yell;
         private int _use;
         private int _step;
-
-        public object? Current { get; private set; }
 
         public void Begin()
         {
@@ -165,7 +162,7 @@ public sealed class SkillxShadowHound : SkilloSummoning
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (_step)
             {
@@ -191,8 +188,6 @@ public sealed class SkillxShadowHound : SkilloSummoning
             skill._spareYells.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private void OnYellHit(SkillInstance instance, Collider other) => StandardSkillHit(other, instance.Transform);

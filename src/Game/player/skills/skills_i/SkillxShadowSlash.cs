@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -54,14 +53,12 @@ public sealed class SkillxShadowSlash : SkilloWeapon
     }
 
     /// <summary>One use: the sound, then a slash each delay, forwards and back in turns; back among the spares when done.</summary>
-    private sealed class Slashes(SkillxShadowSlash skill) : IEnumerator
+    private sealed class Slashes(SkillxShadowSlash skill) : KeptRoutine
     {
         private float _area;
         private int _amount;
         private int _next;
         private Vector2 _travel;
-
-        public object? Current { get; private set; }
 
         public void Begin()
         {
@@ -69,7 +66,7 @@ public sealed class SkillxShadowSlash : SkilloWeapon
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (_next == int.MaxValue) return false;
             if (_next < 0)
@@ -95,8 +92,6 @@ public sealed class SkillxShadowSlash : SkilloWeapon
             skill._spareSlashes.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     // A hero who has not moved yet has no last direction: the slash then follows the way the hero faces.

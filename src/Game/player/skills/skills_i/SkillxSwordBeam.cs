@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Assets;
@@ -63,15 +62,13 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
     }
 
     /// <summary>One volley: a beam towards each pick (or a random way), one every interval; back among the spares when done.</summary>
-    private sealed class Volley(SkillxSwordBeam skill) : IEnumerator
+    private sealed class Volley(SkillxSwordBeam skill) : KeptRoutine
     {
         private readonly List<Enemy> _targets = [];
         private float _scale;
         private int _amount;
         private int _next;
         private bool _done;
-
-        public object? Current { get; private set; }
 
         public void Begin()
         {
@@ -80,7 +77,7 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (_done) return false;
             if (_next < 0)
@@ -103,15 +100,13 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
             skill._spareVolleys.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>
     /// One beam: the close slash and the flying beam at once, the slash given back once played, then a
     /// short pause; back among the spares when done.
     /// </summary>
-    private sealed class Beam(SkillxSwordBeam skill) : IEnumerator
+    private sealed class Beam(SkillxSwordBeam skill) : KeptRoutine
     {
         private Vector2 _direction;
         private float _scale;
@@ -119,8 +114,6 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
         private Animator? _animator;
         private int _use;
         private int _step;
-
-        public object? Current { get; private set; }
 
         public void Begin(Vector2 direction, float scale)
         {
@@ -130,7 +123,7 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (_step)
             {
@@ -167,8 +160,6 @@ public sealed class SkillxSwordBeam : SkilloWeapon, ITriggerEnterHandler
             skill._spareBeams.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>The beam's sound, its close slash and the flying beam; the close slash, or null when none could be made.</summary>

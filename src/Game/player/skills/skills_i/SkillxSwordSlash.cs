@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Assets;
@@ -57,7 +56,7 @@ public sealed class SkillxSwordSlash : SkilloWeapon, ITriggerEnterHandler
     /// One use: the sound, then each slash in turn, given back once played and followed by a short pause;
     /// back among the spares when done.
     /// </summary>
-    private sealed class Slashes(SkillxSwordSlash skill) : IEnumerator
+    private sealed class Slashes(SkillxSwordSlash skill) : KeptRoutine
     {
         private float _area;
         private int _amount;
@@ -67,15 +66,13 @@ public sealed class SkillxSwordSlash : SkilloWeapon, ITriggerEnterHandler
         private int _use;
         private int _step;
 
-        public object? Current { get; private set; }
-
         public void Begin()
         {
             _step = 0;
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (_step)
             {
@@ -121,7 +118,5 @@ public sealed class SkillxSwordSlash : SkilloWeapon, ITriggerEnterHandler
             skill._spareSlashes.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

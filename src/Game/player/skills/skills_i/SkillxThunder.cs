@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -50,7 +49,7 @@ public sealed class SkillxThunder : SkilloMagic
     private readonly Stack<Line> _spareLines = new();
 
     /// <summary>One line of bolts, one further out after each delay; back among the spares when done.</summary>
-    private sealed class Line(SkillxThunder skill) : IEnumerator
+    private sealed class Line(SkillxThunder skill) : KeptRoutine
     {
         private Vector2 _start;
         private Vector2 _step;
@@ -58,8 +57,6 @@ public sealed class SkillxThunder : SkilloMagic
         private float _area;
         private int _jumps;
         private int _next;
-
-        public object? Current { get; private set; }
 
         public void Begin(Vector2 start, float angleDegrees, int jumps, float area)
         {
@@ -71,7 +68,7 @@ public sealed class SkillxThunder : SkilloMagic
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (_next < 0)
             {
@@ -92,8 +89,6 @@ public sealed class SkillxThunder : SkilloMagic
             skill._spareLines.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     // Struck many times a second at a chapter's peak, so the bolts' routines are kept for reuse.
@@ -123,7 +118,7 @@ public sealed class SkillxThunder : SkilloMagic
     }
 
     /// <summary>One bolt as a routine: struck at once, gone after its life unless already over; back among the spares when done.</summary>
-    private sealed class Bolt(SkillxThunder skill) : IEnumerator
+    private sealed class Bolt(SkillxThunder skill) : KeptRoutine
     {
         private Vector2 _spot;
         private float _area;
@@ -131,8 +126,6 @@ public sealed class SkillxThunder : SkilloMagic
         private SceneObject? _bolt;
         private int _use;
         private int _step;
-
-        public object? Current { get; private set; }
 
         public void Begin(Vector2 spot, float area)
         {
@@ -142,7 +135,7 @@ public sealed class SkillxThunder : SkilloMagic
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (_step)
             {
@@ -173,8 +166,6 @@ public sealed class SkillxThunder : SkilloMagic
             _bolt = null;
             skill._spareBolts.Push(this);
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private void OnBoltHit(SkillInstance instance, Collider other) => StandardSkillHit(other, instance.Transform);

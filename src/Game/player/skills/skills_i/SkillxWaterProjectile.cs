@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Assets;
@@ -68,7 +67,7 @@ public sealed class SkillxWaterProjectile : SkilloMagic
     /// One drop: it falls, leaves its pool once most of its animation has played, the pool plays in,
     /// stands, fades and ends; back among the spares when done.
     /// </summary>
-    private sealed class Drop(SkillxWaterProjectile skill) : IEnumerator
+    private sealed class Drop(SkillxWaterProjectile skill) : KeptRoutine
     {
         private Vector3 _spot;
         private float _poolSize;
@@ -83,8 +82,6 @@ public sealed class SkillxWaterProjectile : SkilloMagic
         private readonly TweenWait _fade = new();
         private int _step;
 
-        public object? Current { get; private set; }
-
         public void Begin(Vector3 spot)
         {
             _spot = spot;
@@ -92,7 +89,7 @@ public sealed class SkillxWaterProjectile : SkilloMagic
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (_step)
             {
@@ -158,8 +155,6 @@ public sealed class SkillxWaterProjectile : SkilloMagic
             skill._spareDrops.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private void WatchDrop(SceneObject drop, int use, Animator? animator)
@@ -170,13 +165,11 @@ public sealed class SkillxWaterProjectile : SkilloMagic
     }
 
     /// <summary>Gives a drop back once its animation has played through, unless its use ended meanwhile; back among the spares when done.</summary>
-    private sealed class DropWatch(SkillxWaterProjectile skill) : IEnumerator
+    private sealed class DropWatch(SkillxWaterProjectile skill) : KeptRoutine
     {
         private SceneObject? _drop;
         private Animator? _animator;
         private int _use;
-
-        public object? Current => null;
 
         public void Begin(SceneObject drop, int use, Animator? animator)
         {
@@ -185,7 +178,7 @@ public sealed class SkillxWaterProjectile : SkilloMagic
             _animator = animator;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             var drop = _drop;
             if (drop == null) return false;
@@ -196,8 +189,6 @@ public sealed class SkillxWaterProjectile : SkilloMagic
             skill._spareWatches.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private void OnPoolHit(SkillInstance instance, Collider other) => StandardSkillHit(other, instance.Transform);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Routines;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
@@ -102,13 +103,11 @@ public sealed class SkillxBarrier : SkilloDefense
     /// then raises the shield. It does not look at the stopped flag: a broken shield comes back even after
     /// the run's skills stop. Back among the spares when done or called off.
     /// </summary>
-    private sealed class Recharge(SkillxBarrier skill) : IEnumerator
+    private sealed class Recharge(SkillxBarrier skill) : KeptRoutine
     {
         private bool _started;
         private bool _calledOff;
         private bool _done;
-
-        public object? Current => null;
 
         public void Begin()
         {
@@ -120,7 +119,7 @@ public sealed class SkillxBarrier : SkilloDefense
         /// <summary>Ends it at its next step without raising the shield, as stopping it would.</summary>
         public void CallOff() => _calledOff = true;
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (_done) return false;
             if (_calledOff) return Done();
@@ -146,7 +145,5 @@ public sealed class SkillxBarrier : SkilloDefense
             skill._spareRecharges.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

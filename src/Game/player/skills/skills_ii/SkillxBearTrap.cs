@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -127,7 +126,7 @@ public sealed class SkillxBearTrap : SkilloMagic
     /// its path and arms it; the catch holds it while the caught enemy's root runs; the closing plays
     /// out and removes it.
     /// </summary>
-    private sealed class TrapRoutine(SkillxBearTrap skill) : IEnumerator
+    private sealed class TrapRoutine(SkillxBearTrap skill) : KeptRoutine
     {
         private enum Kind
         {
@@ -145,8 +144,6 @@ public sealed class SkillxBearTrap : SkilloMagic
         private float _elapsed;
         private int _step;
         private Vector3 _a, _b, _c;
-
-        public object? Current { get; private set; }
 
         public void Throw(SkillInstance trap, Vector3 a, Vector3 b, Vector3 c)
         {
@@ -175,7 +172,7 @@ public sealed class SkillxBearTrap : SkilloMagic
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             var trap = _trap!;
             if (_step >= 0 && IsOver(trap.Owner, _use)) return Done();
@@ -247,7 +244,5 @@ public sealed class SkillxBearTrap : SkilloMagic
             skill._spareRoutines.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -128,15 +127,13 @@ public sealed class SkillxBoomerang : SkilloWeapon
     }
 
     /// <summary>One use: a boomerang a tenth of a second at the nearest enemies, or at random spots near the hero; kept for reuse.</summary>
-    private sealed class Volley(SkillxBoomerang skill) : IEnumerator
+    private sealed class Volley(SkillxBoomerang skill) : KeptRoutine
     {
         private readonly List<Enemy> _targets = [];
         private bool _picked;
         private int _total;
         private float _area;
         private int _i;
-
-        public object? Current { get; private set; }
 
         public void Begin()
         {
@@ -145,7 +142,7 @@ public sealed class SkillxBoomerang : SkilloWeapon
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (!_picked)
             {
@@ -177,7 +174,5 @@ public sealed class SkillxBoomerang : SkilloWeapon
             Current = ThrowIntervalWait;
             return true;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

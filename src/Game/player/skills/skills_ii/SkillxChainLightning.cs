@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -164,7 +163,7 @@ public sealed class SkillxChainLightning : SkilloMagic
     }
 
     /// <summary>One chain as a routine: the first strike, then a leap per delay while anyone is left; kept for reuse.</summary>
-    private sealed class Chain(SkillxChainLightning skill) : IEnumerator
+    private sealed class Chain(SkillxChainLightning skill) : KeptRoutine
     {
         private Enemy? _first;
         private SceneObject? _sphere;
@@ -174,8 +173,6 @@ public sealed class SkillxChainLightning : SkilloMagic
         private int _jump;
         private WaitForSeconds? _delay;
 
-        public object? Current { get; private set; }
-
         public void Begin(Enemy first)
         {
             _first = first;
@@ -184,7 +181,7 @@ public sealed class SkillxChainLightning : SkilloMagic
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (_jump < 0)
             {
@@ -245,8 +242,6 @@ public sealed class SkillxChainLightning : SkilloMagic
             skill._spareChains.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>
@@ -254,7 +249,7 @@ public sealed class SkillxChainLightning : SkilloMagic
     /// (the hero or the victim before, and the new victim), holding an end where it was last seen
     /// once that one is gone; kept for reuse.
     /// </summary>
-    private sealed class Bolt(SkillxChainLightning skill) : IEnumerator
+    private sealed class Bolt(SkillxChainLightning skill) : KeptRoutine
     {
         private bool _fromPlayer;
         private Victim _source;
@@ -270,8 +265,6 @@ public sealed class SkillxChainLightning : SkilloMagic
         private int _material;
         private bool _started;
 
-        public object? Current { get; private set; }
-
         public void Begin(Victim? source, Victim target)
         {
             _fromPlayer = source == null;
@@ -281,7 +274,7 @@ public sealed class SkillxChainLightning : SkilloMagic
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (!_started)
             {
@@ -362,7 +355,5 @@ public sealed class SkillxChainLightning : SkilloMagic
             skill._spareBolts.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

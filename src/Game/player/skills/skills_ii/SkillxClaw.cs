@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -68,15 +67,13 @@ public sealed class SkillxClaw : SkilloWeapon
     }
 
     /// <summary>One use: a claw on each of the nearest enemies (or near the hero where the list runs short), a tenth of a second apart; kept for reuse.</summary>
-    private sealed class Rake(SkillxClaw skill) : IEnumerator
+    private sealed class Rake(SkillxClaw skill) : KeptRoutine
     {
         private readonly List<Enemy> _targets = [];
         private bool _picked;
         private int _total;
         private float _scaleAddOn;
         private int _i;
-
-        public object? Current { get; private set; }
 
         public void Begin()
         {
@@ -85,7 +82,7 @@ public sealed class SkillxClaw : SkilloWeapon
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (!_picked)
             {
@@ -126,20 +123,16 @@ public sealed class SkillxClaw : SkilloWeapon
             skill._spareRakes.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>The blood a claw leaves: shown a moment after the claw, gone when its last drop has faded; kept for reuse.</summary>
-    private sealed class Blood(SkillxClaw skill) : IEnumerator
+    private sealed class Blood(SkillxClaw skill) : KeptRoutine
     {
         private Vector2 _spot;
         private SceneObject? _effect;
         private int _use;
         private ParticleEmitter? _emitter;
         private int _step;
-
-        public object? Current { get; private set; }
 
         public void Begin(Vector2 spot)
         {
@@ -148,7 +141,7 @@ public sealed class SkillxClaw : SkilloWeapon
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (_step)
             {
@@ -187,7 +180,5 @@ public sealed class SkillxClaw : SkilloWeapon
             skill._spareBlood.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

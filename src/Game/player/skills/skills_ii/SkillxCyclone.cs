@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Assets;
@@ -109,13 +108,11 @@ public sealed class SkillxCyclone : SkilloMagic
     }
 
     /// <summary>The fade at the end of a cyclone's life (<c>OnCycloneDisposeCor</c>): it stops, fades, and goes back to the pool; kept for reuse.</summary>
-    private sealed class Fade(SkillxCyclone skill) : IEnumerator
+    private sealed class Fade(SkillxCyclone skill) : KeptRoutine
     {
         private SkillInstance? _cyclone;
         private int _use;
         private bool _waited;
-
-        public object? Current { get; private set; }
 
         public void Begin(SkillInstance cyclone)
         {
@@ -125,7 +122,7 @@ public sealed class SkillxCyclone : SkilloMagic
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             var cyclone = _cyclone!;
             if (!_waited)
@@ -147,7 +144,5 @@ public sealed class SkillxCyclone : SkilloMagic
             skill._spareFades.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -1,4 +1,4 @@
-using System.Collections;
+using Engine.Routines;
 using Engine.Animation;
 using Engine.Core;
 
@@ -9,7 +9,7 @@ namespace Talvio.Players.Skills;
 /// effect whose use ended meanwhile (disposed, given back, taken again for a later use) is left
 /// alone, so it is never given back twice. Kept for reuse by the skill that launches it.
 /// </summary>
-internal sealed class ReleaseWhenPlayed : IEnumerator
+internal sealed class ReleaseWhenPlayed : KeptRoutine
 {
     private readonly Stack<ReleaseWhenPlayed> _spares;
     private readonly Action<SceneObject> _release;
@@ -23,8 +23,6 @@ internal sealed class ReleaseWhenPlayed : IEnumerator
         _release = release;
     }
 
-    public object? Current => null;
-
     /// <summary>Starts watching <paramref name="effect"/> on <paramref name="owner"/>'s routines; the first check runs at once.</summary>
     public static void Launch(Component owner, Stack<ReleaseWhenPlayed> spares, Action<SceneObject> release, SceneObject effect)
     {
@@ -35,7 +33,7 @@ internal sealed class ReleaseWhenPlayed : IEnumerator
         owner.LaunchRoutine(routine);
     }
 
-    public bool MoveNext()
+    public override bool MoveNext()
     {
         var effect = _effect;
         if (effect == null) return false;
@@ -63,6 +61,4 @@ internal sealed class ReleaseWhenPlayed : IEnumerator
         _animator = null;
         _spares.Push(this);
     }
-
-    public void Reset() => throw new NotSupportedException();
 }

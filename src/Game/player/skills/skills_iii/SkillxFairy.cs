@@ -275,15 +275,13 @@ public sealed class SkillxFairy : SkilloSummoning
         AttributeBoost.GetValueOrDefault(SkillBoost.SKILL_AREA_PERCENTAGE) + OwnerPlayer.AttributeBoostPercentage.GetValueOrDefault(PlayerPercentageBoost.SKILL_AREA);
 
     /// <summary>One volley: a beam every shot interval, at most one a frame, for the volley's length.</summary>
-    private sealed class Volley(SkillxFairy skill) : IEnumerator
+    private sealed class Volley(SkillxFairy skill) : KeptRoutine
     {
         private float _length;
         private float _interval;
         private float _timer;
         private float _shotTimer;
         private float _area;
-
-        public object? Current => null;
 
         public void Begin()
         {
@@ -295,7 +293,7 @@ public sealed class SkillxFairy : SkilloSummoning
             _area = skill.AreaIncreased();
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (_timer >= _length)
             {
@@ -314,20 +312,16 @@ public sealed class SkillxFairy : SkilloSummoning
             }
             return true;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>A landing marker: grows for most of the beam's flight, fades, and goes.</summary>
-    private sealed class Marker(SkillxFairy skill) : IEnumerator
+    private sealed class Marker(SkillxFairy skill) : KeptRoutine
     {
         private SceneObject? _marker;
         private int _use;
         private float _area;
         private Tween _fade;
         private int _step;
-
-        public object? Current { get; private set; }
 
         public void Begin(SceneObject marker, float areaIncreased)
         {
@@ -338,7 +332,7 @@ public sealed class SkillxFairy : SkilloSummoning
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             var marker = _marker!;
             if (IsOver(marker, _use)) return Done();
@@ -376,12 +370,10 @@ public sealed class SkillxFairy : SkilloSummoning
             skill._spareMarkers.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>A beam's flight along its arc, turned along its heading; at the end it lands as an impact.</summary>
-    private sealed class Beam(SkillxFairy skill) : IEnumerator
+    private sealed class Beam(SkillxFairy skill) : KeptRoutine
     {
         private SceneObject? _beam;
         private int _use;
@@ -389,8 +381,6 @@ public sealed class SkillxFairy : SkilloSummoning
         private float _duration;
         private float _elapsed;
         private float _area;
-
-        public object? Current => null;
 
         public void Begin(SceneObject beam, Vector3 start, Vector3 control, Vector3 end, float duration, float areaIncreased)
         {
@@ -405,7 +395,7 @@ public sealed class SkillxFairy : SkilloSummoning
             _previous = beam.Transform.Position;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             var beam = _beam!;
             if (_elapsed < _duration)
@@ -429,18 +419,14 @@ public sealed class SkillxFairy : SkilloSummoning
             skill.SpawnImpact(new Vector2(_end.X, _end.Y), _area);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>An impact's short life, on real time.</summary>
-    private sealed class Impact(SkillxFairy skill) : IEnumerator
+    private sealed class Impact(SkillxFairy skill) : KeptRoutine
     {
         private SceneObject? _impact;
         private int _use;
         private bool _waited;
-
-        public object? Current { get; private set; }
 
         public void Begin(SceneObject impact)
         {
@@ -449,7 +435,7 @@ public sealed class SkillxFairy : SkilloSummoning
             _waited = false;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (!_waited)
             {
@@ -463,7 +449,5 @@ public sealed class SkillxFairy : SkilloSummoning
             skill._spareImpacts.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -87,15 +86,13 @@ public sealed class SkillxFireball : SkilloMagic
     }
 
     /// <summary>One use's fireballs, a tenth of a second apart; back among the spares when done.</summary>
-    private sealed class Volley(SkillxFireball skill) : IEnumerator
+    private sealed class Volley(SkillxFireball skill) : KeptRoutine
     {
         // Each use keeps its picks over the whole volley, in a list of its own.
         private readonly List<Enemy> _targets = [];
         private int _total;
         private int _next;
         private float _area;
-
-        public object? Current { get; private set; }
 
         public void Begin(int total, float area)
         {
@@ -106,7 +103,7 @@ public sealed class SkillxFireball : SkilloMagic
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (_next >= _total || skill.IsDestroyed)
             {
@@ -119,7 +116,5 @@ public sealed class SkillxFireball : SkilloMagic
             Current = ShotIntervalWait;
             return true;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

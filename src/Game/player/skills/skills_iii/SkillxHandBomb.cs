@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -135,14 +134,12 @@ public sealed class SkillxHandBomb : SkilloMagic
     }
 
     /// <summary>One use's bombs, thrown 0.15 s apart; back among the spares when done.</summary>
-    private sealed class Throw(SkillxHandBomb skill) : IEnumerator
+    private sealed class Throw(SkillxHandBomb skill) : KeptRoutine
     {
         // Each use keeps its picks over the whole volley, in a list of its own.
         private readonly List<Enemy> _targets = [];
         private int _total;
         private int _next;
-
-        public object? Current { get; private set; }
 
         public void Begin(int total)
         {
@@ -152,7 +149,7 @@ public sealed class SkillxHandBomb : SkilloMagic
             Current = null;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (_next >= _total)
             {
@@ -165,19 +162,15 @@ public sealed class SkillxHandBomb : SkilloMagic
             Current = ThrowIntervalWait;
             return true;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>A bomb's lob: half its fuse in the air along the curve, then a roll; cut short once the bomb is gone or switched off.</summary>
-    private sealed class Flight(SkillxHandBomb skill) : IEnumerator
+    private sealed class Flight(SkillxHandBomb skill) : KeptRoutine
     {
         private SkillInstance? _bomb;
         private int _use;
         private Vector3 _start, _peak, _landing;
         private float _elapsed;
-
-        public object? Current => null;
 
         public void Begin(SkillInstance bomb, Vector3 start, Vector3 peak, Vector3 landing)
         {
@@ -189,7 +182,7 @@ public sealed class SkillxHandBomb : SkilloMagic
             _elapsed = 0f;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             var bomb = _bomb!;
             var live = !IsOver(bomb.Owner, _use) && bomb.IsEnabled;
@@ -205,7 +198,5 @@ public sealed class SkillxHandBomb : SkilloMagic
             skill._spareFlights.Push(this);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }
