@@ -59,7 +59,8 @@ public abstract class Component
     /// scaled time have been counted by the Updates that follow the last one (infinity: never by itself),
     /// once the component calls <see cref="WakeContacts"/>, or once what the other side is may have changed:
     /// its object or that object's parent gains, loses or switches on a component, or the object moves under
-    /// another parent. Heard only when the component is its object's one contact handler.
+    /// another parent. Heard only when the component is its object's one contact handler and the only one
+    /// the contact's side reaches (the collider's own object, or its body's object when that one alone listens).
     /// </summary>
     protected void QuietContact(float seconds = float.PositiveInfinity) => World.Physics.AskQuiet(this, seconds);
 

@@ -373,30 +373,39 @@ public sealed class PhysicsWorld
         }
     }
 
-    // As Send, but a stay the side's only handler asked not to hear is passed by, and a handler's ask is noted.
+    // As Send, but the side's one listener may leave its stays unheard: its own object's only handler, or,
+    // when its own object does not listen, its body object's only handler.
     private void Tell(bool trigger, bool enter, int listen, ref ColliderSlot self, PhysicsBody? selfBody, ref ColliderSlot other,
         Vector2 normal, ref ContactList.Quiet quiet, double now, double lastUpdate)
     {
         var kind = Kind(trigger, enter);
         var bit = 1 << (int)kind;
-        if ((listen & bit) != 0)
+        var own = (listen & bit) != 0;
+        if (own)
         {
-            if (self.Handler is { OnlyHandler: true } handler)
-            {
-                if (enter || !IsQuiet(quiet, handler, other.Owner, now))
-                {
-                    _quietAsker = null;
-                    DeliverToSole(kind, self.Owner, handler, self.Collider, other.Collider, normal);
-                    quiet.Stamp = 0;
-                    if (ReferenceEquals(_quietAsker, handler) && handler.OnlyHandler) Quieten(ref quiet, handler, other.Owner, lastUpdate);
-                }
-            }
-            else
-            {
-                Deliver(kind, self.Owner, self.Collider, other.Collider, normal);
-            }
+            if (self.Handler is { OnlyHandler: true } handler) TellOnly(kind, enter, self.Owner, handler, ref self, ref other, normal, ref quiet, now, lastUpdate);
+            else Deliver(kind, self.Owner, self.Collider, other.Collider, normal);
         }
-        if ((listen & (bit << 6)) != 0 && selfBody != null) Deliver(kind, selfBody.Owner, self.Collider, other.Collider, normal);
+        if ((listen & (bit << 6)) == 0 || selfBody == null) return;
+        var bodyOwner = selfBody.Owner;
+        if (!own && SoleHandlerOf(bodyOwner) is { } sole) TellOnly(kind, enter, bodyOwner, sole, ref self, ref other, normal, ref quiet, now, lastUpdate);
+        else Deliver(kind, bodyOwner, self.Collider, other.Collider, normal);
+    }
+
+    private void TellOnly(ContactCallback kind, bool enter, SceneObject target, Component handler, ref ColliderSlot self, ref ColliderSlot other,
+        Vector2 normal, ref ContactList.Quiet quiet, double now, double lastUpdate)
+    {
+        if (!enter && IsQuiet(quiet, handler, other.Owner, now)) return;
+        _quietAsker = null;
+        DeliverToSole(kind, target, handler, self.Collider, other.Collider, normal);
+        quiet.Stamp = 0;
+        if (ReferenceEquals(_quietAsker, handler) && handler.OnlyHandler) Quieten(ref quiet, handler, other.Owner, lastUpdate);
+    }
+
+    private static Component? SoleHandlerOf(SceneObject target)
+    {
+        if (target.HandlerVersion != target.ComponentVersion) SpanHandlers(target);
+        return target.SoleHandler is { OnlyHandler: true } sole ? sole : null;
     }
 
     private static bool IsQuiet(in ContactList.Quiet quiet, Component handler, SceneObject other, double now) =>

@@ -24,12 +24,14 @@ public sealed class QuietContactTests
 
     private sealed class Marker : Component;
 
-    private static (PhysicsScene Scene, QuietZone Zone, SceneObject Visitor, SceneObject Holder) Touching(float quietFor)
+    private static (PhysicsScene Scene, QuietZone Zone, SceneObject Visitor, SceneObject Holder) Touching(float quietFor, bool throughBody = false)
     {
         var scene = new PhysicsScene();
         var zoneObject = new SceneObject("Zone");
         zoneObject.AddComponent<PhysicsBody>().IsKinematic = true;
-        var circle = zoneObject.AddComponent<CircleCollider>();
+        // Through the body: the collider sits on a child that listens to nothing, and the body's object hears it.
+        var colliderObject = throughBody ? new SceneObject("Zone part", zoneObject.Transform) : zoneObject;
+        var circle = colliderObject.AddComponent<CircleCollider>();
         circle.Radius = 1f;
         circle.IsTrigger = true;
         var zone = zoneObject.AddComponent<QuietZone>();
@@ -40,10 +42,12 @@ public sealed class QuietContactTests
         return (scene, zone, visitor, holder);
     }
 
-    [Fact]
-    public void A_contact_quiet_for_some_seconds_is_heard_again_once_the_updates_since_the_ask_have_counted_them()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_contact_quiet_for_some_seconds_is_heard_again_once_the_updates_since_the_ask_have_counted_them(bool throughBody)
     {
-        var (scene, zone, _, _) = Touching(quietFor: 0.09f);
+        var (scene, zone, _, _) = Touching(quietFor: 0.09f, throughBody);
         scene.Step(13);
         // One fixed step a frame. An ask on frame n counts from frame n-1's Update, so 0.09 s has passed
         // by frame n+4: the frames between are not told.
