@@ -142,20 +142,23 @@ public sealed class SkillHitTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    [InlineData(true, true)]
-    public void An_object_on_a_staying_target_strikes_it_on_the_frames_an_object_hearing_every_stay_does(bool repeat, bool respawn)
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, true, true)]
+    public void An_object_on_a_staying_target_strikes_it_on_the_frames_an_object_hearing_every_stay_does(bool repeat, bool respawn, bool throughBody)
     {
         // Two objects over the enemy; the second's object carries another contact handler, so it is told
         // every stay the world steps through. The first may let stays that change nothing go unheard.
+        // Through the body, the volume hangs on a child and reports to the object through its body, as the ray's do.
         var hitFrames = new[] { new List<int>(), new List<int>() };
         var frame = 0;
         for (var n = 0; n < 2; n++)
         {
             var obj = new SceneObject("Aura " + n);
             obj.Transform.Position = _f.Enemy.Transform.Position;
-            var circle = obj.AddComponent<CircleCollider>();
+            if (throughBody) obj.AddComponent<PhysicsBody>().IsKinematic = true;
+            var circle = (throughBody ? new SceneObject("Volume", obj.Transform) : obj).AddComponent<CircleCollider>();
             circle.Radius = 0.5f;
             circle.IsTrigger = true;
             var frames = hitFrames[n];
