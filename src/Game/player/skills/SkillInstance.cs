@@ -207,6 +207,7 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         if (generation != before) return;
         if (touch == Touch.First) Record(key);
         else RestartCooldown(key);
+        QuietAfterHit(key);
     }
 
     public void OnTriggerStay(Collider other) => OnTriggerEnter(other);
@@ -228,6 +229,7 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         if (generation != before) return;
         if (touch == Touch.First) Record(key);
         else RestartCooldown(key);
+        QuietAfterHit(key);
     }
 
     public void OnCollisionStay(Collision collision) => OnCollisionEnter(collision);
@@ -285,6 +287,14 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         if (cooldown <= 0f) return Touch.Repeat;
         QuietContact(cooldown * CountdownShare);
         return Touch.None;
+    }
+
+    // The touch after a hit would find the target struck and cooling down, unless the hit's handler
+    // changed that: asking as that touch would, now, spares the call.
+    private void QuietAfterHit(SceneObject key)
+    {
+        if (!IsEnabled) QuietContact();
+        else Classify(key);
     }
 
     // The Updates count a cooldown off in float steps and the world's clock adds the same steps up in
