@@ -396,10 +396,13 @@ public sealed class PhysicsWorld
         Vector2 normal, ref ContactList.Quiet quiet, double now, double lastUpdate)
     {
         if (!enter && IsQuiet(quiet, handler, other.Owner, now)) return;
+        // An ask left from outside a callback is not this contact's.
         _quietAsker = null;
         DeliverToSole(kind, target, handler, self.Collider, other.Collider, normal);
+        var asked = ReferenceEquals(_quietAsker, handler);
+        _quietAsker = null;
         quiet.Stamp = 0;
-        if (ReferenceEquals(_quietAsker, handler) && handler.OnlyHandler) Quieten(ref quiet, handler, other.Owner, lastUpdate);
+        if (asked && handler.OnlyHandler) Quieten(ref quiet, handler, other.Owner, lastUpdate);
     }
 
     private static Component? SoleHandlerOf(SceneObject target)
