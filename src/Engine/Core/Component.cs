@@ -53,6 +53,20 @@ public abstract class Component
         }
     }
 
+    /// <summary>
+    /// From inside a trigger or collision callback: this contact's stays need not be told to this component
+    /// while nothing can change what it would do with them. They resume once <paramref name="seconds"/> of
+    /// scaled time have been counted by the Updates that follow the last one (infinity: never by itself),
+    /// once the component calls <see cref="WakeContacts"/>, or once what the other side is may have changed:
+    /// its object or that object's parent gains, loses or switches on a component, or the object moves under
+    /// another parent. Heard only when the component is its object's one contact handler and the only one
+    /// the contact's side reaches (the collider's own object, or its body's object when that one alone listens).
+    /// </summary>
+    protected void QuietContact(float seconds = float.PositiveInfinity) => World.Physics.AskQuiet(this, seconds);
+
+    /// <summary>Every contact this component quieted is told its stays again.</summary>
+    protected void WakeContacts() => QuietStamp = 0;
+
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _owner != null && _owner.ActiveInHierarchy;
     public bool IsDestroyed { get; internal set; }
 
@@ -70,6 +84,9 @@ public abstract class Component
     /// <summary>Its object's one contact handler, until that object's components change; kept by the physics world.</summary>
     internal bool OnlyHandler;
     internal List<Routine>? OwnedRoutines;
+
+    /// <summary>What its quiet contacts were stamped with, unique in the world; 0 once woken. Kept by the physics world.</summary>
+    internal int QuietStamp;
 
     private InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached to a scene object.");
 

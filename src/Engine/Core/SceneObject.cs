@@ -45,6 +45,11 @@ public sealed class SceneObject
 
     internal void NoteEnabled() => EnableVersion++;
 
+    /// <summary>Bumped each time it moves under another parent.</summary>
+    internal int ParentVersion { get; private set; }
+
+    internal void NoteParentChanged() => ParentVersion++;
+
     /// <summary>The span of the component list that holds its contact handlers, as of <see cref="HandlerVersion"/>; kept by the physics world.</summary>
     internal int HandlerFirst, HandlerEnd, HandlerVersion = -1;
 

@@ -256,6 +256,7 @@ public class Transform
         }
 
         _parent = parent;
+        Owner.NoteParentChanged();
         if (parent != null)
         {
             parent._children.Add(this);

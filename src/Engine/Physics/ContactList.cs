@@ -26,6 +26,10 @@ internal sealed class ContactList
     /// <summary><see cref="Trigger"/>, and whether each side was told the contact began: only a told side hears it end.</summary>
     public byte[] Flags = new byte[256];
 
+    /// <summary>Whether each side's handler asked not to hear the contact's stays for now; see <see cref="Quiet"/>.</summary>
+    public Quiet[] QuietA = new Quiet[256];
+    public Quiet[] QuietB = new Quiet[256];
+
     public int Count;
 
     public static int IdA(ulong key) => (int)(key >> 32) & int.MaxValue;
@@ -42,11 +46,27 @@ internal sealed class ContactList
             Array.Resize(ref ListenA, size);
             Array.Resize(ref ListenB, size);
             Array.Resize(ref Flags, size);
+            Array.Resize(ref QuietA, size);
+            Array.Resize(ref QuietB, size);
         }
         return Count++;
     }
 
     public void Clear() => Count = 0;
+
+    /// <summary>
+    /// A side's stays are not told while <see cref="Stamp"/> is its handler's <see cref="Core.Component.QuietStamp"/>,
+    /// the scaled time is before <see cref="Until"/>, and the other side's object and its parent count the
+    /// same changes as <see cref="Watch"/> and <see cref="ParentWatch"/>. A stamp of 0 is no quiet.
+    /// </summary>
+    internal struct Quiet
+    {
+        /// <summary>Scaled time, rounded down to a float.</summary>
+        public float Until;
+        public int Stamp;
+        public int Watch;
+        public int ParentWatch;
+    }
 
     internal struct Sides
     {

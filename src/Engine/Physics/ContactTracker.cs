@@ -96,6 +96,13 @@ internal sealed class ContactTracker
         {
             _matched[before] = true;
             flags |= (byte)(_previous.Flags[before] & (ContactList.ToldA | ContactList.ToldB));
+            c.QuietA[i] = _previous.QuietA[before];
+            c.QuietB[i] = _previous.QuietB[before];
+        }
+        else
+        {
+            c.QuietA[i] = default;
+            c.QuietB[i] = default;
         }
         c.Flags[i] = flags;
         return true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.Intrinsics;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Time;
 
 namespace Engine.Physics;
 
@@ -326,8 +327,11 @@ public sealed class PhysicsWorld
         _removalsAtStep = _removals;
     }
 
-    /// <summary>Tells the objects about the contacts that ended, began and lasted in the last step.</summary>
-    internal void DispatchContacts()
+    /// <summary>
+    /// Tells the objects about the contacts that ended, began and lasted in the last step. Without the
+    /// world's <paramref name="time"/> no contact stays quiet.
+    /// </summary>
+    internal void DispatchContacts(GameTime? time = null)
     {
         var overflow = _contacts.Overflow;
         for (var i = 0; i < overflow.Count; i++)
@@ -347,6 +351,9 @@ public sealed class PhysicsWorld
         }
         _contacts.ClearEnded();
 
+        // A quiet contact's seconds are counted from the last Update, the one before this frame's fixed steps.
+        var now = time?.ScaledTime ?? double.NaN;
+        var lastUpdate = time == null ? double.NaN : now - time.FrameDeltaTime;
         var c = _contacts.Current;
         for (var i = 0; i < c.Count; i++)
         {
@@ -358,12 +365,88 @@ public sealed class PhysicsWorld
             ref var sides = ref c.Pair[i];
             ref var a = ref _stepColliders[sides.A];
             ref var b = ref _stepColliders[sides.B];
-            Send(Kind(trigger, (flags & ContactList.ToldA) == 0), c.ListenA[i], a.Collider, a.Owner, a.Handler, StepBody(sides.BodyA), b.Collider, -c.Normal[i]);
+            Tell(trigger, (flags & ContactList.ToldA) == 0, c.ListenA[i], ref a, StepBody(sides.BodyA), ref b, -c.Normal[i], ref c.QuietA[i], now, lastUpdate);
             // A handler on the first side may have removed the other.
             if (_removals != _removalsAtStep && !IsLive(c, i)) continue;
             c.Flags[i] |= ContactList.ToldB;
-            Send(Kind(trigger, (flags & ContactList.ToldB) == 0), c.ListenB[i], b.Collider, b.Owner, b.Handler, StepBody(sides.BodyB), a.Collider, c.Normal[i]);
+            Tell(trigger, (flags & ContactList.ToldB) == 0, c.ListenB[i], ref b, StepBody(sides.BodyB), ref a, c.Normal[i], ref c.QuietB[i], now, lastUpdate);
         }
+    }
+
+    // As Send, but the side's one listener may leave its stays unheard: its own object's only handler, or,
+    // when its own object does not listen, its body object's only handler.
+    private void Tell(bool trigger, bool enter, int listen, ref ColliderSlot self, PhysicsBody? selfBody, ref ColliderSlot other,
+        Vector2 normal, ref ContactList.Quiet quiet, double now, double lastUpdate)
+    {
+        var kind = Kind(trigger, enter);
+        var bit = 1 << (int)kind;
+        var own = (listen & bit) != 0;
+        if (own)
+        {
+            if (self.Handler is { OnlyHandler: true } handler) TellOnly(kind, enter, self.Owner, handler, ref self, ref other, normal, ref quiet, now, lastUpdate);
+            else Deliver(kind, self.Owner, self.Collider, other.Collider, normal);
+        }
+        if ((listen & (bit << 6)) == 0 || selfBody == null) return;
+        var bodyOwner = selfBody.Owner;
+        if (!own && SoleHandlerOf(bodyOwner) is { } sole) TellOnly(kind, enter, bodyOwner, sole, ref self, ref other, normal, ref quiet, now, lastUpdate);
+        else Deliver(kind, bodyOwner, self.Collider, other.Collider, normal);
+    }
+
+    private void TellOnly(ContactCallback kind, bool enter, SceneObject target, Component handler, ref ColliderSlot self, ref ColliderSlot other,
+        Vector2 normal, ref ContactList.Quiet quiet, double now, double lastUpdate)
+    {
+        if (!enter && IsQuiet(quiet, handler, other.Owner, now)) return;
+        // An ask left from outside a callback is not this contact's.
+        _quietAsker = null;
+        DeliverToSole(kind, target, handler, self.Collider, other.Collider, normal);
+        var asked = ReferenceEquals(_quietAsker, handler);
+        _quietAsker = null;
+        quiet.Stamp = 0;
+        if (asked && handler.OnlyHandler) Quieten(ref quiet, handler, other.Owner, lastUpdate);
+    }
+
+    private static Component? SoleHandlerOf(SceneObject target)
+    {
+        if (target.HandlerVersion != target.ComponentVersion) SpanHandlers(target);
+        return target.SoleHandler is { OnlyHandler: true } sole ? sole : null;
+    }
+
+    private static bool IsQuiet(in ContactList.Quiet quiet, Component handler, SceneObject other, double now) =>
+        quiet.Stamp != 0 && quiet.Stamp == handler.QuietStamp && now < quiet.Until
+        && quiet.Watch == Watch(other) && quiet.ParentWatch == ParentWatch(other);
+
+    // Each count only grows, so the sum changes whenever one does; while the parent count holds, so does
+    // the parent, and the same goes for its sum.
+    private static int Watch(SceneObject other) => other.EnableVersion + other.ComponentVersion + other.ParentVersion;
+
+    private static int ParentWatch(SceneObject other) =>
+        other.Transform.Parent is { } parent ? parent.Owner.EnableVersion + parent.Owner.ComponentVersion : 0;
+
+    private int _quietStamps;
+    private Component? _quietAsker;
+    private float _quietAsked;
+
+    /// <summary>What <see cref="Component.QuietContact"/> asked; heard when its component is being told a contact.</summary>
+    internal void AskQuiet(Component handler, float seconds)
+    {
+        _quietAsker = handler;
+        _quietAsked = seconds;
+    }
+
+    // A stamp is new each time a woken handler quiets a contact, so no other handler's stamp can match it.
+    private void Quieten(ref ContactList.Quiet quiet, Component handler, SceneObject other, double lastUpdate)
+    {
+        if (handler.QuietStamp == 0)
+        {
+            if (++_quietStamps == 0) _quietStamps++;
+            handler.QuietStamp = _quietStamps;
+        }
+        quiet.Stamp = handler.QuietStamp;
+        var until = lastUpdate + _quietAsked;
+        var rounded = (float)until;
+        quiet.Until = rounded > until ? MathF.BitDecrement(rounded) : rounded;
+        quiet.Watch = Watch(other);
+        quiet.ParentWatch = ParentWatch(other);
     }
 
     private PhysicsBody? StepBody(int index) => index >= 0 ? _stepBodies[index].Body : null;
@@ -971,7 +1054,7 @@ public sealed class PhysicsWorld
 
     private sealed class CallbackSystem(PhysicsWorld physics) : IFrameSystem
     {
-        public void Run(World world) => physics.DispatchContacts();
+        public void Run(World world) => physics.DispatchContacts(world.Time);
     }
 
     /// <summary>

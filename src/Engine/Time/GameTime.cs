@@ -20,6 +20,9 @@ public sealed class GameTime
     public float DeltaTime => InFixedStep ? FixedDeltaTime * (_timeScale > 0f ? 1f : 0f) : _frameDelta;
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>The frame's scaled delta, even inside a fixed step: what this frame's Updates count off.</summary>
+    internal float FrameDeltaTime => _frameDelta;
+
     /// <summary>Scaled seconds since the world started.</summary>
     public double ScaledTime { get; private set; }
 

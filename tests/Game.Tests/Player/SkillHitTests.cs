@@ -141,6 +141,55 @@ public sealed class SkillHitTests : IDisposable
         Assert.True(gaps.Count == 1, $"every target waits the same cooldown between hits, gaps were {string.Join(", ", gaps)}");
     }
 
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, true, true)]
+    public void An_object_on_a_staying_target_strikes_it_on_the_frames_an_object_hearing_every_stay_does(bool repeat, bool respawn, bool throughBody)
+    {
+        // Two objects over the enemy; the second's object carries another contact handler, so it is told
+        // every stay the world steps through. The first may let stays that change nothing go unheard.
+        // Through the body, the volume hangs on a child and reports to the object through its body, as the ray's do.
+        var hitFrames = new[] { new List<int>(), new List<int>() };
+        var frame = 0;
+        for (var n = 0; n < 2; n++)
+        {
+            var obj = new SceneObject("Aura " + n);
+            obj.Transform.Position = _f.Enemy.Transform.Position;
+            if (throughBody) obj.AddComponent<PhysicsBody>().IsKinematic = true;
+            var circle = (throughBody ? new SceneObject("Volume", obj.Transform) : obj).AddComponent<CircleCollider>();
+            circle.Radius = 0.5f;
+            circle.IsTrigger = true;
+            var frames = hitFrames[n];
+            obj.AddComponent<SkillInstance>().Init(new SkillInstanceData
+            {
+                hitMultipleTimesForSingleTarget = repeat,
+                hitCooldown = 0.25f,
+                onHitTrigger = (_, _) => frames.Add(frame),
+            });
+            if (n == 1) obj.AddComponent<StayListener>();
+        }
+        for (frame = 0; frame < 120; frame++)
+        {
+            // The pool gives the enemy back for another spawn without its collider leaving the touch.
+            if (respawn && frame == 70)
+            {
+                _f.Enemy.Enabled = false;
+                _f.Enemy.Enabled = true;
+            }
+            _f.Hero.Host.Step();
+        }
+
+        Assert.True(hitFrames[1].Count >= (repeat ? 6 : 2), $"the enemy is struck {(repeat ? "every cooldown" : "once a spawn")}, was struck at {string.Join(", ", hitFrames[1])}");
+        Assert.Equal(hitFrames[1], hitFrames[0]);
+    }
+
+    private sealed class StayListener : Component, ITriggerStayHandler
+    {
+        public void OnTriggerStay(Collider other) { }
+    }
+
     [Fact]
     public void The_hound_drops_a_killed_target_and_looks_again()
     {

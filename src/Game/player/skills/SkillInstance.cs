@@ -110,9 +110,14 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         AliveTime = 0f;
         // An unlimited object is never disposed by counting, even if a later set-up limits it.
         if (data.totalInstances == -1) canDestroyed = false;
+        WakeContacts();
     }
 
-    public void Enable() => IsEnabled = true;
+    public void Enable()
+    {
+        IsEnabled = true;
+        WakeContacts();
+    }
 
     public void Disable() => IsEnabled = false;
 
@@ -139,6 +144,7 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         doRoutine = null;
         hitObjects?.Clear();
         coolingTargets?.Clear();
+        WakeContacts();
         onDispose?.Invoke(this);
     }
 
@@ -164,6 +170,7 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         AliveTime = 0f;
         TotalInstances = 1;
         IsEnabled = true;
+        WakeContacts();
     }
 
     protected override void OnDestroy()
@@ -177,11 +184,20 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     }
 
     /// <summary>Records a target as struck, so it waits its cooldown before another hit.</summary>
-    public void AddHitObject(SceneObject key) => Record(key);
+    public void AddHitObject(SceneObject key)
+    {
+        Record(key);
+        // A fresh cooldown may be shorter than the one a quiet contact waits out.
+        WakeContacts();
+    }
 
     public void OnTriggerEnter(Collider other)
     {
-        if (!IsEnabled) return;
+        if (!IsEnabled)
+        {
+            QuietContact();
+            return;
+        }
         var key = other.Owner;
         var touch = Classify(key);
         if (touch == Touch.None) return;
@@ -191,6 +207,7 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         if (generation != before) return;
         if (touch == Touch.First) Record(key);
         else RestartCooldown(key);
+        QuietAfterHit(key);
     }
 
     public void OnTriggerStay(Collider other) => OnTriggerEnter(other);
@@ -199,7 +216,11 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
 
     public void OnCollisionEnter(Collision collision)
     {
-        if (!IsEnabled) return;
+        if (!IsEnabled)
+        {
+            QuietContact();
+            return;
+        }
         var key = collision.Owner;
         var touch = Classify(key);
         if (touch == Touch.None) return;
@@ -208,6 +229,7 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
         if (generation != before) return;
         if (touch == Touch.First) Record(key);
         else RestartCooldown(key);
+        QuietAfterHit(key);
     }
 
     public void OnCollisionStay(Collision collision) => OnCollisionEnter(collision);
@@ -246,14 +268,38 @@ public sealed class SkillInstance : Component, ITriggerEnterHandler, ITriggerSta
     }
 
     // A target never struck, or struck in an earlier spawn, is a first hit; one struck before may be
-    // struck again once its cooldown ran out, where repeat hits are allowed.
+    // struck again once its cooldown ran out, where repeat hits are allowed. A touch that changes
+    // nothing goes unheard while the target stays what it is: its enemy, on the struck object or its
+    // parent, takes a new spawn serial only as it is switched on, and it can become or stop being an
+    // enemy only as components come and go there or the object changes parent, all of which wake a
+    // quiet contact. Resetting, disposing, enabling or a recorded hit wake them as well.
     private Touch Classify(SceneObject key)
     {
         if (hitObjects == null) return Touch.First;
         ref var record = ref CollectionsMarshal.GetValueRefOrNullRef(hitObjects, key);
         if (Unsafe.IsNullRef(ref record) || record.Serial != CurrentSerial(key, ref record)) return Touch.First;
-        return hitMultipleTimesForSingleTarget && CooldownOf(ref record) <= 0f ? Touch.Repeat : Touch.None;
+        if (!hitMultipleTimesForSingleTarget)
+        {
+            QuietContact();
+            return Touch.None;
+        }
+        var cooldown = CooldownOf(ref record);
+        if (cooldown <= 0f) return Touch.Repeat;
+        QuietContact(cooldown * CountdownShare);
+        return Touch.None;
     }
+
+    // The touch after a hit would find the target struck and cooling down, unless the hit's handler
+    // changed that: asking as that touch would, now, spares the call.
+    private void QuietAfterHit(SceneObject key)
+    {
+        if (!IsEnabled) QuietContact();
+        else Classify(key);
+    }
+
+    // The Updates count a cooldown off in float steps and the world's clock adds the same steps up in
+    // double, so a touch quiet for its cooldown wakes a little early, never late.
+    private const float CountdownShare = 0.99f;
 
     private static long CurrentSerial(SceneObject key, ref HitRecord record)
     {
