@@ -117,8 +117,19 @@ public sealed partial class AudioManager
     // every few frames, and a fresh object with its source each time is garbage the frame budget
     // cannot afford.
     private readonly Stack<AudioSource> _restingSources = new();
-    private readonly Stack<SoundEffect> _spareEffects = new();
+    private readonly Stack<SoundEffect> _spareEffects = SpareEffects(UsualEffects);
     private const int MaxRestingEffects = 1024;
+
+    // Room up front for the effects of a chapter's peak: bursts of sounds end one a pass, so finished
+    // ones queue, and the queue creeps to new highs long into a run.
+    private const int UsualEffects = 256;
+
+    private static Stack<SoundEffect> SpareEffects(int count)
+    {
+        var spares = new Stack<SoundEffect>(count);
+        for (var i = 0; i < count; i++) spares.Push(new SoundEffect());
+        return spares;
+    }
 
     private void Retire(SoundEffect effect)
     {

@@ -31,7 +31,7 @@ public sealed partial class AudioManager : Component
     private bool _soundFxOn = true;
     private float _soundFxVolume = 1f;
     private readonly List<AudioClip> _playlist = [];
-    private readonly List<SoundEffect> sfxPool = [];
+    private readonly List<SoundEffect> sfxPool = new(UsualEffects);
 
     // Values a manager authored into a scene may carry; set them before it wakes.
     internal bool UseMusicVolOnStart { get; set; }
