@@ -42,8 +42,9 @@ public sealed class Mob : Enemy
     public Animator? animator;
     public IEnemySpawnEvent? spawnEventSource;
     public MobData? mobData;
-    public List<MobBehaviour> behaviours = [];
-    public List<float> behaviourStopWatches = [];
+    // Sized up front: a pooled mob may come back as a kind with a behaviour for the first time mid-run.
+    public List<MobBehaviour> behaviours = new(4);
+    public List<float> behaviourStopWatches = new(4);
     public float hitDuration;
     public float outOfRangeElapsedTime;
     public float walkthroughWallsDuration;
