@@ -65,6 +65,9 @@ public abstract class Sentient : Component
         MakeRoomForIcons(statusEffectParent?.Transform ?? Transform);
     }
 
+    /// <summary>Room for a row of icons under their parent, for a builder to make as the combatant is built; else it is made when the combatant comes into play.</summary>
+    public void MakeRoomForIcons() => MakeRoomForIcons(statusEffectParent?.Transform ?? Transform);
+
     // The row takes icons from the shelf as well as its own.
     private void MakeRoomForIcons(Transform parent)
     {
