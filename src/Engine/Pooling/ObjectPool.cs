@@ -102,14 +102,51 @@ public sealed class ObjectPool
             var obj = _resting.Pop();
             if (!obj.IsDestroyed) _world.Destroy(obj);
         }
+        _spares.Clear();
+        if (_holder is { IsDestroyed: false }) _world.Destroy(_holder);
+        _holder = null;
     }
 
     private SceneObject Create()
     {
-        var obj = _world.Instantiate(Template, Folder);
+        var obj = TakeSpare() ?? _world.Instantiate(Template, Folder);
         var member = obj.AddComponent<PoolMember>();
         member.Pool = this;
         CreatedCount++;
+        // Room to rest every instance made: a pool's resting count reaches a new high long after its
+        // last new instance, and the stack growing then would be garbage in the middle of play.
+        _resting.EnsureCapacity(CreatedCount);
+        if (_spares.Count == 0) BuildSpares(CreatedCount / 4);
         return obj;
+    }
+
+    // Instances built ahead and never woken, in a hidden holder of the pool's own: a pool's count of
+    // instances in use creeps to new highs long into play, and each new one built then would be
+    // garbage in the middle of a fight. A spare wakes only when it is moved into the folder, at the
+    // moment a new instance would have been built, so it starts out exactly as that one would.
+    private readonly Stack<SceneObject> _spares = new();
+    private SceneObject? _holder;
+
+    private SceneObject? TakeSpare()
+    {
+        while (_spares.TryPop(out var spare))
+        {
+            if (spare.IsDestroyed) continue;
+            spare.Transform.SetParent(Folder, worldPositionStays: false);
+            return spare;
+        }
+        return null;
+    }
+
+    private void BuildSpares(int count)
+    {
+        if (count <= 0) return;
+        if (_holder is not { IsDestroyed: false })
+        {
+            _holder = new SceneObject(Template.Name + " (spares)");
+            _holder.SetActive(false);
+        }
+        _spares.EnsureCapacity(count);
+        for (var i = 0; i < count; i++) _spares.Push(_world.Instantiate(Template, _holder.Transform));
     }
 }

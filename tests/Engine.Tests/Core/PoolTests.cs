@@ -57,4 +57,41 @@ public sealed class PoolTests
         Assert.False(fresh.IsDestroyed);
         Assert.Equal(3, pool.CreatedCount);
     }
+
+    private sealed class Waking : Component
+    {
+        public static readonly List<(string What, Waking Who)> Log = [];
+        protected override void Awake() => Log.Add(("awake", this));
+        protected override void OnEnable() => Log.Add(("enable", this));
+    }
+
+    [Fact]
+    public void Instances_built_ahead_sleep_until_the_pool_needs_a_new_one_and_then_wake_as_a_fresh_one_would()
+    {
+        var (world, _) = TestWorld.Create();
+        var pool = new ObjectPool(world, new Template("Test/Waking", root => root.AddComponent<Waking>()), new SceneObject("Pool").Transform);
+        Waking.Log.Clear();
+
+        var taken = new List<SceneObject>();
+        for (var i = 0; i < 12; i++) taken.Add(pool.Take());
+
+        var built = CountBuilt(world);
+        Assert.True(built > taken.Count, "the pool has built spares beside the instances it made");
+        Assert.Equal(taken.Count, pool.CreatedCount);
+        var expected = new List<(string, Waking)>();
+        foreach (var obj in taken)
+        {
+            var w = obj.GetComponent<Waking>()!;
+            expected.Add(("awake", w));
+            expected.Add(("enable", w));
+        }
+        Assert.Equal(expected, Waking.Log);
+    }
+
+    private static int CountBuilt(World world)
+    {
+        var all = new List<Waking>();
+        foreach (var root in world.Roots) root.GetComponentsInChildren(all, includeInactive: true);
+        return all.Count;
+    }
 }

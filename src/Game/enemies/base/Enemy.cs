@@ -117,17 +117,29 @@ public abstract class Enemy : Sentient
         return false;
     }
 
+    // The relay's handlers, made as the enemy is built: a pooled mob built ahead starts in the middle of a fight.
+    private readonly Action<SceneObject> _onCollisionEnter;
+    private readonly Action<SceneObject> _onCollisionExit;
+    private readonly Action<SceneObject> _onTriggerEnter;
+
+    protected Enemy()
+    {
+        _onCollisionEnter = HandleCollisionEnter;
+        _onCollisionExit = HandleCollisionExit;
+        _onTriggerEnter = HandleTriggerEnter;
+    }
+
     protected override void Start()
     {
         // The relay sits on the body's object; a pooled enemy runs this once and keeps its relay.
         var bodyObject = (rb as Component)?.Owner ?? Owner;
         var relay = bodyObject.GetComponent<EnemyCollision>() ?? bodyObject.AddComponent<EnemyCollision>();
-        relay.CollisionEnter -= HandleCollisionEnter;
-        relay.CollisionEnter += HandleCollisionEnter;
-        relay.CollisionExit -= HandleCollisionExit;
-        relay.CollisionExit += HandleCollisionExit;
-        relay.TriggerEnter -= HandleTriggerEnter;
-        relay.TriggerEnter += HandleTriggerEnter;
+        relay.CollisionEnter -= _onCollisionEnter;
+        relay.CollisionEnter += _onCollisionEnter;
+        relay.CollisionExit -= _onCollisionExit;
+        relay.CollisionExit += _onCollisionExit;
+        relay.TriggerEnter -= _onTriggerEnter;
+        relay.TriggerEnter += _onTriggerEnter;
         EnemyCollision = relay;
         Init();
     }

@@ -42,8 +42,9 @@ public sealed class Mob : Enemy
     public Animator? animator;
     public IEnemySpawnEvent? spawnEventSource;
     public MobData? mobData;
-    public List<MobBehaviour> behaviours = [];
-    public List<float> behaviourStopWatches = [];
+    // Sized up front: a pooled mob may come back as a kind with a behaviour for the first time mid-run.
+    public List<MobBehaviour> behaviours = new(4);
+    public List<float> behaviourStopWatches = new(4);
     public float hitDuration;
     public float outOfRangeElapsedTime;
     public float walkthroughWallsDuration;
@@ -60,10 +61,19 @@ public sealed class Mob : Enemy
     private Action<EnemiesController, Mob, SkillHitData>? _overrideMobHitAction;
     private Action<EnemiesController, Mob>? _overrideMobKillAction;
 
-    // Made once per mob so the entrance, death and delayed texts allocate nothing on reuse.
-    private Action? _moveAction;
-    private Action? _returnAction;
-    private Action? _lethalTextAction;
+    // Made once per mob, as it is built, so the entrance, death and delayed texts allocate nothing on
+    // reuse, nor when a mob built ahead wakes in the middle of a fight.
+    private readonly Action _moveAction;
+    private readonly Action _returnAction;
+    private readonly Action _lethalTextAction;
+
+    public Mob()
+    {
+        _moveAction = Move;
+        _returnAction = ReturnToPool;
+        _lethalTextAction = ShowLethalText;
+        _centreMeasure = new CentreMeasure(this);
+    }
     private readonly WaitForSeconds _centreWait = new(0.2f);
     private CentreMeasure? _centreMeasure;
 
@@ -106,9 +116,6 @@ public sealed class Mob : Enemy
     {
         rb ??= GetComponent<ICombatantBody>();
         sphereCollider ??= GetComponent<IEnemyCollider>();
-        _moveAction = Move;
-        _returnAction = ReturnToPool;
-        _lethalTextAction = ShowLethalText;
     }
 
     protected override void OnDestroy() => RemoveCharacterSpriteRendererTween();
@@ -688,7 +695,7 @@ public sealed class Mob : Enemy
             var chance = c.Player?.AttributeBoostPercentage.GetValueOrDefault(PlayerPercentageBoost.INSTANT_KILL_MOB_PERCENTAGE) ?? 0f;
             if (!(chance > 0f && chance > World.Random.Range(0, 100))) return;
             // The kill is at once; only its text waits, on the controller, which outlives the mob.
-            World.Timers.Delay(0.1f, _lethalTextAction!, unscaled: true, owner: c);
+            World.Timers.Delay(0.1f, _lethalTextAction, unscaled: true, owner: c);
         }
         c.AddTotalPlayerKillEnemyAmount(1);
         Kill(false);

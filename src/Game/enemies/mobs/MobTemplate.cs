@@ -52,6 +52,8 @@ public static class MobTemplate
         mob.animator = animator;
         mob.hitableCollider = hitableCollider;
         mob.statusEffectParent = icons;
+        // Built ahead by its pool, a mob may first come into play in the middle of a fight.
+        mob.MakeRoomForIcons();
         mob.attackTell = tell;
     }
 

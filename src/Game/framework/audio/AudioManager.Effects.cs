@@ -62,10 +62,10 @@ public sealed partial class AudioManager
 
     public void PauseAllSFX()
     {
-        foreach (var effect in LiveEffects())
+        foreach (var effect in sfxPool)
         {
             var source = effect.audioSource;
-            if (source == null || !source.IsPlaying) continue;
+            if (source == null || source.IsDestroyed || !source.IsPlaying) continue;
             source.Pause();
             effect.pausedByManager = true;
         }
@@ -73,10 +73,10 @@ public sealed partial class AudioManager
 
     public void ResumeAllSFX()
     {
-        foreach (var effect in LiveEffects())
+        foreach (var effect in sfxPool)
         {
             var source = effect.audioSource;
-            if (source == null || source.IsPlaying) continue;
+            if (source == null || source.IsDestroyed || source.IsPlaying) continue;
             source.UnPause();
             effect.pausedByManager = false;
         }
@@ -85,22 +85,25 @@ public sealed partial class AudioManager
     /// <summary>Stops and removes every effect at once; no callbacks run.</summary>
     public void StopAllSFX()
     {
-        foreach (var effect in LiveEffects())
+        foreach (var effect in sfxPool)
         {
-            if (effect.audioSource == null) continue;
-            effect.audioSource.Stop();
-            World.Destroy(effect.Owner);
+            var source = effect.audioSource;
+            if (source == null || source.IsDestroyed) continue;
+            source.Stop();
+            World.Destroy(source.Owner);
         }
         sfxPool.Clear();
     }
 
     private AudioSource StartEffect(AudioClip clip, Vector2 location, bool loop, float volume, bool singleton, float pitch, float duration, Action? callback)
     {
-        var effect = CreateSoundFx(clip, location);
-        var source = effect.audioSource!;
+        var source = TakeSource(clip, location);
         source.Loop = loop;
         source.Volume = _soundFxVolume * volume;
         source.Pitch = pitch;
+        var effect = _spareEffects.Count > 0 ? _spareEffects.Pop() : new SoundEffect();
+        effect.clip = clip;
+        effect.audioSource = source;
         effect.singleton = singleton;
         effect.callback = callback;
         effect.duration = effect.time = duration;
@@ -110,44 +113,74 @@ public sealed partial class AudioManager
         return source;
     }
 
-    // Finished effects wait here, hidden, for the next sound: skills play one every few frames, and
-    // a fresh object with its source each time is garbage the frame budget cannot afford.
-    private readonly Stack<SoundEffect> _restingEffects = new();
+    // Sources put away, hidden, for the next sound, and the effects' own records: skills play one
+    // every few frames, and a fresh object with its source each time is garbage the frame budget
+    // cannot afford.
+    private readonly Stack<AudioSource> _restingSources = new();
+    private readonly Stack<SoundEffect> _spareEffects = SpareEffects(UsualEffects);
     private const int MaxRestingEffects = 1024;
+
+    // Room up front for the effects of a chapter's peak: bursts of sounds end one a pass, so finished
+    // ones queue, and the queue creeps to new highs long into a run.
+    private const int UsualEffects = 256;
+
+    private static Stack<SoundEffect> SpareEffects(int count)
+    {
+        var spares = new Stack<SoundEffect>(count);
+        for (var i = 0; i < count; i++) spares.Push(new SoundEffect());
+        return spares;
+    }
 
     private void Retire(SoundEffect effect)
     {
-        if (effect.IsDestroyed) return;
-        if (_restingEffects.Count >= MaxRestingEffects)
-        {
-            World.Destroy(effect.Owner);
-            return;
-        }
+        var source = effect.audioSource;
+        effect.clip = null;
+        effect.audioSource = null;
         effect.callback = null;
         effect.pausedByManager = false;
-        effect.Owner.SetActive(false);
-        _restingEffects.Push(effect);
+        _spareEffects.Push(effect);
+        if (source == null || source.IsDestroyed) return;
+        if (_restingSources.Count >= MaxRestingEffects)
+        {
+            World.Destroy(source.Owner);
+            return;
+        }
+        source.Owner.SetActive(false);
+        _restingSources.Push(source);
     }
 
-    private SoundEffect CreateSoundFx(AudioClip clip, Vector2 location)
+    /// <summary>
+    /// A source for a new effect: one put away, else one whose sound has stopped by itself while its
+    /// effect waits for its turn to end (that source plays nothing more for it), else a new object.
+    /// </summary>
+    private AudioSource TakeSource(AudioClip clip, Vector2 location)
     {
-        while (_restingEffects.TryPop(out var resting))
+        while (_restingSources.TryPop(out var resting))
         {
-            if (resting.IsDestroyed || resting.audioSource is not { IsDestroyed: false } kept) continue;
+            if (resting.IsDestroyed) continue;
             resting.Transform.Position = new Vector3(location.X, location.Y, 0f);
             resting.Owner.SetActive(true);
-            SetUpSource(kept, clip);
+            SetUpSource(resting, clip);
             return resting;
+        }
+
+        foreach (var waiting in sfxPool)
+        {
+            if (waiting.pausedByManager || waiting.audioSource is not { IsDestroyed: false, IsPlaying: false } spent) continue;
+            waiting.audioSource = null;
+            // What ending the effect would do to its source, done now.
+            spent.Stop();
+            spent.Transform.Position = new Vector3(location.X, location.Y, 0f);
+            SetUpSource(spent, clip);
+            return spent;
         }
 
         var obj = new SceneObject("TempAudio");
         obj.Transform.Position = new Vector3(location.X, location.Y, 0f);
         obj.Transform.SetParent(Transform, worldPositionStays: true);
-        var effect = obj.AddComponent<SoundEffect>();
         var source = obj.AddComponent<AudioSource>();
         SetUpSource(source, clip);
-        effect.audioSource = source;
-        return effect;
+        return source;
     }
 
     private void SetUpSource(AudioSource source, AudioClip clip)
@@ -198,32 +231,7 @@ public sealed partial class AudioManager
             }
             sfxPool.Remove(effect);
             Retire(effect);
-            SortPoolByName();
             return;
         }
-    }
-
-    // A stable insertion sort: names are all the same, so the order of the effects stays as it was.
-    private void SortPoolByName()
-    {
-        for (var i = 1; i < sfxPool.Count; i++)
-        {
-            var item = sfxPool[i];
-            var j = i - 1;
-            while (j >= 0 && string.CompareOrdinal(sfxPool[j].Owner.Name, item.Owner.Name) > 0)
-            {
-                sfxPool[j + 1] = sfxPool[j];
-                j--;
-            }
-            sfxPool[j + 1] = item;
-        }
-    }
-
-    /// <summary>Every effect object in the world, also any no longer in the pool.</summary>
-    private List<SoundEffect> LiveEffects()
-    {
-        _liveEffects.Clear();
-        World.FindComponents(_liveEffects);
-        return _liveEffects;
     }
 }

@@ -61,7 +61,7 @@ public sealed partial class AudioManager
         {
             var value = Clamp01(volume);
             _soundFxVolume = P.CurrentSfxVol = value;
-            foreach (var effect in LiveEffects())
+            foreach (var effect in sfxPool)
             {
                 var source = effect.audioSource;
                 if (source == null) continue;
@@ -88,7 +88,7 @@ public sealed partial class AudioManager
     public void ToggleSFXMute(bool flag)
     {
         _soundFxOn = P.SfxOn = flag;
-        foreach (var effect in LiveEffects())
+        foreach (var effect in sfxPool)
         {
             if (effect.audioSource != null) effect.audioSource.Mute = !flag;
         }

@@ -9,9 +9,9 @@ namespace Tindral.MainlineSDK.Managers;
 /// <summary>
 /// The game's one music and sound-effect player, kept across scenes for the whole process and
 /// reached through <see cref="Instance"/>. Music loops on one source and changes clip at once, by
-/// fading out and in, or by cross-fading over a second source; every effect gets a short-lived
-/// object of its own. A routine at the end of each frame ages the effects, applies changed
-/// settings and drives a running music transition.
+/// fading out and in, or by cross-fading over a second source; every effect plays on an object
+/// of its own, kept for a later effect once done. A routine at the end of each frame ages the
+/// effects, applies changed settings and drives a running music transition.
 /// </summary>
 public sealed partial class AudioManager : Component
 {
@@ -31,8 +31,7 @@ public sealed partial class AudioManager : Component
     private bool _soundFxOn = true;
     private float _soundFxVolume = 1f;
     private readonly List<AudioClip> _playlist = [];
-    private readonly List<SoundEffect> sfxPool = [];
-    private readonly List<SoundEffect> _liveEffects = [];
+    private readonly List<SoundEffect> sfxPool = new(UsualEffects);
 
     // Values a manager authored into a scene may carry; set them before it wakes.
     internal bool UseMusicVolOnStart { get; set; }

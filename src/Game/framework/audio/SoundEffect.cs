@@ -1,14 +1,15 @@
 using Engine.Audio;
-using Engine.Core;
 
 namespace Tindral.MainlineSDK.Managers;
 
 /// <summary>
-/// One playing sound effect on its own short-lived object: how long it is to last, how long is
-/// left, and what to call when it ends. The audio manager ages and removes it.
+/// One sound effect the audio manager plays: its clip, how long it is to last, how long is left,
+/// and what to call when it ends. It plays on a source the manager lends it; once its sound has
+/// stopped by itself the source may play the next effect while this one waits for its end.
 /// </summary>
-public sealed class SoundEffect : Component
+public sealed class SoundEffect
 {
+    internal AudioClip? clip;
     internal AudioSource? audioSource;
     internal float originalVolume;
     internal float duration;
@@ -20,16 +21,17 @@ public sealed class SoundEffect : Component
     internal bool pausedByManager;
 
     /// <summary>The clip's name.</summary>
-    public new string Name => audioSource?.Clip?.Name ?? "";
+    public string Name => clip?.Name ?? "";
 
     /// <summary>The clip's length in seconds.</summary>
-    public float Length => audioSource?.Clip?.Length ?? 0f;
+    public float Length => clip?.Length ?? 0f;
 
     /// <summary>The source's playback position in seconds.</summary>
     public float PlaybackPosition => audioSource?.Time ?? 0f;
 
     public float NormalisedTime => time / duration;
 
+    /// <summary>The source the effect plays on; none once its sound has stopped and the source went to another effect.</summary>
     public AudioSource? Source
     {
         get => audioSource;
@@ -51,7 +53,7 @@ public sealed class SoundEffect : Component
     }
 
     /// <summary>Seconds left; positive infinity for an endless effect.</summary>
-    public new float Time
+    public float Time
     {
         get => time;
         set => time = value;

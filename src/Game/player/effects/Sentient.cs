@@ -21,8 +21,9 @@ public abstract class Sentient : Component
     public SceneObject? statusEffectParent;
 
     // Room up front for a row as long as a fight in a crowd gives: every combatant growing its own
-    // lists one step at a time makes garbage long into a run.
-    private const int UsualRow = 16;
+    // lists one step at a time makes garbage long into a run. Stacking poison piles up close to
+    // forty effects on a foe that outlasts it.
+    private const int UsualRow = 64;
 
     protected readonly List<StatusEffectTriggered> dealtStatusEffectInfo = new(UsualRow);
     protected readonly List<SceneObject> statusEffectIcons = new(UsualRow);
@@ -34,7 +35,8 @@ public abstract class Sentient : Component
     private readonly List<StatusEffectTriggered> _dueTicks = new(UsualRow);
 
     private StatusIconShelf? _ownIconShelf;
-    private bool _rowHasRoom;
+    // The icons' parent that was given room for a usual row, once.
+    private Transform? _roomyParent;
 
     // Ended entries, for the next application: effects land on a crowd every few frames.
     private readonly List<StatusEffectTriggered> _spareEntries = new(UsualRow);
@@ -59,6 +61,19 @@ public abstract class Sentient : Component
     {
         base.OnEnable();
         SpawnSerial = ++s_lastSpawnSerial;
+        // When the combatant comes into play, not at its first effect in the middle of a fight.
+        MakeRoomForIcons(statusEffectParent?.Transform ?? Transform);
+    }
+
+    /// <summary>Room for a row of icons under their parent, for a builder to make as the combatant is built; else it is made when the combatant comes into play.</summary>
+    public void MakeRoomForIcons() => MakeRoomForIcons(statusEffectParent?.Transform ?? Transform);
+
+    // The row takes icons from the shelf as well as its own.
+    private void MakeRoomForIcons(Transform parent)
+    {
+        if (parent == _roomyParent) return;
+        _roomyParent = parent;
+        parent.EnsureChildCapacity(parent.ChildCount + UsualRow);
     }
 
     /// <summary>The active effects, oldest first.</summary>
@@ -271,12 +286,7 @@ public abstract class Sentient : Component
     private SceneObject CreateIcon(StatusEffect statusEffect)
     {
         var parent = statusEffectParent?.Transform ?? Transform;
-        if (!_rowHasRoom)
-        {
-            // The row takes icons from the shelf as well as its own: room for a usual row, once.
-            _rowHasRoom = true;
-            parent.EnsureChildCapacity(parent.ChildCount + UsualRow);
-        }
+        MakeRoomForIcons(parent);
         if (IconShelf.Take(statusEffect.view) is { } kept)
         {
             if (kept.Transform.Parent != parent) kept.Transform.SetParent(parent, worldPositionStays: false);

@@ -353,10 +353,11 @@ public static class GameSceneLayout
     {
         root.Tag = DropItem.COLLECTABLE_TAG;
         root.Layer = root.World.Layers.NameToLayer(PickupLayer);
-        root.AddComponent<SpriteRenderer>();
+        var sprite = root.AddComponent<SpriteRenderer>();
         var circle = root.AddComponent<CircleCollider>();
         circle.IsTrigger = true;
         var item = root.AddComponent<DropItem>();
+        item.sr = sprite;
         var link = root.AddComponent<RunColliderLink>();
         link.circle = circle;
         link.dropItem = item;

@@ -91,6 +91,35 @@ public sealed class AudioManagerEffectTests : IDisposable
     }
 
     [Fact]
+    public void Finished_effects_waiting_for_their_pass_lend_their_stopped_sources_and_still_end_once_each()
+    {
+        var audio = _f.Start();
+        var clip = AudioFixture.Clip("claw", 0.3f);
+        var ended = new List<(int Effect, long Frame)>();
+        var sources = new List<AudioSource>();
+        for (var i = 0; i < 8; i++)
+        {
+            var n = i;
+            sources.Add(audio.PlayOneShot(clip, () => ended.Add((n, _f.World.Time.FrameCount)))!);
+        }
+        var objects = audio.Transform.ChildCount;
+
+        // Finished together, they end one a pass, the newest first; the last two have stopped sounding by now.
+        Assert.True(_f.Host.RunUntil(() => ended.Count == 6, 100));
+        var next = new List<AudioSource>();
+        for (var i = 0; i < 8; i++) next.Add(audio.PlayOneShot(AudioFixture.Clip("ray", 0.5f))!);
+        Assert.True(_f.Host.RunUntil(() => ended.Count == 8, 10));
+
+        Assert.Equal(objects, audio.Transform.ChildCount);
+        Assert.All(next, s => Assert.Contains(s, sources));
+        Assert.Equal(8, next.Distinct().Count());
+        Assert.All(next, s => Assert.True(s.IsPlaying && s.Clip!.Name == "ray", "every new sound plays on a source of its own"));
+        var first = ended[0].Frame;
+        Assert.Equal([(7, first), (6, first + 1), (5, first + 2), (4, first + 3), (3, first + 4), (2, first + 5), (1, first + 6), (0, first + 7)], ended);
+        Assert.Equal(8, audio.SoundFxPool.Count);
+    }
+
+    [Fact]
     public void With_game_time_stopped_an_effect_ends_when_its_sound_has_played_but_a_paused_one_waits()
     {
         var audio = _f.Start();

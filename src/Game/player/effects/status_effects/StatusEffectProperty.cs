@@ -12,6 +12,17 @@ public abstract class StatusEffectProperty
             spares.RemoveAt(i);
             return kept;
         }
+        // None left: as many again as were made so far wait among the spares, as far as the list has
+        // room. A crowd's count of one effect creeps to new highs long into a run, and one state made
+        // at each new high would be garbage in the middle of a fight. Every taker sets the state afresh.
+        var stock = Math.Min(Made<T>.Count, spares.Capacity - spares.Count);
+        for (var i = 0; i < stock; i++) spares.Add(new T());
+        Made<T>.Count += stock + 1;
         return new T();
+    }
+
+    private static class Made<T>
+    {
+        public static int Count;
     }
 }
