@@ -46,6 +46,13 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public bool ShaderLoaded => _shader.IsLoaded;
 
+    /// <summary>
+    /// Hands what was drawn so far to the rasteriser now. The software renderer otherwise starts
+    /// filling the frame only at the buffer swap, with the game waiting on it; started here, it works
+    /// on its own threads while the game steps the next frame.
+    /// </summary>
+    public void StartRasterising() => GlFlush.Call();
+
     public void Draw(ReadOnlySpan<DrawCommand> commands, Color clearColor)
     {
         var scale = _letterbox.Scale;
