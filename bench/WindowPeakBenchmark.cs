@@ -11,7 +11,8 @@ namespace Bench;
 /// The peak of a chapter run (the <c>run</c> benchmark's scene: every active skill at its top, about
 /// 300 skill objects, 500 gems) played in the real window, uncapped, as the window host plays it:
 /// each frame the world steps by the real frame time (as the window plays it: at most
-/// <see cref="WindowHost.LongestFrame"/>), then the frame is drawn and shown. Once with
+/// <see cref="WindowHost.LongestFrame"/>) while the rasteriser fills the frame before, which is
+/// then shown, and the new frame is drawn. Once with
 /// 500 mobs and once with 2,000. Prints the median and 95th-percentile frame time, the frames per
 /// second they make, and the shares of the update (the world's step with its render list) and of the
 /// drawing (the draw calls and the buffer swap).
@@ -96,7 +97,7 @@ public sealed class WindowPeakBenchmark : IBenchmark
             var fps = 1000.0 / median;
             Console.WriteLine(FormattableString.Invariant(
                 $"{mobs} mobs in the window: median {median:0.00} ms ({fps:0} fps), 95th percentile {p95:0.00} ms ({1000.0 / p95:0} fps); update {Measure.Median(update):0.00} ms median, {100.0 * updateSum / (updateSum + drawSum):0}% of the time; draw {Measure.Median(draw):0.00} ms median, {100.0 * drawSum / (updateSum + drawSum):0}%; {backend.Quads} quads in {backend.SpriteDrawCalls} draw calls, {backend.Runs} runs; goal {goalFps:0} fps: {(fps >= goalFps ? "met" : "missed")}"));
-            Console.WriteLine(FormattableString.Invariant($"of the draw, {Measure.Median(show):0.00} ms median goes to showing the frame (the buffer swap, where the software rasteriser does its work)"));
+            Console.WriteLine(FormattableString.Invariant($"of the draw, {Measure.Median(show):0.00} ms median goes to showing the frame before (the buffer swap, where the game waits for what the software rasteriser has not filled during the step)"));
             Console.WriteLine($"at the end: {RunBenchmark.LiveSkillObjectCount(world)} skill objects live");
             Measure.Result($"window_peak_{mobs}_frame_median", median, "ms");
             Measure.Result($"window_peak_{mobs}_frame_p95", p95, "ms");
@@ -106,6 +107,7 @@ public sealed class WindowPeakBenchmark : IBenchmark
         }
         finally
         {
+            ShowLast();
             world.SetPaused(true);
             world.Quit();
             Directory.Delete(folder, recursive: true);
@@ -115,28 +117,42 @@ public sealed class WindowPeakBenchmark : IBenchmark
     // Frames stepped by 1/60 s so far, or -1 while frames step by the real frame time.
     private static int _fixedFrames = -1;
 
-    // One frame as the window host runs it: step by the real frame time as it plays it, then draw and show.
+    // Whether a frame was drawn and waits to be shown.
+    private static bool _drawn;
+
+    // One frame as the window host runs it: step by the real frame time as it plays it, show the
+    // frame drawn last (the rasteriser filled it during the step), then draw this one and start the
+    // rasteriser on it.
     private static void Frame(World world, RaylibRenderBackend backend, Letterbox letterbox, out double updateMs, out double drawMs, out double showMs)
     {
-        letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var start = Stopwatch.GetTimestamp();
         if (_fixedFrames >= 0) world.Step(1f / 60f, ++_fixedFrames / 60.0);
         else world.Step(WindowHost.PlayedFrameTime(Raylib.GetFrameTime()), Raylib.GetTime());
         var stepped = Stopwatch.GetTimestamp();
+        if (_drawn) Raylib.EndDrawing();
+        var shown = Stopwatch.GetTimestamp();
+        letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
+        _drawn = true;
         backend.Draw(world.Rendering.Queue.Commands, world.Rendering.MainCamera?.Background ?? Color.Black);
-        var submitted = Stopwatch.GetTimestamp();
-        Raylib.EndDrawing();
+        backend.StartRasterising();
         var end = Stopwatch.GetTimestamp();
         updateMs = Measure.Milliseconds(stepped - start);
         drawMs = Measure.Milliseconds(end - stepped);
-        showMs = Measure.Milliseconds(end - submitted);
+        showMs = Measure.Milliseconds(shown - stepped);
+    }
+
+    private static void ShowLast()
+    {
+        if (_drawn) Raylib.EndDrawing();
+        _drawn = false;
     }
 
     // BENCH_SHOT=PATH: the picture of the frame after the warm-up, the same every time (fixed
     // steps), so two builds of the drawing can be compared pixel for pixel.
     private static void Shot(World world, RaylibRenderBackend backend, Letterbox letterbox, string path)
     {
+        ShowLast();
         Raylib.BeginDrawing();
         letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         backend.Draw(world.Rendering.Queue.Commands, world.Rendering.MainCamera?.Background ?? Color.Black);

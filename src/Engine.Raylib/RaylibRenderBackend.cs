@@ -46,6 +46,13 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public bool ShaderLoaded => _shader.IsLoaded;
 
+    /// <summary>
+    /// Hands what was drawn so far to the rasteriser now. The software renderer otherwise starts
+    /// filling the frame only at the buffer swap, with the game waiting on it; started here, it works
+    /// on its own threads while the game steps the next frame.
+    /// </summary>
+    public void StartRasterising() => GlFlush.Call();
+
     public void Draw(ReadOnlySpan<DrawCommand> commands, Color clearColor)
     {
         var scale = _letterbox.Scale;
@@ -137,18 +144,42 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var flipY = src.Height < 0f;
         var sw = MathF.Abs(src.Width);
         var sh = MathF.Abs(src.Height);
-        var u0 = src.X / texW;
-        var u1 = (src.X + sw) / texW;
-        var v0 = src.Y / texH;
-        var v1 = (src.Y + sh) / texH;
+        // The texels drawn, and where they fall across the quad (0 at its left or top edge, 1 at the other).
+        float t0 = 0f, t1 = sw, r0 = 0f, r1 = sh;
+        float fx0 = 0f, fx1 = 1f, fy0 = 0f, fy1 = 1f;
+        if (c.Kind == DrawKind.Sprite && IsWhole(src))
+        {
+            // The clear margin around a sprite's picture paints nothing: the quad covers the picture alone.
+            if (!c.Texture!.TryGetOpaqueBox((int)src.X, (int)src.Y, (int)sw, (int)sh, out var left, out var top, out var right, out var bottom)) return;
+            // One clear texel stays around the picture, so the quad's edges fall on clear texels: a
+            // pixel whose centre lies on an edge, which the rasteriser may leave out, paints nothing anyway.
+            left = Math.Max(0, left - 1);
+            top = Math.Max(0, top - 1);
+            right = Math.Min((int)sw, right + 1);
+            bottom = Math.Min((int)sh, bottom + 1);
+            if (left > 0 || top > 0 || right < sw || bottom < sh)
+            {
+                (t0, t1, r0, r1) = (left, right, top, bottom);
+                fx0 = (flipX ? sw - right : left) / sw;
+                fx1 = (flipX ? sw - left : right) / sw;
+                fy0 = (flipY ? sh - bottom : top) / sh;
+                fy1 = (flipY ? sh - top : bottom) / sh;
+            }
+        }
+        var u0 = (src.X + t0) / texW;
+        var u1 = (src.X + t1) / texW;
+        var v0 = (src.Y + r0) / texH;
+        var v1 = (src.Y + r1) / texH;
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
 
         var p = _letterbox.VirtualToWindow(c.Position);
-        var ox = c.Origin.X * scale;
-        var oy = c.Origin.Y * scale;
         var w = c.Size.X * scale;
         var h = c.Size.Y * scale;
+        var ox = c.Origin.X * scale - w * fx0;
+        var oy = c.Origin.Y * scale - h * fy0;
+        w *= fx1 - fx0;
+        h *= fy1 - fy0;
         Vector2 tl, tr, bl, br;
         if (c.Rotation == 0f)
         {
@@ -185,6 +216,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Set(ref quad[2], br.X, br.Y, u1, v1, packed, m, o);
         Set(ref quad[3], tr.X, tr.Y, u1, v0, packed, m, o);
     }
+
+    private static bool IsWhole(RectF r) =>
+        r.X == MathF.Floor(r.X) && r.Y == MathF.Floor(r.Y) && r.Width == MathF.Floor(r.Width) && r.Height == MathF.Floor(r.Height);
 
     /// <summary>
     /// The texture a quad samples and the part of it, in pixels: an untextured quad samples the

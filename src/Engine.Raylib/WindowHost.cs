@@ -98,6 +98,10 @@ public sealed class WindowHost
         var shotTaken = _options.ScreenshotPath == null;
         var exitCode = 0;
         var frames = 0;
+        // The frame drawn last is shown after the next one is stepped: the software renderer fills
+        // it on its own threads meanwhile, instead of at the swap with the game waiting.
+        var drawn = false;
+        _letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Log.Info("[Window] the window is open");
         while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
         {
@@ -118,11 +122,14 @@ public sealed class WindowHost
             _world.SetFocus(focused);
             _world.SetPaused(!focused);
 
-            _letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var now = Raylib.GetTime();
             _world.Step(PlayedFrameTime(Raylib.GetFrameTime()), now);
 
+            // Showing the last frame also reads the devices (and a new window size) for the next step.
+            if (drawn) Raylib.EndDrawing();
+            _letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
+            drawn = true;
             backend.Draw(_world.Rendering.Queue.Commands, _world.Rendering.MainCamera?.Background ?? Color.Black);
             if (!shotTaken && now >= _options.ScreenshotAt && frames >= _options.ScreenshotAfterFrames)
             {
@@ -130,12 +137,13 @@ public sealed class WindowHost
                 if (!TakeScreenshot(_options.ScreenshotPath!)) exitCode = ScreenshotFailedExitCode;
             }
             if (shotAsked != null && !TakeScreenshot(shotAsked)) exitCode = ScreenshotFailedExitCode;
-            Raylib.EndDrawing();
+            backend.StartRasterising();
 
             frames++;
             if (_options.Frames is { } maxFrames && frames >= maxFrames) break;
             if (_options.Seconds is { } maxSeconds && now >= maxSeconds) break;
         }
+        if (drawn) Raylib.EndDrawing();
         return exitCode;
     }
 
