@@ -8,11 +8,8 @@ internal struct BodyState
     /// <summary>Where the step found it.</summary>
     public Vector2 Start;
 
-    /// <summary>Where its velocity took it, before contacts pushed it.</summary>
+    /// <summary>Where its velocity took it, before contacts pushed it; where it ends the step is kept apart.</summary>
     public Vector2 Moved;
-
-    /// <summary>Where it ends the step.</summary>
-    public Vector2 Position;
 
     public float Z;
 
