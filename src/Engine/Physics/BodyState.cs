@@ -13,6 +13,9 @@ internal struct BodyState
 
     public float Z;
 
+    /// <summary>Its transform's world matrix as the step found it, which a collider on the body's own object shares.</summary>
+    public Matrix3x2 World;
+
     /// <summary>1 / mass per axis; 0 on a frozen axis and for kinematic bodies, which never yield.</summary>
     public Vector2 InverseMass;
 

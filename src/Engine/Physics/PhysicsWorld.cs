@@ -445,9 +445,8 @@ public sealed class PhysicsWorld
             var body = entry.Body;
             _stepBodies[i] = entry;
             ref var s = ref _bodyStates[i];
-            var p = entry.Transform.Position;
-            s.Start = new Vector2(p.X, p.Y);
-            s.Z = p.Z;
+            entry.Transform.GetWorldMatrix(out s.World, out s.Z);
+            s.Start = new Vector2(s.World.M31, s.World.M32);
 
             var v = body.Velocity;
             var inverse = 0f;
@@ -499,6 +498,7 @@ public sealed class PhysicsWorld
             _queryHits = new int[_colliders.Length];
         }
         var n = 0;
+        Vector2 center, extent;
         for (var i = 0; i < _colliderCount; i++)
         {
             ref var entry = ref _colliders[i];
@@ -506,7 +506,9 @@ public sealed class PhysicsWorld
             var bodyIndex = entry.BodySlot;
             // A disabled body takes its colliders out of the simulation with it.
             if (bodyIndex < 0 && entry.Body != null) continue;
-            Collider.Measure(entry.Kind, entry.Offset, entry.Shape, entry.Transform.WorldMatrix, out var center, out var extent);
+            // A collider on its body's own object is measured from the matrix the body's move read, without another visit to the transform.
+            if (entry.OnBody && bodyIndex >= 0) Collider.Measure(entry.Kind, entry.Offset, entry.Shape, _bodyStates[bodyIndex].World, out center, out extent);
+            else Collider.Measure(entry.Kind, entry.Offset, entry.Shape, entry.Transform.WorldMatrix, out center, out extent);
             if (!float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(extent.X) || !float.IsFinite(extent.Y)) continue;
 
             ref var s = ref _states[n];
@@ -567,6 +569,7 @@ public sealed class PhysicsWorld
         var body = entry.Collider.GetComponentInParent<PhysicsBody>();
         entry.Body = body;
         entry.BodySlot = body?.Slot ?? -1;
+        entry.OnBody = body != null && ReferenceEquals(body.Owner, entry.Owner);
         entry.BodyKnown = true;
     }
 
@@ -1046,6 +1049,9 @@ public sealed class PhysicsWorld
         public ShapeKind Kind;
         public bool Trigger;
         public bool BodyKnown;
+
+        /// <summary>Its object is its body's object, so the two share a transform; as of <see cref="BodyKnown"/>.</summary>
+        public bool OnBody;
     }
 
     /// <summary>
