@@ -167,6 +167,14 @@ public class Transform
         rotation = _worldRotation;
     }
 
+    /// <summary>World matrix and z from one refresh, for the physics step, which reads a body's position and then its colliders' shapes.</summary>
+    internal void GetWorldMatrix(out Matrix3x2 world, out float z)
+    {
+        Refresh();
+        world = _world;
+        z = _worldZ;
+    }
+
     public Matrix3x2 WorldMatrix
     {
         get

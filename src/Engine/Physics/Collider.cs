@@ -29,6 +29,8 @@ public abstract class Collider : Component
         get => _trigger;
         set
         {
+            // Mobs set it every frame: the physics world's copy is already right when it does not change.
+            if (_trigger == value) return;
             _trigger = value;
             Reshaped();
         }

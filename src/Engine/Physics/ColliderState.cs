@@ -14,6 +14,9 @@ internal struct ColliderState
     /// <summary>Radius in both components (circle) or half extents (box).</summary>
     public Vector2 Extent;
 
+    /// <summary>Its body's 1 / mass per axis, zero when static: what the solver's share of a push needs.</summary>
+    public Vector2 InverseMass;
+
     /// <summary>Step index of its body, or -1 for a static collider.</summary>
     public int Body;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Engine.Core;
 using Engine.Logging;
@@ -39,11 +40,19 @@ public sealed class PhysicsWorld
     private BodyEntry[] _bodies = new BodyEntry[64];
     private int _bodyCount;
     private ColliderEntry[] _colliders = new ColliderEntry[64];
+
+    // Each registered collider's run of contacts found in the last step, by slot: apart from the entries,
+    // so the pair scan, which writes them in the grid's order, touches a small array.
+    private ContactRange[] _lastContacts = new ContactRange[64];
     private int _colliderCount;
     private int _nextColliderId;
 
     private BodyEntry[] _stepBodies = new BodyEntry[64];
     private BodyState[] _bodyStates = new BodyState[64];
+
+    // Where each body of the step ends it, apart from the rest of its state: the solver, which reads and
+    // writes only this in the order of the contacts, then jumps about a small array.
+    private Vector2[] _bodyPositions = new Vector2[64];
     private int _stepBodyCount;
     private ColliderSlot[] _stepColliders = new ColliderSlot[64];
 
@@ -54,7 +63,16 @@ public sealed class PhysicsWorld
     private int _lastColliderCount;
     private ColliderState[] _states = new ColliderState[64];
     private ColliderState[] _spareStates = new ColliderState[64];
-    private ScanEntry[] _scan = new ScanEntry[64];
+
+    // What the pair scan reads of each collider, by its place in the grid's layout, one column per field so
+    // its test reads eight places at a time: bounds as (minX, minY, -maxX, -maxY), its layer as a bit, its body.
+    private const int Lanes = SpatialGrid.Pad;
+    private float[] _minX = new float[64 + Lanes];
+    private float[] _minY = new float[64 + Lanes];
+    private float[] _negMaxX = new float[64 + Lanes];
+    private float[] _negMaxY = new float[64 + Lanes];
+    private uint[] _layerBits = new uint[64 + Lanes];
+    private int[] _bodyColumn = new int[64 + Lanes];
     private int _stepColliderCount;
     private SolidPair[] _solid = new SolidPair[256];
     private int _solidCount;
@@ -219,8 +237,13 @@ public sealed class PhysicsWorld
     internal void Register(Collider collider)
     {
         if (collider.Slot >= 0) return;
-        if (_colliderCount == _colliders.Length) Array.Resize(ref _colliders, _colliders.Length * 2);
+        if (_colliderCount == _colliders.Length)
+        {
+            Array.Resize(ref _colliders, _colliders.Length * 2);
+            Array.Resize(ref _lastContacts, _colliders.Length);
+        }
         collider.Slot = _colliderCount;
+        _lastContacts[_colliderCount] = default;
         collider.Id = ++_nextColliderId;
         _colliders[_colliderCount++] = new ColliderEntry { Collider = collider, Owner = collider.Owner, Transform = collider.Transform, Id = collider.Id };
         Reshape(collider);
@@ -246,6 +269,7 @@ public sealed class PhysicsWorld
         last.Collider.Slot = slot;
         _colliders[slot] = last;
         last = default;
+        _lastContacts[slot] = _lastContacts[_colliderCount];
         collider.Slot = -1;
         collider.Id = 0;
         _removals++;
@@ -491,6 +515,7 @@ public sealed class PhysicsWorld
         {
             _stepBodies = new BodyEntry[_bodies.Length];
             _bodyStates = new BodyState[_bodies.Length];
+            _bodyPositions = new Vector2[_bodies.Length];
         }
         else
         {
@@ -503,9 +528,8 @@ public sealed class PhysicsWorld
             var body = entry.Body;
             _stepBodies[i] = entry;
             ref var s = ref _bodyStates[i];
-            var p = entry.Transform.Position;
-            s.Start = new Vector2(p.X, p.Y);
-            s.Z = p.Z;
+            entry.Transform.GetWorldMatrix(out s.World, out s.Z);
+            s.Start = new Vector2(s.World.M31, s.World.M32);
 
             var v = body.Velocity;
             var inverse = 0f;
@@ -536,7 +560,7 @@ public sealed class PhysicsWorld
             s.InverseMass = invMass;
             s.Dynamic = !body.IsKinematic;
             s.Moved = s.Start + v * dt;
-            s.Position = s.Moved;
+            _bodyPositions[i] = s.Moved;
         }
     }
 
@@ -547,10 +571,17 @@ public sealed class PhysicsWorld
         {
             _states = new ColliderState[_colliders.Length];
             _spareStates = new ColliderState[_colliders.Length];
-            _scan = new ScanEntry[_colliders.Length];
+            // Room past the end, so the last positions are read eight at a time like the rest.
+            _minX = new float[_colliders.Length + Lanes];
+            _minY = new float[_colliders.Length + Lanes];
+            _negMaxX = new float[_colliders.Length + Lanes];
+            _negMaxY = new float[_colliders.Length + Lanes];
+            _layerBits = new uint[_colliders.Length + Lanes];
+            _bodyColumn = new int[_colliders.Length + Lanes];
             _queryHits = new int[_colliders.Length];
         }
         var n = 0;
+        Vector2 center, extent;
         for (var i = 0; i < _colliderCount; i++)
         {
             ref var entry = ref _colliders[i];
@@ -558,7 +589,9 @@ public sealed class PhysicsWorld
             var bodyIndex = entry.BodySlot;
             // A disabled body takes its colliders out of the simulation with it.
             if (bodyIndex < 0 && entry.Body != null) continue;
-            Collider.Measure(entry.Kind, entry.Offset, entry.Shape, entry.Transform.WorldMatrix, out var center, out var extent);
+            // A collider on its body's own object is measured from the matrix the body's move read, without another visit to the transform.
+            if (entry.OnBody && bodyIndex >= 0) Collider.Measure(entry.Kind, entry.Offset, entry.Shape, _bodyStates[bodyIndex].World, out center, out extent);
+            else Collider.Measure(entry.Kind, entry.Offset, entry.Shape, entry.Transform.WorldMatrix, out center, out extent);
             if (!float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(extent.X) || !float.IsFinite(extent.Y)) continue;
 
             ref var s = ref _states[n];
@@ -568,11 +601,13 @@ public sealed class PhysicsWorld
                 s.Relative = center - b.Start;
                 center = b.Moved + s.Relative;
                 s.Dynamic = b.Dynamic;
+                s.InverseMass = b.InverseMass;
             }
             else
             {
                 s.Relative = Vector2.Zero;
                 s.Dynamic = false;
+                s.InverseMass = Vector2.Zero;
             }
             s.Center = center;
             s.Extent = extent;
@@ -596,7 +631,7 @@ public sealed class PhysicsWorld
                 if (owner.HandlerVersion != owner.ComponentVersion) SpanHandlers(owner);
                 handler = owner.SoleHandler;
             }
-            s.Previous = entry.LastContacts;
+            s.Previous = _lastContacts[i];
             s.Slot = i;
             s.Snap = n;
             ref var slot = ref _stepColliders[n++];
@@ -617,6 +652,7 @@ public sealed class PhysicsWorld
         var body = entry.Collider.GetComponentInParent<PhysicsBody>();
         entry.Body = body;
         entry.BodySlot = body?.Slot ?? -1;
+        entry.OnBody = body != null && ReferenceEquals(body.Owner, entry.Owner);
         entry.BodyKnown = true;
     }
 
@@ -633,22 +669,21 @@ public sealed class PhysicsWorld
     {
         var order = _grid.Order;
         var states = _states;
-        var scan = _scan;
         for (var n = 0; n < _stepColliderCount; n++)
         {
             var from = order[n];
             ref var s = ref states[from];
             _spareStates[n] = s;
-            ref var e = ref scan[n];
             // Bounds reach half the keeping distance further, so two colliders just apart still pass the bounds test.
             var bounds = s.Extent + new Vector2(KeepOffset * 0.5f);
             var min = s.Center - bounds;
             var max = s.Center + bounds;
-            e.Bounds = Vector128.Create(min.X, min.Y, -max.X, -max.Y);
-            e.LayerBit = 1u << s.Layer;
-            e.Body = s.Body;
-            e.Center = s.Center;
-            e.Radius = s.Kind == ShapeKind.Circle ? s.Extent.X : float.NaN;
+            _minX[n] = min.X;
+            _minY[n] = min.Y;
+            _negMaxX[n] = -max.X;
+            _negMaxY[n] = -max.Y;
+            _layerBits[n] = 1u << s.Layer;
+            _bodyColumn[n] = s.Body;
         }
         (_states, _spareStates) = (_spareStates, states);
     }
@@ -661,39 +696,36 @@ public sealed class PhysicsWorld
     {
         _solidCount = 0;
         var states = _states;
-        var keys = _grid.CellKey;
         var small = _grid.SmallCount;
         for (var i = 0; i < small; i++)
         {
-            ref var a = ref _scan[i];
             var x = _grid.CellX(i);
             var y = _grid.CellY(i);
             var collides = _layerCollides[states[i].Layer];
-            var reach = Reach(a.Bounds);
+            var probe = new Probe(this, i, collides);
             _contacts.BeginScan();
             _grid.Bucket(x, y, out _, out var ownEnd, out var ownLayers);
-            if ((ownLayers & collides) != 0) MeetCell(i, ref a, reach, collides, keys[i], i + 1, ownEnd);
-            MeetNeighbour(i, ref a, reach, collides, x + 1, y);
-            MeetNeighbour(i, ref a, reach, collides, x - 1, y + 1);
-            MeetNeighbour(i, ref a, reach, collides, x, y + 1);
-            MeetNeighbour(i, ref a, reach, collides, x + 1, y + 1);
-            _contacts.EndScan(ref _colliders[states[i].Slot].LastContacts);
+            if ((ownLayers & collides) != 0) MeetRun(i, in probe, x, y, i + 1, ownEnd, anyCell: false);
+            MeetNeighbour(i, in probe, collides, x + 1, y);
+            MeetNeighbour(i, in probe, collides, x - 1, y + 1);
+            MeetNeighbour(i, in probe, collides, x, y + 1);
+            MeetNeighbour(i, in probe, collides, x + 1, y + 1);
+            _contacts.EndScan(ref _lastContacts[states[i].Slot]);
         }
 
         for (var i = small; i < _stepColliderCount; i++)
         {
-            ref var a = ref _scan[i];
             var collides = _layerCollides[states[i].Layer];
-            var reach = Reach(a.Bounds);
             _contacts.BeginScan();
-            var minX = a.Bounds.GetElement(0);
-            var minY = a.Bounds.GetElement(1);
-            var maxX = -a.Bounds.GetElement(2);
-            var maxY = -a.Bounds.GetElement(3);
+            var minX = _minX[i];
+            var minY = _minY[i];
+            var maxX = -_negMaxX[i];
+            var maxY = -_negMaxY[i];
             var x0 = _grid.Cell(minX) - 1;
             var y0 = _grid.Cell(minY) - 1;
             var x1 = _grid.Cell(maxX) + 1;
             var y1 = _grid.Cell(maxY) + 1;
+            var probe = new Probe(this, i, collides);
             if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) <= small)
             {
                 // A small collider reaches at most half a cell past its centre's cell, so the ring of cells
@@ -704,65 +736,63 @@ public sealed class PhysicsWorld
                 x1 = Math.Min(x1, _grid.Cell(maxX + margin));
                 y1 = Math.Min(y1, _grid.Cell(maxY + margin));
                 for (var cy = y0; cy <= y1; cy++)
-                for (var cx = x0; cx <= x1; cx++)
-                {
-                    _grid.Bucket(cx, cy, out var start, out var end, out var layers);
-                    if ((layers & collides) != 0) MeetCell(i, ref a, reach, collides, SpatialGrid.Key(cx, cy), start, end);
-                }
+                for (var cx = x0; cx <= x1; cx++) MeetNeighbour(i, in probe, collides, cx, cy);
             }
             else
             {
-                for (var j = 0; j < small; j++)
-                {
-                    if (Near(ref a, reach, ref _scan[j], collides)) MeetNear(i, ref a, j);
-                }
+                MeetRun(i, in probe, 0, 0, 0, small, anyCell: true);
             }
-            for (var j = i + 1; j < _stepColliderCount; j++)
-            {
-                if (Near(ref a, reach, ref _scan[j], collides)) MeetNear(i, ref a, j);
-            }
-            _contacts.EndScan(ref _colliders[states[i].Slot].LastContacts);
+            MeetRun(i, in probe, 0, 0, i + 1, _stepColliderCount, anyCell: true);
+            _contacts.EndScan(ref _lastContacts[states[i].Slot]);
         }
     }
 
     // A bucket holding no layer that a meets is passed over whole; the layer test is the one Consider makes.
-    private void MeetNeighbour(int i, ref ScanEntry a, Vector128<float> reach, uint collides, int cx, int cy)
+    private void MeetNeighbour(int i, in Probe probe, uint collides, int cx, int cy)
     {
         _grid.Bucket(cx, cy, out var start, out var end, out var layers);
-        if ((layers & collides) != 0) MeetCell(i, ref a, reach, collides, SpatialGrid.Key(cx, cy), start, end);
+        if ((layers & collides) != 0) MeetRun(i, in probe, cx, cy, start, end, anyCell: false);
     }
 
-    private void MeetCell(int i, ref ScanEntry a, Vector128<float> reach, uint collides, long key, int start, int end)
+    // Meets the positions of the run that are near i: on a layer it meets, not both static, with overlapping
+    // bounds and, unless anyCell is set, in the cell asked for, as a bucket holds other cells too. Eight
+    // positions are tested at once without a branch (in a mixed crowd each test alone is a coin toss the
+    // processor would guess wrong), and those that pass are met in the order a plain walk of the run meets them.
+    private void MeetRun(int i, in Probe probe, int cx, int cy, int start, int end, bool anyCell)
     {
-        var keys = _grid.CellKey;
-        var scan = _scan;
-        for (var j = start; j < end; j++)
+        ref var minX = ref MemoryMarshal.GetArrayDataReference(_minX);
+        ref var minY = ref MemoryMarshal.GetArrayDataReference(_minY);
+        ref var negMaxX = ref MemoryMarshal.GetArrayDataReference(_negMaxX);
+        ref var negMaxY = ref MemoryMarshal.GetArrayDataReference(_negMaxY);
+        ref var layers = ref MemoryMarshal.GetArrayDataReference(_layerBits);
+        ref var bodies = ref MemoryMarshal.GetArrayDataReference(_bodyColumn);
+        ref var cellX = ref MemoryMarshal.GetArrayDataReference(_grid.CellXs);
+        ref var cellY = ref MemoryMarshal.GetArrayDataReference(_grid.CellYs);
+        var inX = Vector256.Create(cx);
+        var inY = Vector256.Create(cy);
+        var last = Vector256.Create(end - 1);
+        for (var j = start; j < end; j += Lanes)
         {
-            if ((keys[j] == key) & Near(ref a, reach, ref scan[j], collides)) MeetNear(i, ref a, j);
+            var at = (nuint)j;
+            var bounds = Vector256.GreaterThanOrEqual(probe.MaxX, Vector256.LoadUnsafe(ref minX, at))
+                & Vector256.GreaterThanOrEqual(probe.MaxY, Vector256.LoadUnsafe(ref minY, at))
+                & Vector256.GreaterThanOrEqual(probe.NegMinX, Vector256.LoadUnsafe(ref negMaxX, at))
+                & Vector256.GreaterThanOrEqual(probe.NegMinY, Vector256.LoadUnsafe(ref negMaxY, at));
+            var pass = bounds.AsInt32()
+                & ~Vector256.Equals(Vector256.LoadUnsafe(ref layers, at) & probe.Collides, Vector256<uint>.Zero).AsInt32()
+                & Vector256.LessThanOrEqual(Vector256.Create(j) + Vector256<int>.Indices, last);
+            if (!anyCell) pass &= Vector256.Equals(Vector256.LoadUnsafe(ref cellX, at), inX) & Vector256.Equals(Vector256.LoadUnsafe(ref cellY, at), inY);
+            // Two static sides never meet.
+            if (probe.Static) pass &= Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref bodies, at), Vector256<int>.Zero);
+            var hits = pass.ExtractMostSignificantBits();
+            while (hits != 0)
+            {
+                var k = BitOperations.TrailingZeroCount(hits);
+                hits &= hits - 1;
+                Consider(i, j + k);
+            }
         }
     }
-
-    // The layer, a body on one side at least, and overlapping bounds, all tested before a single branch: in a
-    // mixed crowd each test alone is a coin toss the processor would guess wrong. Bounds overlap when a's
-    // (max, -min), its reach, is at least b's (min, -max) in all four lanes. Reads the compact scan column,
-    // not the full state, so a crowded cell is scanned from a few cache lines.
-    private static bool Near(ref ScanEntry a, Vector128<float> reach, ref ScanEntry b, uint collides) =>
-        ((b.LayerBit & collides) != 0) & ((a.Body & b.Body) >= 0) & Vector128.GreaterThanOrEqualAll(reach, b.Bounds);
-
-    private void MeetNear(int i, ref ScanEntry a, int j)
-    {
-        ref var b = ref _scan[j];
-        // Two circles too far apart: the same test Consider starts with, made here on the compact column.
-        if (!float.IsNaN(a.Radius) && !float.IsNaN(b.Radius))
-        {
-            var reach = a.Radius + b.Radius + KeepOffset;
-            if ((b.Center - a.Center).LengthSquared() > reach * reach) return;
-        }
-        Consider(i, j);
-    }
-
-    /// <summary>(maxX, maxY, -minX, -minY) of bounds kept as (minX, minY, -maxX, -maxY).</summary>
-    private static Vector128<float> Reach(Vector128<float> bounds) => Vector128.Shuffle(-bounds, Vector128.Create(2, 3, 0, 1));
 
     private void Consider(int i, int j)
     {
@@ -813,8 +843,8 @@ public sealed class PhysicsWorld
             pair.ExtentB = b.Extent;
             pair.KindA = a.Kind;
             pair.KindB = b.Kind;
-            var ia = a.Body >= 0 ? _bodyStates[a.Body].InverseMass : Vector2.Zero;
-            var ib = b.Body >= 0 ? _bodyStates[b.Body].InverseMass : Vector2.Zero;
+            var ia = a.InverseMass;
+            var ib = b.InverseMass;
             var sum = ia + ib;
             pair.ShareA = new Vector2(sum.X > 0f ? ia.X / sum.X : 0f, sum.Y > 0f ? ia.Y / sum.Y : 0f);
             pair.ShareB = new Vector2(sum.X > 0f ? ib.X / sum.X : 0f, sum.Y > 0f ? ib.Y / sum.Y : 0f);
@@ -824,14 +854,14 @@ public sealed class PhysicsWorld
     // Gauss-Seidel over the solid pairs: each pass pushes a pair apart at once, so later pairs see it.
     private void Solve()
     {
-        var bodies = _bodyStates;
+        var bodies = _bodyPositions;
         for (var pass = 0; pass < _iterations; pass++)
         {
             for (var p = 0; p < _solidCount; p++)
             {
                 ref var pair = ref _solid[p];
-                var ca = pair.BodyA >= 0 ? bodies[pair.BodyA].Position + pair.OffsetA : pair.OffsetA;
-                var cb = pair.BodyB >= 0 ? bodies[pair.BodyB].Position + pair.OffsetB : pair.OffsetB;
+                var ca = pair.BodyA >= 0 ? bodies[pair.BodyA] + pair.OffsetA : pair.OffsetA;
+                var cb = pair.BodyB >= 0 ? bodies[pair.BodyB] + pair.OffsetB : pair.OffsetB;
                 float depth;
                 Vector2 n;
                 if (pair.KindA == ShapeKind.Circle && pair.KindB == ShapeKind.Circle)
@@ -850,8 +880,8 @@ public sealed class PhysicsWorld
                     if (depth <= 0f) continue;
                 }
                 var push = n * depth;
-                if (pair.BodyA >= 0) bodies[pair.BodyA].Position -= push * pair.ShareA;
-                if (pair.BodyB >= 0) bodies[pair.BodyB].Position += push * pair.ShareB;
+                if (pair.BodyA >= 0) bodies[pair.BodyA] -= push * pair.ShareA;
+                if (pair.BodyB >= 0) bodies[pair.BodyB] += push * pair.ShareB;
             }
         }
     }
@@ -862,15 +892,16 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _stepBodyCount; i++)
         {
             ref var s = ref _bodyStates[i];
-            var shift = Vector2.DistanceSquared(s.Position, s.Moved);
+            var position = _bodyPositions[i];
+            var shift = Vector2.DistanceSquared(position, s.Moved);
             if (shift > maxShift) maxShift = shift;
-            if (s.Position != s.Start) _stepBodies[i].Transform.Position = new Vector3(s.Position.X, s.Position.Y, s.Z);
+            if (position != s.Start) _stepBodies[i].Transform.Position = new Vector3(position.X, position.Y, s.Z);
         }
         _maxShift = MathF.Sqrt(maxShift);
         for (var i = 0; i < _stepColliderCount; i++)
         {
             ref var c = ref _states[i];
-            if (c.Body >= 0) c.Center = _bodyStates[c.Body].Position + c.Relative;
+            if (c.Body >= 0) c.Center = _bodyPositions[c.Body] + c.Relative;
         }
     }
 
@@ -1094,7 +1125,6 @@ public sealed class PhysicsWorld
         public PhysicsBody? Body;
         public ListenerCache OwnListeners;
         public ListenerCache BodyListeners;
-        public ContactRange LastContacts;
         public Vector2 Offset;
         public Vector2 Shape;
         public int Id;
@@ -1102,18 +1132,22 @@ public sealed class PhysicsWorld
         public ShapeKind Kind;
         public bool Trigger;
         public bool BodyKnown;
+
+        /// <summary>Its object is its body's object, so the two share a transform; as of <see cref="BodyKnown"/>.</summary>
+        public bool OnBody;
     }
 
-    /// <summary>What the pair scan reads of a collider, by its position in the step's layout.</summary>
-    private struct ScanEntry
+    /// <summary>
+    /// A collider's reach, (maxX, maxY, -minX, -minY) of its bounds, what it meets and whether it is static,
+    /// in every lane: bounds overlap when the reach is at least the other's (minX, minY, -maxX, -maxY).
+    /// </summary>
+    private readonly struct Probe(PhysicsWorld physics, int at, uint collides)
     {
-        /// <summary>(minX, minY, -maxX, -maxY), so a bounds test is one compare of four lanes.</summary>
-        public Vector128<float> Bounds;
-        public uint LayerBit;
-        public int Body;
-        public Vector2 Center;
-
-        /// <summary>The radius of a circle; NaN for a box.</summary>
-        public float Radius;
+        public readonly Vector256<float> MaxX = Vector256.Create(-physics._negMaxX[at]);
+        public readonly Vector256<float> MaxY = Vector256.Create(-physics._negMaxY[at]);
+        public readonly Vector256<float> NegMinX = Vector256.Create(-physics._minX[at]);
+        public readonly Vector256<float> NegMinY = Vector256.Create(-physics._minY[at]);
+        public readonly Vector256<uint> Collides = Vector256.Create(collides);
+        public readonly bool Static = physics._bodyColumn[at] < 0;
     }
 }

@@ -18,8 +18,10 @@ internal sealed class SpatialGrid
     private int _bucketMask = 127;
     private int[] _order = new int[64];
     private long[] _cellKey = new long[64];
-    private int[] _cellX = new int[64];
-    private int[] _cellY = new int[64];
+    // Room past the end, so the pair scan may read the last positions eight at a time.
+    public const int Pad = 8;
+    private int[] _cellX = new int[64 + Pad];
+    private int[] _cellY = new int[64 + Pad];
     private int[] _slotCellX = new int[64];
     private int[] _slotCellY = new int[64];
     private float _inverse = 1f;
@@ -34,6 +36,10 @@ internal sealed class SpatialGrid
 
     /// <summary>Cell key of each small collider, by its position in the new layout.</summary>
     public long[] CellKey => _cellKey;
+
+    /// <summary>Cell of each small collider, by its position in the new layout, with <see cref="Pad"/> spare places at the end.</summary>
+    public int[] CellXs => _cellX;
+    public int[] CellYs => _cellY;
 
     public int CellX(int collider) => _cellX[collider];
     public int CellY(int collider) => _cellY[collider];
@@ -69,8 +75,8 @@ internal sealed class SpatialGrid
             var size = Grow(_order.Length, count);
             _order = new int[size];
             _cellKey = new long[size];
-            _cellX = new int[size];
-            _cellY = new int[size];
+            _cellX = new int[size + Pad];
+            _cellY = new int[size + Pad];
             _slotCellX = new int[size];
             _slotCellY = new int[size];
         }
