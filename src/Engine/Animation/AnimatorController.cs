@@ -81,8 +81,12 @@ public sealed class AnimatorController(string name) : RuntimeAnimatorController
         return _byState![state];
     }
 
-    // Names become indices once, so a frame's checks are array reads.
-    private void Compile()
+    /// <summary>
+    /// Turns the names of the transitions into indices, so a frame's checks are array reads. Done at the
+    /// first frame that needs it; a graph built for each object of a pool is done as it is built, so an
+    /// object that first plays mid-fight makes no garbage.
+    /// </summary>
+    public void Compile()
     {
         if (_byState != null) return;
         var lists = new List<AnimatorTransition>[_states.Count];

@@ -67,6 +67,12 @@ public abstract class Component
     /// <summary>Every contact this component quieted is told its stays again.</summary>
     protected void WakeContacts() => QuietStamp = 0;
 
+    /// <summary>
+    /// Makes room now for <paramref name="count"/> routines of its own: an object a pool builds ahead may
+    /// first run routines in the middle of a fight, where making the room then would be garbage.
+    /// </summary>
+    protected void MakeRoomForRoutines(int count) => (OwnedRoutines ??= new List<Routine>(count)).EnsureCapacity(count);
+
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _owner != null && _owner.ActiveInHierarchy;
     public bool IsDestroyed { get; internal set; }
 

@@ -109,9 +109,7 @@ public sealed class ObjectPool
 
     private SceneObject Create()
     {
-        var obj = TakeSpare() ?? _world.Instantiate(Template, Folder);
-        var member = obj.AddComponent<PoolMember>();
-        member.Pool = this;
+        var obj = TakeSpare() ?? Marked(_world.Instantiate(Template, Folder));
         CreatedCount++;
         // Room to rest every instance made: a pool's resting count reaches a new high long after its
         // last new instance, and the stack growing then would be garbage in the middle of play.
@@ -147,6 +145,13 @@ public sealed class ObjectPool
             _holder.SetActive(false);
         }
         _spares.EnsureCapacity(count);
-        for (var i = 0; i < count; i++) _spares.Push(_world.Instantiate(Template, _holder.Transform));
+        for (var i = 0; i < count; i++) _spares.Push(Marked(_world.Instantiate(Template, _holder.Transform)));
+    }
+
+    // A spare is marked as it is built, as a new instance is, so waking it adds nothing.
+    private SceneObject Marked(SceneObject obj)
+    {
+        obj.AddComponent<PoolMember>().Pool = this;
+        return obj;
     }
 }

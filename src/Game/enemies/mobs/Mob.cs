@@ -73,6 +73,7 @@ public sealed class Mob : Enemy
         _returnAction = ReturnToPool;
         _lethalTextAction = ShowLethalText;
         _centreMeasure = new CentreMeasure(this);
+        MakeRoomForRoutines(4);
     }
     private readonly WaitForSeconds _centreWait = new(0.2f);
     private CentreMeasure? _centreMeasure;
@@ -266,7 +267,7 @@ public sealed class Mob : Enemy
     /// The sprite settles after the entrance, so the centre is measured once it has: a wait, then the
     /// end of that frame. A routine the mob keeps, so a spawn makes no garbage.
     /// </summary>
-    private sealed class CentreMeasure(Mob mob) : IEnumerator
+    private sealed class CentreMeasure(Mob mob) : KeptRoutine
     {
         private int _step;
 
@@ -276,8 +277,6 @@ public sealed class Mob : Enemy
         /// <summary>Replaced by a later spawn's measure: it ends at its next step, measuring nothing.</summary>
         public bool CalledOff;
 
-        public object? Current { get; private set; }
-
         public void Begin()
         {
             _step = 0;
@@ -286,7 +285,7 @@ public sealed class Mob : Enemy
             CalledOff = false;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (CalledOff)
             {
@@ -310,8 +309,6 @@ public sealed class Mob : Enemy
                     return false;
             }
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     public void AddBehaviour(MobBehaviour behaviour)

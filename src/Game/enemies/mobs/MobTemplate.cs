@@ -19,6 +19,8 @@ public static class MobTemplate
     {
         var body = new SceneObject("Body", root.Transform);
         var sprite = body.AddComponent<SpriteRenderer>();
+        // Its own material from the start: a first hit's flash would otherwise make one mid-fight.
+        sprite.Material = new Material();
         var animator = body.AddComponent<Animator>();
         animator.RuntimeAnimatorController = MobAnimations.Graph;
         var tell = new SceneObject("Attack Tell", root.Transform);
@@ -48,6 +50,8 @@ public static class MobTemplate
         root.AddComponent<Base.CircleColliderAdapter>();
         root.AddComponent<Base.EnemyContactRelay>();
         var mob = root.AddComponent<Mob>();
+        // The relay the mob hooks itself to as it starts, made here so a mob built ahead starts without garbage.
+        root.AddComponent<Base.EnemyCollision>();
         mob.characterSR = sprite;
         mob.animator = animator;
         mob.hitableCollider = hitableCollider;
@@ -61,6 +65,7 @@ public static class MobTemplate
     {
         var graph = new AnimatorController("Attack Tell");
         graph.AddState("Blink", new AnimationClip("attack_tell_blink", frames, 8f, loop: true));
+        graph.Compile();
         return graph;
     }
 }
