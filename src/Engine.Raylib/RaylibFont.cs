@@ -138,7 +138,38 @@ internal sealed class RaylibFont : ITextMeasurer, IDisposable
 
     public static float Spacing(float fontSize) => fontSize / 32f;
 
-    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
+    // Layout measures the same few texts over and over (a hit's number, a label's words) and the
+    // library looks every character up in the whole font, so each size keeps its answers.
+    private const int MeasuredSizes = 32;
+    private const int MeasuredPerSize = 4096;
+    private readonly List<(float Size, Dictionary<string, Vector2> Texts)> _measured = [];
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
+    {
+        var table = MeasuredAt(fontSize);
+        if (table == null) return MeasureNow(text, fontSize);
+        var lookup = table.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(text, out var size)) return size;
+        size = MeasureNow(text, fontSize);
+        if (table.Count >= MeasuredPerSize) table.Clear();
+        lookup[text] = size;
+        return size;
+    }
+
+    private Dictionary<string, Vector2>? MeasuredAt(float fontSize)
+    {
+        for (var i = 0; i < _measured.Count; i++)
+        {
+            // Compared bit for bit: -0 and 0 are told apart, as the library's answer may be.
+            if (BitConverter.SingleToInt32Bits(_measured[i].Size) == BitConverter.SingleToInt32Bits(fontSize)) return _measured[i].Texts;
+        }
+        if (_measured.Count == MeasuredSizes) return null;
+        var table = new Dictionary<string, Vector2>(StringComparer.Ordinal);
+        _measured.Add((fontSize, table));
+        return table;
+    }
+
+    private unsafe Vector2 MeasureNow(ReadOnlySpan<char> text, float fontSize)
     {
         if (!Fits(text)) return Raylib.MeasureTextEx(Font, text.ToString(), fontSize, Spacing(fontSize));
         var utf8 = stackalloc byte[MaxStackBytes];

@@ -31,13 +31,10 @@ public sealed class Camera : Component
         if (World.Rendering.OverrideCamera == this) World.Rendering.OverrideCamera = null;
     }
 
-    public Vector2 WorldToScreen(Vector3 world)
-    {
-        var c = Transform.Position;
-        var k = PixelsPerUnit;
-        var screen = World.Screen;
-        return new Vector2(screen.Width * 0.5f + (world.X - c.X) * k, screen.Height * 0.5f - (world.Y - c.Y) * k);
-    }
+    public Vector2 WorldToScreen(Vector3 world) => Projection.ToScreen(world);
+
+    /// <summary>Where the camera stands now, for mapping many points in one frame.</summary>
+    internal CameraProjection Projection => new(this, Transform.Position, PixelsPerUnit, World.Screen);
 
     public Vector3 ScreenToWorld(Vector2 screen)
     {

@@ -80,7 +80,7 @@ public sealed class RenderSystem
         var main = MainCamera;
         var alsoMain = main != null && main != camera && main.IsActiveAndEnabled;
         var mainView = alsoMain ? main!.ViewRect : default;
-        var frame = new FrameView(view, alsoMain, mainView);
+        var frame = new FrameView(view, alsoMain, mainView, camera.Projection);
         for (var i = 0; i < _count; i++)
         {
             var r = _renderers[i];
@@ -123,8 +123,11 @@ public sealed class RenderSystem
 }
 
 /// <summary>The views one frame's renderers are culled against.</summary>
-internal readonly struct FrameView(RectF view, bool alsoMain, RectF mainView)
+internal readonly struct FrameView(RectF view, bool alsoMain, RectF mainView, CameraProjection projection)
 {
+    /// <summary>The drawing camera as it stands when the frame is built.</summary>
+    public readonly CameraProjection Projection = projection;
+
     /// <summary>
     /// Tells the renderer whether it is seen (by the drawing camera, or by the main one while the
     /// spotlight draws); true when it is drawn this frame.

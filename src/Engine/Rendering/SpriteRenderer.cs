@@ -58,7 +58,7 @@ public sealed class SpriteRenderer : Renderer
         if (sprite == null || Color.A <= 0f) return;
         var t = Transform;
         var scale = t.LossyScale;
-        Add(queue, camera, sprite, t.Position, scale, t.Rotation);
+        Add(queue, camera.Projection, sprite, sprite.WorldSize, t.Position, scale, t.Rotation);
     }
 
     // The transform is read once for the culling and the command both: its position, scale and
@@ -69,6 +69,7 @@ public sealed class SpriteRenderer : Renderer
         t.GetWorld(out var p, out var worldRotation);
         var sprite = Sprite;
         var scale = default(Vector3);
+        var size = default(Vector2);
         var rotation = 0f;
         RectF bounds;
         if (sprite == null)
@@ -79,7 +80,8 @@ public sealed class SpriteRenderer : Renderer
         {
             scale = t.LossyScale;
             rotation = worldRotation;
-            bounds = BoundsOf(sprite, p, scale, rotation);
+            size = sprite.WorldSize;
+            bounds = BoundsOf(sprite, size, p, scale, rotation);
         }
         var wasVisible = IsVisible;
         if (!view.Show(this, bounds)) return;
@@ -90,12 +92,13 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
         if (sprite == null || Color.A <= 0f) return;
-        Add(queue, camera, sprite, p, scale, rotation);
+        Add(queue, view.Projection, sprite, size, p, scale, rotation);
     }
 
-    private RectF BoundsOf(Sprite sprite, Vector3 p, Vector3 scale, float rotation)
+    private RectF BoundsOf(Sprite sprite, Vector3 p, Vector3 scale, float rotation) => BoundsOf(sprite, sprite.WorldSize, p, scale, rotation);
+
+    private RectF BoundsOf(Sprite sprite, Vector2 size, Vector3 p, Vector3 scale, float rotation)
     {
-        var size = sprite.WorldSize;
         var w = size.X * MathF.Abs(scale.X);
         var h = size.Y * MathF.Abs(scale.Y);
         var px = FlipX ^ (scale.X < 0f) ? 1f - sprite.Pivot.X : sprite.Pivot.X;
@@ -112,10 +115,12 @@ public sealed class SpriteRenderer : Renderer
         return new RectF(centre.X - ex, centre.Y - ey, ex * 2f, ey * 2f);
     }
 
-    private void Add(RenderQueue queue, Camera camera, Sprite sprite, Vector3 position, Vector3 scale, float rotation)
+    // The sprite's world size is passed in: it divides by the sprite's pixels per unit, and the
+    // culling has just worked it out.
+    private void Add(RenderQueue queue, in CameraProjection camera, Sprite sprite, Vector2 worldSize, Vector3 position, Vector3 scale, float rotation)
     {
         var k = camera.PixelsPerUnit;
-        var size = new Vector2(sprite.WorldSize.X * MathF.Abs(scale.X) * k, sprite.WorldSize.Y * MathF.Abs(scale.Y) * k);
+        var size = new Vector2(worldSize.X * MathF.Abs(scale.X) * k, worldSize.Y * MathF.Abs(scale.Y) * k);
         var flipX = FlipX ^ (scale.X < 0f);
         var flipY = FlipY ^ (scale.Y < 0f);
         var src = sprite.Rect;
@@ -124,7 +129,7 @@ public sealed class SpriteRenderer : Renderer
             Kind = DrawKind.Sprite,
             Texture = sprite.Texture,
             Source = new RectF(src.X, src.Y, flipX ? -src.Width : src.Width, flipY ? -src.Height : src.Height),
-            Position = camera.WorldToScreen(position),
+            Position = camera.ToScreen(position),
             Size = size,
             Origin = new Vector2((flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X) * size.X, (1f - (flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y)) * size.Y),
             Rotation = -rotation,

@@ -105,14 +105,16 @@ public sealed class Canvas : Renderer
     }
 
     // A canvas has no world bounds and is never culled; a nested one is drawn by its root's walk.
-    internal override void AddToFrame(RenderQueue queue, Camera camera, in FrameView view) => Emit(queue, camera);
+    internal override void AddToFrame(RenderQueue queue, Camera camera, in FrameView view) => Emit(queue, camera, view.Projection);
 
-    public override void Emit(RenderQueue queue, Camera camera)
+    public override void Emit(RenderQueue queue, Camera camera) => Emit(queue, camera, default);
+
+    private void Emit(RenderQueue queue, Camera camera, in CameraProjection frameCamera)
     {
         if (!IsRootCanvas) return;
         var band = _mode == CanvasRenderMode.Screen ? RenderBands.Screen(_sortOrder) : RenderBands.World;
         var order = _mode == CanvasRenderMode.Screen ? 0 : SortingOrder;
-        var ctx = new UiDrawContext(queue, this, WorldCamera ?? camera, band, order);
+        var ctx = new UiDrawContext(queue, this, WorldCamera ?? camera, band, order, frameCamera);
         ctx.DrawTree(RectTransform, 1f);
     }
 }

@@ -10,15 +10,19 @@ public struct UiDrawContext
     private readonly RenderQueue _queue;
     private readonly int _band;
     private readonly int _order;
+    // A world canvas's camera, read once for its whole tree; unset for a screen canvas.
+    private readonly CameraProjection _projection;
     private RectF _clip;
 
-    internal UiDrawContext(RenderQueue queue, Canvas canvas, Camera? camera, int band, int order)
+    internal UiDrawContext(RenderQueue queue, Canvas canvas, Camera? camera, int band, int order, in CameraProjection frameCamera)
     {
         _queue = queue;
         Canvas = canvas;
         Camera = camera;
         _band = band;
         _order = order;
+        if (canvas.RenderMode == CanvasRenderMode.World && camera != null)
+            _projection = frameCamera.Camera == camera ? frameCamera : camera.Projection;
         // Nothing off the virtual screen is drawn (pages parked off-screen cost nothing).
         var screen = canvas.World.Screen;
         _clip = new RectF(0f, 0f, screen.Width, screen.Height);
@@ -57,7 +61,7 @@ public struct UiDrawContext
             var mask = rt.Mask;
             var drawn = graphic != null && graphic.Enabled;
             var masks = mask != null && mask.Enabled;
-            var map = drawn || masks ? UiMapping.Of(rt, Canvas, Camera) : default;
+            var map = drawn || masks ? Map(rt) : default;
             if (drawn) graphic!.Emit(ref this, map, alpha);
             if (masks)
             {
@@ -78,6 +82,9 @@ public struct UiDrawContext
             _queue.Add(new DrawCommand { Kind = DrawKind.ClipPop }, _band, _order);
         }
     }
+
+    private readonly UiMapping Map(RectTransform rt) =>
+        _projection.Camera != null ? UiMapping.Of(rt, _projection) : UiMapping.Of(rt, Canvas, Camera);
 
     internal static RectF Intersect(RectF a, RectF b)
     {

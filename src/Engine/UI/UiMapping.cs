@@ -31,6 +31,16 @@ public readonly struct UiMapping
         return new UiMapping(o, x, y);
     }
 
+    /// <summary>The same mapping for a world canvas seen through <paramref name="camera"/>, as it stood when read.</summary>
+    internal static UiMapping Of(RectTransform rt, in CameraProjection camera)
+    {
+        var world = rt.WorldMatrix;
+        var o = camera.ToScreen(Point(Vector2.Zero, world));
+        var x = camera.ToScreen(Point(Vector2.UnitX, world)) - o;
+        var y = camera.ToScreen(Point(Vector2.UnitY, world)) - o;
+        return new UiMapping(o, x, y);
+    }
+
     private static Vector3 Point(Vector2 local, in Matrix3x2 world) => new(Vector2.Transform(local, world), 0f);
 
     public Vector2 ToScreen(Vector2 local) => Origin + AxisX * local.X + AxisY * local.Y;
