@@ -2,6 +2,7 @@ using Talvio.Run.Pickups;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Rendering;
 using Talvio.Enemies.Base;
 using Xunit;
@@ -111,5 +112,46 @@ public sealed class EnemyBaseTests : IDisposable
         Assert.Equal(3, slime.dropItemDataList[0].amountDropRange.max);
         Assert.IsType<EnemyTraitxStatusEffectImmunity>(slime.enemyTraits[0]);
         Assert.Equal(5f, set.Get<Talvio.Enemies.Spawning.MobSpawnMethodSurroundPlayer>("Spawns/Ring")!.radius);
+    }
+
+    [Fact]
+    public void A_shot_given_a_stay_callback_late_hears_the_stays_a_shot_told_every_stay_does()
+    {
+        // The second shot carries another contact handler, so it is told every stay; the first may let
+        // stays nobody hears go untold until its callback is set.
+        var target = new SceneObject("Target");
+        target.AddComponent<CircleCollider>().Radius = 0.5f;
+        var heard = new[] { new List<int>(), new List<int>() };
+        var shots = new EnemySkillObject[2];
+        var frame = 0;
+        for (var n = 0; n < 2; n++)
+        {
+            var obj = new SceneObject("Shot " + n);
+            obj.AddComponent<PhysicsBody>().IsKinematic = true;
+            var circle = obj.AddComponent<CircleCollider>();
+            circle.Radius = 0.5f;
+            circle.IsTrigger = true;
+            obj.AddComponent<PhysicsContactRelay>();
+            shots[n] = obj.AddComponent<EnemySkillObject>();
+            if (n == 1) obj.AddComponent<StayListener>();
+        }
+        for (frame = 0; frame < 30; frame++)
+        {
+            if (frame == 12)
+                for (var n = 0; n < 2; n++)
+                {
+                    var frames = heard[n];
+                    shots[n].SetOnTriggerStay((_, _) => frames.Add(frame));
+                }
+            _f.Host.Step();
+        }
+
+        Assert.True(heard[1].Count >= 10, $"the stays after the callback is set are heard, were at {string.Join(", ", heard[1])}");
+        Assert.Equal(heard[1], heard[0]);
+    }
+
+    private sealed class StayListener : Component, ITriggerStayHandler
+    {
+        public void OnTriggerStay(Collider other) { }
     }
 }

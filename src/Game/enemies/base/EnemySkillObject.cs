@@ -55,11 +55,26 @@ public sealed class EnemySkillObject : Component
 
     public void SetOnTrigger(Action<SceneObject, EnemySkillObject>? callback) => _onTrigger = callback;
 
-    public void SetOnTriggerStay(Action<SceneObject, EnemySkillObject>? callback) => _onTriggerStay = callback;
+    /// <summary>The relay handing this object its contacts, once it has looked this object up; it quiets stays nobody hears.</summary>
+    internal PhysicsContactRelay? Relay;
+
+    internal bool HearsTriggerStay => _onTriggerStay != null;
+
+    internal bool HearsCollisionStay => _onCollideStay != null;
+
+    public void SetOnTriggerStay(Action<SceneObject, EnemySkillObject>? callback)
+    {
+        _onTriggerStay = callback;
+        if (callback != null) Relay?.Wake();
+    }
 
     public void SetOnCollide(Action<SceneObject, EnemySkillObject>? callback) => _onCollide = callback;
 
-    public void SetOnCollideStay(Action<SceneObject, EnemySkillObject>? callback) => _onCollideStay = callback;
+    public void SetOnCollideStay(Action<SceneObject, EnemySkillObject>? callback)
+    {
+        _onCollideStay = callback;
+        if (callback != null) Relay?.Wake();
+    }
 
     public void SetData(object? data) => Data = data;
 

@@ -20,7 +20,9 @@ public sealed class PhysicsContactRelay : Component, ICollisionEnterHandler, ICo
     public void OnCollisionStay(Collision collision)
     {
         Find();
-        _attack?.OnCollisionStay(collision.Owner);
+        // Without a stay callback a stay does nothing: not told again until the attack sets one.
+        if (_attack is not { HearsCollisionStay: true }) QuietContact();
+        else _attack.OnCollisionStay(collision.Owner);
     }
 
     public void OnCollisionExit(Collision collision)
@@ -39,8 +41,12 @@ public sealed class PhysicsContactRelay : Component, ICollisionEnterHandler, ICo
     public void OnTriggerStay(Collider other)
     {
         Find();
-        _attack?.OnTriggerStay(other.Owner);
+        if (_attack is not { HearsTriggerStay: true }) QuietContact();
+        else _attack.OnTriggerStay(other.Owner);
     }
+
+    /// <summary>The attack set a stay callback: its lasting contacts are told again.</summary>
+    internal void Wake() => WakeContacts();
 
     private void Find()
     {
@@ -48,5 +54,6 @@ public sealed class PhysicsContactRelay : Component, ICollisionEnterHandler, ICo
         _looked = true;
         _enemy = GetComponent<EnemyCollision>();
         _attack = GetComponent<EnemySkillObject>();
+        if (_attack != null) _attack.Relay = this;
     }
 }
