@@ -358,21 +358,8 @@ public sealed class PhysicsWorld
     internal void DispatchContacts(GameTime? time = null)
     {
         var overflow = _contacts.Overflow;
-        for (var i = 0; i < overflow.Count; i++)
-        {
-            ref var e = ref overflow.Items[i];
-            SendExit(e.Flags, e.ListenA, e.ListenB, e.A, e.OwnerA, e.BodyA, e.B, e.OwnerB, e.BodyB, e.Normal);
-        }
-        var previous = _contacts.Previous;
-        for (var n = 0; n < _contacts.EndedCount; n++)
-        {
-            var i = _contacts.EndedAt(n);
-            ref var sides = ref previous.Pair[i];
-            ref var a = ref _lastColliders[sides.A];
-            ref var b = ref _lastColliders[sides.B];
-            SendExit(previous.Flags[i], previous.ListenA[i], previous.ListenB[i], a.Collider, a.Owner, LastBody(sides.BodyA),
-                b.Collider, b.Owner, LastBody(sides.BodyB), previous.Normal[i]);
-        }
+        for (var i = 0; i < overflow.Count; i++) SendExit(in overflow.Items[i]);
+        for (var n = 0; n < _contacts.EndedCount; n++) SendExit(Ended(_contacts.EndedAt(n)));
         _contacts.ClearEnded();
 
         // A quiet contact's seconds are counted from the last Update, the one before this frame's fixed steps.
@@ -481,32 +468,37 @@ public sealed class PhysicsWorld
     // snapshots they point into are about to be reused.
     private void CarryEnded()
     {
-        var previous = _contacts.Previous;
         var overflow = _contacts.Overflow;
-        for (var n = 0; n < _contacts.EndedCount; n++)
-        {
-            var i = _contacts.EndedAt(n);
-            ref var sides = ref previous.Pair[i];
-            ref var e = ref overflow.Append();
-            e.A = _lastColliders[sides.A].Collider;
-            e.OwnerA = _lastColliders[sides.A].Owner;
-            e.BodyA = LastBody(sides.BodyA);
-            e.B = _lastColliders[sides.B].Collider;
-            e.OwnerB = _lastColliders[sides.B].Owner;
-            e.BodyB = LastBody(sides.BodyB);
-            e.Normal = previous.Normal[i];
-            e.ListenA = previous.ListenA[i];
-            e.ListenB = previous.ListenB[i];
-            e.Flags = previous.Flags[i];
-        }
+        for (var n = 0; n < _contacts.EndedCount; n++) overflow.Append() = Ended(_contacts.EndedAt(n));
     }
 
-    private static void SendExit(byte flags, int listenA, int listenB, Collider a, SceneObject ownerA, PhysicsBody? bodyA,
-        Collider b, SceneObject ownerB, PhysicsBody? bodyB, Vector2 normal)
+    // Last step's contact i, with its sides read from last step's snapshots.
+    private EndedContactList.Entry Ended(int i)
     {
-        var kind = (flags & ContactList.Trigger) != 0 ? ContactCallback.TriggerExit : ContactCallback.CollisionExit;
-        if ((flags & ContactList.ToldA) != 0) Send(kind, listenA, a, ownerA, null, bodyA, b, -normal);
-        if ((flags & ContactList.ToldB) != 0) Send(kind, listenB, b, ownerB, null, bodyB, a, normal);
+        var previous = _contacts.Previous;
+        ref var sides = ref previous.Pair[i];
+        ref var a = ref _lastColliders[sides.A];
+        ref var b = ref _lastColliders[sides.B];
+        return new EndedContactList.Entry
+        {
+            A = a.Collider,
+            OwnerA = a.Owner,
+            BodyA = LastBody(sides.BodyA),
+            B = b.Collider,
+            OwnerB = b.Owner,
+            BodyB = LastBody(sides.BodyB),
+            Normal = previous.Normal[i],
+            ListenA = previous.ListenA[i],
+            ListenB = previous.ListenB[i],
+            Flags = previous.Flags[i],
+        };
+    }
+
+    private static void SendExit(in EndedContactList.Entry e)
+    {
+        var kind = (e.Flags & ContactList.Trigger) != 0 ? ContactCallback.TriggerExit : ContactCallback.CollisionExit;
+        if ((e.Flags & ContactList.ToldA) != 0) Send(kind, e.ListenA, e.A, e.OwnerA, null, e.BodyA, e.B, -e.Normal);
+        if ((e.Flags & ContactList.ToldB) != 0) Send(kind, e.ListenB, e.B, e.OwnerB, null, e.BodyB, e.A, e.Normal);
     }
 
     private void MoveBodies(float dt)

@@ -14,8 +14,8 @@ public sealed class Sprite(string name, Texture texture, RectF rect, Vector2 piv
     public Vector2 Pivot { get; } = pivot;
     public float PixelsPerUnit { get; } = pixelsPerUnit;
 
-    /// <summary>Size in world units.</summary>
-    public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+    /// <summary>Size in world units; worked out once, as a frame asks it of every sprite drawn.</summary>
+    public Vector2 WorldSize { get; } = new(rect.Width / pixelsPerUnit, rect.Height / pixelsPerUnit);
 
     public override string ToString() => Name;
 }

@@ -58,7 +58,7 @@ public sealed class SpriteRenderer : Renderer
         if (sprite == null || Color.A <= 0f) return;
         var t = Transform;
         var scale = t.LossyScale;
-        Add(queue, camera.Projection, sprite, sprite.WorldSize, t.Position, scale, t.Rotation);
+        Add(queue, camera.Projection, sprite, t.Position, scale, t.Rotation);
     }
 
     // The transform is read once for the culling and the command both: its position, scale and
@@ -69,7 +69,6 @@ public sealed class SpriteRenderer : Renderer
         t.GetWorld(out var p, out var worldRotation);
         var sprite = Sprite;
         var scale = default(Vector3);
-        var size = default(Vector2);
         var rotation = 0f;
         RectF bounds;
         if (sprite == null)
@@ -80,8 +79,7 @@ public sealed class SpriteRenderer : Renderer
         {
             scale = t.LossyScale;
             rotation = worldRotation;
-            size = sprite.WorldSize;
-            bounds = BoundsOf(sprite, size, p, scale, rotation);
+            bounds = BoundsOf(sprite, p, scale, rotation);
         }
         var wasVisible = IsVisible;
         if (!view.Show(this, bounds)) return;
@@ -92,13 +90,12 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
         if (sprite == null || Color.A <= 0f) return;
-        Add(queue, view.Projection, sprite, size, p, scale, rotation);
+        Add(queue, view.Projection, sprite, p, scale, rotation);
     }
 
-    private RectF BoundsOf(Sprite sprite, Vector3 p, Vector3 scale, float rotation) => BoundsOf(sprite, sprite.WorldSize, p, scale, rotation);
-
-    private RectF BoundsOf(Sprite sprite, Vector2 size, Vector3 p, Vector3 scale, float rotation)
+    private RectF BoundsOf(Sprite sprite, Vector3 p, Vector3 scale, float rotation)
     {
+        var size = sprite.WorldSize;
         var w = size.X * MathF.Abs(scale.X);
         var h = size.Y * MathF.Abs(scale.Y);
         var px = FlipX ^ (scale.X < 0f) ? 1f - sprite.Pivot.X : sprite.Pivot.X;
@@ -115,11 +112,10 @@ public sealed class SpriteRenderer : Renderer
         return new RectF(centre.X - ex, centre.Y - ey, ex * 2f, ey * 2f);
     }
 
-    // The sprite's world size is passed in: it divides by the sprite's pixels per unit, and the
-    // culling has just worked it out.
-    private void Add(RenderQueue queue, in CameraProjection camera, Sprite sprite, Vector2 worldSize, Vector3 position, Vector3 scale, float rotation)
+    private void Add(RenderQueue queue, in CameraProjection camera, Sprite sprite, Vector3 position, Vector3 scale, float rotation)
     {
         var k = camera.PixelsPerUnit;
+        var worldSize = sprite.WorldSize;
         var size = new Vector2(worldSize.X * MathF.Abs(scale.X) * k, worldSize.Y * MathF.Abs(scale.Y) * k);
         var flipX = FlipX ^ (scale.X < 0f);
         var flipY = FlipY ^ (scale.Y < 0f);

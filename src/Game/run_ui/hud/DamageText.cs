@@ -175,26 +175,19 @@ public sealed class DamageText : Component
         return a;
     }
 
-    /// <summary>The point at <paramref name="percentage"/> along the Bezier curve of the points.</summary>
+    /// <summary>The point at <paramref name="percentage"/> along the Bezier curve of the points (de Casteljau).</summary>
     public static Vector3 EzBezier(IReadOnlyList<Vector3> points, float percentage)
     {
-        var work = new Vector3[points.Count];
-        for (var i = 0; i < work.Length; i++) work[i] = points[i];
-        return EzBezier(work, percentage, work);
-    }
-
-    // De Casteljau in a scratch array.
-    private static Vector3 EzBezier(Vector3[] points, float percentage, Vector3[] scratch)
-    {
         var t = Math.Clamp(percentage, 0f, 1f);
-        var count = points.Length;
+        var count = points.Count;
         if (count == 0) return Vector3.Zero;
-        if (!ReferenceEquals(points, scratch)) Array.Copy(points, scratch, count);
+        var work = new Vector3[count];
+        for (var i = 0; i < count; i++) work[i] = points[i];
         while (count > 1)
         {
-            for (var i = 0; i < count - 1; i++) scratch[i] += t * (scratch[i + 1] - scratch[i]);
+            for (var i = 0; i < count - 1; i++) work[i] += t * (work[i + 1] - work[i]);
             count--;
         }
-        return scratch[0];
+        return work[0];
     }
 }
