@@ -34,6 +34,7 @@ public sealed class PhysicsWorld
 
     private readonly LayerRegistry _layers;
     private readonly uint[] _layerCollides = new uint[32];
+    private readonly uint[] _layerReports = new uint[32];
     private readonly SpatialGrid _grid = new();
     private readonly ContactTracker _contacts = new();
 
@@ -90,6 +91,7 @@ public sealed class PhysicsWorld
     {
         _layers = layers;
         Array.Fill(_layerCollides, uint.MaxValue);
+        Array.Fill(_layerReports, uint.MaxValue);
         Simulation = new SimulationSystem(this);
         Callbacks = new CallbackSystem(this);
     }
@@ -158,6 +160,38 @@ public sealed class PhysicsWorld
     }
 
     public bool LayersCollide(string layerA, string layerB) => LayersCollide(LayerNamed(layerA), LayerNamed(layerB));
+
+    /// <summary>
+    /// Whether contacts between the two layers are told to the handlers on either side. They are by default;
+    /// a pair that is not still collides, so a packed crowd keeps apart without each member hearing every
+    /// neighbour it brushes. Switching it mid-contact tells the contact's end, or its beginning, as it would a
+    /// contact made or broken then.
+    /// </summary>
+    public void SetLayerContactReports(int layerA, int layerB, bool report)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (report)
+        {
+            _layerReports[layerA] |= 1u << layerB;
+            _layerReports[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _layerReports[layerA] &= ~(1u << layerB);
+            _layerReports[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public void SetLayerContactReports(string layerA, string layerB, bool report) =>
+        SetLayerContactReports(LayerNamed(layerA), LayerNamed(layerB), report);
+
+    public bool LayerContactsReported(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (_layerReports[layerA] & (1u << layerB)) != 0;
+    }
 
     /// <summary>The layers that <paramref name="layer"/> meets, as a mask for the queries.</summary>
     public int CollisionMask(int layer)
@@ -817,8 +851,9 @@ public sealed class PhysicsWorld
         }
         // Closer than this a contact begins; between this and the keeping distance only one under way goes on.
         var begins = depth >= (trigger ? 0f : -ContactOffset);
-        // Nobody on either side listens: nothing to remember; a listener added later hears the contact begin.
-        if ((a.Listen | b.Listen) == 0)
+        // Nobody on either side listens, or the layers' contacts are told to nobody: nothing to remember; a
+        // listener added later hears the contact begin.
+        if ((a.Listen | b.Listen) == 0 || (_layerReports[a.Layer] & (1u << b.Layer)) == 0)
         {
             if (!begins) return;
         }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;
@@ -25,6 +26,45 @@ public sealed class LayerMatrixTests
         Assert.Contains("Wall collision-enter Crate", heard);
         Assert.Contains("Ghost collision-enter Crate", heard);
         Assert.Equal(0.5f, PhysicsScene.At(ghost).X, 1);
+    }
+
+    [Fact]
+    public void Layer_pairs_left_unreported_push_apart_alike_but_tell_nobody_and_a_switch_mid_contact_is_heard_as_its_start_or_end()
+    {
+        // The same pile twice, once told and once not: the pushes must match to the bit.
+        (PhysicsScene, SceneObject[]) Pile(bool report)
+        {
+            var scene = new PhysicsScene();
+            scene.World.Layers.Define(8, "Mobs");
+            scene.Physics.SetLayerContactReports("Mobs", "Mobs", report);
+            var mobs = new SceneObject[6];
+            for (var i = 0; i < mobs.Length; i++)
+            {
+                mobs[i] = scene.Body("Mob" + i, i * 0.3f, i % 2 * 0.2f);
+                mobs[i].Layer = 8;
+            }
+            scene.Body("Hero", 0.6f, -0.5f);
+            scene.Step(3);
+            return (scene, mobs);
+        }
+        var (told, toldMobs) = Pile(report: true);
+        var (quiet, quietMobs) = Pile(report: false);
+
+        for (var i = 0; i < toldMobs.Length; i++) Assert.Equal(PhysicsScene.At(toldMobs[i]), PhysicsScene.At(quietMobs[i]));
+        Assert.NotEqual(new System.Numerics.Vector2(0.3f, 0.2f), PhysicsScene.At(quietMobs[1]));
+        var heard = quiet.Take();
+        Assert.Contains(told.Take(), l => l.StartsWith("Mob") && l.EndsWith(" Mob1"));
+        Assert.DoesNotContain(heard, l => l.StartsWith("Mob") && l.Split(' ')[2].StartsWith("Mob"));
+        Assert.Contains("Hero collision-enter Mob2", heard);
+        Assert.False(quiet.Physics.LayerContactsReported(8, 8));
+        Assert.True(quiet.Physics.LayerContactsReported(8, 0));
+
+        quiet.Physics.SetLayerContactReports(8, 8, true);
+        quiet.Step();
+        var begun = quiet.Take().First(l => l.StartsWith("Mob") && l.Contains("collision-enter Mob"));
+        quiet.Physics.SetLayerContactReports(8, 8, false);
+        quiet.Step();
+        Assert.Contains(begun.Replace("enter", "exit"), quiet.Take());
     }
 
     [Fact]

@@ -295,4 +295,42 @@ public sealed class MobTests : IDisposable
         Assert.True(mob.CanMove);
         Assert.Contains(mob.characterSR!.Sprite!, frames);
     }
+    [Fact]
+    public void In_the_runs_layers_a_pile_of_mobs_pushes_apart_without_hearing_one_another_yet_each_hears_the_hero_and_strikes_him()
+    {
+        var world = _f.World;
+        Talvio.Templates.Run.GameSceneLayout.DefineLayers(world);
+        _f.Controller.CheckLayer();
+        _f.Controller.mobPrefab = MobTemplate.Create();
+        var hero = _f.Player.Owner;
+        hero.Layer = world.Layers.NameToLayer(Talvio.Templates.Run.GameSceneLayout.PlayerLayer);
+        hero.AddComponent<Engine.Physics.PhysicsBody>().Mass = 1000f;
+        var hurtbox = new Engine.Core.SceneObject("Hurtbox", hero.Transform) { Tag = Mob.PlayerTag, Layer = hero.Layer };
+        hurtbox.AddComponent<Engine.Physics.CircleCollider>().Radius = 0.4f;
+        _f.Player.CurrentHealth = 1000f;
+
+        var data = EnemyFixture.Data(speed: 2f);
+        data.mobProfile!.mobColliderRadius = 0.3f;
+        data.attackCooldown = 0.1f;
+        data.baseDamage = 1f;
+        data.outOfRangeDuration = -1f;
+        var mobs = new List<Mob>();
+        var touched = new List<Engine.Core.SceneObject>();
+        for (var i = 0; i < 12; i++)
+        {
+            var angle = i * MathF.Tau / 12f;
+            var mob = _f.SpawnOne(data, new Vector3(MathF.Cos(angle) * 1.5f, MathF.Sin(angle) * 1.5f, 0f));
+            mob.EnemyCollision!.CollisionEnter += touched.Add;
+            mobs.Add(mob);
+        }
+        _f.Host.RunSeconds(2.0);
+
+        Assert.Contains(hurtbox, touched);
+        Assert.DoesNotContain(touched, o => o.GetComponent<Mob>() != null);
+        Assert.True(_f.Player.CurrentHealth < 1000f, "the mobs touching the hero strike him");
+        // Packed round the hero, no two bodies sink far into each other.
+        for (var a = 0; a < mobs.Count; a++)
+        for (var b = a + 1; b < mobs.Count; b++)
+            Assert.True(Vector3.Distance(mobs[a].Transform.Position, mobs[b].Transform.Position) > 0.45f, $"mobs {a} and {b} overlap");
+    }
 }
