@@ -28,7 +28,21 @@ public sealed class SceneObject
     public string Name { get; set; }
     public Transform Transform { get; }
     public string Tag { get; set; } = Untagged;
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            if (InPhysics) World.Physics.OwnerChanged();
+        }
+    }
+
+    private int _layer;
+
+    /// <summary>Set once a collider or body was registered here: the physics world keeps facts about this object until it changes.</summary>
+    internal bool InPhysics;
     public Scenes.Scene? Scene { get; internal set; }
     public bool IsDestroyed { get; internal set; }
     public bool ActiveSelf => _activeSelf;

@@ -248,6 +248,7 @@ public sealed class PhysicsWorld
         if (body.Slot >= 0) return;
         if (_bodyCount == _bodies.Length) Array.Resize(ref _bodies, _bodies.Length * 2);
         body.Slot = _bodyCount;
+        body.Owner.InPhysics = true;
         _bodies[_bodyCount++] = new BodyEntry { Body = body, Owner = body.Owner, Transform = body.Transform };
         ForgetBodiesBelow(body.Owner);
     }
@@ -279,6 +280,7 @@ public sealed class PhysicsWorld
         collider.Slot = _colliderCount;
         _lastContacts[_colliderCount] = default;
         collider.Id = ++_nextColliderId;
+        collider.Owner.InPhysics = true;
         _colliders[_colliderCount++] = new ColliderEntry { Collider = collider, Owner = collider.Owner, Transform = collider.Transform, Id = collider.Id };
         Reshape(collider);
     }
@@ -341,12 +343,21 @@ public sealed class PhysicsWorld
     /// <summary>A component was added to or removed from <paramref name="obj"/>.</summary>
     internal void ComponentsChanged(SceneObject obj, Component component)
     {
+        if (obj.InPhysics) OwnerChanged();
         // The object's handler span is stale: its noted only handler is no longer sure to be the only one.
         var sole = obj.SoleHandler;
         if (sole != null) sole.OnlyHandler = false;
         // A body, even a disabled one, claims the colliders here and below.
         if (component is PhysicsBody) ForgetBodiesBelow(obj);
     }
+
+    // Each collider keeps its object's layer, the callbacks it and its body's object listen to, and its
+    // object's only handler, as of this count: reading them from every collider's object each step was a
+    // visit to thousands of objects for facts that hardly ever change.
+    private int _ownerFacts = 1;
+
+    /// <summary>An object with a collider or body changed its layer or its components.</summary>
+    internal void OwnerChanged() => _ownerFacts++;
 
     /// <summary>
     /// The colliders at or below <paramref name="obj"/> look their body up again at the next step: a body
@@ -638,38 +649,47 @@ public sealed class PhysicsWorld
             s.Center = center;
             s.Extent = extent;
             s.Body = bodyIndex;
-            var owner = entry.Owner;
             s.Id = entry.Id;
-            s.Layer = (byte)(owner.Layer & 31);
+            if (entry.Facts != _ownerFacts) NoteOwnerFacts(ref entry, bodyIndex);
+            s.Layer = entry.Layer;
             s.Kind = entry.Kind;
             s.Trigger = entry.Trigger;
-            // The callbacks its object listens to, and shifted by 6 those its body's object does when that is another object.
-            var listen = entry.OwnListeners.Of(owner);
-            if (bodyIndex >= 0)
-            {
-                var bodyOwner = _bodies[bodyIndex].Owner;
-                if (!ReferenceEquals(bodyOwner, owner)) listen |= entry.BodyListeners.Of(bodyOwner) << 6;
-            }
-            s.Listen = listen;
-            Component? handler = null;
-            if ((listen & 63) != 0)
-            {
-                if (owner.HandlerVersion != owner.ComponentVersion) SpanHandlers(owner);
-                handler = owner.SoleHandler;
-            }
+            s.Listen = entry.Listen;
             s.Previous = _lastContacts[i];
             s.Slot = i;
             s.Snap = n;
             ref var slot = ref _stepColliders[n++];
             slot.Collider = entry.Collider;
-            slot.Owner = owner;
-            slot.Handler = handler;
+            slot.Owner = entry.Owner;
+            slot.Handler = entry.Handler;
         }
         if (_stepColliderCount > n)
         {
             Array.Clear(_stepColliders, n, _stepColliderCount - n);
         }
         _stepColliderCount = n;
+    }
+
+    private void NoteOwnerFacts(ref ColliderEntry entry, int bodyIndex)
+    {
+        var owner = entry.Owner;
+        entry.Layer = (byte)(owner.Layer & 31);
+        // The callbacks its object listens to, and shifted by 6 those its body's object does when that is another object.
+        var listen = entry.OwnListeners.Of(owner);
+        if (bodyIndex >= 0)
+        {
+            var bodyOwner = _bodies[bodyIndex].Owner;
+            if (!ReferenceEquals(bodyOwner, owner)) listen |= entry.BodyListeners.Of(bodyOwner) << 6;
+        }
+        entry.Listen = listen;
+        Component? handler = null;
+        if ((listen & 63) != 0)
+        {
+            if (owner.HandlerVersion != owner.ComponentVersion) SpanHandlers(owner);
+            handler = owner.SoleHandler;
+        }
+        entry.Handler = handler;
+        entry.Facts = _ownerFacts;
     }
 
     // The nearest body on the collider's object or above it; its slot stays right until bodies or the hierarchy change.
@@ -680,6 +700,8 @@ public sealed class PhysicsWorld
         entry.BodySlot = body?.Slot ?? -1;
         entry.OnBody = body != null && ReferenceEquals(body.Owner, entry.Owner);
         entry.BodyKnown = true;
+        // Its body's object may be another: what that one listens to is looked at again.
+        entry.Facts = 0;
     }
 
     private void WarnIfManyLarge()
@@ -1159,6 +1181,11 @@ public sealed class PhysicsWorld
         public ShapeKind Kind;
         public bool Trigger;
         public bool BodyKnown;
+        /// <summary>The owner facts below hold as of this count of <see cref="_ownerFacts"/>; 0 before they were read.</summary>
+        public int Facts;
+        public int Listen;
+        public Component? Handler;
+        public byte Layer;
 
         /// <summary>Its object is its body's object, so the two share a transform; as of <see cref="BodyKnown"/>.</summary>
         public bool OnBody;

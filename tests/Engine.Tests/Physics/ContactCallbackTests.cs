@@ -160,6 +160,32 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
+    public void The_body_object_of_a_child_collider_is_heard_from_when_it_gains_or_loses_a_listener_mid_contact()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticCircle("Rock", 0f, 0f);
+        var mob = new SceneObject("Mob");
+        mob.Transform.Position = new Vector3(0.8f, 0f, 0f);
+        mob.AddComponent<PhysicsBody>();
+        var part = new SceneObject("Part", mob.Transform);
+        part.AddComponent<CircleCollider>();
+        // Long enough unchanged that nothing about the mob is read afresh by chance.
+        scene.Step(5);
+        scene.Take();
+
+        var log = mob.AddComponent<ContactLog>();
+        log.Heard = scene.Heard;
+        scene.Step();
+        // The contact was told already, to the rock: the newcomer joins it as it lasts.
+        Assert.Equal(["Rock collision-stay Part", "Mob collision-stay Rock"], scene.Take());
+
+        // A destroyed component leaves at the frame's end; the step after hears it no more.
+        scene.World.Destroy(log);
+        scene.Step(2);
+        Assert.Equal(["Rock collision-stay Part", "Mob collision-stay Rock", "Rock collision-stay Part"], scene.Take());
+    }
+
+    [Fact]
     public void Collisions_reach_the_collider_object_and_its_body_object_with_the_other_side()
     {
         var scene = new PhysicsScene();
