@@ -38,16 +38,29 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         GameCoreModules.TalentManager.Instance = talents;
         // BENCH_CROWD=2000 runs one size alone, for a profiler.
         var only = Environment.GetEnvironmentVariable("BENCH_CROWD");
-        foreach (var crowd in int.TryParse(only, out var size) ? new[] { size } : new[] { 500, 2000 })
+        var sizes = int.TryParse(only, out var size) ? new[] { size } : new[] { 500, 2000 };
+        var runs = new (double Ms, int Colliders)[sizes.Length];
+        for (var n = 0; n < sizes.Length; n++)
         {
-            var (ms, bytes, live, shots, fired) = RunCrowd(crowd);
+            var crowd = sizes[n];
+            var (ms, bytes, live, shots, fired, colliders) = RunCrowd(crowd);
             Console.WriteLine($"{crowd} mobs: {live} live, {shots} orbiting shots and {fired} shots of the shipped kinds live at the end");
             Measure.Result($"crowd_mobs_{crowd}_frame_median", ms, "ms");
             Measure.Result($"crowd_mobs_{crowd}_alloc_per_frame", bytes, "bytes");
+            runs[n] = (ms, colliders);
         }
+        if (runs.Length < 2) return;
+        // The larger crowd is more than four times the work: it packs tighter and its shots fly further.
+        // The cost per collider tells how far the step itself is from linear.
+        var (small, large) = (runs[0], runs[^1]);
+        var growth = large.Ms / small.Ms;
+        var work = (double)large.Colliders / small.Colliders;
+        Console.WriteLine(FormattableString.Invariant($"growth {sizes[0]} -> {sizes[^1]} mobs: frame {growth:0.00}x, colliders {work:0.00}x, frame per collider {growth / work:0.00}x"));
+        Measure.Result("crowd_mobs_growth", growth, "x", ratio: false);
+        Measure.Result("crowd_mobs_growth_per_collider", growth / work, "x", ratio: false);
     }
 
-    private static (double Ms, double Bytes, int Live, int Shots, int Fired) RunCrowd(int crowd)
+    private static (double Ms, double Bytes, int Live, int Shots, int Fired, int Colliders) RunCrowd(int crowd)
     {
         var world = new World(seed: 1) { BuildsRenderList = false };
         world.MakeCurrent();
@@ -132,6 +145,7 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         clock.On = false;
         clock.Print();
         Console.WriteLine($"physics: {world.Physics.ColliderCount} colliders, {world.Physics.BodyCount} bodies, {world.Physics.ContactCount} listened contacts");
+        var colliders = world.Physics.ColliderCount;
         var live = 0;
         foreach (var s in shots) if (s.Owner.ActiveInHierarchy) live++;
         var mobs = controller.mobList.Count;
@@ -139,7 +153,7 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         var fired = 0;
         foreach (var child in controller.projectileParent.Children) if (child.Owner.ActiveSelf) fired++;
         host.Shutdown();
-        return (Measure.Median(samples), bytes, mobs, live, fired - live);
+        return (Measure.Median(samples), bytes, mobs, live, fired - live, colliders);
     }
 
     // Every mob's and shot's position, bit for bit, in list order: a speed change that keeps the results keeps this.
