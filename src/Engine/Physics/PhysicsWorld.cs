@@ -133,31 +133,12 @@ public sealed class PhysicsWorld
     /// <summary>Touching pairs found by the last step that someone listens to.</summary>
     public int ContactCount => _contacts.Current.Count;
 
-    public void SetLayerCollision(int layerA, int layerB, bool collide)
-    {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        if (collide)
-        {
-            _layerCollides[layerA] |= 1u << layerB;
-            _layerCollides[layerB] |= 1u << layerA;
-        }
-        else
-        {
-            _layerCollides[layerA] &= ~(1u << layerB);
-            _layerCollides[layerB] &= ~(1u << layerA);
-        }
-    }
+    public void SetLayerCollision(int layerA, int layerB, bool collide) => SetPair(_layerCollides, layerA, layerB, collide);
 
     public void SetLayerCollision(string layerA, string layerB, bool collide) =>
         SetLayerCollision(LayerNamed(layerA), LayerNamed(layerB), collide);
 
-    public bool LayersCollide(int layerA, int layerB)
-    {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        return (_layerCollides[layerA] & (1u << layerB)) != 0;
-    }
+    public bool LayersCollide(int layerA, int layerB) => HasPair(_layerCollides, layerA, layerB);
 
     public bool LayersCollide(string layerA, string layerB) => LayersCollide(LayerNamed(layerA), LayerNamed(layerB));
 
@@ -167,30 +148,35 @@ public sealed class PhysicsWorld
     /// neighbour it brushes. Switching it mid-contact tells the contact's end, or its beginning, as it would a
     /// contact made or broken then.
     /// </summary>
-    public void SetLayerContactReports(int layerA, int layerB, bool report)
-    {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        if (report)
-        {
-            _layerReports[layerA] |= 1u << layerB;
-            _layerReports[layerB] |= 1u << layerA;
-        }
-        else
-        {
-            _layerReports[layerA] &= ~(1u << layerB);
-            _layerReports[layerB] &= ~(1u << layerA);
-        }
-    }
+    public void SetLayerContactReports(int layerA, int layerB, bool report) => SetPair(_layerReports, layerA, layerB, report);
 
     public void SetLayerContactReports(string layerA, string layerB, bool report) =>
         SetLayerContactReports(LayerNamed(layerA), LayerNamed(layerB), report);
 
-    public bool LayerContactsReported(int layerA, int layerB)
+    public bool LayerContactsReported(int layerA, int layerB) => HasPair(_layerReports, layerA, layerB);
+
+    // A layer matrix is symmetric: each layer's row holds a bit for every layer it pairs with.
+    private static void SetPair(uint[] matrix, int layerA, int layerB, bool on)
     {
         CheckLayer(layerA);
         CheckLayer(layerB);
-        return (_layerReports[layerA] & (1u << layerB)) != 0;
+        if (on)
+        {
+            matrix[layerA] |= 1u << layerB;
+            matrix[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            matrix[layerA] &= ~(1u << layerB);
+            matrix[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    private static bool HasPair(uint[] matrix, int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (matrix[layerA] & (1u << layerB)) != 0;
     }
 
     /// <summary>The layers that <paramref name="layer"/> meets, as a mask for the queries.</summary>
