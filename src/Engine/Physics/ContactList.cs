@@ -30,9 +30,6 @@ internal sealed class ContactList
     public Quiet[] QuietA = new Quiet[256];
     public Quiet[] QuietB = new Quiet[256];
 
-    /// <summary>The record found before this one with the same scanned side, or -1; see <see cref="ContactRange.InHead"/>.</summary>
-    public int[] NextIn = new int[256];
-
     public int Count;
 
     public static int IdA(ulong key) => (int)(key >> 32) & int.MaxValue;
@@ -51,7 +48,6 @@ internal sealed class ContactList
             Array.Resize(ref Flags, size);
             Array.Resize(ref QuietA, size);
             Array.Resize(ref QuietB, size);
-            Array.Resize(ref NextIn, size);
         }
         return Count++;
     }

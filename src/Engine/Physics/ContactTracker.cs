@@ -6,12 +6,9 @@ namespace Engine.Physics;
 /// Remembers last step's contacts so this step's can be told apart as new or lasting, and those not found
 /// again as ended. Pairs are keyed by the two colliders' registration ids and the contact kind, so a collider
 /// that was re-enabled, or switched between trigger and solid, starts a new contact. A step finds each pair
-/// while scanning from one of its two colliders, so each collider keeps the run of records its scan found
-/// and the chain of those other scans found with it. Last step's record of a pair stands in the run of one
-/// side and the chain of the other, so each of the two ways round is searched where it is shorter: a collider
-/// meeting a thousand others finds a new contact without walking its whole run. The scan order hardly
-/// changes from step to step, so a run is searched from where the last look-up ended, and that place is
-/// tried first. Two swapped lists: no garbage once grown.
+/// while scanning from one of its two colliders, and the scan order hardly changes from step to step, so
+/// each collider keeps the run of records it found and a pair is looked up in the runs of its two sides,
+/// from where the last look-up ended. Two swapped lists: no garbage once grown.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -65,33 +62,20 @@ internal sealed class ContactTracker
     /// <summary>
     /// Records a pair found scanning from its first collider, unless it neither <paramref name="begins"/> nor was
     /// under way last step; the ranges are what each side found then. <paramref name="snapA"/> and <paramref name="bodyA"/>
-    /// are its places in the step's snapshots, the body's -1 without one; A is the scanning side and
-    /// <paramref name="rangeB"/> the scanned side's range for this step. Returns whether it was recorded.
+    /// are its places in the step's snapshots, the body's -1 without one. Returns whether it was recorded.
     /// </summary>
     public bool Add(int snapA, int snapB, int bodyA, int bodyB, int idA, int idB, int listenA, int listenB,
-        Vector2 normal, bool trigger, in ContactRange previousA, in ContactRange previousB, ref ContactRange rangeB,
-        bool begins)
+        Vector2 normal, bool trigger, in ContactRange previousA, in ContactRange previousB, bool begins)
     {
         var key = idA < idB ? ((ulong)(uint)idA << 32) | (uint)idB : ((ulong)(uint)idB << 32) | (uint)idA;
         if (trigger) key |= 1UL << 63;
-        var before = Look(previousA, previousB, key);
+        var before = Find(previousA, key);
+        if (before < 0) before = Find(previousB, key);
         if (before < 0 && !begins) return false;
 
         var c = _current;
         var i = c.Append();
         c.Key[i] = key;
-        if (rangeB.InStep == _step)
-        {
-            c.NextIn[i] = rangeB.InHead;
-            rangeB.InCount++;
-        }
-        else
-        {
-            c.NextIn[i] = -1;
-            rangeB.InStep = _step;
-            rangeB.InCount = 1;
-        }
-        rangeB.InHead = i;
         ref var sides = ref c.Pair[i];
         if (idB < idA)
         {
@@ -140,42 +124,6 @@ internal sealed class ContactTracker
     {
         Overflow.Clear();
         EndedCount = 0;
-    }
-
-    // Where last step recorded the pair A scanning found with B, or -1: found by A's scan it stands in A's run
-    // and B's chain, found by B's in B's run and A's chain.
-    private int Look(in ContactRange a, in ContactRange b, ulong key)
-    {
-        var previous = _step - 1;
-        if (a.Step == previous && a.Start == _hintStart && _hint < a.Count && _previous.Key[a.Start + _hint] == key)
-            return a.Start + _hint++;
-        var inA = a.InStep == previous ? a.InCount : 0;
-        var inB = b.InStep == previous ? b.InCount : 0;
-        var before = inB < Length(a) ? Chain(b, key, in a) : Find(a, key);
-        if (before >= 0) return before;
-        return inA < Length(b) ? Chain(a, key, in b) : Find(b, key);
-    }
-
-    private int Length(in ContactRange range) => range.Step == _step - 1 ? range.Count : 0;
-
-    // Searches the chain of others' finds with one side; a record found in the run of the other side moves
-    // that run's place on, as a find in the run would.
-    private int Chain(in ContactRange side, ulong key, in ContactRange run)
-    {
-        if (side.InStep != _step - 1) return -1;
-        var keys = _previous.Key;
-        var next = _previous.NextIn;
-        for (var n = side.InHead; n >= 0; n = next[n])
-        {
-            if (keys[n] != key) continue;
-            if (n - run.Start < run.Count && n >= run.Start)
-            {
-                _hintStart = run.Start;
-                _hint = n - run.Start + 1;
-            }
-            return n;
-        }
-        return -1;
     }
 
     private int Find(in ContactRange range, ulong key)

@@ -865,7 +865,7 @@ public sealed class PhysicsWorld
         {
             if (!begins) return;
         }
-        else if (!_contacts.Add(a.Snap, b.Snap, a.Body, b.Body, a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous, ref _lastContacts[b.Slot], begins)) return;
+        else if (!_contacts.Add(a.Snap, b.Snap, a.Body, b.Body, a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous, begins)) return;
         if (!trigger && depth > -ContactOffset)
         {
             if (_solidCount == _solid.Length) Array.Resize(ref _solid, _solid.Length * 2);
