@@ -18,11 +18,16 @@ namespace Bench;
 /// drawing (the draw calls and the buffer swap).
 /// BENCH_CROWD=N plays one crowd size alone; BENCH_FIXED=1 steps every frame by 1/60 s as the
 /// headless run does, so the window's own cost shows apart from the extra fixed steps of slow frames.
+/// The warm-up and the measured stretch are spans of game time (10 s and 20 s, the 600 and 1,200 frames
+/// of the fixed steps): stepping by the real frame time, a faster build plays more frames in them, but
+/// both are measured over the same part of the fight.
 /// </summary>
 public sealed class WindowPeakBenchmark : IBenchmark
 {
     private const int WarmFrames = 600;
     private const int Frames = 1200;
+    private const double WarmSeconds = WarmFrames / 60.0;
+    private const double MeasuredSeconds = Frames / 60.0;
 
     public string Name => "window-peak";
 
@@ -73,7 +78,9 @@ public sealed class WindowPeakBenchmark : IBenchmark
             _fixedFrames = shot is { Length: > 0 } || Environment.GetEnvironmentVariable("BENCH_FIXED") == "1" ? 0 : -1;
             var (_, player) = RunBenchmark.SetUp(world, folder, mobs, () => Frame(world, backend, letterbox, out _, out _, out _));
             RunBenchmark.GiveEverySkill(world, player);
-            for (var i = 0; i < WarmFrames; i++) Frame(world, backend, letterbox, out _, out _, out _);
+            var time = world.Time;
+            var warmEnd = time.UnscaledTime + WarmSeconds;
+            for (var i = 0; _fixedFrames >= 0 ? i < WarmFrames : time.UnscaledTime < warmEnd; i++) Frame(world, backend, letterbox, out _, out _, out _);
             if (Environment.GetEnvironmentVariable("BENCH_STATS") == "1") Stats(world.Rendering.Queue.Commands, letterbox.Scale, Raylib.GetScreenWidth() * Raylib.GetScreenHeight());
             if (shot is { Length: > 0 })
             {
@@ -81,22 +88,27 @@ public sealed class WindowPeakBenchmark : IBenchmark
                 return;
             }
 
-            var total = new double[Frames];
-            var update = new double[Frames];
-            var draw = new double[Frames];
-            var show = new double[Frames];
-            for (var i = 0; i < Frames; i++)
+            var totals = new List<double>(Frames);
+            var updates = new List<double>(Frames);
+            var draws = new List<double>(Frames);
+            var shows = new List<double>(Frames);
+            var measuredEnd = time.UnscaledTime + MeasuredSeconds;
+            for (var i = 0; _fixedFrames >= 0 ? i < Frames : time.UnscaledTime < measuredEnd; i++)
             {
-                Frame(world, backend, letterbox, out update[i], out draw[i], out show[i]);
-                total[i] = update[i] + draw[i];
+                Frame(world, backend, letterbox, out var u, out var d, out var w);
+                updates.Add(u);
+                draws.Add(d);
+                shows.Add(w);
+                totals.Add(u + d);
             }
+            var (total, update, draw, show) = (totals.ToArray(), updates.ToArray(), draws.ToArray(), shows.ToArray());
             var updateSum = update.Sum();
             var drawSum = draw.Sum();
             var median = Measure.Median((double[])total.Clone());
             var p95 = Measure.Percentile(total, 0.95);
             var fps = 1000.0 / median;
             Console.WriteLine(FormattableString.Invariant(
-                $"{mobs} mobs in the window: median {median:0.00} ms ({fps:0} fps), 95th percentile {p95:0.00} ms ({1000.0 / p95:0} fps); update {Measure.Median(update):0.00} ms median, {100.0 * updateSum / (updateSum + drawSum):0}% of the time; draw {Measure.Median(draw):0.00} ms median, {100.0 * drawSum / (updateSum + drawSum):0}%; {backend.Quads} quads in {backend.SpriteDrawCalls} draw calls, {backend.Runs} runs; goal {goalFps:0} fps: {(fps >= goalFps ? "met" : "missed")}"));
+                $"{mobs} mobs in the window, {total.Length} frames in {MeasuredSeconds:0} s of the fight: median {median:0.00} ms ({fps:0} fps), 95th percentile {p95:0.00} ms ({1000.0 / p95:0} fps); update {Measure.Median(update):0.00} ms median, {100.0 * updateSum / (updateSum + drawSum):0}% of the time; draw {Measure.Median(draw):0.00} ms median, {100.0 * drawSum / (updateSum + drawSum):0}%; {backend.Quads} quads in {backend.SpriteDrawCalls} draw calls, {backend.Runs} runs; goal {goalFps:0} fps: {(fps >= goalFps ? "met" : "missed")}"));
             Console.WriteLine(FormattableString.Invariant($"of the draw, {Measure.Median(show):0.00} ms median goes to showing the frame before (the buffer swap, where the game waits for what the software rasteriser has not filled during the step)"));
             Console.WriteLine($"at the end: {RunBenchmark.LiveSkillObjectCount(world)} skill objects live");
             Measure.Result($"window_peak_{mobs}_frame_median", median, "ms");
