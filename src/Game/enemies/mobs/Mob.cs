@@ -26,6 +26,9 @@ public sealed class Mob : Enemy
     public const string PlayerTag = "Player";
     public const string NonWalkableTag = "NonWalkable";
     public const string HitableTag = "Hitable";
+
+    /// <summary>The layer every mob's body sits on, whatever its kind.</summary>
+    public const string BodyLayer = "Mobs Can Walkthrough";
     private const float HitFlashDuration = 0.2f;
     private const float HitFlashPeak = 0.75f;
     private const float HitFlashRiseSeconds = 0.05f;

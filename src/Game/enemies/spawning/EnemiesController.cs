@@ -129,7 +129,7 @@ public sealed class EnemiesController : Component
 
     public void CheckLayer()
     {
-        MobCanWalkthroughLayer = Layer("Mobs Can Walkthrough");
+        MobCanWalkthroughLayer = Layer(Mob.BodyLayer);
         MobLayer = Layer("Mobs");
         BigMobLayer = Layer("Big Mob");
         MiniBossLayer = Layer("Mini Boss");

@@ -38,12 +38,11 @@ public static class GameSceneLayout
     public const string DropItemTemplatePath = "Run/Drop Item";
     public const string PlayerLayer = "Player";
     public const string PickupLayer = "Pickups";
-    public const string MobBodyLayer = "Mobs Can Walkthrough";
     public const string ReinforcementChestTemplatePath = "Run/Reinforcement Chest";
     public const string GameEndArmageddonClip = "Game End Armageddon";
 
     private static readonly string[] RunLayers =
-        [PlayerLayer, "Mobs", MobBodyLayer, "Big Mob", "Mini Boss", "Boss", "Invincible", PickupLayer, EnemyAttackTemplates.Layer];
+        [PlayerLayer, "Mobs", Mob.BodyLayer, "Big Mob", "Mini Boss", "Boss", "Invincible", PickupLayer, EnemyAttackTemplates.Layer];
 
     public static GameSceneController Build(World world) => Build<GameSceneController>(world);
 
@@ -332,7 +331,7 @@ public static class GameSceneLayout
         world.Physics.SetLayerCollision(invincible, player, false);
         // Every mob's body sits on this layer, and a mob acts only on touching the hero: a packed crowd
         // still pushes itself apart, but no mob is told of each neighbour it brushes.
-        world.Physics.SetLayerContactReports(MobBodyLayer, MobBodyLayer, false);
+        world.Physics.SetLayerContactReports(Mob.BodyLayer, Mob.BodyLayer, false);
     }
 
     private static void RegisterTemplates(World world)
