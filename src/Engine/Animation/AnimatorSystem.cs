@@ -58,18 +58,15 @@ internal sealed class AnimatorSystem : IFrameSystem
     }
 
     // A crowd's animators and their renderers lie all over the heap, and each advance otherwise starts
-    // with a wait for both. Reading the animator some places ahead, and the renderer of one nearer,
-    // has them on their way from memory while the current one advances.
+    // with a wait for both. Fetching the animator some places ahead, and the renderer of one nearer
+    // (its animator fetched by then), has them on their way from memory while the current one advances.
     private void Touch(int i)
     {
         var far = i + 8;
-        if (far < _count && _animators[far] is { } a) _touched ^= a.SystemSlot;
+        if (far < _count) CacheHint.Fetch(_animators[far]);
         var near = i + 4;
-        if (near < _count && _animators[near]?.Target is { } target) _touched ^= target.SortingOrder;
+        if (near < _count) CacheHint.Fetch(_animators[near]?.Target);
     }
-
-    // Keeps the reads of Touch from being dropped as unused.
-    private int _touched;
 
     private void Compact()
     {

@@ -23,17 +23,14 @@ internal sealed class ComponentList(HookFlags kind)
     public bool Runs(int index) => _runs[index];
 
     /// <summary>
-    /// Reads the called entry some places ahead of a pass, so its object is on its way from memory while
-    /// the current one runs: a crowd's components lie all over the heap and each call otherwise
-    /// starts with a wait for its object.
+    /// Starts fetching the called entry some places ahead of a pass, so its object is on its way from
+    /// memory while the current one runs: a crowd's components lie all over the heap and each call
+    /// otherwise starts with a wait for its object.
     /// </summary>
     public void Touch(int index)
     {
-        if ((uint)index < (uint)_count && _runs[index]) _touched ^= _items[index]!.UpdateSlot;
+        if ((uint)index < (uint)_count && _runs[index]) CacheHint.Fetch(_items[index]);
     }
-
-    // Keeps the reads of Touch from being dropped as unused.
-    private int _touched;
 
     /// <summary>Set while a pass walks the list: entries must not move under it.</summary>
     public bool Walking;

@@ -532,6 +532,9 @@ public sealed class PhysicsWorld
         if ((e.Flags & ContactList.ToldB) != 0) Send(kind, e.ListenB, e.B, e.OwnerB, null, e.BodyB, e.A, e.Normal);
     }
 
+    // How many places ahead the step's loops over bodies and colliders fetch the objects they visit.
+    private const int FetchAhead = 8;
+
     private void MoveBodies(float dt)
     {
         if (_stepBodies.Length < _bodyCount)
@@ -547,6 +550,14 @@ public sealed class PhysicsWorld
         _stepBodyCount = _bodyCount;
         for (var i = 0; i < _bodyCount; i++)
         {
+            // A crowd's bodies and transforms lie all over the heap: the ones some places ahead are
+            // fetched while this one moves.
+            if (i + FetchAhead < _bodyCount)
+            {
+                ref readonly var ahead = ref _bodies[i + FetchAhead];
+                CacheHint.Fetch(ahead.Body);
+                CacheHint.Fetch(ahead.Transform);
+            }
             ref var entry = ref _bodies[i];
             var body = entry.Body;
             _stepBodies[i] = entry;
@@ -607,6 +618,8 @@ public sealed class PhysicsWorld
         Vector2 center, extent;
         for (var i = 0; i < _colliderCount; i++)
         {
+            // Only a collider off its body's object visits its transform; that one is fetched ahead.
+            if (i + FetchAhead < _colliderCount && !_colliders[i + FetchAhead].OnBody) CacheHint.Fetch(_colliders[i + FetchAhead].Transform);
             ref var entry = ref _colliders[i];
             if (!entry.BodyKnown) FindBody(ref entry);
             var bodyIndex = entry.BodySlot;
@@ -926,6 +939,7 @@ public sealed class PhysicsWorld
         var maxShift = 0f;
         for (var i = 0; i < _stepBodyCount; i++)
         {
+            if (i + FetchAhead < _stepBodyCount) CacheHint.Fetch(_stepBodies[i + FetchAhead].Transform);
             ref var s = ref _bodyStates[i];
             var position = _bodyPositions[i];
             var shift = Vector2.DistanceSquared(position, s.Moved);

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -83,6 +85,11 @@ public sealed class RenderSystem
         var frame = new FrameView(view, alsoMain, mainView, camera.Projection);
         for (var i = 0; i < _count; i++)
         {
+            // A crowd's renderers lie all over the heap: the one eight ahead, and the transform of
+            // the one four ahead (its renderer fetched by now), are on their way while this one draws.
+            // The list is read each time, as a renderer coming into view may add others.
+            if (i + 8 < _count) CacheHint.Fetch(_renderers[i + 8]);
+            if (i + 4 < _count && _renderers[i + 4] is { } soon) CacheHint.Fetch(soon.FrameTransform);
             var r = _renderers[i];
             if (r == null) continue;
             try
