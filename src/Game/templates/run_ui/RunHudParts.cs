@@ -203,7 +203,11 @@ public static class RunHudParts
         return controller;
     }
 
-    /// <summary>The pooled text: a small world canvas with one label.</summary>
+    /// <summary>
+    /// The pooled text: a small world canvas that is its own label. A peak shows thousands at once and
+    /// draws each every frame, so the label sits on the canvas's object rather than on a child of it:
+    /// the same rectangle, with fewer objects to visit per text.
+    /// </summary>
     public static Template DamageTextTemplate(string path = "RunUi/DamageHit") => new(path, static root =>
     {
         var rect = (RectTransform)root.Transform;
@@ -212,9 +216,7 @@ public static class RunHudParts
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.World;
         canvas.SortingOrder = 500;
-        var labelRect = RectTransform.NewObject("Text", rect);
-        labelRect.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var label = UiKit.Label(labelRect, DamageText.baseFontSize * DamageText.PixelsPerUnit, UiLook.Hud);
+        var label = UiKit.Label(rect, DamageText.baseFontSize * DamageText.PixelsPerUnit, UiLook.Hud);
         var text = root.AddComponent<DamageText>();
         text.damageHit = label;
         text.renderCanvas = canvas;
