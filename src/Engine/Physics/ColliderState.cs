@@ -22,17 +22,12 @@ internal struct ColliderState
 
     public int Id;
 
-    /// <summary>Its index in the physics world's collider list, which holds its contact records.</summary>
-    public int Slot;
-
     /// <summary>Its index in the step's colliders, which stay in the order the step took them while the states are laid out by cell.</summary>
     public int Snap;
 
     /// <summary>The callbacks its object listens to, and shifted by 6 those its body's object does when that is another object.</summary>
     public int Listen;
 
-    /// <summary>The contacts it found scanning in the step before.</summary>
-    public ContactRange Previous;
     public byte Layer;
     public ShapeKind Kind;
     public bool Trigger;

@@ -42,9 +42,6 @@ public sealed class PhysicsWorld
     private int _bodyCount;
     private ColliderEntry[] _colliders = new ColliderEntry[64];
 
-    // Each registered collider's run of contacts found in the last step, by slot: apart from the entries,
-    // so the pair scan, which writes them in the grid's order, touches a small array.
-    private ContactRange[] _lastContacts = new ContactRange[64];
     private int _colliderCount;
     private int _nextColliderId;
 
@@ -259,12 +256,8 @@ public sealed class PhysicsWorld
     {
         if (collider.Slot >= 0) return;
         if (_colliderCount == _colliders.Length)
-        {
             Array.Resize(ref _colliders, _colliders.Length * 2);
-            Array.Resize(ref _lastContacts, _colliders.Length);
-        }
         collider.Slot = _colliderCount;
-        _lastContacts[_colliderCount] = default;
         collider.Id = ++_nextColliderId;
         collider.Owner.InPhysics = true;
         _colliders[_colliderCount++] = new ColliderEntry { Collider = collider, Owner = collider.Owner, Transform = collider.Transform, Id = collider.Id };
@@ -291,7 +284,6 @@ public sealed class PhysicsWorld
         last.Collider.Slot = slot;
         _colliders[slot] = last;
         last = default;
-        _lastContacts[slot] = _lastContacts[_colliderCount];
         collider.Slot = -1;
         collider.Id = 0;
         _removals++;
@@ -654,8 +646,6 @@ public sealed class PhysicsWorld
             s.Kind = entry.Kind;
             s.Trigger = entry.Trigger;
             s.Listen = entry.Listen;
-            s.Previous = _lastContacts[i];
-            s.Slot = i;
             s.Snap = n;
             ref var slot = ref _stepColliders[n++];
             slot.Collider = entry.Collider;
@@ -750,20 +740,17 @@ public sealed class PhysicsWorld
             var y = _grid.CellY(i);
             var collides = _layerCollides[states[i].Layer];
             var probe = new Probe(this, i, collides);
-            _contacts.BeginScan();
             _grid.Bucket(x, y, out _, out var ownEnd, out var ownLayers);
             if ((ownLayers & collides) != 0) MeetRun(i, in probe, x, y, i + 1, ownEnd, anyCell: false);
             MeetNeighbour(i, in probe, collides, x + 1, y);
             MeetNeighbour(i, in probe, collides, x - 1, y + 1);
             MeetNeighbour(i, in probe, collides, x, y + 1);
             MeetNeighbour(i, in probe, collides, x + 1, y + 1);
-            _contacts.EndScan(ref _lastContacts[states[i].Slot]);
         }
 
         for (var i = small; i < _stepColliderCount; i++)
         {
             var collides = _layerCollides[states[i].Layer];
-            _contacts.BeginScan();
             var minX = _minX[i];
             var minY = _minY[i];
             var maxX = -_negMaxX[i];
@@ -790,7 +777,6 @@ public sealed class PhysicsWorld
                 MeetRun(i, in probe, 0, 0, 0, small, anyCell: true);
             }
             MeetRun(i, in probe, 0, 0, i + 1, _stepColliderCount, anyCell: true);
-            _contacts.EndScan(ref _lastContacts[states[i].Slot]);
         }
     }
 
@@ -878,7 +864,7 @@ public sealed class PhysicsWorld
         {
             if (!begins) return;
         }
-        else if (!_contacts.Add(a.Snap, b.Snap, a.Body, b.Body, a.Id, b.Id, a.Listen, b.Listen, normal, trigger, a.Previous, b.Previous, begins)) return;
+        else if (!_contacts.Add(a.Snap, b.Snap, a.Body, b.Body, a.Id, b.Id, a.Listen, b.Listen, normal, trigger, begins)) return;
         if (!trigger && depth > -ContactOffset)
         {
             if (_solidCount == _solid.Length) Array.Resize(ref _solid, _solid.Length * 2);

@@ -51,4 +51,50 @@ public sealed class CrowdPairTests
         // Each pair once: a pair met from two cells would be told twice.
         Assert.Equal(expected, heard);
     }
+
+    // Hundreds of contacts on one sensor, found again each step in a new order as the crowd is shuffled
+    // across the grid: each lasting contact must be known again, so it stays instead of beginning anew.
+    [Fact]
+    public void A_shuffled_crowd_in_a_large_sensor_hears_each_contact_begin_once_stay_and_end_once()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticCircle("Zone", 0f, 0f, radius: 8f, trigger: true);
+        var random = new Random(11);
+        var crowd = Enumerable.Range(0, 600).Select(i => scene.Body($"c{i}", 0f, 0f, radius: 0.1f, trigger: true)).ToList();
+        void Shuffle(Func<int, bool> outside)
+        {
+            for (var i = 0; i < crowd.Count; i++)
+            {
+                var angle = random.NextDouble() * Math.Tau;
+                var distance = outside(i) ? 20.0 + random.NextDouble() * 5.0 : random.NextDouble() * 6.0;
+                crowd[i].Transform.Position = new Vector3((float)(Math.Cos(angle) * distance), (float)(Math.Sin(angle) * distance), 0f);
+            }
+        }
+
+        var touching = new HashSet<(string, string)>();
+        for (var step = 0; step < 7; step++)
+        {
+            Shuffle(i => step == 6 && i % 2 == 1);
+            scene.Step();
+            var lines = scene.Take();
+            var zone = lines.Where(l => l.StartsWith("Zone ")).Order(StringComparer.Ordinal).ToList();
+            var expected = crowd.Select((c, i) => step == 0 ? $"Zone trigger-enter {c.Name}" : step == 6 && i % 2 == 1 ? $"Zone trigger-exit {c.Name}" : $"Zone trigger-stay {c.Name}")
+                .Order(StringComparer.Ordinal).ToList();
+            Assert.Equal(expected, zone);
+
+            // The crowd's own contacts begin and end at random: each pair hears one line a step, in keeping with the last.
+            var heard = new HashSet<(string, string)>();
+            foreach (var line in lines.Where(l => !l.StartsWith("Zone ") && !l.EndsWith(" Zone")))
+            {
+                var parts = line.Split(' ');
+                var pair = (parts[0], parts[2]);
+                Assert.True(heard.Add(pair), $"step {step}: {pair} heard twice");
+                var wasTouching = touching.Contains(pair);
+                Assert.True(parts[1] == "trigger-enter" ? !wasTouching : wasTouching, $"step {step}: {line} after {(wasTouching ? "touching" : "apart")}");
+                if (parts[1] == "trigger-exit") touching.Remove(pair);
+                else touching.Add(pair);
+            }
+            Assert.True(touching.All(heard.Contains), $"step {step}: a contact went on unheard");
+        }
+    }
 }
