@@ -19,7 +19,8 @@ namespace Bench;
 /// A crowd of mobs of mixed kinds, built from the real mob template with its physics body, chasing a
 /// hero who circles slowly with its hurtbox and target range on the run's layers. The shipped ranged
 /// kinds in the crowd fire their real shots, rings and thrusts, and 100 more shots orbit the hero: the
-/// frame time of the enemies' update and physics, and its garbage, at 500 and at 2,000 mobs.
+/// frame time of the enemies' update and physics, and its garbage, at 500 and at 2,000 mobs in one pile,
+/// and at 2,000 in four piles of 500 around four heroes far apart.
 /// </summary>
 public sealed class CrowdMobsBenchmark : IBenchmark
 {
@@ -36,43 +37,119 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         GameCalculation.SetConfig(new GameConfigurationLoader());
         var talents = new Talvio.Progression.Talents.TalentManager();
         GameCoreModules.TalentManager.Instance = talents;
-        // BENCH_CROWD=2000 runs one size alone, for a profiler.
-        var only = Environment.GetEnvironmentVariable("BENCH_CROWD");
-        var sizes = int.TryParse(only, out var size) ? new[] { size } : new[] { 500, 2000 };
-        var runs = new (double Ms, int Colliders)[sizes.Length];
-        for (var n = 0; n < sizes.Length; n++)
+        // BENCH_CROWD=2000 runs one size alone, for a profiler, in one pile or in BENCH_PILES piles.
+        if (int.TryParse(Environment.GetEnvironmentVariable("BENCH_CROWD"), out var size))
         {
-            var crowd = sizes[n];
-            var (ms, bytes, live, shots, fired, colliders) = RunCrowd(crowd);
-            Console.WriteLine($"{crowd} mobs: {live} live, {shots} orbiting shots and {fired} shots of the shipped kinds live at the end");
-            Measure.Result($"crowd_mobs_{crowd}_frame_median", ms, "ms");
-            Measure.Result($"crowd_mobs_{crowd}_alloc_per_frame", bytes, "bytes");
-            runs[n] = (ms, colliders);
+            RunAndReport(size, int.TryParse(Environment.GetEnvironmentVariable("BENCH_PILES"), out var piles) && piles > 0 ? piles : 1);
+            return;
         }
-        if (runs.Length < 2) return;
-        // The larger crowd is more than four times the work: it packs tighter and its shots fly further.
-        // The cost per collider tells how far the step itself is from linear.
-        var (small, large) = (runs[0], runs[^1]);
-        var growth = large.Ms / small.Ms;
-        var work = (double)large.Colliders / small.Colliders;
-        Console.WriteLine(FormattableString.Invariant($"growth {sizes[0]} -> {sizes[^1]} mobs: frame {growth:0.00}x, colliders {work:0.00}x, frame per collider {growth / work:0.00}x"));
-        Measure.Result("crowd_mobs_growth", growth, "x", ratio: false);
-        Measure.Result("crowd_mobs_growth_per_collider", growth / work, "x", ratio: false);
+        var small = RunAndReport(500, piles: 1);
+        var dense = RunAndReport(2000, piles: 1);
+        var four = RunAndReport(2000, piles: 4);
+        // One pile of 2,000 is more than four times the work of one of 500: it packs tighter and its shots
+        // fly further. Four piles of 500, far apart, are four times the work, so they show how far the
+        // step is from linear in the size of the crowd.
+        Console.WriteLine(FormattableString.Invariant($"growth 500 -> 2000 mobs in one pile: frame {dense.Ms / small.Ms:0.00}x, colliders {(double)dense.Colliders / small.Colliders:0.00}x, solid pairs {(double)dense.Solids / small.Solids:0.00}x"));
+        Console.WriteLine(FormattableString.Invariant($"growth 500 -> 2000 mobs in four piles of 500: frame {four.Ms / small.Ms:0.00}x, colliders {(double)four.Colliders / small.Colliders:0.00}x, solid pairs {(double)four.Solids / small.Solids:0.00}x"));
+        Measure.Result("crowd_mobs_growth", dense.Ms / small.Ms, "x", ratio: false);
+        Measure.Result("crowd_mobs_growth_per_collider", dense.Ms / small.Ms * small.Colliders / dense.Colliders, "x", ratio: false);
+        Measure.Result("crowd_mobs_growth_in_four_piles", four.Ms / small.Ms, "x", ratio: false);
+        Measure.Result("crowd_mobs_growth_in_four_piles_per_collider", four.Ms / small.Ms * small.Colliders / four.Colliders, "x", ratio: false);
     }
 
-    private static (double Ms, double Bytes, int Live, int Shots, int Fired, int Colliders) RunCrowd(int crowd)
+    private static (double Ms, int Colliders, int Solids) RunAndReport(int crowd, int piles)
+    {
+        var run = RunCrowd(crowd, piles);
+        var name = piles == 1 ? $"crowd_mobs_{crowd}" : $"crowd_mobs_{crowd}_in_{piles}_piles";
+        Console.WriteLine($"{crowd} mobs in {piles} pile(s): {run.Live} live, {run.Shots} orbiting shots and {run.Fired} shots of the shipped kinds live at the end");
+        Measure.Result($"{name}_frame_median", run.Ms, "ms");
+        Measure.Result($"{name}_alloc_per_frame", run.Bytes, "bytes");
+        return (run.Ms, run.Colliders, run.Solids);
+    }
+
+    /// <summary>A hero circling its own spot with its hurtbox and target range, the enemies that chase it and the shots orbiting it.</summary>
+    private sealed record Pile(Player Player, EnemiesController Controller, EnemySkillObject[] Shots, Vector2 Centre);
+
+    // Far enough apart that no mob, shot or range of one pile comes near another.
+    private const float PileSpacing = 400f;
+
+    private static (double Ms, double Bytes, int Live, int Shots, int Fired, int Colliders, int Solids) RunCrowd(int crowd, int piles)
     {
         var world = new World(seed: 1) { BuildsRenderList = false };
         world.MakeCurrent();
         GameSceneLayout.DefineLayers(world);
         // The shipped kinds, their attack templates and art, loaded as the start-up loads them.
         Talvio.GameBoot.RegisterAssets(world, Talvio.GameBoot.ContentFolder);
-        world.Tweens.SetCapacity(crowd * 2 + 500, 10);
+        world.Tweens.SetCapacity(crowd * 2 + 500 * piles, 10);
         var host = new HeadlessHost(world, 1f / 60f);
+        var shotTemplate = new Template("Bench/Enemy Shot", BuildShot);
+        var all = new Pile[piles];
+        for (var k = 0; k < piles; k++) all[k] = MakePile(world, shotTemplate, crowd / piles, new Vector2(k * PileSpacing, 0f));
 
+        var frame = 0;
+        void Frame()
+        {
+            frame++;
+            var t = frame / 60f;
+            foreach (var pile in all)
+            {
+                var player = pile.Player;
+                player.Transform.Position = new Vector3(pile.Centre.X + MathF.Cos(t * 0.2f) * 3f, pile.Centre.Y + MathF.Sin(t * 0.2f) * 3f, 0f);
+                var centre = new Vector2(player.Transform.Position.X, player.Transform.Position.Y);
+                var shots = pile.Shots;
+                for (var i = 0; i < shots.Length; i++)
+                {
+                    var p = shots[i].Transform.Position;
+                    var d = new Vector2(p.X, p.Y) - centre;
+                    if (shots[i].Rigidbody is { } body) body.Velocity = new Vector2(-d.Y, d.X) * 0.5f;
+                }
+            }
+            host.Step();
+        }
+
+        // Piles started together fire their volleys together, so the number of shots in flight swings
+        // wider and takes longer to reach its highest (and the pools their full size).
+        var warm = piles == 1 ? WarmFrames : WarmFrames * 2;
+        for (var i = 0; i < warm; i++) Frame();
+        var clock = new PhaseClock(world) { On = true };
+        var samples = new double[Frames];
+        using var sampler = AllocationSampler.StartIfAsked();
+        sampler?.Begin();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            clock.BeginFrame();
+            Frame();
+            clock.EndFrame();
+            samples[i] = Measure.Milliseconds(Stopwatch.GetTimestamp() - start);
+        }
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        sampler?.Report("the timed frames");
+        clock.On = false;
+        clock.Print();
+        Console.WriteLine($"physics: {world.Physics.ColliderCount} colliders, {world.Physics.BodyCount} bodies, {world.Physics.ContactCount} listened contacts");
+        var colliders = world.Physics.ColliderCount;
+        var live = 0;
+        var mobs = 0;
+        var fired = 0;
+        foreach (var pile in all)
+        {
+            foreach (var s in pile.Shots) if (s.Owner.ActiveInHierarchy) live++;
+            mobs += pile.Controller.mobList.Count;
+            foreach (var child in pile.Controller.projectileParent!.Children) if (child.Owner.ActiveSelf) fired++;
+        }
+        Console.WriteLine($"end state digest: {Digest(all):x16} (changes only when the simulation's results do)");
+        host.Shutdown();
+        return (Measure.Median(samples), bytes, mobs, live, fired - live, colliders, world.Physics.SolidPairCount);
+    }
+
+    private static Pile MakePile(World world, Template shotTemplate, int crowd, Vector2 centre)
+    {
         var player = new SceneObject("Player").AddComponent<Player>();
         player.canPlayerBeKilled = false;
         player.Owner.Tag = Mob.PlayerTag;
+        player.Transform.Position = new Vector3(centre.X, centre.Y, 0f);
         var heroBody = player.Owner.AddComponent<PhysicsBody>();
         heroBody.Mass = 1000f;
         player.Owner.Layer = world.Layers.NameToLayer(PlayerLayer);
@@ -95,10 +172,7 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         controller.mobPrefab = MobTemplate.Create();
         controller.SetPlayer(player);
         controller.CheckLayer();
-
-        var shotTemplate = new Template("Bench/Enemy Shot", BuildShot);
-        var spawn = new CrowdEvent(Kinds(world), crowd);
-        controller.SpawnCustomMobs(spawn);
+        controller.SpawnCustomMobs(new CrowdEvent(Kinds(world), crowd));
 
         var shots = new EnemySkillObject[Shots];
         for (var i = 0; i < Shots; i++)
@@ -106,58 +180,14 @@ public sealed class CrowdMobsBenchmark : IBenchmark
             var shot = controller.TakeAttackObject(shotTemplate);
             var angle = i * MathF.Tau / Shots;
             var radius = 2f + i % 7;
-            shot.Transform.Position = new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
+            shot.Transform.Position = new Vector3(centre.X + MathF.Cos(angle) * radius, centre.Y + MathF.Sin(angle) * radius, 0f);
             shots[i] = shot.GetComponent<EnemySkillObject>()!;
         }
-
-        var frame = 0;
-        void Frame()
-        {
-            frame++;
-            var t = frame / 60f;
-            player.Transform.Position = new Vector3(MathF.Cos(t * 0.2f) * 3f, MathF.Sin(t * 0.2f) * 3f, 0f);
-            var centre = new Vector2(player.Transform.Position.X, player.Transform.Position.Y);
-            for (var i = 0; i < shots.Length; i++)
-            {
-                var p = shots[i].Transform.Position;
-                var d = new Vector2(p.X, p.Y) - centre;
-                if (shots[i].Rigidbody is { } body) body.Velocity = new Vector2(-d.Y, d.X) * 0.5f;
-            }
-            host.Step();
-        }
-
-        for (var i = 0; i < WarmFrames; i++) Frame();
-        var clock = new PhaseClock(world) { On = true };
-        var samples = new double[Frames];
-        using var sampler = AllocationSampler.StartIfAsked();
-        sampler?.Begin();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            clock.BeginFrame();
-            Frame();
-            clock.EndFrame();
-            samples[i] = Measure.Milliseconds(Stopwatch.GetTimestamp() - start);
-        }
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-        sampler?.Report("the timed frames");
-        clock.On = false;
-        clock.Print();
-        Console.WriteLine($"physics: {world.Physics.ColliderCount} colliders, {world.Physics.BodyCount} bodies, {world.Physics.ContactCount} listened contacts");
-        var colliders = world.Physics.ColliderCount;
-        var live = 0;
-        foreach (var s in shots) if (s.Owner.ActiveInHierarchy) live++;
-        var mobs = controller.mobList.Count;
-        Console.WriteLine($"end state digest: {Digest(controller, shots):x16} (changes only when the simulation's results do)");
-        var fired = 0;
-        foreach (var child in controller.projectileParent.Children) if (child.Owner.ActiveSelf) fired++;
-        host.Shutdown();
-        return (Measure.Median(samples), bytes, mobs, live, fired - live, colliders);
+        return new Pile(player, controller, shots, centre);
     }
 
     // Every mob's and shot's position, bit for bit, in list order: a speed change that keeps the results keeps this.
-    private static ulong Digest(EnemiesController controller, EnemySkillObject[] shots)
+    private static ulong Digest(Pile[] piles)
     {
         var hash = 14695981039346656037UL;
         void Add(Vector3 p)
@@ -165,8 +195,11 @@ public sealed class CrowdMobsBenchmark : IBenchmark
             foreach (var v in new[] { p.X, p.Y })
                 hash = (hash ^ BitConverter.SingleToUInt32Bits(v)) * 1099511628211UL;
         }
-        foreach (var mob in controller.mobList) Add(mob.Transform.Position);
-        foreach (var shot in shots) Add(shot.Transform.Position);
+        foreach (var pile in piles)
+        {
+            foreach (var mob in pile.Controller.mobList) Add(mob.Transform.Position);
+            foreach (var shot in pile.Shots) Add(shot.Transform.Position);
+        }
         return hash;
     }
 

@@ -125,6 +125,9 @@ public sealed class PhysicsWorld
     }
 
     public int BodyCount => _bodyCount;
+
+    /// <summary>The solid pairs the last step pushed apart, or found just touching.</summary>
+    internal int SolidPairCount => _solidCount;
     public int ColliderCount => _colliderCount;
 
     /// <summary>Touching pairs found by the last step that someone listens to.</summary>
