@@ -371,10 +371,12 @@ public class Transform
             parent.Refresh();
             if (!_dirty && _parentStamp == parent._worldStamp) return;
         }
-        var radians = _localRotation * (MathF.PI / 180f);
-        var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                    * Matrix3x2.CreateRotation(radians)
-                    * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+        // Most objects never turn: the rotation, with its angle reduction and sine, is left out for them.
+        var local = _localRotation == 0f
+            ? new Matrix3x2(_localScale.X, 0f, 0f, _localScale.Y, _localPosition.X, _localPosition.Y)
+            : Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+              * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
+              * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
         if (parent == null)
         {
             _world = local;
