@@ -49,15 +49,15 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         // One pile of 2,000 is more than four times the work of one of 500: it packs tighter and its shots
         // fly further. Four piles of 500, far apart, are four times the work, so they show how far the
         // step is from linear in the size of the crowd.
-        Console.WriteLine(FormattableString.Invariant($"growth 500 -> 2000 mobs in one pile: frame {dense.Ms / small.Ms:0.00}x, colliders {(double)dense.Colliders / small.Colliders:0.00}x, solid pairs {(double)dense.Solids / small.Solids:0.00}x"));
-        Console.WriteLine(FormattableString.Invariant($"growth 500 -> 2000 mobs in four piles of 500: frame {four.Ms / small.Ms:0.00}x, colliders {(double)four.Colliders / small.Colliders:0.00}x, solid pairs {(double)four.Solids / small.Solids:0.00}x"));
+        Console.WriteLine(FormattableString.Invariant($"growth 500 -> 2000 mobs in one pile: frame {dense.Ms / small.Ms:0.00}x, colliders {dense.Colliders / small.Colliders:0.00}x, solid pairs {dense.Solids / small.Solids:0.00}x"));
+        Console.WriteLine(FormattableString.Invariant($"growth 500 -> 2000 mobs in four piles of 500: frame {four.Ms / small.Ms:0.00}x, colliders {four.Colliders / small.Colliders:0.00}x, solid pairs {four.Solids / small.Solids:0.00}x"));
         Measure.Result("crowd_mobs_growth", dense.Ms / small.Ms, "x", ratio: false);
         Measure.Result("crowd_mobs_growth_per_collider", dense.Ms / small.Ms * small.Colliders / dense.Colliders, "x", ratio: false);
         Measure.Result("crowd_mobs_growth_in_four_piles", four.Ms / small.Ms, "x", ratio: false);
         Measure.Result("crowd_mobs_growth_in_four_piles_per_collider", four.Ms / small.Ms * small.Colliders / four.Colliders, "x", ratio: false);
     }
 
-    private static (double Ms, int Colliders, int Solids) RunAndReport(int crowd, int piles)
+    private static (double Ms, double Colliders, double Solids) RunAndReport(int crowd, int piles)
     {
         var run = RunCrowd(crowd, piles);
         var name = piles == 1 ? $"crowd_mobs_{crowd}" : $"crowd_mobs_{crowd}_in_{piles}_piles";
@@ -73,7 +73,7 @@ public sealed class CrowdMobsBenchmark : IBenchmark
     // Far enough apart that no mob, shot or range of one pile comes near another.
     private const float PileSpacing = 400f;
 
-    private static (double Ms, double Bytes, int Live, int Shots, int Fired, int Colliders, int Solids) RunCrowd(int crowd, int piles)
+    private static (double Ms, double Bytes, int Live, int Shots, int Fired, double Colliders, double Solids) RunCrowd(int crowd, int piles)
     {
         var world = new World(seed: 1) { BuildsRenderList = false };
         world.MakeCurrent();
@@ -115,6 +115,8 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         var samples = new double[Frames];
         using var sampler = AllocationSampler.StartIfAsked();
         sampler?.Begin();
+        // The shots in flight swing with the volleys, so the work is counted over every timed frame.
+        var (colliderFrames, solidFrames) = (0L, 0L);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++)
         {
@@ -123,13 +125,16 @@ public sealed class CrowdMobsBenchmark : IBenchmark
             Frame();
             clock.EndFrame();
             samples[i] = Measure.Milliseconds(Stopwatch.GetTimestamp() - start);
+            colliderFrames += world.Physics.ColliderCount;
+            solidFrames += world.Physics.SolidPairCount;
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
         sampler?.Report("the timed frames");
         clock.On = false;
         clock.Print();
-        Console.WriteLine($"physics: {world.Physics.ColliderCount} colliders, {world.Physics.BodyCount} bodies, {world.Physics.ContactCount} listened contacts");
-        var colliders = world.Physics.ColliderCount;
+        var colliders = (double)colliderFrames / Frames;
+        var solids = (double)solidFrames / Frames;
+        Console.WriteLine(FormattableString.Invariant($"physics: {colliders:0} colliders and {solids:0} solid pairs on average; at the end {world.Physics.BodyCount} bodies, {world.Physics.ContactCount} listened contacts"));
         var live = 0;
         var mobs = 0;
         var fired = 0;
@@ -141,7 +146,7 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         }
         Console.WriteLine($"end state digest: {Digest(all):x16} (changes only when the simulation's results do)");
         host.Shutdown();
-        return (Measure.Median(samples), bytes, mobs, live, fired - live, colliders, world.Physics.SolidPairCount);
+        return (Measure.Median(samples), bytes, mobs, live, fired - live, colliders, solids);
     }
 
     private static Pile MakePile(World world, Template shotTemplate, int crowd, Vector2 centre)
