@@ -47,7 +47,7 @@ public sealed class CrowdMobsBenchmark : IBenchmark
         var dense = RunAndReport(2000, piles: 1);
         var four = RunAndReport(2000, piles: 4);
         // One pile of 2,000 is more than four times the work of one of 500: it packs tighter and its shots
-        // fly further. Four piles of 500, far apart, are four times the work, so they show how far the
+        // fly further. Four piles of 500, far apart, are about four times the work, so they show how far the
         // step is from linear in the size of the crowd.
         Console.WriteLine(FormattableString.Invariant($"growth 500 -> 2000 mobs in one pile: frame {dense.Ms / small.Ms:0.00}x, colliders {dense.Colliders / small.Colliders:0.00}x, solid pairs {dense.Solids / small.Solids:0.00}x"));
         Console.WriteLine(FormattableString.Invariant($"growth 500 -> 2000 mobs in four piles of 500: frame {four.Ms / small.Ms:0.00}x, colliders {four.Colliders / small.Colliders:0.00}x, solid pairs {four.Solids / small.Solids:0.00}x"));
