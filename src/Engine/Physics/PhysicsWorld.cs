@@ -125,13 +125,13 @@ public sealed class PhysicsWorld
     }
 
     public int BodyCount => _bodyCount;
-
-    /// <summary>The solid pairs the last step pushed apart, or found just touching.</summary>
-    internal int SolidPairCount => _solidCount;
     public int ColliderCount => _colliderCount;
 
     /// <summary>Touching pairs found by the last step that someone listens to.</summary>
     public int ContactCount => _contacts.Current.Count;
+
+    /// <summary>The solid pairs the last step pushed apart, or found just touching.</summary>
+    internal int SolidPairCount => _solidCount;
 
     public void SetLayerCollision(int layerA, int layerB, bool collide) => SetPair(_layerCollides, layerA, layerB, collide);
 
@@ -258,8 +258,7 @@ public sealed class PhysicsWorld
     internal void Register(Collider collider)
     {
         if (collider.Slot >= 0) return;
-        if (_colliderCount == _colliders.Length)
-            Array.Resize(ref _colliders, _colliders.Length * 2);
+        if (_colliderCount == _colliders.Length) Array.Resize(ref _colliders, _colliders.Length * 2);
         collider.Slot = _colliderCount;
         collider.Id = ++_nextColliderId;
         collider.Owner.InPhysics = true;
